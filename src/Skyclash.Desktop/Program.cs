@@ -1,0 +1,2 @@
+// Placeholder: replaced by the desktop host.
+return 0;

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Skyclash.Engine.Scene;
+
+namespace Skyclash.Engine.Drawing;
+
+/// <summary>
+/// An orthographic side-view camera: its object's position is the centre of the view, <see cref="HalfHeight"/> the
+/// world units from the centre to the top edge. The first enabled camera is the world's main camera.
+/// </summary>
+public sealed class Camera2D : Component
+{
+    public float HalfHeight { get; set; } = 360f;
+
+    /// <summary>Background colour the host clears to.</summary>
+    public Rgba Background { get; set; } = new(20, 24, 40);
+
+    public Matrix3x2 ViewMatrix(Vector2 canvasSize)
+    {
+        var p = Transform.Position;
+        float s = canvasSize.Y * 0.5f / HalfHeight;
+        return Matrix3x2.CreateTranslation(-p.X, -p.Y) * Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(canvasSize * 0.5f);
+    }
+
+    public Vector2 ScreenToWorld(Vector2 canvasPoint, Vector2 canvasSize) =>
+        Matrix3x2.Invert(ViewMatrix(canvasSize), out var inv) ? Vector2.Transform(canvasPoint, inv) : Vector2.Zero;
+
+    protected internal override void OnEnable() => World.Cameras.Add(this);
+    protected internal override void OnDisable() => World.Cameras.Remove(this);
+}

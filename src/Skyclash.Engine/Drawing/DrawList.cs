@@ -1,0 +1,94 @@
+using System.Numerics;
+using System.Text;
+
+namespace Skyclash.Engine.Drawing;
+
+public readonly record struct DrawVertex(Vector2 Position, Rgba Color);
+
+public enum DrawCommandKind { Triangles, Text, Sprite }
+
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>
+/// One entry of a frame's draw list, in canvas pixels (1280×720 reference, y down). Triangles index into the
+/// list's vertex and index buffers; text and sprites are drawn by the host with its own font and image atlas.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawCommandKind Kind;
+    public int IndexStart;
+    public int IndexCount;
+    public string? Text;
+    public StringBuilder? TextBuilder;
+    public Vector2 Position;
+    public float FontSize;
+    public bool Bold;
+    public TextAlign Align;
+    public Rgba Color;
+    public string? Sprite;
+    public Vector2 Size;
+    public float Rotation;
+}
+
+/// <summary>
+/// What a frame draws, in order. Renderers append to it through <see cref="Painter"/>; the host walks it.
+/// Buffers are kept between frames, so a steady frame allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawVertex[] vertices = new DrawVertex[4096];
+    private int[] indices = new int[8192];
+    private readonly List<DrawCommand> commands = new(256);
+
+    public int VertexCount { get; private set; }
+    public int IndexCount { get; private set; }
+    public ReadOnlySpan<DrawVertex> Vertices => vertices.AsSpan(0, VertexCount);
+    public ReadOnlySpan<int> Indices => indices.AsSpan(0, IndexCount);
+    public IReadOnlyList<DrawCommand> Commands => commands;
+
+    /// <summary>Clip applied by the host to the following commands is not supported; UI lists clip by culling.</summary>
+    public void Clear()
+    {
+        VertexCount = 0;
+        IndexCount = 0;
+        commands.Clear();
+    }
+
+    /// <summary>Adds a vertex and returns its index.</summary>
+    public int AddVertex(Vector2 position, Rgba color)
+    {
+        if (VertexCount == vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
+        vertices[VertexCount] = new DrawVertex(position, color);
+        return VertexCount++;
+    }
+
+    /// <summary>Adds one triangle; consecutive triangles merge into one command.</summary>
+    public void AddTriangle(int a, int b, int c)
+    {
+        if (IndexCount + 3 > indices.Length) Array.Resize(ref indices, indices.Length * 2);
+        indices[IndexCount++] = a;
+        indices[IndexCount++] = b;
+        indices[IndexCount++] = c;
+        int last = commands.Count - 1;
+        if (last >= 0 && commands[last].Kind == DrawCommandKind.Triangles)
+        {
+            var cmd = commands[last];
+            cmd.IndexCount += 3;
+            commands[last] = cmd;
+        }
+        else
+        {
+            commands.Add(new DrawCommand { Kind = DrawCommandKind.Triangles, IndexStart = IndexCount - 3, IndexCount = 3 });
+        }
+    }
+
+    public void AddText(string text, Vector2 position, float fontSize, Rgba color, TextAlign align = TextAlign.Left, bool bold = false) =>
+        commands.Add(new DrawCommand { Kind = DrawCommandKind.Text, Text = text, Position = position, FontSize = fontSize, Color = color, Align = align, Bold = bold });
+
+    public void AddText(StringBuilder text, Vector2 position, float fontSize, Rgba color, TextAlign align = TextAlign.Left, bool bold = false) =>
+        commands.Add(new DrawCommand { Kind = DrawCommandKind.Text, TextBuilder = text, Position = position, FontSize = fontSize, Color = color, Align = align, Bold = bold });
+
+    /// <summary>An image by name, centred on <paramref name="center"/>, <paramref name="size"/> canvas pixels, turned by <paramref name="rotation"/> radians.</summary>
+    public void AddSprite(string sprite, Vector2 center, Vector2 size, float rotation, Rgba tint) =>
+        commands.Add(new DrawCommand { Kind = DrawCommandKind.Sprite, Sprite = sprite, Position = center, Size = size, Rotation = rotation, Color = tint });
+}

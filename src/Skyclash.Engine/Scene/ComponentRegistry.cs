@@ -1,0 +1,97 @@
+namespace Skyclash.Engine.Scene;
+
+/// <summary>
+/// Runs the update pass: components enabled since the last frame get Start, then every running component gets
+/// Update in ascending update order. Components enabled during the pass start next frame; disabled ones are skipped
+/// at once and dropped after the pass. Nothing is allocated per frame.
+/// </summary>
+public sealed class ComponentRegistry
+{
+    private readonly List<Component> running = new();
+    private readonly List<Component> pending = new();
+    private long listSequence;
+    private bool needsCompact;
+
+    /// <summary>Number of components that ran or will run in the update pass.</summary>
+    public int Count => running.Count + pending.Count;
+
+    internal void Refresh(Component c)
+    {
+        bool shouldRun = c.IsActiveAndEnabled;
+        if (shouldRun == c.Running) return;
+        c.Running = shouldRun;
+        if (shouldRun)
+        {
+            if (c.EnableSequence == 0)
+            {
+                c.EnableSequence = ++listSequence;
+                pending.Add(c);
+            }
+            c.OnEnable();
+        }
+        else
+        {
+            needsCompact = true;
+            c.OnDisable();
+        }
+    }
+
+    internal void Update()
+    {
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var c = pending[i];
+            if (c.Running && !c.Started)
+            {
+                c.Started = true;
+                c.Start();
+            }
+        }
+        for (int i = 0; i < pending.Count; i++) Insert(pending[i]);
+        pending.Clear();
+
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = running[i];
+            if (!c.Running) continue;
+            if (!c.Started)
+            {
+                c.Started = true;
+                c.Start();
+                if (!c.Running) continue;
+            }
+            c.Update();
+        }
+
+        if (needsCompact) Compact();
+    }
+
+    private void Insert(Component c)
+    {
+        int order = c.UpdateOrder;
+        int lo = 0, hi = running.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            var m = running[mid];
+            int mo = m.UpdateOrder;
+            if (mo < order || (mo == order && m.EnableSequence < c.EnableSequence)) lo = mid + 1;
+            else hi = mid;
+        }
+        running.Insert(lo, c);
+    }
+
+    private void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < running.Count; read++)
+        {
+            var c = running[read];
+            if (c.Running) running[write++] = c;
+            else c.EnableSequence = 0;
+        }
+        running.RemoveRange(write, running.Count - write);
+        needsCompact = false;
+    }
+}

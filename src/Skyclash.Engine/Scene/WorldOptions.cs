@@ -1,0 +1,14 @@
+namespace Skyclash.Engine.Scene;
+
+/// <summary>Where a world finds its content and keeps its files, and how its randomness is seeded.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>Folder holding the game's content; null finds the "content" folder beside or above the executable.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>Writable folder for the save and preferences; null uses the platform's data directory.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Seed of the simulation's random service; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+}

@@ -1,0 +1,50 @@
+namespace Skyclash.Engine.Time;
+
+/// <summary>
+/// The world's one clock. Advanced once per frame by <see cref="Scene.World.Tick"/> before any component runs,
+/// so every reader within a frame sees the same values.
+/// </summary>
+public sealed class FrameClock
+{
+    /// <summary>Longest frame the simulation accepts; a stall (debugger, window drag) must not teleport fighters.</summary>
+    public const float MaxDeltaTime = 1f / 10f;
+
+    private float timeScale = 1f;
+
+    /// <summary>Multiplier of scaled time: 0 pauses, 0.1 is slow motion. Never negative.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set
+        {
+            if (float.IsNaN(value) || value < 0f) throw new ArgumentOutOfRangeException(nameof(value), value, "Time scale must be zero or positive.");
+            timeScale = value;
+        }
+    }
+
+    /// <summary>Scaled duration of the current frame, in seconds.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Real duration of the current frame, in seconds, whatever the time scale.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since the world started.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Real seconds since the world started.</summary>
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>Number of frames ticked so far; the first frame is 1.</summary>
+    public long FrameCount { get; private set; }
+
+    internal void Advance(float unscaledDelta)
+    {
+        if (float.IsNaN(unscaledDelta) || unscaledDelta < 0f) unscaledDelta = 0f;
+        if (unscaledDelta > MaxDeltaTime) unscaledDelta = MaxDeltaTime;
+        UnscaledDeltaTime = unscaledDelta;
+        DeltaTime = unscaledDelta * timeScale;
+        UnscaledTime += unscaledDelta;
+        Time += DeltaTime;
+        FrameCount++;
+    }
+}

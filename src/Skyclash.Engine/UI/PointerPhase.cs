@@ -1,0 +1,3 @@
+namespace Skyclash.Engine.UI;
+
+public enum PointerPhase { Down, Move, Up }

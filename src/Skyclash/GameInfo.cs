@@ -1,0 +1,6 @@
+namespace Skyclash;
+
+public static class GameInfo
+{
+    public const string Title = "Skyclash";
+}
