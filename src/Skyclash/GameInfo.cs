@@ -1,6 +1,0 @@
-namespace Skyclash;
-
-public static class GameInfo
-{
-    public const string Title = "Skyclash";
-}
