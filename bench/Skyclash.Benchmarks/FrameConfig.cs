@@ -1,0 +1,16 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Diagnosers;
+using BenchmarkDotNet.Jobs;
+
+namespace Skyclash.Benchmarks;
+
+/// <summary>Short runs with the memory diagnoser: each benchmark operation is one frame, so "Allocated" is bytes per frame.</summary>
+public sealed class FrameConfig : ManualConfig
+{
+    public FrameConfig()
+    {
+        AddJob(Job.ShortRun.WithWarmupCount(3).WithIterationCount(8));
+        AddDiagnoser(MemoryDiagnoser.Default);
+        WithOptions(ConfigOptions.DisableOptimizationsValidator);
+    }
+}
