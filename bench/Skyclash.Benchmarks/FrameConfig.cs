@@ -5,12 +5,9 @@ using BenchmarkDotNet.Jobs;
 namespace Skyclash.Benchmarks;
 
 /// <summary>Short runs with the memory diagnoser: each benchmark operation is one frame, so "Allocated" is bytes per frame.</summary>
-public sealed class FrameConfig : ManualConfig
+public static class FrameConfig
 {
-    public FrameConfig()
-    {
-        AddJob(Job.ShortRun.WithWarmupCount(3).WithIterationCount(8));
-        AddDiagnoser(MemoryDiagnoser.Default);
-        WithOptions(ConfigOptions.DisableOptimizationsValidator);
-    }
+    public static IConfig Create() => DefaultConfig.Instance
+        .AddJob(Job.ShortRun.WithWarmupCount(3).WithIterationCount(8))
+        .AddDiagnoser(MemoryDiagnoser.Default);
 }

@@ -5,5 +5,5 @@ namespace Skyclash.Benchmarks;
 public static class Program
 {
     // dotnet run -c Release --project bench/Skyclash.Benchmarks -- --filter '*'
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, new FrameConfig());
+    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, FrameConfig.Create());
 }
