@@ -23,7 +23,4 @@ public sealed class Camera2D : Component
 
     public Vector2 ScreenToWorld(Vector2 canvasPoint, Vector2 canvasSize) =>
         Matrix3x2.Invert(ViewMatrix(canvasSize), out var inv) ? Vector2.Transform(canvasPoint, inv) : Vector2.Zero;
-
-    protected internal override void OnEnable() => World.Cameras.Add(this);
-    protected internal override void OnDisable() => World.Cameras.Remove(this);
 }

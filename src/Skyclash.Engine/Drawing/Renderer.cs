@@ -38,7 +38,4 @@ public abstract class Renderer : Component
     public static Matrix3x2 ToMatrix3x2(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
 
     public abstract void Draw(DrawContext ctx);
-
-    protected internal override void OnEnable() => World.Renderers.Add(this);
-    protected internal override void OnDisable() => World.Renderers.Remove(this);
 }

@@ -27,12 +27,29 @@ public sealed class ComponentRegistry
                 c.EnableSequence = ++listSequence;
                 pending.Add(c);
             }
-            c.OnEnable();
+            Track(c, true);
+            c.InvokeOnEnable();
         }
         else
         {
             needsCompact = true;
-            c.OnDisable();
+            Track(c, false);
+            c.InvokeOnDisable();
+        }
+    }
+
+    // Drawing and cameras follow the running state here, so subclasses need not remember to call a base hook.
+    private static void Track(Component c, bool running)
+    {
+        if (c is Drawing.Renderer r)
+        {
+            if (running) c.World.Renderers.Add(r);
+            else c.World.Renderers.Remove(r);
+        }
+        else if (c is Drawing.Camera2D cam)
+        {
+            if (running) c.World.Cameras.Add(cam);
+            else c.World.Cameras.Remove(cam);
         }
     }
 
@@ -44,7 +61,7 @@ public sealed class ComponentRegistry
             if (c.Running && !c.Started)
             {
                 c.Started = true;
-                c.Start();
+                c.InvokeStart();
             }
         }
         for (int i = 0; i < pending.Count; i++) Insert(pending[i]);
@@ -58,10 +75,10 @@ public sealed class ComponentRegistry
             if (!c.Started)
             {
                 c.Started = true;
-                c.Start();
+                c.InvokeStart();
                 if (!c.Running) continue;
             }
-            c.Update();
+            c.InvokeUpdate();
         }
 
         if (needsCompact) Compact();

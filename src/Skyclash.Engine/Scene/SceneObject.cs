@@ -77,7 +77,7 @@ public sealed class SceneObject
         if (component.SceneObject is not null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.SceneObject.Name}'.");
         component.SceneObject = this;
         components.Add(component);
-        component.Awake();
+        component.InvokeAwake();
         World.Components.Refresh(component);
         return component;
     }
@@ -179,7 +179,7 @@ public sealed class SceneObject
             var c = components[i];
             World.Components.Refresh(c);
             c.IsDestroyed = true;
-            c.OnDestroy();
+            c.InvokeOnDestroy();
         }
         Transform.Parent?.SceneObject.Transform.RemoveChildInternal(Transform);
         World.Objects.Remove(this);
@@ -190,7 +190,7 @@ public sealed class SceneObject
         if (component.IsDestroyed) return;
         component.IsDestroyed = true;
         World.Components.Refresh(component);
-        component.OnDestroy();
+        component.InvokeOnDestroy();
         components.Remove(component);
     }
 }
