@@ -1,11 +1,101 @@
+using System.Runtime.InteropServices;
 using Skyclash.Engine.Logging;
 
 namespace Skyclash.Engine.Storage;
 
-// Placeholder: replaced by the module's real implementation.
+/// <summary>
+/// The player's files on this machine: the preference store, the device's identifier and model, and safe paths in
+/// the data directory for the save layer. Nothing touches the disk until it is first needed; the directory is
+/// created by the first write.
+/// </summary>
 public sealed class StorageService
 {
-    public StorageService(string dataDirectory, GameLog log) { DataDirectory = dataDirectory; Log = log; }
+    public const string DeviceIdFileName = "device-id";
+
+    private string? deviceId;
+    private string? deviceModel;
+
+    public StorageService(string dataDirectory, GameLog log)
+    {
+        DataDirectory = dataDirectory;
+        Log = log;
+        Preferences = new Preferences(dataDirectory, log);
+    }
+
+    /// <summary>The folder holding the player's files.</summary>
     public string DataDirectory { get; }
+
     internal GameLog Log { get; }
+
+    /// <summary>The key-value preference store, loaded on first use.</summary>
+    public Preferences Preferences { get; }
+
+    /// <summary>
+    /// A stable identifier of this installation: a random GUID ("N" format) created on first use and kept in the
+    /// file "device-id". If that file cannot be written, the identifier lasts for this run only (and is logged).
+    /// </summary>
+    public string DeviceId => deviceId ??= LoadOrCreateDeviceId();
+
+    /// <summary>The operating system and architecture, e.g. "Linux 6.1.0-18-amd64 x64"; nothing that names the user or machine.</summary>
+    public string DeviceModel => deviceModel ??= DescribeDevice();
+
+    /// <summary>
+    /// The full path of <paramref name="fileName"/> in the data directory. Names with directory separators, "..",
+    /// or characters the file system refuses throw, so a file can never land outside the folder.
+    /// </summary>
+    public string PathOf(string fileName)
+    {
+        if (string.IsNullOrWhiteSpace(fileName)) throw new ArgumentException("A data file needs a name.", nameof(fileName));
+        if (fileName.Contains('/') || fileName.Contains('\\') || fileName.Contains("..", StringComparison.Ordinal) ||
+            fileName == "." || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+            throw new ArgumentException($"'{fileName}' is not a plain file name inside the data directory.", nameof(fileName));
+        return Path.Combine(DataDirectory, fileName);
+    }
+
+    /// <summary>Creates the data directory if it does not exist yet.</summary>
+    public void EnsureDirectory() => Directory.CreateDirectory(DataDirectory);
+
+    /// <summary>Writes whatever is unsaved (the preferences); call when the game pauses or quits. False when a write failed (logged).</summary>
+    public bool Flush() => !Preferences.IsDirty || Preferences.Save();
+
+    private string LoadOrCreateDeviceId()
+    {
+        var path = PathOf(DeviceIdFileName);
+        try
+        {
+            if (File.Exists(path))
+            {
+                var stored = File.ReadAllText(path).Trim();
+                if (stored.Length > 0) return stored;
+                Log.Warning($"Storage: {path} is empty; creating a new device id.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Do not overwrite an id we merely failed to read: saves are keyed to it.
+            var temporary = Guid.NewGuid().ToString("N");
+            Log.Error($"Storage: could not read {path} ({e.Message}); using a device id for this run only.");
+            return temporary;
+        }
+
+        var id = Guid.NewGuid().ToString("N");
+        try
+        {
+            EnsureDirectory();
+            SafeFile.Write(path, System.Text.Encoding.UTF8.GetBytes(id));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Storage: could not write {path} ({e.Message}); the device id lasts for this run only.");
+        }
+        return id;
+    }
+
+    private static string DescribeDevice()
+    {
+        // The first two words are the system and its version; the rest (build strings) adds nothing useful.
+        var parts = RuntimeInformation.OSDescription.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var os = parts.Length >= 2 ? parts[0] + " " + parts[1] : parts.Length == 1 ? parts[0] : "Unknown";
+        return os + " " + RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant();
+    }
 }

@@ -1,0 +1,242 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+using Skyclash.Engine.Logging;
+
+namespace Skyclash.Engine.Storage;
+
+/// <summary>
+/// The persistent key-value preference store: each key holds one int, float or string. It is read from
+/// "preferences.json" in the data directory on first use; setting marks it changed and <see cref="Save"/> writes
+/// it (atomically, the previous file kept as "preferences.json.bak"). A file that does not parse is moved aside as
+/// "preferences.json.corrupt-&lt;time&gt;" and logged, then the backup is tried, then the store starts empty.
+/// Reads allocate nothing, so settings may be read every frame.
+/// </summary>
+public sealed class Preferences
+{
+    public const string FileName = "preferences.json";
+    public const string BackupFileName = FileName + ".bak";
+
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly string directory;
+    private readonly GameLog log;
+    private bool loaded;
+
+    internal Preferences(string directory, GameLog log)
+    {
+        this.directory = directory;
+        this.log = log;
+    }
+
+    private enum Kind : byte { Int, Float, String }
+
+    private readonly record struct Entry(Kind Kind, int Int, float Float, string? Text);
+
+    /// <summary>True when something was set or deleted since the last successful <see cref="Save"/>.</summary>
+    public bool IsDirty { get; private set; }
+
+    private string MainPath => Path.Combine(directory, FileName);
+    private string BackupPath => Path.Combine(directory, BackupFileName);
+
+    /// <summary>The int at <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, Kind.Int, out var e) ? e.Int : defaultValue;
+
+    /// <summary>The float at <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, Kind.Float, out var e) ? e.Float : defaultValue;
+
+    /// <summary>The string at <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, Kind.String, out var e) ? e.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
+
+    /// <summary>Stores a finite float; NaN and infinities throw.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"Preference '{key}' must be a finite number.");
+        Set(key, new Entry(Kind.Float, 0, value, null));
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, new Entry(Kind.String, 0, 0f, value));
+    }
+
+    /// <summary>True when <paramref name="key"/> holds a value of any kind.</summary>
+    public bool HasKey(string key)
+    {
+        EnsureLoaded();
+        return entries.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        EnsureLoaded();
+        if (entries.Remove(key)) IsDirty = true;
+    }
+
+    /// <summary>
+    /// Writes the store when it changed, creating the data directory if needed. Returns false (and logs) when the
+    /// write fails; the values stay in memory and a later save tries again.
+    /// </summary>
+    public bool Save()
+    {
+        EnsureLoaded();
+        if (!IsDirty) return true;
+        try
+        {
+            Directory.CreateDirectory(directory);
+            SafeFile.Write(MainPath, Serialize(), BackupPath);
+            IsDirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Preferences: could not write {MainPath}: {e.Message}");
+            return false;
+        }
+    }
+
+    private bool TryGet(string key, Kind kind, out Entry entry)
+    {
+        EnsureLoaded();
+        return entries.TryGetValue(key, out entry) && entry.Kind == kind;
+    }
+
+    private void Set(string key, Entry entry)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        EnsureLoaded();
+        entries[key] = entry;
+        IsDirty = true;
+    }
+
+    private void EnsureLoaded()
+    {
+        if (loaded) return;
+        loaded = true;
+        if (TryLoad(MainPath)) return;
+        if (TryLoad(BackupPath))
+        {
+            log.Warning($"Preferences: restored from {BackupPath}.");
+            IsDirty = true; // so the next save puts a main file back
+        }
+    }
+
+    private bool TryLoad(string path)
+    {
+        if (!File.Exists(path)) return false;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Preferences: could not read {path}: {e.Message}");
+            return false;
+        }
+        try
+        {
+            Parse(bytes);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or FormatException)
+        {
+            entries.Clear();
+            var aside = MoveAside(path);
+            log.Error($"Preferences: {path} is corrupt ({e.Message}); " +
+                      (aside is null ? "it could not be moved aside." : $"moved aside to {Path.GetFileName(aside)}."));
+            return false;
+        }
+    }
+
+    private void Parse(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+        foreach (var section in root.EnumerateObject())
+        {
+            Kind kind = section.Name switch
+            {
+                "int" => Kind.Int,
+                "float" => Kind.Float,
+                "string" => Kind.String,
+                _ => (Kind)255,
+            };
+            if ((byte)kind == 255) continue; // written by a newer build; keep reading what we know
+            if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{section.Name}\" is not an object");
+            foreach (var item in section.Value.EnumerateObject())
+                entries[item.Name] = ReadEntry(kind, section.Name, item);
+        }
+    }
+
+    private static Entry ReadEntry(Kind kind, string section, JsonProperty item)
+    {
+        var v = item.Value;
+        switch (kind)
+        {
+            case Kind.Int when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
+                return new Entry(Kind.Int, i, 0f, null);
+            case Kind.Float when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
+                return new Entry(Kind.Float, 0, f, null);
+            case Kind.String when v.ValueKind == JsonValueKind.String:
+                return new Entry(Kind.String, 0, 0f, v.GetString());
+            default:
+                throw new FormatException($"\"{section}\".\"{item.Name}\" is not a valid {section}");
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        var keys = new List<string>(entries.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            WriteSection(w, "int", Kind.Int, keys);
+            WriteSection(w, "float", Kind.Float, keys);
+            WriteSection(w, "string", Kind.String, keys);
+            w.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private void WriteSection(Utf8JsonWriter w, string name, Kind kind, List<string> keys)
+    {
+        w.WriteStartObject(name);
+        foreach (var key in keys)
+        {
+            var e = entries[key];
+            if (e.Kind != kind) continue;
+            switch (kind)
+            {
+                case Kind.Int: w.WriteNumber(key, e.Int); break;
+                case Kind.Float: w.WriteNumber(key, e.Float); break;
+                default: w.WriteString(key, e.Text); break;
+            }
+        }
+        w.WriteEndObject();
+    }
+
+    private string? MoveAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{path}.corrupt-{stamp}";
+        for (int n = 2; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,37 @@
+namespace Skyclash.Engine.Storage;
+
+/// <summary>Writes files so that a crash or full disk never leaves a half-written file in place of a good one.</summary>
+public static class SafeFile
+{
+    /// <summary>
+    /// Writes <paramref name="data"/> to a temporary file beside <paramref name="path"/>, flushes it to disk, then
+    /// swaps it in with one rename. When <paramref name="backupPath"/> is given, the file it replaces becomes that
+    /// backup. The folder must exist. IO failures are thrown after the temporary file is cleaned up.
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> data, string? backupPath = null)
+    {
+        var temp = path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(data);
+                stream.Flush(flushToDisk: true);
+            }
+            if (backupPath is not null && File.Exists(path)) File.Replace(temp, path, backupPath, ignoreMetadataErrors: true);
+            else File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,82 @@
+using System.Runtime.InteropServices;
+using Skyclash.Engine.Storage;
+
+namespace Skyclash.Tests.Engine.Storage;
+
+public sealed class StorageServiceTests : IDisposable
+{
+    private readonly StorageFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Theory]
+    [InlineData("/tmp/xdg", "/home/ann", "/tmp/xdg/Skyclash")]
+    [InlineData("", "/home/ann", "/home/ann/.local/share/Skyclash")]
+    [InlineData(null, "/home/ann", "/home/ann/.local/share/Skyclash")]
+    public void Data_directory_follows_xdg_data_home_else_local_share(string? xdg, string home, string expected) =>
+        Assert.Equal(expected, DataDirectory.Resolve(xdg, home));
+
+    [Fact]
+    public void Device_id_is_created_once_and_kept_across_runs()
+    {
+        var id = f.Open().DeviceId;
+
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Equal(id, File.ReadAllText(f.File(StorageService.DeviceIdFileName)));
+        Assert.Equal(id, f.Open().DeviceId);
+    }
+
+    [Fact]
+    public void Stored_device_id_is_read_trimmed_and_an_empty_one_is_replaced()
+    {
+        f.Write(StorageService.DeviceIdFileName, "abc123\n");
+        Assert.Equal("abc123", f.Open().DeviceId);
+
+        f.Write(StorageService.DeviceIdFileName, "  \n");
+        var fresh = f.Open().DeviceId;
+        Assert.Matches("^[0-9a-f]{32}$", fresh);
+        Assert.Equal(fresh, f.Open().DeviceId);
+    }
+
+    [Fact]
+    public void Device_model_names_the_system_and_architecture_but_not_the_machine()
+    {
+        var model = f.Open().DeviceModel;
+        Assert.EndsWith(" " + RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant(), model, StringComparison.Ordinal);
+        Assert.DoesNotContain(Environment.MachineName, model, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain(Environment.UserName, model, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Theory]
+    [InlineData("sub/file")]
+    [InlineData("sub\\file")]
+    [InlineData("..")]
+    [InlineData("a..b")]
+    [InlineData(".")]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("nul\0char")]
+    public void Path_of_refuses_names_that_could_leave_the_folder(string name) =>
+        Assert.Throws<ArgumentException>(() => f.Open().PathOf(name));
+
+    [Fact]
+    public void Path_of_a_plain_name_is_inside_the_data_directory()
+    {
+        var storage = f.Open();
+        Assert.Equal(Path.Combine(f.Directory, "_mwovjtpamcjaytifnhyqlbprths"), storage.PathOf("_mwovjtpamcjaytifnhyqlbprths"));
+    }
+
+    [Fact]
+    public void Safe_write_replaces_the_file_and_keeps_the_previous_one_as_backup()
+    {
+        Directory.CreateDirectory(f.Directory);
+        var path = f.File("save");
+        SafeFile.Write(path, "one"u8);
+        SafeFile.Write(path, "two"u8, f.File("_save"));
+        SafeFile.Write(path, "three"u8);
+
+        Assert.Equal("three", File.ReadAllText(path));
+        Assert.Equal("one", File.ReadAllText(f.File("_save")));
+        Assert.Equal(["_save", "save"], f.Files());
+    }
+}
