@@ -23,8 +23,10 @@ public readonly record struct LayerMask(int Value)
     /// <summary>This mask with <paramref name="layer"/> added.</summary>
     public LayerMask With(int layer) => new(Value | Bit(layer));
 
+    /// <summary>A mask from its raw bits, as masks are authored in data.</summary>
     public static implicit operator LayerMask(int bits) => new(bits);
 
+    /// <summary>The layers of either mask.</summary>
     public static LayerMask operator |(LayerMask a, LayerMask b) => new(a.Value | b.Value);
 
     public override string ToString() => $"LayerMask(0x{Value:X8})";

@@ -7,6 +7,7 @@ namespace Skyclash.Engine.Resources;
 /// </summary>
 public sealed class ContentException : Exception
 {
+    /// <summary>An error listing <paramref name="problems"/> (at least one) found in <paramref name="file"/>.</summary>
     public ContentException(string file, IReadOnlyList<ContentProblem> problems, Exception? inner = null)
         : base(Describe(file, problems), inner)
     {
@@ -14,6 +15,7 @@ public sealed class ContentException : Exception
         Problems = problems;
     }
 
+    /// <summary>An error with one problem that concerns the whole file.</summary>
     public ContentException(string file, string message, Exception? inner = null)
         : this(file, [new ContentProblem(null, message)], inner) { }
 
