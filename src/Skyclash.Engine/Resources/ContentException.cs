@@ -19,7 +19,7 @@ public sealed class ContentException : Exception
     public ContentException(string file, string message, Exception? inner = null)
         : this(file, [new ContentProblem(null, message)], inner) { }
 
-    /// <summary>The file relative to the content root ("CharacterInfo/Goku_1.json"), or the resource path when no file is involved.</summary>
+    /// <summary>The file relative to the content root ("CharacterInfo/Ryn_1.json"), or the resource path when no file is involved.</summary>
     public string File { get; }
 
     /// <summary>Everything found wrong, in the order found; never empty.</summary>

@@ -6,8 +6,8 @@ using Skyclash.Engine.Scene;
 namespace Skyclash.Engine.Resources;
 
 /// <summary>
-/// Loads the game's assets from the content folder by resource path: "CharacterInfo/Goku_1" is the file
-/// "CharacterInfo/Goku_1.json" under <see cref="Root"/>. Typed assets are read from JSON, checked (required members,
+/// Loads the game's assets from the content folder by resource path: "CharacterInfo/Ryn_1" is the file
+/// "CharacterInfo/Ryn_1.json" under <see cref="Root"/>. Typed assets are read from JSON, checked (required members,
 /// unknown members of strict types, <see cref="IValidatable"/>) and cached per path and type, so every caller shares
 /// one read-only instance. Anything wrong surfaces as a <see cref="ContentException"/> naming the file and field.
 /// </summary>

@@ -11,10 +11,10 @@ public sealed class ContentLoaderTests : IDisposable
     [Fact]
     public void Loads_fields_and_properties_by_name_with_enums_comments_and_trailing_commas()
     {
-        f.Write("CharacterInfo/Goku_1.json", """
+        f.Write("CharacterInfo/Ryn_1.json", """
             {
               // tuning for the base form
-              "name": "Goku_1",
+              "name": "Ryn_1",
               "speed": 7.5,
               "atkData": [
                 { "damage": 10, "kind": "HEAVY", "KnockBack": 2.5 },
@@ -23,9 +23,9 @@ public sealed class ContentLoaderTests : IDisposable
             }
             """);
 
-        var t = f.Content.Load<FighterTuning>("CharacterInfo/Goku_1");
+        var t = f.Content.Load<FighterTuning>("CharacterInfo/Ryn_1");
 
-        Assert.Equal("Goku_1", t.name);
+        Assert.Equal("Ryn_1", t.name);
         Assert.Equal(7.5f, t.speed);
         Assert.Null(t.title);
         Assert.Equal(2, t.atkData.Length);
