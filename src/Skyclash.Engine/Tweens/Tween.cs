@@ -18,7 +18,8 @@ public sealed class Tween
     private Transform? transform;
     private IFadeable? fadeable;
     private Vector3 from, to;
-    private float delay, delayElapsed, elapsed;
+    private float delay;
+    private double delayElapsed, elapsed; // double: sixty frames of 1/60 s must add up to a full second
     private int loops;
     private LoopType loopType;
     private Ease ease;
@@ -33,7 +34,7 @@ public sealed class Tween
     public float Duration { get; private set; }
 
     /// <summary>Seconds run since the delay ended, over all loops.</summary>
-    public float Elapsed => elapsed;
+    public float Elapsed => (float)elapsed;
 
     /// <summary>True while the tween waits for its delay or runs; false once completed or killed.</summary>
     public bool IsActive => !killed && !IsComplete;
@@ -99,7 +100,8 @@ public sealed class Tween
         fadeable = null;
         Target = null;
         from = default;
-        delay = delayElapsed = elapsed = 0f;
+        delay = 0f;
+        delayElapsed = elapsed = 0;
         loops = 1;
         loopType = LoopType.Restart;
         ease = Ease.OutQuad;
@@ -125,24 +127,24 @@ public sealed class Tween
     /// <summary>Silent stop, used when the target went away or a callback failed.</summary>
     internal void Abandon() => killed = true;
 
-    internal void Advance(float dt)
+    internal void Advance(double dt)
     {
         if (delayElapsed < delay)
         {
             delayElapsed += dt;
             if (delayElapsed < delay) return;
-            dt = delayElapsed - delay;
+            dt = delayElapsed - delay; // the rest of the frame already counts
         }
         if (!started) Begin();
 
         elapsed += dt;
-        if (Duration <= 0f || (loops > 0 && elapsed >= Duration * loops))
+        if (Duration <= 0f || (loops > 0 && elapsed >= (double)Duration * loops))
         {
             Finish();
             return;
         }
         int loop = (int)(elapsed / Duration);
-        float progress = (elapsed - loop * Duration) / Duration;
+        float progress = (float)((elapsed - loop * (double)Duration) / Duration);
         if (loopType == LoopType.Yoyo && (loop & 1) == 1) progress = 1f - progress;
         Write(Easing.Evaluate(ease, progress));
         onUpdate?.Invoke();
@@ -156,7 +158,7 @@ public sealed class Tween
 
     private void Finish()
     {
-        if (loops > 0) elapsed = Duration * loops;
+        if (loops > 0) elapsed = (double)Duration * loops;
         bool endsAtStart = loopType == LoopType.Yoyo && loops > 0 && (loops & 1) == 0;
         Write(endsAtStart ? 0f : 1f);
         IsComplete = true;
