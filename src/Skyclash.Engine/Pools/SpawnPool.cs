@@ -108,6 +108,22 @@ public sealed class SpawnPool
     }
 
     /// <summary>
+    /// Spawns by template name (the last segment of its path) or full path, among the templates this pool has
+    /// preloaded or spawned; throws naming the pool when it has no such template.
+    /// </summary>
+    public SceneObject Spawn(string templateName, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Spawn(FindTemplate(templateName) ?? throw new KeyNotFoundException($"Pool '{Name}' holds no template named '{templateName}'."),
+            position, rotation, parent);
+
+    /// <summary>The pool's template with this name or path; null when it has none.</summary>
+    public Template? FindTemplate(string nameOrPath)
+    {
+        foreach (var template in available.Keys)
+            if (template.Name == nameOrPath || template.Path == nameOrPath) return template;
+        return null;
+    }
+
+    /// <summary>
     /// Takes a handed-out instance back now; a pending timed despawn of it is dropped. Throws when the object is not
     /// an instance of this pool. Taking back an instance that is already put away, or a destroyed one, is logged as a
     /// warning and ignored: skills and their states may both return the same instance.

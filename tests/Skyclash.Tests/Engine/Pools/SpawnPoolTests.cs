@@ -98,6 +98,19 @@ public class SpawnPoolTests
     }
 
     [Fact]
+    public void Templates_the_pool_holds_can_be_spawned_by_name_or_path()
+    {
+        var f = new Fixture();
+        f.Pool.Preload(f.Spark, 1);
+
+        Assert.Same(f.Spark, f.Pool.FindTemplate("Effects/Spark"));
+        Assert.Equal("Spark", f.Pool.Spawn("Spark", Vector3.Zero, Quaternion.Identity).Name);
+        var e = Assert.Throws<KeyNotFoundException>(() => f.Pool.Spawn("MessageDialog", Vector3.Zero, Quaternion.Identity));
+        Assert.Contains("MessageDialog", e.Message);
+        Assert.Contains("InGameEffect", e.Message);
+    }
+
+    [Fact]
     public void Components_on_the_instance_and_its_children_hear_of_spawn_after_activation_and_of_despawn_before_it()
     {
         var f = new Fixture();
