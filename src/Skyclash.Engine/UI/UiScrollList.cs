@@ -27,8 +27,11 @@ public sealed class UiScrollList : UiElement, IPointerHandler
     public float Spacing { get; set; } = 8f;
     public float Padding { get; set; } = 8f;
 
-    /// <summary>How fast a glide slows, per second (0 stops at once).</summary>
-    public float Deceleration { get; set; } = 6f;
+    /// <summary>Whether a released drag glides on.</summary>
+    public bool Glide { get; set; } = true;
+
+    /// <summary>Share of the glide speed lost per second.</summary>
+    public float Deceleration { get; set; } = 4f;
 
     /// <summary>Height of all rows with spacing and padding, as of the last layout.</summary>
     public float ContentHeight { get; private set; }
@@ -107,6 +110,7 @@ public sealed class UiScrollList : UiElement, IPointerHandler
 
     protected override void Update()
     {
+        if (!Glide) velocity = 0f;
         if (!IsDragging && velocity != 0f)
         {
             float dt = World.Clock.UnscaledDeltaTime;
