@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyclash.Engine.Drawing;
+using Skyclash.Engine.UI;
 
 namespace Skyclash.Engine.Input;
 
@@ -14,7 +15,7 @@ internal static class ControlArt
         var m = Matrix3x2.Identity;
         painter.FillCircle(center + new Vector2(0f, 3f), radius + 3f, m, Paint.Radial(new Rgba(0, 0, 0, 70).WithAlpha(alpha), new Rgba(0, 0, 0, 0)));
         var edge = new Rgba((byte)(body.R / 2), (byte)(body.G / 2), (byte)(body.B / 2), body.A);
-        painter.FillCircle(center, radius, m, Paint.Radial(body.WithAlpha(alpha * 0.7f), edge.WithAlpha(alpha)));
+        painter.FillCircle(center, radius, m, Paint.Radial(body.WithAlpha(alpha * 0.8f), edge.WithAlpha(alpha)));
         Ring(painter, center, radius - rimWidth * 0.5f, rimWidth, rim.WithAlpha(alpha));
     }
 
@@ -26,7 +27,7 @@ internal static class ControlArt
             float a = i * MathF.Tau / RingPoints;
             pts[i] = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
-        painter.Stroke(pts, closed: true, width, Matrix3x2.Identity, color);
+        OutlineStrip.Draw(painter.List, pts, width, color, painter.Feather);
     }
 
     /// <summary>A bold label centred on a point, shrunk to fit <paramref name="maxWidth"/>.</summary>

@@ -69,7 +69,7 @@ public sealed class OnScreenButton : UiElement, IPointerHandler
         bool held = IsHeld;
         float a = alpha * (held ? 1f : IdleOpacity);
         if (held) radius *= 0.92f;
-        var body = held ? Accent.WithAlpha(0.85f) : Accent.WithAlpha(0.45f);
+        var body = held ? Accent.WithAlpha(0.9f) : Accent.WithAlpha(0.6f);
         var rim = held ? Rgba.White : new Rgba(255, 255, 255, 170);
         ControlArt.Disc(painter, rect.Center, radius, Shade(body, 1f), Shade(rim, 1f), MathF.Max(2f, radius * 0.06f), a);
         if (held) ControlArt.Ring(painter, rect.Center, radius + 6f, 3f, Shade(Accent, a * 0.6f));
