@@ -77,7 +77,7 @@ public sealed class UiSystem
     {
         elements.Remove(e);
         for (int i = captures.Count - 1; i >= 0; i--)
-            if (captures[i].Element == e) captures[i] = captures[i] with { Element = null, Handler = null };
+            if (captures[i].Element == e) captures[i] = captures[i] with { Element = null };
     }
 
     internal void Update()
@@ -148,7 +148,7 @@ public sealed class UiSystem
                 list.OnPointerDown(ev with { Position = c.DownPosition, Phase = PointerPhase.Down });
             }
         }
-        c.Handler?.OnPointerMove(ev);
+        if (IsLive(c.Handler)) c.Handler!.OnPointerMove(ev);
     }
 
     private void HandleUp(PointerEvent e)
@@ -163,8 +163,11 @@ public sealed class UiSystem
             return;
         }
         PointerConsumed = true;
-        c.Handler?.OnPointerUp(e with { DownPosition = c.DownPosition, Phase = PointerPhase.Up });
+        if (IsLive(c.Handler)) c.Handler!.OnPointerUp(e with { DownPosition = c.DownPosition, Phase = PointerPhase.Up });
     }
+
+    // A handler that was disabled or destroyed while holding a pointer has already let go of it.
+    private static bool IsLive(IPointerHandler? h) => h is not null && (h is not Component c || c.IsActiveAndEnabled);
 
     private bool AnyScreenTap()
     {

@@ -70,6 +70,20 @@ public class UiButtonTests
     }
 
     [Fact]
+    public void A_button_whose_pressed_child_disappears_still_hears_the_release()
+    {
+        var icon = ui.Image("icon", new CanvasRect(10, 10, 50, 50), button.SceneObject);
+        ui.Down(new Vector2(130, 130)); // on the icon, which is drawn over the button's image
+        ui.Tick();
+        Assert.True(button.IsPressed);
+        icon.SceneObject.SetActive(false);
+        ui.Up(new Vector2(130, 130));
+        ui.Tick();
+        Assert.False(button.IsPressed);
+        Assert.Equal("press release click", string.Join(' ', events));
+    }
+
+    [Fact]
     public void Holding_repeats_after_the_hold_time()
     {
         button.HoldTime = 0.5f;

@@ -30,6 +30,10 @@ public class UiRoutingTests
         ui.Tap(Middle);
         Assert.Equal((1, 0), (onTop.Downs, below.Downs));
         Assert.True(onTop.Element.SortingLayer > below.Element.SortingLayer);
+
+        top.SortingOrder = -1; // sent behind the main canvas
+        ui.Tap(Middle);
+        Assert.Equal((1, 1), (onTop.Downs, below.Downs));
     }
 
     public static TheoryData<string> PassThrough => new() { "hidden", "not blocking", "transparent", "inactive" };
