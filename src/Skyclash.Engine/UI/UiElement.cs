@@ -35,6 +35,7 @@ public abstract class UiElement : Renderer
 
     public sealed override void Draw(DrawContext ctx)
     {
+        SyncCanvas();
         var r = Rect;
         if (!r.IsVisible) return;
         float alpha = r.EffectiveAlpha;
@@ -57,6 +58,13 @@ public abstract class UiElement : Renderer
     /// <summary>Canvas rect as a min/max pair in the y-up space of <see cref="FlipY"/>.</summary>
     protected static (Vector2 Min, Vector2 Max) Flipped(CanvasRect r) => (new Vector2(r.X, -(r.Y + r.Height)), new Vector2(r.X + r.Width, -r.Y));
 
+    // Templates are built before they are parented, so the canvas above can change after enabling.
+    private void SyncCanvas()
+    {
+        var canvas = GetComponentInParent<Canvas>();
+        if (canvas != Canvas || SortingLayer != UiLayer + (canvas?.SortingOrder ?? 0)) RefreshSortingLayer();
+    }
+
     internal void RefreshSortingLayer()
     {
         Canvas = GetComponentInParent<Canvas>();
@@ -65,6 +73,7 @@ public abstract class UiElement : Renderer
 
     internal bool CatchesPointerAt(Vector2 p)
     {
+        SyncCanvas();
         var r = Rect;
         return r.BlocksPointer && r.IsVisible && r.EffectiveAlpha > 0f && ContainsPoint(p);
     }

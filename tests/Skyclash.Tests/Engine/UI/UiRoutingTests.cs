@@ -36,6 +36,21 @@ public class UiRoutingTests
         Assert.Equal((1, 1), (onTop.Downs, below.Downs));
     }
 
+    [Fact]
+    public void An_element_built_first_and_parented_later_takes_its_canvas_order()
+    {
+        var dialogs = Skyclash.Engine.UI.Canvas.Create(ui.World, "Dialogs", sortingOrder: 5);
+        var built = ui.World.CreateObject("dialog");
+        built.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(100, 100), new Vector2(200, 200));
+        var dialog = Counted(built.AddComponent<UiImage>());
+        var below = Counted(ui.Image("hud", new CanvasRect(100, 100, 200, 200))); // enabled later, so drawn later on an equal layer
+        built.SetParent(dialogs.SceneObject, keepWorld: false);
+
+        ui.Tap(Middle);
+        Assert.Equal((1, 0), (dialog.Downs, below.Downs));
+        Assert.Equal(Skyclash.Engine.Drawing.Renderer.UiLayer + 5, dialog.Element.SortingLayer);
+    }
+
     public static TheoryData<string> PassThrough => new() { "hidden", "not blocking", "transparent", "inactive" };
 
     [Theory]
