@@ -1,22 +1,184 @@
+using Skyclash.Engine.Logging;
+
 namespace Skyclash.Engine.Input;
 
-// Placeholder: replaced by the module's real implementation. The signatures below are the contract the host and
-// the game code against.
+/// <summary>
+/// The named axes and buttons the game reads, fed by several sources (keyboard, gamepad, on-screen controls,
+/// scripts). A button is held while any source holds it; an axis takes the source value of largest magnitude.
+/// <para>
+/// Reads are frame-stable: <see cref="BeginFrame"/> latches what changed since the last frame, and the UI pass
+/// latches once more so on-screen controls count in the same frame. <see cref="GetButtonDown"/> is true in exactly
+/// one frame after the button went down; a press and release between two frames shows as down and up in the same
+/// frame, so a tap shorter than a frame is never lost.
+/// </para>
+/// </summary>
 public sealed class TouchControls
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
 
+    public const string Attack = "ATK";
+    public const string Ki = "KI";
+    public const string Teleport = "TELEPORT";
+    public const string Block = "BLOCK";
+    public const string Charge = "CHARGE";
+    public const string ScreenTab = "SCREEN_TAB";
+
+    private static readonly int SourceCount = Enum.GetValues<InputSource>().Length;
+
+    private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AxisState> axes = new(StringComparer.Ordinal);
+    private readonly List<ButtonState> buttonList = new();
+    private readonly List<AxisState> axisList = new();
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+
+    public TouchControls(GameLog? log = null)
+    {
+        Log = log;
+        AddAxis(Horizontal);
+        AddAxis(Vertical);
+        AddButton(Attack);
+        AddButton(Ki);
+        AddButton(Teleport);
+        AddButton(Block);
+        AddButton(Charge);
+        AddButton(ScreenTab);
+    }
+
+    /// <summary>Where unknown names are reported (once per name, at Warning).</summary>
+    public GameLog? Log { get; set; }
+
+    /// <summary>Registers another button name; registering a known name does nothing.</summary>
+    public void AddButton(string name)
+    {
+        if (buttons.ContainsKey(name)) return;
+        var b = new ButtonState(SourceCount);
+        buttons.Add(name, b);
+        buttonList.Add(b);
+    }
+
+    /// <summary>Registers another axis name; registering a known name does nothing.</summary>
+    public void AddAxis(string name)
+    {
+        if (axes.ContainsKey(name)) return;
+        var a = new AxisState(SourceCount);
+        axes.Add(name, a);
+        axisList.Add(a);
+    }
+
     /// <summary>Sets the value (−1…1) a source gives an axis; it holds until set again.</summary>
-    public void SetAxis(InputSource source, string axis, float value) { }
+    public void SetAxis(InputSource source, string axis, float value)
+    {
+        var a = FindAxis(axis);
+        if (a is null) return;
+        a.Values[(int)source] = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+    }
 
     /// <summary>Sets whether a source holds a button; it holds until set again.</summary>
-    public void SetButton(InputSource source, string button, bool held) { }
+    public void SetButton(InputSource source, string button, bool held)
+    {
+        var b = FindButton(button);
+        if (b is null) return;
+        b.Set((int)source, held);
+    }
 
-    public float GetAxis(string axis) => 0f;
-    public bool GetButton(string button) => false;
-    public bool GetButtonDown(string button) => false;
-    public bool GetButtonUp(string button) => false;
+    /// <summary>The axis value latched for this frame, −1…1; 0 for an unknown name.</summary>
+    public float GetAxis(string axis) => FindAxis(axis)?.Value ?? 0f;
 
-    internal void BeginFrame() { }
+    /// <summary>True while any source holds the button.</summary>
+    public bool GetButton(string button) => FindButton(button)?.Held ?? false;
+
+    /// <summary>True in the one frame after the button went down.</summary>
+    public bool GetButtonDown(string button) => FindButton(button)?.Down ?? false;
+
+    /// <summary>True in the one frame after the button went up.</summary>
+    public bool GetButtonUp(string button) => FindButton(button)?.Up ?? false;
+
+    /// <summary>Releases every button and centres every axis for every source (focus lost, scene change).</summary>
+    public void ReleaseAll()
+    {
+        for (int i = 0; i < buttonList.Count; i++)
+            for (int s = 0; s < SourceCount; s++) buttonList[i].Set(s, false);
+        for (int i = 0; i < axisList.Count; i++) Array.Clear(axisList[i].Values);
+    }
+
+    /// <summary>Starts a frame: forgets last frame's edges and latches what changed since.</summary>
+    internal void BeginFrame()
+    {
+        for (int i = 0; i < buttonList.Count; i++) buttonList[i].Latch(newFrame: true);
+        for (int i = 0; i < axisList.Count; i++) axisList[i].Latch();
+    }
+
+    /// <summary>Adds changes made since <see cref="BeginFrame"/> (the on-screen controls during the UI pass) to this frame.</summary>
+    internal void LatchLate()
+    {
+        for (int i = 0; i < buttonList.Count; i++) buttonList[i].Latch(newFrame: false);
+        for (int i = 0; i < axisList.Count; i++) axisList[i].Latch();
+    }
+
+    private ButtonState? FindButton(string name)
+    {
+        if (buttons.TryGetValue(name, out var b)) return b;
+        WarnOnce("button", name);
+        return null;
+    }
+
+    private AxisState? FindAxis(string name)
+    {
+        if (axes.TryGetValue(name, out var a)) return a;
+        WarnOnce("axis", name);
+        return null;
+    }
+
+    private void WarnOnce(string kind, string name)
+    {
+        if (warned.Add(name)) Log?.Warning($"Input: unknown {kind} '{name}'; it reads as released/0.");
+    }
+
+    private sealed class ButtonState(int sources)
+    {
+        private readonly bool[] heldBy = new bool[sources];
+        private bool live;
+        private int presses;
+        private int releases;
+
+        public bool Held { get; private set; }
+        public bool Down { get; private set; }
+        public bool Up { get; private set; }
+
+        public void Set(int source, bool held)
+        {
+            heldBy[source] = held;
+            bool any = false;
+            for (int i = 0; i < heldBy.Length; i++) any |= heldBy[i];
+            if (any == live) return;
+            live = any;
+            if (any) presses++;
+            else releases++;
+        }
+
+        public void Latch(bool newFrame)
+        {
+            if (newFrame) { Down = false; Up = false; }
+            Down |= presses > 0;
+            Up |= releases > 0;
+            Held = live;
+            presses = 0;
+            releases = 0;
+        }
+    }
+
+    private sealed class AxisState(int sources)
+    {
+        public float[] Values { get; } = new float[sources];
+        public float Value { get; private set; }
+
+        public void Latch()
+        {
+            float best = 0f;
+            for (int i = 0; i < Values.Length; i++)
+                if (MathF.Abs(Values[i]) > MathF.Abs(best)) best = Values[i];
+            Value = best;
+        }
+    }
 }

@@ -40,7 +40,7 @@ public sealed class World
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
         Pools = new PoolManager(this);
-        Input = new TouchControls();
+        Input = new TouchControls(Log);
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
         MakeCurrent();

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Scene;
+using Skyclash.Engine.UI;
+
+namespace Skyclash.Engine.Input;
+
+/// <summary>
+/// Builds the standard fight controls under a canvas (or any UI object): a panel "TouchControls" holding the touch
+/// region "DynamicRegion" (left half) with the joystick "Joystick-0", and the round buttons "ATK-Button",
+/// "BLOCK-Button", "CHARGE-Button", "KI-Button" and "TELEPORT-Button" clustered bottom right.
+/// </summary>
+public static class OnScreenControls
+{
+    public const string PanelName = "TouchControls";
+    public const string RegionName = "DynamicRegion";
+    public const string JoystickName = "Joystick-0";
+
+    /// <summary>The object name of the on-screen button for a touch-controls button ("ATK" → "ATK-Button").</summary>
+    public static string ButtonObjectName(string button) => button + "-Button";
+
+    public static SceneObject Build(SceneObject parent)
+    {
+        var panel = Canvas.CreateRect(parent, PanelName).Stretch().SceneObject;
+
+        var region = Canvas.CreateRect(panel, RegionName);
+        region.AnchorMin = Vector2.Zero;
+        region.AnchorMax = new Vector2(0.5f, 1f);
+        region.SizeDelta = Vector2.Zero;
+        region.SceneObject.CreateChild(JoystickName).AddComponent<OnScreenJoystick>();
+
+        AddButton(panel, TouchControls.Attack, "ATK", new Vector2(-165f, -150f), 75f, new Rgba(240, 80, 60));
+        AddButton(panel, TouchControls.Block, "BLOCK", new Vector2(-340f, -100f), 52f, new Rgba(90, 140, 255));
+        AddButton(panel, TouchControls.Charge, "CHARGE", new Vector2(-335f, -245f), 52f, new Rgba(255, 190, 50));
+        AddButton(panel, TouchControls.Ki, "KI", new Vector2(-200f, -320f), 52f, new Rgba(60, 200, 255));
+        AddButton(panel, TouchControls.Teleport, "TP", new Vector2(-70f, -330f), 46f, new Rgba(190, 100, 255));
+        return panel;
+    }
+
+    private static void AddButton(SceneObject panel, string button, string label, Vector2 fromBottomRight, float radius, Rgba accent)
+    {
+        var rect = Canvas.CreateRect(panel, ButtonObjectName(button));
+        rect.AnchorMin = Vector2.One;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f);
+        rect.AnchoredPosition = fromBottomRight;
+        rect.SizeDelta = new Vector2(radius * 2f);
+        var b = rect.SceneObject.AddComponent<OnScreenButton>();
+        b.ButtonName = button;
+        b.Label = label;
+        b.Accent = accent;
+    }
+}

@@ -1,0 +1,31 @@
+using Skyclash.Engine.Audio;
+
+namespace Skyclash.Tests.Engine.Audio;
+
+/// <summary>Records the voices it starts; a voice plays until told otherwise or <see cref="FakeVoice.Finish"/>.</summary>
+internal sealed class FakeAudioBackend : IAudioBackend
+{
+    public List<FakeVoice> Voices { get; } = new();
+    public bool IsSilent => false;
+
+    public IAudioVoice? Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        var v = new FakeVoice(clip, loop) { Volume = volume, Pitch = pitch };
+        Voices.Add(v);
+        return v;
+    }
+}
+
+internal sealed class FakeVoice(AudioClip clip, bool loop) : IAudioVoice
+{
+    public AudioClip Clip { get; } = clip;
+    public bool Loop { get; } = loop;
+    public float Volume { get; set; }
+    public float Pitch { get; set; }
+    public bool IsPlaying => State == "playing";
+    public string State { get; private set; } = "playing";
+    public void Pause() { if (State == "playing") State = "paused"; }
+    public void Resume() { if (State == "paused") State = "playing"; }
+    public void Stop() => State = "stopped";
+    public void Finish() => State = "finished";
+}
