@@ -4,6 +4,7 @@ using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Logging;
 using Skyclash.Engine.Physics;
+using Skyclash.Engine.Platform;
 using Skyclash.Engine.Pools;
 using Skyclash.Engine.Randomness;
 using Skyclash.Engine.Resources;
@@ -43,6 +44,7 @@ public sealed class World
         Input = new TouchControls();
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
+        Services.Set(new PlatformServices());
         MakeCurrent();
     }
 
