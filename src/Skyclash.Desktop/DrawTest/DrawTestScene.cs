@@ -25,9 +25,9 @@ internal static class DrawTestScene
         cam.Background = new Rgba(12, 14, 28);
 
         Shapes(world, "Sky", Vector2.Zero, -10,
-            new Shape { Kind = ShapeKind.Rect, Width = 1280, Height = 720, Color = "#1B2A6B", Color2 = "#F49A5C", Gradient = GradientKind.Vertical });
+            new Shape { Kind = ShapeKind.Rect, Width = 1280, Height = 720, Color = "#F49A5C", Color2 = "#1B2A6B", Gradient = GradientKind.Vertical });
         Shapes(world, "Ground", new Vector2(0, -300), -5,
-            new Shape { Kind = ShapeKind.Rect, Width = 1280, Height = 120, Color = "#3C6E3A", Color2 = "#1E3520", Gradient = GradientKind.Vertical },
+            new Shape { Kind = ShapeKind.Rect, Width = 1280, Height = 120, Color = "#1E3520", Color2 = "#3C6E3A", Gradient = GradientKind.Vertical },
             new Shape { Kind = ShapeKind.Ellipse, X = -420, Y = 70, Width = 360, Height = 90, Color = "#2F5A2E" });
 
         Shapes(world, "Sun", new Vector2(-440, 170), 0,
@@ -88,12 +88,9 @@ internal static class DrawTestScene
         t.Color = color;
         t.SortingOrder = 10;
         // The line box, so the text's placement in it can be checked.
-        var box = o.AddComponent<ShapeRenderer>();
+        var box = o.AddComponent<LineBox>();
+        box.Label = t;
         box.SortingOrder = 9;
-        box.Tint = new Rgba(255, 255, 255, 40);
-        float width = text.Length * size * 0.55f;
-        float x = align switch { TextAlign.Left => width / 2, TextAlign.Right => -width / 2, _ => 0 };
-        box.Add(new Shape { Kind = ShapeKind.Rect, X = x, Width = width, Height = size * 1.17f, Color = "#FFFFFF" });
     }
 
     private static float[] Star(int points, float outer, float inner)
@@ -107,6 +104,21 @@ internal static class DrawTestScene
             p[2 * i + 1] = MathF.Sin(a) * r;
         }
         return p;
+    }
+
+    /// <summary>Fills the measured line box of a label, faintly.</summary>
+    private sealed class LineBox : Renderer
+    {
+        public TextRenderer Label { get; set; } = null!;
+
+        public override void Draw(DrawContext ctx)
+        {
+            var size = ctx.Painter.TextMeasurer.Measure(Label.Text, Label.FontSize, Label.Bold);
+            var anchor = CanvasMatrix(ctx).Translation;
+            float left = Label.Align switch { TextAlign.Left => anchor.X, TextAlign.Right => anchor.X - size.X, _ => anchor.X - size.X / 2 };
+            var min = new Vector2(left, anchor.Y - size.Y / 2);
+            ctx.Painter.FillRect(min, min + size, Matrix3x2.Identity, new Rgba(255, 255, 255, 40));
+        }
     }
 
     private sealed class Spin : Component
