@@ -40,6 +40,7 @@ internal sealed class SkyclashGame : Game
     private IDisposable? audio;
     private KeyboardState previousKeys;
     private int framesDrawn;
+    private long allocatedAtHalf;
     private bool resizing;
 
     public SkyclashGame(HostOptions options)
@@ -122,8 +123,11 @@ internal sealed class SkyclashGame : Game
         base.Draw(gameTime);
 
         framesDrawn++;
-        if (options.Frames is int frames && framesDrawn >= frames)
+        if (options.Frames is int frames && framesDrawn == frames / 2) allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+        if (options.Frames is int last && framesDrawn >= last)
         {
+            // Steady frames should allocate nothing; this line makes a regression visible in every automated run.
+            world.Log.Info($"Frames {last / 2 + 1}-{last} allocated {GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf} bytes on the game thread.");
             if (options.ScreenshotPath is not null) SaveScreenshot(options.ScreenshotPath);
             Exit();
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyclash.Engine.Audio;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
 
@@ -60,6 +61,8 @@ internal static class DrawTestScene
         for (int i = 0; i < 6; i++)
             lines.GetComponent<ShapeRenderer>()!.Add(new Shape { Kind = ShapeKind.Rect, X = i * 22, Width = 1 + i * 2, Height = 120, Rotation = 12, Color = "#FFFFFF" });
 
+        world.CreateObject("Chime").AddComponent<Chime>();
+
         Label(world, "Skyclash draw test", new Vector2(0, 300), 44, TextAlign.Center, bold: true, new Rgba(255, 255, 255));
         Label(world, "Left aligned, 20 px", new Vector2(-620, 240), 20, TextAlign.Left, bold: false, new Rgba(230, 240, 255));
         Label(world, "Right aligned, 20 px", new Vector2(620, 240), 20, TextAlign.Right, bold: false, new Rgba(230, 240, 255));
@@ -118,6 +121,23 @@ internal static class DrawTestScene
             float left = Label.Align switch { TextAlign.Left => anchor.X, TextAlign.Right => anchor.X - size.X, _ => anchor.X - size.X / 2 };
             var min = new Vector2(left, anchor.Y - size.Y / 2);
             ctx.Painter.FillRect(min, min + size, Matrix3x2.Identity, new Rgba(255, 255, 255, 40));
+        }
+    }
+
+    /// <summary>Plays a short synthesised chord once, so a run exercises the audio path too.</summary>
+    private sealed class Chime : Component
+    {
+        protected override void Start()
+        {
+            const int rate = 22050;
+            var samples = new float[rate / 4];
+            for (int i = 0; i < samples.Length; i++)
+            {
+                float t = (float)i / rate;
+                samples[i] = 0.3f * MathF.Exp(-8f * t) * (MathF.Sin(MathF.Tau * 523.25f * t) + MathF.Sin(MathF.Tau * 659.25f * t));
+            }
+            var voice = World.Audio.Backend.Play(new AudioClip("chime", samples, rate), 0.5f, 0f, loop: false);
+            World.Log.Info(voice is null ? "Draw test chime: no voice (silent audio)." : $"Draw test chime playing: {voice.IsPlaying}.");
         }
     }
 
