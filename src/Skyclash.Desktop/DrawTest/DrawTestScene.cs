@@ -61,6 +61,19 @@ internal static class DrawTestScene
         for (int i = 0; i < 6; i++)
             lines.GetComponent<ShapeRenderer>()!.Add(new Shape { Kind = ShapeKind.Rect, X = i * 22, Width = 1 + i * 2, Height = 120, Rotation = 12, Color = "#FFFFFF" });
 
+        // Sprites: content/Sprites/drawtest.png if present (a missing image is logged and skipped).
+        for (int i = 0; i < 3; i++)
+        {
+            var o = world.CreateObject("Sprite");
+            o.Transform.Position = new Vector3(-600 + i * 70, -40, 0);
+            o.Transform.LocalScale = new Vector3(i == 1 ? -1 : 1, 1, 1);
+            o.Transform.LocalEulerAngles = new Vector3(0, 0, i == 2 ? 30 : 0);
+            var sprite = o.AddComponent<SpriteRenderer>();
+            sprite.Sprite = "drawtest";
+            sprite.Size = new Vector2(60, 60);
+            sprite.SortingOrder = 3;
+        }
+
         world.CreateObject("Chime").AddComponent<Chime>();
 
         Label(world, "Skyclash draw test", new Vector2(0, 300), 44, TextAlign.Center, bold: true, new Rgba(255, 255, 255));

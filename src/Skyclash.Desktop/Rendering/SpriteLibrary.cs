@@ -43,7 +43,7 @@ internal sealed class SpriteLibrary : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
         {
-            log.Warning($"Sprite '{name}' ({path}) could not be loaded: {e.Message}. It is not drawn.");
+            log.Warning($"Sprite '{name}' ({path}) could not be loaded ({e.Message}); it is not drawn.");
             return null;
         }
     }

@@ -35,9 +35,11 @@ public sealed class SpriteRenderer : Renderer
         var right = new Vector2(toCanvas.M11, toCanvas.M12);
         // The image's rows run down the screen: local -y, since the world's y points up.
         var down = -new Vector2(toCanvas.M21, toCanvas.M22);
-        float rotation = MathF.Atan2(right.Y, right.X);
         // Canvas y points down, so an unmirrored image turns clockwise from right to down: a positive cross product.
         bool mirrored = right.X * down.Y - right.Y * down.X < 0f;
+        // A mirrored image is drawn flipped, so its turn is taken from its own (unmirrored) x axis.
+        var imageRight = mirrored ? -right : right;
+        float rotation = MathF.Atan2(imageRight.Y, imageRight.X);
         float width = right.Length() * size.X;
         if (mirrored != flipX) width = -width;
         return (toCanvas.Translation, new Vector2(width, down.Length() * size.Y), rotation);
