@@ -13,5 +13,14 @@ if (options.ShowHelp)
 }
 
 using var game = new SkyclashGame(options);
-game.Run();
+try
+{
+    game.Run();
+}
+catch (Exception e)
+{
+    // Whatever ends the run goes to the log file too, where a player's report can find it.
+    game.ReportCrash(e);
+    return 1;
+}
 return game.ExitCode;

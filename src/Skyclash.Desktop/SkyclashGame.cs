@@ -29,6 +29,7 @@ internal sealed class SkyclashGame : Game
     private readonly DesktopInput input = new();
     private readonly LogSinks logSinks = new();
     private readonly DrawContext drawContext = new(new DrawList());
+    private readonly FrameStatsOverlay stats = new();
     private World world = null!;
     private FontLibrary fonts = null!;
     private SpriteLibrary sprites = null!;
@@ -115,6 +116,7 @@ internal sealed class SkyclashGame : Game
         drawContext.List.Clear();
         drawContext.CanvasSize = CanvasSize;
         world.Draw(drawContext);
+        stats.Draw(drawContext);
 
         GraphicsDevice.SetRenderTarget(canvas);
         GraphicsDevice.Clear(world.MainCamera is { } cam ? ColorConversion.Opaque(cam.Background) : Color.Black);
@@ -151,6 +153,13 @@ internal sealed class SkyclashGame : Game
         base.Dispose(disposing);
     }
 
+    /// <summary>Writes an exception that ended the run to the log (console and file).</summary>
+    public void ReportCrash(Exception e)
+    {
+        if (world is null) Console.Error.WriteLine("Skyclash stopped on an error: " + e);
+        else world.Log.Error("Skyclash stopped on an error: " + e);
+    }
+
     private Letterbox CurrentLetterbox()
     {
         var pp = GraphicsDevice.PresentationParameters;
@@ -161,6 +170,7 @@ internal sealed class SkyclashGame : Game
     {
         var keys = IsActive ? Keyboard.GetState() : default;
         if (keys.IsKeyDown(Keys.F11) && !previousKeys.IsKeyDown(Keys.F11)) graphics.ToggleFullScreen();
+        if (keys.IsKeyDown(Keys.F3) && !previousKeys.IsKeyDown(Keys.F3)) stats.Visible = !stats.Visible;
         previousKeys = keys;
     }
 
