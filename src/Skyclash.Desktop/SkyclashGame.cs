@@ -64,8 +64,6 @@ internal sealed class SkyclashGame : Game
     /// <summary>0 after a clean run; 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
 
-    public World World => world;
-
     protected override void Initialize()
     {
         var worldOptions = new WorldOptions { DataDirectory = options.DataDirectory, Seed = options.Seed };
@@ -79,7 +77,7 @@ internal sealed class SkyclashGame : Game
         audio = backend as IDisposable;
 
         haptics = new GamepadHaptics(input.Gamepad);
-        http = new HttpClientGet(world.Log);
+        http = new HttpClientGet();
         world.Services.Set(new PlatformServices
         {
             UrlOpener = new XdgUrlOpener(world.Log),

@@ -1,17 +1,17 @@
-using Skyclash.Engine.Logging;
 using Skyclash.Engine.Platform;
 
 namespace Skyclash.Desktop.Platform;
 
-/// <summary>GETs on a background task with a time-out; the request object is finished from there and polled by the game.</summary>
+/// <summary>
+/// GETs on a background task with a time-out; the request object is finished from there and polled by the game.
+/// Nothing here logs: the log belongs to the game thread, and the caller reads <see cref="HttpRequest.Error"/>.
+/// </summary>
 internal sealed class HttpClientGet : IHttpGet, IDisposable
 {
     private readonly HttpClient client;
-    private readonly GameLog log;
 
-    public HttpClientGet(GameLog log)
+    public HttpClientGet()
     {
-        this.log = log;
         // Time-outs are per request; the client's own would apply one value to all.
         client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
     }
@@ -46,7 +46,6 @@ internal sealed class HttpClientGet : IHttpGet, IDisposable
         {
             request.Fail(e.Message);
         }
-        if (!request.Succeeded) log.Debug($"GET {uri} failed: {request.Error}");
     }
 
     public void Dispose() => client.Dispose();

@@ -63,7 +63,7 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>Copies the draw list's geometry into the GPU vertex format, premultiplying colours.</summary>
-    internal int CopyBuffers(DrawList list)
+    private int CopyBuffers(DrawList list)
     {
         var src = list.Vertices;
         if (vertices.Length < src.Length) Array.Resize(ref vertices, Math.Max(src.Length, vertices.Length * 2));
@@ -77,8 +77,6 @@ internal sealed class FrameRenderer : IDisposable
         idx.CopyTo(indices);
         return src.Length;
     }
-
-    internal ReadOnlySpan<VertexPositionColor> Vertices(int count) => vertices.AsSpan(0, count);
 
     private void DrawTriangles(in DrawCommand cmd, int vertexCount)
     {

@@ -2,7 +2,6 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Skyclash.Desktop.Platform;
-using Skyclash.Engine.Logging;
 using Skyclash.Engine.Platform;
 
 namespace Skyclash.Desktop.Tests.Platform;
@@ -10,7 +9,7 @@ namespace Skyclash.Desktop.Tests.Platform;
 public sealed class HttpClientGetTests : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly HttpClientGet http = new(new GameLog());
+    private readonly HttpClientGet http = new();
 
     public HttpClientGetTests() => listener.Start();
 
