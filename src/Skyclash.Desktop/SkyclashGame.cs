@@ -97,6 +97,8 @@ internal sealed class SkyclashGame : Game
         presenter = new Presenter(GraphicsDevice);
         canvas = new RenderTarget2D(GraphicsDevice, (int)CanvasSize.X, (int)CanvasSize.Y, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         if (fonts.Available) world.TextMeasurer = new FontTextMeasurer(fonts);
+        var pp = GraphicsDevice.PresentationParameters;
+        world.Log.Info($"Graphics: {GraphicsDevice.Adapter.Description}; back buffer {pp.BackBufferWidth}x{pp.BackBufferHeight}; display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
     }
 
     protected override void Update(GameTime gameTime)

@@ -4,6 +4,9 @@ using System.Text;
 namespace Skyclash.Desktop.Tests;
 
 /// <summary>Runs the built desktop host as a child process: MonoGame allows one Game.Run() per process.</summary>
+/// <summary>Where the host draws: a real X window, or SDL's offscreen driver.</summary>
+public enum HostDisplay { Real, Offscreen }
+
 internal static class HostProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
@@ -18,17 +21,29 @@ internal static class HostProcess
         }
     }
 
-    public static Result Run(IEnumerable<string> args, TimeSpan timeout, bool withoutDisplay = false)
+    /// <summary>
+    /// Runs the host with <paramref name="args"/>. With <paramref name="display"/> Real it gets a real X window: the
+    /// current DISPLAY, or a private Xvfb through xvfb-run when there is none (and SDL's offscreen driver when
+    /// Xvfb is not installed either). With Offscreen, DISPLAY is removed so SDL renders without an X server.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, TimeSpan timeout, HostDisplay display = HostDisplay.Real)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var command = new List<string>();
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (display == HostDisplay.Real && !hasDisplay && FindOnPath("xvfb-run") is { } xvfbRun)
+            command.AddRange(new[] { xvfbRun, "-a", "-s", "-screen 0 1600x900x24" });
+        command.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
+        command.Add(HostDll);
+        command.AddRange(args);
+
+        var start = new ProcessStartInfo(command[0])
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.ArgumentList.Add(HostDll);
-        foreach (string a in args) start.ArgumentList.Add(a);
-        if (withoutDisplay)
+        foreach (string a in command.Skip(1)) start.ArgumentList.Add(a);
+        if (display == HostDisplay.Offscreen)
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
@@ -50,5 +65,16 @@ internal static class HostProcess
         }
         process.WaitForExit(); // flushes the redirected streams
         return new Result(process.ExitCode, output.ToString(), errors.ToString());
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            string candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
     }
 }

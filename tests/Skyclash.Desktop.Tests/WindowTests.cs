@@ -14,16 +14,16 @@ public sealed class WindowTests : IDisposable
     private readonly string dir = Directory.CreateTempSubdirectory("skyclash-window-").FullName;
 
     [Theory]
-    [InlineData(false)] // the environment as it is: a real window when DISPLAY is set (xvfb-run)
-    [InlineData(true)]  // no DISPLAY: SDL's offscreen driver
-    public void The_host_renders_frames_and_saves_a_screenshot_that_is_not_blank(bool withoutDisplay)
+    [InlineData(HostDisplay.Real)]      // a real X window: DISPLAY, or a private Xvfb when there is none
+    [InlineData(HostDisplay.Offscreen)] // no DISPLAY: SDL's offscreen driver
+    public void The_host_renders_frames_and_saves_a_screenshot_that_is_not_blank(HostDisplay display)
     {
         string png = Path.Combine(dir, "shot.png");
         string data = Path.Combine(dir, "data");
         var args = new List<string>(SceneArguments);
         args.AddRange(new[] { "--screenshot", png, "--frames", "120", "--data-dir", data });
 
-        var result = HostProcess.Run(args, TimeSpan.FromSeconds(60), withoutDisplay);
+        var result = HostProcess.Run(args, TimeSpan.FromSeconds(60), display);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Errors}");
         Assert.True(File.Exists(png), "no screenshot written\n" + result.Errors);
