@@ -11,6 +11,7 @@ using Skyclash.Desktop.Rendering;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Platform;
 using Skyclash.Engine.Scene;
+using Skyclash.Engine.Storage;
 
 namespace Skyclash.Desktop;
 
@@ -27,10 +28,10 @@ internal sealed class SkyclashGame : Game
     private readonly HostOptions options;
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopInput input = new();
-    private readonly LogSinks logSinks = new();
     private readonly DrawContext drawContext = new(new DrawList());
     private readonly FrameStatsOverlay stats = new();
     private World world = null!;
+    private LogSinks? logSinks;
     private FontLibrary fonts = null!;
     private SpriteLibrary sprites = null!;
     private FrameRenderer renderer = null!;
@@ -66,10 +67,11 @@ internal sealed class SkyclashGame : Game
 
     protected override void Initialize()
     {
-        var worldOptions = new WorldOptions { DataDirectory = options.DataDirectory, Seed = options.Seed };
+        string dataDirectory = options.DataDirectory ?? DataDirectory.Default();
+        logSinks = new LogSinks(dataDirectory);
+        var worldOptions = new WorldOptions { DataDirectory = dataDirectory, Seed = options.Seed, LogSinks = logSinks.Sinks };
         world = options.DrawTest ? DrawTestScene.Create(worldOptions) : GameBootstrap.CreateWorld(worldOptions);
-        string dataDirectory = world.Storage.DataDirectory;
-        logSinks.Attach(world.Log, dataDirectory);
+        if (logSinks.OpenError is not null) world.Log.Warning(logSinks.OpenError);
         world.Log.Info($"Skyclash desktop host starting; data in '{dataDirectory}', content in '{world.Resources.Root}'.");
 
         var backend = MonoGameAudioBackend.Create(world.Log);
@@ -148,7 +150,7 @@ internal sealed class SkyclashGame : Game
             sprites?.Dispose();
             fonts?.Dispose();
             world?.Log.Info("Skyclash desktop host stopped.");
-            logSinks.Dispose();
+            logSinks?.Dispose();
         }
         base.Dispose(disposing);
     }

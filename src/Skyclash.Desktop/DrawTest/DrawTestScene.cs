@@ -61,8 +61,9 @@ internal static class DrawTestScene
         for (int i = 0; i < 6; i++)
             lines.GetComponent<ShapeRenderer>()!.Add(new Shape { Kind = ShapeKind.Rect, X = i * 22, Width = 1 + i * 2, Height = 120, Rotation = 12, Color = "#FFFFFF" });
 
-        // Sprites: content/Sprites/drawtest.png if present (a missing image is logged and skipped).
-        for (int i = 0; i < 3; i++)
+        // Sprites, plain, mirrored by scale and turned, when content/Sprites/drawtest.png is there.
+        bool haveSprite = File.Exists(Path.Combine(world.Resources.Root, "Sprites", "drawtest.png"));
+        for (int i = 0; haveSprite && i < 3; i++)
         {
             var o = world.CreateObject("Sprite");
             o.Transform.Position = new Vector3(-600 + i * 70, -40, 0);

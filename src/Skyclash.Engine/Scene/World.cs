@@ -33,6 +33,7 @@ public sealed class World
     {
         options ??= new WorldOptions();
         Options = options;
+        foreach (var sink in options.LogSinks ?? Array.Empty<Action<LogLevel, string>>()) Log.AddSink(sink);
         Scenes = new SceneManager(this);
         Random = new RandomService(options.Seed ?? Environment.TickCount);
         Storage = new StorageService(options.DataDirectory ?? DataDirectory.Default(), Log);

@@ -11,4 +11,7 @@ public sealed class WorldOptions
 
     /// <summary>Seed of the simulation's random service; null seeds from the clock.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>Log outputs attached before anything else is built, so messages from start-up reach them too.</summary>
+    public IReadOnlyList<Action<Logging.LogLevel, string>>? LogSinks { get; init; }
 }
