@@ -22,6 +22,6 @@ internal sealed class DesktopInput
         var keys = windowActive ? Keyboard.GetState() : default;
         Keys.Apply(keys, world.Input);
         Gamepad.Apply(world.Input);
-        Text.Flush(world.Ui);
+        if (Text.Take() is { } typed) world.Ui.TypeText(typed);
     }
 }

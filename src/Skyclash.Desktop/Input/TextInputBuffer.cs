@@ -1,11 +1,10 @@
 using System.Text;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
-using Skyclash.Engine.UI;
 
 namespace Skyclash.Desktop.Input;
 
-/// <summary>Collects typed characters between frames (backspace as '\b', enter as '\n') and hands them to the UI once per frame.</summary>
+/// <summary>Collects typed characters between frames (backspace as '\b', enter as '\n') for the UI to take once per frame.</summary>
 internal sealed class TextInputBuffer
 {
     private readonly StringBuilder typed = new(16);
@@ -17,10 +16,12 @@ internal sealed class TextInputBuffer
         else if (!char.IsControl(e.Character)) typed.Append(e.Character);
     }
 
-    public void Flush(UiSystem ui)
+    /// <summary>The text typed since the last call, or null when nothing was (no string is made then).</summary>
+    public string? Take()
     {
-        if (typed.Length == 0) return;
-        ui.TypeText(typed.ToString());
+        if (typed.Length == 0) return null;
+        string text = typed.ToString();
         typed.Clear();
+        return text;
     }
 }
