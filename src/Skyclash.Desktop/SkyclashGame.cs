@@ -40,14 +40,14 @@ internal sealed class SkyclashGame : Game
     private GamepadHaptics haptics = null!;
     private HttpClientGet http = null!;
     private IDisposable? audio;
+    private readonly ScriptedRun? scriptedRun;
     private KeyboardState previousKeys;
-    private int framesDrawn;
-    private long allocatedAtHalf;
     private bool resizing;
 
     public SkyclashGame(HostOptions options)
     {
         this.options = options;
+        if (options.Frames is int frames) scriptedRun = new ScriptedRun(frames, options.ScreenshotPath);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = (int)CanvasSize.X,
@@ -63,44 +63,55 @@ internal sealed class SkyclashGame : Game
     }
 
     /// <summary>0 after a clean run; 1 when the screenshot could not be written.</summary>
-    public int ExitCode { get; private set; }
+    public int ExitCode => scriptedRun?.ExitCode ?? 0;
 
     protected override void Initialize()
     {
         string dataDirectory = options.DataDirectory ?? DataDirectory.Default();
         logSinks = new LogSinks(dataDirectory);
-        var worldOptions = new WorldOptions { DataDirectory = dataDirectory, Seed = options.Seed, LogSinks = logSinks.Sinks };
-        world = options.DrawTest ? DrawTestScene.Create(worldOptions) : GameBootstrap.CreateWorld(worldOptions);
-        if (logSinks.OpenError is not null) world.Log.Warning(logSinks.OpenError);
-        world.Log.Info($"Skyclash desktop host starting; data in '{dataDirectory}', content in '{world.Resources.Root}'.");
-
-        var backend = MonoGameAudioBackend.Create(world.Log);
-        world.Audio.Backend = backend;
-        audio = backend as IDisposable;
-
-        haptics = new GamepadHaptics(input.Gamepad);
-        http = new HttpClientGet();
-        world.Services.Set(new PlatformServices
+        var worldOptions = new WorldOptions
         {
-            UrlOpener = new XdgUrlOpener(world.Log),
-            Http = http,
-            Haptics = haptics,
-            Network = new DesktopNetworkStatus(),
-            Analytics = new JsonLinesAnalyticsSink(dataDirectory, world.Log),
-        });
+            DataDirectory = dataDirectory,
+            Seed = options.Seed,
+            LogSinks = logSinks.Sinks,
+            OnCreated = InstallDevices,
+        };
+        world = options.DrawTest ? DrawTestScene.Create(worldOptions) : GameBootstrap.CreateWorld(worldOptions);
         base.Initialize();
     }
 
     protected override void LoadContent()
     {
-        fonts = new FontLibrary(world.Resources.Root, world.Log);
         sprites = new SpriteLibrary(GraphicsDevice, world.Resources.Root, world.Log);
         renderer = new FrameRenderer(GraphicsDevice, fonts, sprites, CanvasSize);
         presenter = new Presenter(GraphicsDevice);
         canvas = new RenderTarget2D(GraphicsDevice, (int)CanvasSize.X, (int)CanvasSize.Y, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        if (fonts.Available) world.TextMeasurer = new FontTextMeasurer(fonts);
+    }
+
+    // Runs inside the world's construction, before its first scene is built, so that scene already plays sound,
+    // measures text and reaches platform services through the real devices.
+    private void InstallDevices(World w)
+    {
+        if (logSinks!.OpenError is not null) w.Log.Warning(logSinks.OpenError);
         var pp = GraphicsDevice.PresentationParameters;
-        world.Log.Info($"Graphics: {GraphicsDevice.Adapter.Description}; back buffer {pp.BackBufferWidth}x{pp.BackBufferHeight}; display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+        w.Log.Info($"Skyclash desktop host starting; data in '{w.Storage.DataDirectory}', content in '{w.Resources.Root}'.");
+        w.Log.Info($"Graphics: {GraphicsDevice.Adapter.Description}; back buffer {pp.BackBufferWidth}x{pp.BackBufferHeight}; display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+
+        fonts = new FontLibrary(w.Resources.Root, w.Log);
+        if (fonts.Available) w.TextMeasurer = new FontTextMeasurer(fonts);
+
+        var backend = MonoGameAudioBackend.Create(w.Log);
+        w.Audio.Backend = backend;
+        audio = backend as IDisposable;
+
+        haptics = new GamepadHaptics(input.Gamepad);
+        http = new HttpClientGet();
+        var services = PlatformServices.Of(w);
+        services.UrlOpener = new XdgUrlOpener(w.Log);
+        services.Http = http;
+        services.Haptics = haptics;
+        services.Network = new DesktopNetworkStatus();
+        services.Analytics = new JsonLinesAnalyticsSink(w.Storage.DataDirectory, w.Log);
     }
 
     protected override void Update(GameTime gameTime)
@@ -126,15 +137,7 @@ internal sealed class SkyclashGame : Game
         presenter.Present(canvas, CurrentLetterbox());
         base.Draw(gameTime);
 
-        framesDrawn++;
-        if (options.Frames is int frames && framesDrawn == frames / 2) allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
-        if (options.Frames is int last && framesDrawn >= last)
-        {
-            // Steady frames should allocate nothing; this line makes a regression visible in every automated run.
-            world.Log.Info($"Frames {last / 2 + 1}-{last} allocated {GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf} bytes on the game thread.");
-            if (options.ScreenshotPath is not null) SaveScreenshot(options.ScreenshotPath);
-            Exit();
-        }
+        if (scriptedRun is not null && scriptedRun.FrameDrawn(canvas, world.Log)) Exit();
     }
 
     protected override void Dispose(bool disposing)
@@ -174,23 +177,6 @@ internal sealed class SkyclashGame : Game
         if (keys.IsKeyDown(Keys.F11) && !previousKeys.IsKeyDown(Keys.F11)) graphics.ToggleFullScreen();
         if (keys.IsKeyDown(Keys.F3) && !previousKeys.IsKeyDown(Keys.F3)) stats.Visible = !stats.Visible;
         previousKeys = keys;
-    }
-
-    private void SaveScreenshot(string path)
-    {
-        try
-        {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null) Directory.CreateDirectory(folder);
-            using var file = File.Create(path);
-            canvas.SaveAsPng(file, canvas.Width, canvas.Height);
-            world.Log.Info($"Screenshot of frame {framesDrawn} saved to '{path}'.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            world.Log.Error($"Screenshot '{path}' could not be written: {e.Message}");
-            ExitCode = 1;
-        }
     }
 
     // The window follows the user's resizing; the canvas stays at the reference size and is letterboxed into it.

@@ -47,6 +47,7 @@ public sealed class World
         Ui = new UiSystem(this);
         Services.Set(new PlatformServices());
         MakeCurrent();
+        options.OnCreated?.Invoke(this);
     }
 
     public static World Current => current ?? throw new InvalidOperationException("No world has been created on this thread.");
