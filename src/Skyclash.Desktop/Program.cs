@@ -1,2 +1,26 @@
-// Placeholder: replaced by the desktop host.
-return 0;
+using Skyclash.Desktop;
+
+var (options, error) = HostArguments.Parse(args);
+if (options is null)
+{
+    Console.Error.WriteLine("Skyclash: " + error);
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.Out.Write(HostArguments.Usage());
+    return 0;
+}
+
+using var game = new SkyclashGame(options);
+try
+{
+    game.Run();
+}
+catch (Exception e)
+{
+    // Whatever ends the run goes to the log file too, where a player's report can find it.
+    game.ReportCrash(e);
+    return 1;
+}
+return game.ExitCode;

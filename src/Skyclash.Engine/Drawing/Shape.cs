@@ -11,7 +11,9 @@ public enum GradientKind { None, Vertical, Horizontal, Radial }
 /// Rect and Ellipse use <see cref="Width"/>×<see cref="Height"/> centred on (<see cref="X"/>, <see cref="Y"/>);
 /// Capsule runs along its local x for <see cref="Width"/> with thickness <see cref="Height"/>; Polygon uses
 /// <see cref="Points"/> (x0, y0, x1, y1, …) offset by (X, Y). <see cref="Rotation"/> turns the shape (degrees).
-/// Colours are "#RRGGBB" or "#RRGGBBAA"; call <see cref="Prepare"/> once after loading to check and cache them.
+/// Colours are "#RRGGBB" or "#RRGGBBAA"; a gradient runs from <see cref="Color"/> to <see cref="Color2"/>: bottom to top
+/// (vertical), left to right (horizontal), centre to edge (radial). Call <see cref="Prepare"/> once after loading to
+/// check and cache them.
 /// </summary>
 public sealed class Shape
 {
@@ -95,12 +97,23 @@ public sealed class Shape
     private void DrawOutline(Painter painter, in Matrix3x2 m, Vector2 half, Rgba tint)
     {
         var color = tint == Rgba.White ? outline : outline.Multiply(tint);
-        Span<Vector2> ring = stackalloc Vector2[Kind == ShapeKind.Polygon ? points!.Length : 32];
+        Span<Vector2> ring = stackalloc Vector2[Kind == ShapeKind.Polygon ? points!.Length : 64];
         switch (Kind)
         {
             case ShapeKind.Polygon:
                 points.CopyTo(ring);
                 break;
+            case ShapeKind.Rect when CornerRadius > 0f:
+            {
+                // Same corners as the fill, so the outline hugs the rounded edge.
+                float cr = MathF.Min(CornerRadius, MathF.Min(half.X, half.Y));
+                int steps = ring.Length / 4, n = 0;
+                Corner(ring, ref n, new Vector2(half.X - cr, -half.Y + cr), cr, -MathF.PI / 2, steps);
+                Corner(ring, ref n, new Vector2(half.X - cr, half.Y - cr), cr, 0f, steps);
+                Corner(ring, ref n, new Vector2(-half.X + cr, half.Y - cr), cr, MathF.PI / 2, steps);
+                Corner(ring, ref n, new Vector2(-half.X + cr, -half.Y + cr), cr, MathF.PI, steps);
+                break;
+            }
             case ShapeKind.Rect:
                 ring = ring[..4];
                 ring[0] = -half; ring[1] = new(half.X, -half.Y); ring[2] = half; ring[3] = new(-half.X, half.Y);
@@ -125,5 +138,14 @@ public sealed class Shape
         }
         // Outline width is in local units, like the shape.
         painter.Stroke(ring, closed: true, OutlineWidth * MathF.Sqrt(MathF.Abs(m.GetDeterminant())), Matrix3x2.Identity * m, color);
+    }
+
+    private static void Corner(Span<Vector2> ring, ref int n, Vector2 center, float r, float from, int steps)
+    {
+        for (int i = 0; i < steps; i++)
+        {
+            float a = from + MathF.PI / 2 * i / (steps - 1);
+            ring[n++] = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
     }
 }

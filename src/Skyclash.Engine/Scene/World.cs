@@ -4,6 +4,7 @@ using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Logging;
 using Skyclash.Engine.Physics;
+using Skyclash.Engine.Platform;
 using Skyclash.Engine.Pools;
 using Skyclash.Engine.Randomness;
 using Skyclash.Engine.Resources;
@@ -32,6 +33,7 @@ public sealed class World
     {
         options ??= new WorldOptions();
         Options = options;
+        foreach (var sink in options.LogSinks ?? Array.Empty<Action<LogLevel, string>>()) Log.AddSink(sink);
         Scenes = new SceneManager(this);
         Random = new RandomService(options.Seed ?? Environment.TickCount);
         Storage = new StorageService(options.DataDirectory ?? DataDirectory.Default(), Log);
@@ -43,7 +45,9 @@ public sealed class World
         Input = new TouchControls(Log);
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
+        Services.Set(new PlatformServices());
         MakeCurrent();
+        options.OnCreated?.Invoke(this);
     }
 
     public static World Current => current ?? throw new InvalidOperationException("No world has been created on this thread.");

@@ -11,4 +11,13 @@ public sealed class WorldOptions
 
     /// <summary>Seed of the simulation's random service; null seeds from the clock.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>Log outputs attached before anything else is built, so messages from start-up reach them too.</summary>
+    public IReadOnlyList<Action<Logging.LogLevel, string>>? LogSinks { get; init; }
+
+    /// <summary>
+    /// Called once at the end of the world's construction, before any scene is built: a host installs its devices
+    /// here (audio backend, text measurer, platform services) so the first scene already finds them.
+    /// </summary>
+    public Action<World>? OnCreated { get; init; }
 }

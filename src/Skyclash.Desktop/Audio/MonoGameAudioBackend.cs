@@ -1,0 +1,73 @@
+using Microsoft.Xna.Framework.Audio;
+using Skyclash.Engine.Audio;
+using Skyclash.Engine.Logging;
+
+namespace Skyclash.Desktop.Audio;
+
+/// <summary>
+/// Plays clips through MonoGame's sound effects. Each clip becomes one sound effect on first play (kept in
+/// <see cref="AudioClip.BackendData"/>); each play is an instance, disposed once it has stopped.
+/// </summary>
+internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly GameLog log;
+    private readonly List<MonoGameVoice> voices = new();
+
+    private MonoGameAudioBackend(GameLog log) => this.log = log;
+
+    public bool IsSilent => false;
+
+    /// <summary>The real backend when a sound device opens, otherwise silence (said once in the log).</summary>
+    public static IAudioBackend Create(GameLog log)
+    {
+        try
+        {
+            SoundEffect.Initialize();
+            return new MonoGameAudioBackend(log);
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
+        {
+            log.Warning($"No sound device ({e.GetType().Name}: {e.Message}); the game plays silently.");
+            return new SilentAudioBackend();
+        }
+    }
+
+    public IAudioVoice? Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        ReleaseFinished();
+        try
+        {
+            if (clip.BackendData is not SoundEffect effect)
+            {
+                if (clip.Samples.Length == 0) return null;
+                effect = new SoundEffect(Pcm16.FromSamples(clip.Samples), clip.SampleRate, AudioChannels.Mono);
+                clip.BackendData = effect;
+            }
+            var instance = effect.CreateInstance();
+            var voice = new MonoGameVoice(instance) { Volume = volume, Pitch = pitch };
+            instance.IsLooped = loop;
+            instance.Play();
+            voices.Add(voice);
+            return voice;
+        }
+        catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException or ArgumentException or InvalidOperationException)
+        {
+            log.Warning($"Sound '{clip.Name}' could not play: {e.Message}");
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in voices) v.Stop();
+        voices.Clear();
+    }
+
+    private void ReleaseFinished()
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            if (voices[i].ReleaseIfStopped()) voices.RemoveAt(i);
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Text;
+
+namespace Skyclash.Desktop;
+
+/// <summary>
+/// Command-line flags of the desktop host. Each flag is one row of <see cref="Flags"/>: to add a flag, add a row.
+/// Accepts "--name value" and "--name=value".
+/// </summary>
+internal static class HostArguments
+{
+    /// <summary>One flag: its name, the placeholder of its value (null for a switch), its help line and what it sets.
+    /// <c>Apply</c> returns an error message for a bad value, or null.</summary>
+    internal sealed record Flag(string Name, string? ValueName, string Help, Func<HostOptions, string, string?> Apply);
+
+    internal static readonly Flag[] Flags =
+    {
+        new("--screenshot", "FILE", "save the last rendered frame as PNG (with --frames)", (o, v) => { o.ScreenshotPath = v; return null; }),
+        new("--frames", "N", "run N frames with a fixed 1/60 s step, then exit", (o, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1) return $"--frames: '{v}' is not a whole number of at least 1";
+            o.Frames = n;
+            o.FixedStep = true;
+            return null;
+        }),
+        new("--fixed-step", null, "advance exactly 1/60 s per frame", (o, _) => { o.FixedStep = true; return null; }),
+        new("--drawtest", null, "show the drawing test scene instead of the game", (o, _) => { o.DrawTest = true; return null; }),
+        new("--data-dir", "DIR", "folder for the save, preferences and logs", (o, v) => { o.DataDirectory = v; return null; }),
+        new("--seed", "S", "seed of the game's random numbers", (o, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) return $"--seed: '{v}' is not a whole number";
+            o.Seed = s;
+            return null;
+        }),
+        new("--help", null, "show this help", (o, _) => { o.ShowHelp = true; return null; }),
+    };
+
+    /// <summary>Reads the arguments; on failure the options are null and the error says which argument is wrong.</summary>
+    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            string name = eq > 0 ? arg[..eq] : arg;
+            string? inline = eq > 0 ? arg[(eq + 1)..] : null;
+            var flag = Find(name);
+            if (flag is null) return (null, $"unknown argument '{arg}' (see --help)");
+
+            string value = "";
+            if (flag.ValueName is not null)
+            {
+                if (inline is not null) value = inline;
+                else if (i + 1 < args.Count) value = args[++i];
+                else return (null, $"{flag.Name} needs a value: {flag.Name} {flag.ValueName}");
+                if (value.Length == 0) return (null, $"{flag.Name}: the value is empty");
+            }
+            else if (inline is not null) return (null, $"{flag.Name} takes no value");
+
+            string? error = flag.Apply(options, value);
+            if (error is not null) return (null, error);
+        }
+        if (options.ScreenshotPath is not null && options.Frames is null && !options.ShowHelp)
+            return (null, "--screenshot needs --frames N (how many frames to render first)");
+        return (options, null);
+    }
+
+    public static string Usage()
+    {
+        var text = new StringBuilder("Usage: Skyclash.Desktop [options]\n\nOptions:\n");
+        foreach (var f in Flags)
+        {
+            string left = f.ValueName is null ? f.Name : f.Name + " " + f.ValueName;
+            text.Append("  ").Append(left.PadRight(20)).Append(f.Help).Append('\n');
+        }
+        return text.ToString();
+    }
+
+    private static Flag? Find(string name)
+    {
+        foreach (var f in Flags) if (f.Name == name) return f;
+        return null;
+    }
+}

@@ -1,0 +1,45 @@
+using Microsoft.Xna.Framework.Input;
+using Skyclash.Engine.Input;
+
+namespace Skyclash.Desktop.Input;
+
+/// <summary>
+/// The first connected gamepad onto the touch-controls kit: left stick and d-pad are the axes, buttons by
+/// <see cref="ButtonTable"/>. With no gamepad, its axes and buttons read zero.
+/// </summary>
+internal sealed class GamepadInput
+{
+    public static readonly (Buttons Button, string Control)[] ButtonTable =
+    {
+        (Buttons.A, ControlNames.Attack),
+        (Buttons.B, ControlNames.Ki),
+        (Buttons.X, ControlNames.Teleport),
+        (Buttons.RightShoulder, ControlNames.Block),
+        (Buttons.Y, ControlNames.Charge),
+        (Buttons.RightTrigger, ControlNames.ScreenTab),
+    };
+
+    /// <summary>Index of the gamepad in use, or −1 when none is connected.</summary>
+    public int ActiveIndex { get; private set; } = -1;
+
+    public void Apply(TouchControls controls)
+    {
+        ActiveIndex = -1;
+        GamePadState state = default;
+        for (int i = 0; i < GamePad.MaximumGamePadCount; i++)
+        {
+            state = GamePad.GetState(i);
+            if (state.IsConnected) { ActiveIndex = i; break; }
+        }
+        if (ActiveIndex < 0) state = default;
+        controls.SetAxis(InputSource.Gamepad, TouchControls.Horizontal, Axis(state.ThumbSticks.Left.X, state.DPad.Left, state.DPad.Right));
+        controls.SetAxis(InputSource.Gamepad, TouchControls.Vertical, Axis(state.ThumbSticks.Left.Y, state.DPad.Down, state.DPad.Up));
+        foreach (var (button, control) in ButtonTable) controls.SetButton(InputSource.Gamepad, control, state.IsButtonDown(button));
+    }
+
+    private static float Axis(float stick, ButtonState negative, ButtonState positive)
+    {
+        float pad = (positive == ButtonState.Pressed ? 1f : 0f) - (negative == ButtonState.Pressed ? 1f : 0f);
+        return Math.Clamp(stick + pad, -1f, 1f);
+    }
+}

@@ -1,0 +1,143 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Skyclash.Engine.Drawing;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Skyclash.Desktop.Rendering;
+
+/// <summary>
+/// Rasterises a frame's <see cref="DrawList"/> into the current render target, command by command in list order:
+/// triangle runs through one vertex-coloured effect, text and sprites through a sprite batch that is opened only
+/// between triangle runs. Colours are premultiplied for <see cref="BlendState.AlphaBlend"/>. Buffers are reused,
+/// so a steady frame allocates nothing.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly GraphicsDevice device;
+    private readonly BasicEffect effect;
+    private readonly SpriteBatch batch;
+    private readonly FontLibrary fonts;
+    private readonly SpriteLibrary sprites;
+    private VertexPositionColor[] vertices = new VertexPositionColor[4096];
+    private int[] indices = new int[8192];
+    private bool batchOpen;
+
+    public FrameRenderer(GraphicsDevice device, FontLibrary fonts, SpriteLibrary sprites, System.Numerics.Vector2 canvasSize)
+    {
+        this.device = device;
+        this.fonts = fonts;
+        this.sprites = sprites;
+        batch = new SpriteBatch(device);
+        effect = new BasicEffect(device)
+        {
+            VertexColorEnabled = true,
+            TextureEnabled = false,
+            LightingEnabled = false,
+            World = Matrix.Identity,
+            View = Matrix.Identity,
+            Projection = Matrix.CreateOrthographicOffCenter(0, canvasSize.X, canvasSize.Y, 0, 0, 1),
+        };
+    }
+
+    public void Render(DrawList list)
+    {
+        int vertexCount = CopyBuffers(list);
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var cmd = commands[i];
+            switch (cmd.Kind)
+            {
+                case DrawCommandKind.Triangles:
+                    DrawTriangles(cmd, vertexCount);
+                    break;
+                case DrawCommandKind.Text:
+                    DrawText(cmd);
+                    break;
+                case DrawCommandKind.Sprite:
+                    DrawSprite(cmd);
+                    break;
+            }
+        }
+        EndBatch();
+    }
+
+    /// <summary>Copies the draw list's geometry into the GPU vertex format, premultiplying colours.</summary>
+    private int CopyBuffers(DrawList list)
+    {
+        var src = list.Vertices;
+        if (vertices.Length < src.Length) Array.Resize(ref vertices, Math.Max(src.Length, vertices.Length * 2));
+        for (int i = 0; i < src.Length; i++)
+        {
+            var v = src[i];
+            vertices[i] = new VertexPositionColor(new Vector3(v.Position.X, v.Position.Y, 0f), ColorConversion.Premultiply(v.Color));
+        }
+        var idx = list.Indices;
+        if (indices.Length < idx.Length) Array.Resize(ref indices, Math.Max(idx.Length, indices.Length * 2));
+        idx.CopyTo(indices);
+        return src.Length;
+    }
+
+    private void DrawTriangles(in DrawCommand cmd, int vertexCount)
+    {
+        if (cmd.IndexCount < 3 || vertexCount == 0) return;
+        EndBatch();
+        device.BlendState = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = RasterizerState.CullNone;
+        effect.CurrentTechnique.Passes[0].Apply();
+        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, cmd.IndexStart, cmd.IndexCount / 3);
+    }
+
+    private void DrawText(in DrawCommand cmd)
+    {
+        var font = fonts.Get(cmd.FontSize, cmd.Bold);
+        if (font is null || cmd.Color.A == 0) return;
+        var position = new XnaVector2(cmd.Position.X, cmd.Position.Y);
+        if (cmd.Align != TextAlign.Left)
+        {
+            float width = cmd.TextBuilder is not null ? font.MeasureString(cmd.TextBuilder).X : font.MeasureString(cmd.Text ?? "").X;
+            position.X -= cmd.Align == TextAlign.Center ? width * 0.5f : width;
+        }
+        // Whole pixels keep glyph edges sharp.
+        position = new XnaVector2(MathF.Round(position.X), MathF.Round(position.Y));
+        BeginBatch();
+        var color = ColorConversion.Premultiply(cmd.Color);
+        if (cmd.TextBuilder is not null) font.DrawText(batch, cmd.TextBuilder, position, color);
+        else if (cmd.Text is not null) font.DrawText(batch, cmd.Text, position, color);
+    }
+
+    private void DrawSprite(in DrawCommand cmd)
+    {
+        if (cmd.Sprite is null || cmd.Color.A == 0) return;
+        var texture = sprites.Get(cmd.Sprite);
+        if (texture is null) return;
+        var effects = SpriteEffects.None;
+        if (cmd.Size.X < 0) effects |= SpriteEffects.FlipHorizontally;
+        if (cmd.Size.Y < 0) effects |= SpriteEffects.FlipVertically;
+        var scale = new XnaVector2(MathF.Abs(cmd.Size.X) / texture.Width, MathF.Abs(cmd.Size.Y) / texture.Height);
+        BeginBatch();
+        batch.Draw(texture, new XnaVector2(cmd.Position.X, cmd.Position.Y), null, ColorConversion.Premultiply(cmd.Color), cmd.Rotation,
+            new XnaVector2(texture.Width * 0.5f, texture.Height * 0.5f), scale, effects, 0f);
+    }
+
+    private void BeginBatch()
+    {
+        if (batchOpen) return;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batchOpen = true;
+    }
+
+    private void EndBatch()
+    {
+        if (!batchOpen) return;
+        batch.End();
+        batchOpen = false;
+    }
+
+    public void Dispose()
+    {
+        effect.Dispose();
+        batch.Dispose();
+    }
+}

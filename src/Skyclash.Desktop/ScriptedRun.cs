@@ -1,0 +1,53 @@
+using Microsoft.Xna.Framework.Graphics;
+using Skyclash.Engine.Logging;
+
+namespace Skyclash.Desktop;
+
+/// <summary>
+/// A run of a set number of frames (--frames): counts drawn frames, measures what the second half allocated
+/// (a steady frame should allocate nothing) and saves the last frame (--screenshot) before the host exits.
+/// </summary>
+internal sealed class ScriptedRun
+{
+    private readonly int frames;
+    private readonly string? screenshotPath;
+    private int drawn;
+    private long allocatedAtHalf;
+
+    public ScriptedRun(int frames, string? screenshotPath)
+    {
+        this.frames = frames;
+        this.screenshotPath = screenshotPath;
+    }
+
+    /// <summary>0, or 1 when the screenshot could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Call after each frame is drawn into <paramref name="canvas"/>; true when the run is over.</summary>
+    public bool FrameDrawn(RenderTarget2D canvas, GameLog log)
+    {
+        drawn++;
+        if (drawn == frames / 2) allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+        if (drawn < frames) return false;
+        log.Info($"Frames {frames / 2 + 1}-{frames} allocated {GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf} bytes on the game thread.");
+        if (screenshotPath is not null) Save(canvas, screenshotPath, log);
+        return true;
+    }
+
+    private void Save(RenderTarget2D canvas, string path, GameLog log)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            using var file = File.Create(path);
+            canvas.SaveAsPng(file, canvas.Width, canvas.Height);
+            log.Info($"Screenshot of frame {drawn} saved to '{path}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"Screenshot '{path}' could not be written: {e.Message}");
+            ExitCode = 1;
+        }
+    }
+}

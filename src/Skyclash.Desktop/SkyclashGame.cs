@@ -1,0 +1,195 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Skyclash.App;
+using Skyclash.Desktop.Audio;
+using Skyclash.Desktop.DrawTest;
+using Skyclash.Desktop.Input;
+using Skyclash.Desktop.Logging;
+using Skyclash.Desktop.Platform;
+using Skyclash.Desktop.Rendering;
+using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Platform;
+using Skyclash.Engine.Scene;
+using Skyclash.Engine.Storage;
+
+namespace Skyclash.Desktop;
+
+/// <summary>
+/// The desktop window around one world. Each frame: input is read, the world ticks, its draw list is rasterised
+/// into a canvas of the reference size, and the canvas is shown letterboxed. Under --frames the world advances
+/// by exactly 1/60 s per frame and the host exits after the last frame (saving it with --screenshot).
+/// </summary>
+internal sealed class SkyclashGame : Game
+{
+    public const float FixedStep = 1f / 60f;
+    public static readonly System.Numerics.Vector2 CanvasSize = new(1280, 720);
+
+    private readonly HostOptions options;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly DesktopInput input = new();
+    private readonly DrawContext drawContext = new(new DrawList());
+    private readonly FrameStatsOverlay stats = new();
+    private World world = null!;
+    private LogSinks? logSinks;
+    private FontLibrary fonts = null!;
+    private SpriteLibrary sprites = null!;
+    private FrameRenderer renderer = null!;
+    private Presenter presenter = null!;
+    private RenderTarget2D canvas = null!;
+    private GamepadHaptics haptics = null!;
+    private HttpClientGet http = null!;
+    private IDisposable? audio;
+    private readonly ScriptedRun? scriptedRun;
+    private KeyboardState previousKeys;
+    private bool resizing;
+
+    public SkyclashGame(HostOptions options)
+    {
+        this.options = options;
+        if (options.Frames is int frames) scriptedRun = new ScriptedRun(frames, options.ScreenshotPath);
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = (int)CanvasSize.X,
+            PreferredBackBufferHeight = (int)CanvasSize.Y,
+            SynchronizeWithVerticalRetrace = options.Frames is null,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "Skyclash";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.TextInput += input.Text.OnTextInput;
+    }
+
+    /// <summary>0 after a clean run; 1 when the screenshot could not be written.</summary>
+    public int ExitCode => scriptedRun?.ExitCode ?? 0;
+
+    protected override void Initialize()
+    {
+        string dataDirectory = options.DataDirectory ?? DataDirectory.Default();
+        logSinks = new LogSinks(dataDirectory);
+        var worldOptions = new WorldOptions
+        {
+            DataDirectory = dataDirectory,
+            Seed = options.Seed,
+            LogSinks = logSinks.Sinks,
+            OnCreated = InstallDevices,
+        };
+        world = options.DrawTest ? DrawTestScene.Create(worldOptions) : GameBootstrap.CreateWorld(worldOptions);
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        sprites = new SpriteLibrary(GraphicsDevice, world.Resources.Root, world.Log);
+        renderer = new FrameRenderer(GraphicsDevice, fonts, sprites, CanvasSize);
+        presenter = new Presenter(GraphicsDevice);
+        canvas = new RenderTarget2D(GraphicsDevice, (int)CanvasSize.X, (int)CanvasSize.Y, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+    }
+
+    // Runs inside the world's construction, before its first scene is built, so that scene already plays sound,
+    // measures text and reaches platform services through the real devices.
+    private void InstallDevices(World w)
+    {
+        if (logSinks!.OpenError is not null) w.Log.Warning(logSinks.OpenError);
+        var pp = GraphicsDevice.PresentationParameters;
+        w.Log.Info($"Skyclash desktop host starting; data in '{w.Storage.DataDirectory}', content in '{w.Resources.Root}'.");
+        w.Log.Info($"Graphics: {GraphicsDevice.Adapter.Description}; back buffer {pp.BackBufferWidth}x{pp.BackBufferHeight}; display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+
+        fonts = new FontLibrary(w.Resources.Root, w.Log);
+        if (fonts.Available) w.TextMeasurer = new FontTextMeasurer(fonts);
+
+        var backend = MonoGameAudioBackend.Create(w.Log);
+        w.Audio.Backend = backend;
+        audio = backend as IDisposable;
+
+        haptics = new GamepadHaptics(input.Gamepad);
+        http = new HttpClientGet();
+        var services = PlatformServices.Of(w);
+        services.UrlOpener = new XdgUrlOpener(w.Log);
+        services.Http = http;
+        services.Haptics = haptics;
+        services.Network = new DesktopNetworkStatus();
+        services.Analytics = new JsonLinesAnalyticsSink(w.Storage.DataDirectory, w.Log);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        float dt = options.FixedStep ? FixedStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        HandleHostKeys();
+        input.Update(world, CurrentLetterbox(), IsActive);
+        haptics.Update(gameTime.TotalGameTime.TotalSeconds);
+        world.Tick(dt);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        drawContext.List.Clear();
+        drawContext.CanvasSize = CanvasSize;
+        world.Draw(drawContext);
+        stats.Draw(drawContext);
+
+        GraphicsDevice.SetRenderTarget(canvas);
+        GraphicsDevice.Clear(world.MainCamera is { } cam ? ColorConversion.Opaque(cam.Background) : Color.Black);
+        renderer.Render(drawContext.List);
+        presenter.Present(canvas, CurrentLetterbox());
+        base.Draw(gameTime);
+
+        if (scriptedRun is not null && scriptedRun.FrameDrawn(canvas, world.Log)) Exit();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            haptics?.Cancel();
+            audio?.Dispose();
+            http?.Dispose();
+            renderer?.Dispose();
+            presenter?.Dispose();
+            canvas?.Dispose();
+            sprites?.Dispose();
+            fonts?.Dispose();
+            world?.Log.Info("Skyclash desktop host stopped.");
+            logSinks?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+
+    /// <summary>Writes an exception that ended the run to the log (console and file).</summary>
+    public void ReportCrash(Exception e)
+    {
+        if (world is null) Console.Error.WriteLine("Skyclash stopped on an error: " + e);
+        else world.Log.Error("Skyclash stopped on an error: " + e);
+    }
+
+    private Letterbox CurrentLetterbox()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        return Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, CanvasSize);
+    }
+
+    private void HandleHostKeys()
+    {
+        var keys = IsActive ? Keyboard.GetState() : default;
+        if (keys.IsKeyDown(Keys.F11) && !previousKeys.IsKeyDown(Keys.F11)) graphics.ToggleFullScreen();
+        if (keys.IsKeyDown(Keys.F3) && !previousKeys.IsKeyDown(Keys.F3)) stats.Visible = !stats.Visible;
+        previousKeys = keys;
+    }
+
+    // The window follows the user's resizing; the canvas stays at the reference size and is letterboxed into it.
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (resizing) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == graphics.PreferredBackBufferWidth && bounds.Height == graphics.PreferredBackBufferHeight) return;
+        resizing = true;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+}

@@ -1,0 +1,56 @@
+using Skyclash.Desktop;
+
+namespace Skyclash.Desktop.Tests;
+
+public class HostArgumentsTests
+{
+    public static TheoryData<string[], string> ValidCases => new()
+    {
+        { new string[0], "shot=- frames=- fixed=False draw=False dir=- seed=- help=False" },
+        { new[] { "--frames", "120" }, "shot=- frames=120 fixed=True draw=False dir=- seed=- help=False" },
+        { new[] { "--screenshot", "a.png", "--frames", "5", "--drawtest" }, "shot=a.png frames=5 fixed=True draw=True dir=- seed=- help=False" },
+        { new[] { "--frames=3", "--screenshot=out/b.png" }, "shot=out/b.png frames=3 fixed=True draw=False dir=- seed=- help=False" },
+        { new[] { "--fixed-step", "--data-dir", "/tmp/x", "--seed", "-42" }, "shot=- frames=- fixed=True draw=False dir=/tmp/x seed=-42 help=False" },
+        { new[] { "--help" }, "shot=- frames=- fixed=False draw=False dir=- seed=- help=True" },
+        { new[] { "--seed", "1", "--seed", "2" }, "shot=- frames=- fixed=False draw=False dir=- seed=2 help=False" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValidCases))]
+    public void Valid_arguments_set_the_options(string[] args, string expected)
+    {
+        var (options, error) = HostArguments.Parse(args);
+        Assert.Null(error);
+        Assert.Equal(expected, Describe(options!));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown argument '--bogus'")]
+    [InlineData(new[] { "frames" }, "unknown argument 'frames'")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "--frames: '0' is not a whole number of at least 1")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames: 'ten'")]
+    [InlineData(new[] { "--frames", "+5" }, "--frames: '+5'")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed: '1.5' is not a whole number")]
+    [InlineData(new[] { "--data-dir=" }, "--data-dir: the value is empty")]
+    [InlineData(new[] { "--drawtest=yes" }, "--drawtest takes no value")]
+    [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames N")]
+    public void Bad_arguments_are_refused_with_a_reason(string[] args, string expectedStart)
+    {
+        var (options, error) = HostArguments.Parse(args);
+        Assert.Null(options);
+        Assert.NotNull(error);
+        Assert.StartsWith(expectedStart, error);
+    }
+
+    [Fact]
+    public void Usage_lists_every_flag()
+    {
+        string usage = HostArguments.Usage();
+        foreach (var flag in HostArguments.Flags) Assert.Contains(flag.Name, usage);
+    }
+
+    private static string Describe(HostOptions o) =>
+        $"shot={o.ScreenshotPath ?? "-"} frames={o.Frames?.ToString() ?? "-"} fixed={o.FixedStep} draw={o.DrawTest} " +
+        $"dir={o.DataDirectory ?? "-"} seed={o.Seed?.ToString() ?? "-"} help={o.ShowHelp}";
+}

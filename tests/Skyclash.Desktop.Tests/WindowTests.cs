@@ -1,0 +1,57 @@
+using StbImageSharp;
+
+namespace Skyclash.Desktop.Tests;
+
+/// <summary>The real host, window and GPU path: a child process renders frames and saves the canvas.</summary>
+public sealed class WindowTests : IDisposable
+{
+    /// <summary>
+    /// Which scene the screenshot shows: the host's drawing test for now. Empty it (no flag: the game's own first
+    /// screen) once the title screen draws something.
+    /// </summary>
+    private static readonly string[] SceneArguments = { "--drawtest" };
+
+    private readonly string dir = Directory.CreateTempSubdirectory("skyclash-window-").FullName;
+
+    [Theory]
+    [InlineData(HostDisplay.Real)]      // a real X window: DISPLAY, or a private Xvfb when there is none
+    [InlineData(HostDisplay.Offscreen)] // no DISPLAY: SDL's offscreen driver
+    public void The_host_renders_frames_and_saves_a_screenshot_that_is_not_blank(HostDisplay display)
+    {
+        string png = Path.Combine(dir, "shot.png");
+        string data = Path.Combine(dir, "data");
+        var args = new List<string>(SceneArguments);
+        args.AddRange(new[] { "--screenshot", png, "--frames", "120", "--data-dir", data });
+
+        var result = HostProcess.Run(args, TimeSpan.FromSeconds(60), display);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Errors}");
+        Assert.True(File.Exists(png), "no screenshot written\n" + result.Errors);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        var counts = new Dictionary<int, int>();
+        for (int i = 0; i < image.Data.Length; i += 4)
+        {
+            int rgb = image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2];
+            counts[rgb] = counts.GetValueOrDefault(rgb) + 1;
+        }
+        int pixels = image.Width * image.Height;
+        Assert.True(counts.Count >= 256, $"only {counts.Count} distinct colours");
+        Assert.True(counts.Values.Max() <= pixels * 0.9, $"one colour covers {100.0 * counts.Values.Max() / pixels:0}% of the image");
+        Assert.True(File.Exists(Path.Combine(data, "skyclash.log")), "no log file in the data directory");
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, 2, "unknown argument '--bogus'")]
+    [InlineData(new[] { "--frames", "x" }, 2, "--frames: 'x'")]
+    [InlineData(new[] { "--help" }, 0, "--screenshot FILE")]
+    public void The_command_line_is_checked_before_a_window_opens(string[] args, int exitCode, string message)
+    {
+        var result = HostProcess.Run(args, TimeSpan.FromSeconds(30));
+        Assert.Equal(exitCode, result.ExitCode);
+        Assert.Contains(message, exitCode == 0 ? result.Output : result.Errors);
+    }
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+}
