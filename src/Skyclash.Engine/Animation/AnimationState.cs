@@ -16,9 +16,18 @@ namespace Skyclash.Engine.Animation;
 /// </summary>
 public sealed class AnimationState
 {
-    private TrackEntry?[] tracks = new TrackEntry?[1];
+    private readonly record struct BonePose(float X, float Y, float Rotation, float ScaleX, float ScaleY);
 
-    public AnimationState(Skeleton skeleton) => Skeleton = skeleton;
+    private TrackEntry?[] tracks = new TrackEntry?[1];
+    private readonly BonePose[] basePose;
+    private readonly BonePose[] fromPose;
+
+    public AnimationState(Skeleton skeleton)
+    {
+        Skeleton = skeleton;
+        basePose = new BonePose[skeleton.Bones.Count];
+        fromPose = new BonePose[skeleton.Bones.Count];
+    }
 
     public Skeleton Skeleton { get; }
 
@@ -113,14 +122,53 @@ public sealed class AnimationState
         {
             var entry = tracks[t];
             if (entry is null) continue;
-            float alpha = 1f;
-            if (entry.MixingFrom is { } from)
-            {
-                from.Animation.ApplyBones(Skeleton, from.Time);
-                alpha = entry.MixTime / entry.MixDuration;
-            }
-            entry.Animation.ApplyBones(Skeleton, entry.Time, alpha);
+            if (entry.MixingFrom is { } from) ApplyMix(from, entry);
+            else entry.Animation.ApplyBones(Skeleton, entry.Time);
             entry.Animation.ApplySlots(Skeleton, entry.Time);
+        }
+    }
+
+    // Poses the old clip and the new one over the same base pose and blends the two, so bones only one of them keys
+    // still travel between that clip's pose and the base.
+    private void ApplyMix(TrackEntry from, TrackEntry to)
+    {
+        var bones = Skeleton.Bones;
+        Save(basePose);
+        from.Animation.ApplyBones(Skeleton, from.Time);
+        Save(fromPose);
+        Restore(basePose);
+        to.Animation.ApplyBones(Skeleton, to.Time);
+        float a = to.MixTime / to.MixDuration;
+        for (int i = 0; i < bones.Count; i++)
+        {
+            var b = bones[i];
+            var f = fromPose[i];
+            b.X = f.X + (b.X - f.X) * a;
+            b.Y = f.Y + (b.Y - f.Y) * a;
+            b.Rotation = f.Rotation + (b.Rotation - f.Rotation) * a;
+            b.ScaleX = f.ScaleX + (b.ScaleX - f.ScaleX) * a;
+            b.ScaleY = f.ScaleY + (b.ScaleY - f.ScaleY) * a;
+        }
+    }
+
+    private void Save(BonePose[] pose)
+    {
+        var bones = Skeleton.Bones;
+        for (int i = 0; i < bones.Count; i++)
+        {
+            var b = bones[i];
+            pose[i] = new BonePose(b.X, b.Y, b.Rotation, b.ScaleX, b.ScaleY);
+        }
+    }
+
+    private void Restore(BonePose[] pose)
+    {
+        var bones = Skeleton.Bones;
+        for (int i = 0; i < bones.Count; i++)
+        {
+            var b = bones[i];
+            var p = pose[i];
+            (b.X, b.Y, b.Rotation, b.ScaleX, b.ScaleY) = (p.X, p.Y, p.Rotation, p.ScaleX, p.ScaleY);
         }
     }
 
