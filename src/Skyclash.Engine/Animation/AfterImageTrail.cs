@@ -7,7 +7,7 @@ namespace Skyclash.Engine.Animation;
 /// Fading copies of a <see cref="SkeletonAnimation"/>'s pose left behind it in the world. While <see cref="IsOn"/>,
 /// it records the pose every <see cref="Interval"/> scaled seconds, keeping the last <see cref="Count"/>; each ghost
 /// fades out over <see cref="Count"/> × <see cref="Interval"/> seconds, tinted by <see cref="GhostColor"/>, and is
-/// drawn just behind the skeleton. Switching off stops recording and lets the ghosts fade. The ghosts live in a
+/// drawn just behind the skeleton without outlines. Switching off stops recording and lets the ghosts fade. The ghosts live in a
 /// ring allocated once, so a running trail allocates nothing.
 /// </summary>
 public sealed class AfterImageTrail : Renderer
@@ -114,7 +114,7 @@ public sealed class AfterImageTrail : Renderer
             {
                 var a = g.Attachments[s];
                 if (a is null) continue;
-                SkeletonPainter.DrawAttachment(ctx.Painter, a, g.Bones[s], toCanvas, SkeletonPainter.Combine(g.Colors[s], tint));
+                SkeletonPainter.DrawAttachment(ctx.Painter, a, g.Bones[s], toCanvas, SkeletonPainter.Combine(g.Colors[s], tint), outlines: false);
             }
         }
     }

@@ -22,10 +22,10 @@ public static class SkeletonPainter
     }
 
     /// <summary>One attachment on a bone pose; used for recorded poses too.</summary>
-    public static void DrawAttachment(Painter painter, Attachment attachment, in Matrix3x2 boneToSkeleton, in Matrix3x2 skeletonToCanvas, Rgba color)
+    public static void DrawAttachment(Painter painter, Attachment attachment, in Matrix3x2 boneToSkeleton, in Matrix3x2 skeletonToCanvas, Rgba color, bool outlines = true)
     {
         if (color.A == 0) return;
-        attachment.Draw(painter, boneToSkeleton * skeletonToCanvas, color);
+        attachment.Draw(painter, boneToSkeleton * skeletonToCanvas, color, outlines);
     }
 
     public static Rgba Combine(Rgba a, Rgba b) => a == Rgba.White ? b : b == Rgba.White ? a : a.Multiply(b);

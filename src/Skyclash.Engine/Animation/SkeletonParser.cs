@@ -210,6 +210,7 @@ internal sealed class SkeletonParser
         usesPalette = false;
         if (shapesEl.ValueKind != JsonValueKind.Array) { problems.Add($"{path}: expected a list of shapes"); return null; }
         var shapes = new List<Shape>();
+        var silhouette = new List<Shape>();
         int j = 0;
         foreach (var el in shapesEl.EnumerateArray())
         {
@@ -228,10 +229,18 @@ internal sealed class SkeletonParser
             shape.Color = Resolve(shape.Color, $"{p}.color", palette, fallbackPalette, ref usesPalette) ?? "#FFFFFF";
             shape.Color2 = Resolve(shape.Color2, $"{p}.color2", palette, fallbackPalette, ref usesPalette);
             shape.Outline = Resolve(shape.Outline, $"{p}.outline", palette, fallbackPalette, ref usesPalette);
-            foreach (var problem in shape.Prepare()) problems.Add($"{p}.{problem}");
+            var found = shape.Prepare();
+            foreach (var problem in found) problems.Add($"{p}.{problem}");
+            var backing = el.Deserialize<Shape>(ShapeOptions)!;
+            if (found.Count == 0 && OutlineBacking.Make(shape, backing))
+            {
+                backing.Prepare();
+                shape.Prepare();
+                silhouette.Add(backing);
+            }
             shapes.Add(shape);
         }
-        return new Attachment(name, shapes.ToArray());
+        return new Attachment(name, shapes.ToArray(), silhouette.ToArray());
     }
 
     private string? Resolve(string? color, string path, Dictionary<string, string> palette, Dictionary<string, string>? fallback, ref bool usesPalette)

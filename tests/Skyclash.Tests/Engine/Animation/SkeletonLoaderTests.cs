@@ -70,3 +70,24 @@ public class SkeletonLoaderTests
         Assert.Equal("arm", data.Name);
     }
 }
+
+public class OutlineTests
+{
+    [Fact]
+    public void An_outline_becomes_a_grown_backing_in_the_outline_colour_drawn_first()
+    {
+        const string json = """
+        { "bones": [ { "name": "root" } ], "slots": [ { "name": "s", "bone": "root", "attachment": "a" } ],
+          "skins": { "default": { "attachments": { "s": { "a": [
+            { "kind": "ellipse", "width": 10, "height": 6, "color": "#FFFFFF", "outline": "#000000", "outlineWidth": 2 },
+            { "kind": "polygon", "points": [0, 0, 10, 0, 0, 10], "outline": "#000000", "outlineWidth": 1 } ] } } } } }
+        """;
+        var a = SkeletonLoader.Parse(json, "o.json").DefaultSkin.GetAttachment(0, "a")!;
+
+        Assert.All(a.Shapes, s => Assert.Null(s.Outline));
+        Assert.Equal((14f, 10f, "#000000"), (a.Silhouette[0].Width, a.Silhouette[0].Height, a.Silhouette[0].Color));
+        // The right-angle corner moves out by the width along both edges.
+        Assert.Equal(-1f, a.Silhouette[1].Points![0], 3);
+        Assert.Equal(-1f, a.Silhouette[1].Points![1], 3);
+    }
+}
