@@ -2,7 +2,7 @@ namespace Skyclash.Engine.Animation;
 
 /// <summary>
 /// Where the animation components run in the frame: after gameplay (which picks animations and reacts to their
-/// events) so a clip set this frame is posed this frame, and before nothing that depends on the pose.
+/// events), so a clip chosen this frame is posed and drawn this frame.
 /// </summary>
 public static class AnimationUpdateOrder
 {
