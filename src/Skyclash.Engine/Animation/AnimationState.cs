@@ -1,0 +1,208 @@
+namespace Skyclash.Engine.Animation;
+
+/// <summary>
+/// Plays clips on numbered tracks over one <see cref="Skeleton"/> (higher tracks pose over lower ones) and reports
+/// what happens. Notifications are raised synchronously, in this order:
+/// <list type="bullet">
+/// <item><see cref="SetAnimation"/>: <see cref="Interrupt"/> then <see cref="End"/> for the entry replaced, then
+/// <see cref="Start"/> for the new one, all inside the call.</item>
+/// <item><see cref="Update"/>: for each track, every <see cref="Event"/> the playhead passes fires once per pass, in
+/// time order, even when one large step passes several; events at exactly the end time fire before
+/// <see cref="Complete"/>. Complete fires each time a looping entry wraps (then the events of the next pass follow)
+/// and once when a non-looping entry reaches its end, after which it holds its last pose.</item>
+/// <item><see cref="ClearTrack"/>: <see cref="End"/>.</item>
+/// </list>
+/// A handler may set a new animation; the replaced entry then stops reporting at once.
+/// </summary>
+public sealed class AnimationState
+{
+    private readonly record struct BonePose(float X, float Y, float Rotation, float ScaleX, float ScaleY);
+
+    private TrackEntry?[] tracks = new TrackEntry?[1];
+    private readonly BonePose[] basePose;
+    private readonly BonePose[] fromPose;
+
+    public AnimationState(Skeleton skeleton)
+    {
+        Skeleton = skeleton;
+        basePose = new BonePose[skeleton.Bones.Count];
+        fromPose = new BonePose[skeleton.Bones.Count];
+    }
+
+    public Skeleton Skeleton { get; }
+
+    /// <summary>Multiplies every step given to <see cref="Update"/>; 0 freezes the animations. Never negative.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set
+        {
+            if (float.IsNaN(value) || value < 0f) throw new ArgumentOutOfRangeException(nameof(value), value, "Time scale must be zero or positive.");
+            timeScale = value;
+        }
+    }
+
+    private float timeScale = 1f;
+
+    /// <summary>Cross-fade given to every new entry that replaces another, in seconds; 0 cuts.</summary>
+    public float DefaultMix { get; set; }
+
+    public event Action<TrackEntry>? Start;
+    public event Action<TrackEntry>? Interrupt;
+    public event Action<TrackEntry>? End;
+    public event Action<TrackEntry>? Complete;
+    public event Action<TrackEntry, AnimationEvent>? Event;
+
+    /// <summary>The entry playing on the track, or null.</summary>
+    public TrackEntry? Current(int track) => (uint)track < (uint)tracks.Length ? tracks[track] : null;
+
+    /// <summary>
+    /// Plays the named clip from its start on the track, replacing what plays there (the same name restarts).
+    /// Throws, naming the skeleton and the clip, when the skeleton has no clip of that name.
+    /// </summary>
+    public TrackEntry SetAnimation(int track, string name, bool loop) => SetAnimation(track, Skeleton.Data.GetAnimation(name), loop);
+
+    /// <inheritdoc cref="SetAnimation(int, string, bool)"/>
+    public TrackEntry SetAnimation(int track, AnimationClip animation, bool loop)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(track);
+        if (track >= tracks.Length) Array.Resize(ref tracks, track + 1);
+        var old = tracks[track];
+        var entry = new TrackEntry(track, animation, loop, old is null ? 0f : DefaultMix);
+        tracks[track] = entry;
+        if (old is not null)
+        {
+            old.IsCurrent = false;
+            // Slots the old clip changed go back to their setup look; bones are re-posed every frame anyway.
+            var oldSlots = old.Animation.Slots;
+            for (int i = 0; i < oldSlots.Length; i++) Skeleton.SetSlotToSetupPose(oldSlots[i].SlotIndex);
+            if (entry.MixDuration > 0f) entry.MixingFrom = old;
+            old.MixingFrom = null;
+            Interrupt?.Invoke(old);
+            End?.Invoke(old);
+        }
+        if (entry.IsCurrent) Start?.Invoke(entry);
+        return entry;
+    }
+
+    /// <summary>Stops the track: its entry ends and the bones it posed return to the setup pose on the next apply.</summary>
+    public void ClearTrack(int track)
+    {
+        var old = Current(track);
+        if (old is null) return;
+        tracks[track] = null;
+        old.IsCurrent = false;
+        End?.Invoke(old);
+    }
+
+    /// <summary>Advances every track by <paramref name="delta"/> × <see cref="TimeScale"/> seconds and raises its notifications.</summary>
+    public void Update(float delta)
+    {
+        float step = delta * timeScale;
+        if (!(step >= 0f)) return;
+        for (int t = 0; t < tracks.Length; t++)
+        {
+            var entry = tracks[t];
+            if (entry is null) continue;
+            if (entry.MixingFrom is { } from)
+            {
+                Advance(from, step, raise: false);
+                entry.MixTime += step;
+                if (entry.MixTime >= entry.MixDuration) entry.MixingFrom = null;
+            }
+            Advance(entry, step, raise: true);
+        }
+    }
+
+    /// <summary>Poses the skeleton: bones from the setup pose, then each track's clip over it. Call <see cref="Skeleton.UpdateWorldTransform"/> after.</summary>
+    public void Apply()
+    {
+        Skeleton.SetBonesToSetupPose();
+        for (int t = 0; t < tracks.Length; t++)
+        {
+            var entry = tracks[t];
+            if (entry is null) continue;
+            if (entry.MixingFrom is { } from) ApplyMix(from, entry);
+            else entry.Animation.ApplyBones(Skeleton, entry.Time);
+            entry.Animation.ApplySlots(Skeleton, entry.Time);
+        }
+    }
+
+    // Poses the old clip and the new one over the same base pose and blends the two, so bones only one of them keys
+    // still travel between that clip's pose and the base.
+    private void ApplyMix(TrackEntry from, TrackEntry to)
+    {
+        var bones = Skeleton.Bones;
+        Save(basePose);
+        from.Animation.ApplyBones(Skeleton, from.Time);
+        Save(fromPose);
+        Restore(basePose);
+        to.Animation.ApplyBones(Skeleton, to.Time);
+        float a = to.MixTime / to.MixDuration;
+        for (int i = 0; i < bones.Count; i++)
+        {
+            var b = bones[i];
+            var f = fromPose[i];
+            b.X = f.X + (b.X - f.X) * a;
+            b.Y = f.Y + (b.Y - f.Y) * a;
+            b.Rotation = f.Rotation + (b.Rotation - f.Rotation) * a;
+            b.ScaleX = f.ScaleX + (b.ScaleX - f.ScaleX) * a;
+            b.ScaleY = f.ScaleY + (b.ScaleY - f.ScaleY) * a;
+        }
+    }
+
+    private void Save(BonePose[] pose)
+    {
+        var bones = Skeleton.Bones;
+        for (int i = 0; i < bones.Count; i++)
+        {
+            var b = bones[i];
+            pose[i] = new BonePose(b.X, b.Y, b.Rotation, b.ScaleX, b.ScaleY);
+        }
+    }
+
+    private void Restore(BonePose[] pose)
+    {
+        var bones = Skeleton.Bones;
+        for (int i = 0; i < bones.Count; i++)
+        {
+            var b = bones[i];
+            var p = pose[i];
+            (b.X, b.Y, b.Rotation, b.ScaleX, b.ScaleY) = (p.X, p.Y, p.Rotation, p.ScaleX, p.ScaleY);
+        }
+    }
+
+    private void Advance(TrackEntry entry, float step, bool raise)
+    {
+        entry.TrackTime += step;
+        var clip = entry.Animation;
+        float duration = clip.Duration;
+        if (entry.IsComplete && (!entry.Loop || duration <= 0f)) return;
+
+        float time = entry.Time + step;
+        var events = clip.Events;
+        while (true)
+        {
+            float reach = MathF.Min(time, duration);
+            while (entry.NextEvent < events.Length && events[entry.NextEvent].Time <= reach)
+            {
+                var e = events[entry.NextEvent++];
+                if (raise) Event?.Invoke(entry, e);
+                if (!entry.IsCurrent && raise) return;
+            }
+            if (time < duration)
+            {
+                entry.Time = time;
+                return;
+            }
+            entry.CompletedCount++;
+            // A clip of no length would wrap forever: it completes once and holds.
+            bool wraps = entry.Loop && duration > 0f;
+            entry.Time = wraps ? 0f : duration;
+            if (raise) Complete?.Invoke(entry);
+            if (!wraps || (raise && !entry.IsCurrent)) return;
+            time -= duration;
+            entry.NextEvent = 0;
+        }
+    }
+}

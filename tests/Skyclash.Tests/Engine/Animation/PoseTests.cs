@@ -1,0 +1,76 @@
+using System.Numerics;
+using Skyclash.Engine.Animation;
+
+namespace Skyclash.Tests.Engine.Animation;
+
+public class PoseTests
+{
+    private static void Near(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_child_bone_follows_its_rotated_and_scaled_parent()
+    {
+        var skeleton = new Skeleton(SkeletonFixture.Load());
+        var upper = skeleton.FindBone("upper")!;
+        var lower = skeleton.FindBone("lower")!;
+
+        // Upper points up from (10, 0): its child sits 20 units up, and the child's own x scale stretches its space.
+        Near(new Vector2(10, 0), upper.WorldPosition);
+        Near(new Vector2(10, 20), lower.WorldPosition);
+        Assert.Equal(90f, lower.WorldRotation, 3);
+        Near(new Vector2(10, 26), lower.LocalToWorld(new Vector2(3, 0)));
+
+        upper.Rotation = 180f;
+        upper.ScaleX = 0.5f;
+        skeleton.UpdateWorldTransform();
+        Near(new Vector2(0, 0), lower.WorldPosition);
+        Assert.Equal(180f, MathF.Abs(lower.WorldRotation), 3);
+    }
+
+    [Theory]
+    [InlineData(CurveType.Linear, 0.25f, 0.25f)]
+    [InlineData(CurveType.Stepped, 0.99f, 0f)]
+    [InlineData(CurveType.EaseIn, 0.5f, 0.25f)]
+    [InlineData(CurveType.EaseOut, 0.5f, 0.75f)]
+    [InlineData(CurveType.EaseInOut, 0.25f, 0.15625f)]
+    [InlineData(CurveType.EaseInOut, 0.5f, 0.5f)]
+    [InlineData(CurveType.EaseInOut, 1f, 1f)]
+    [InlineData(CurveType.Linear, 2f, 1f)]
+    public void Curves_shape_the_progress_between_keys(CurveType curve, float t, float expected) =>
+        Assert.Equal(expected, Curves.Apply(curve, t), 5);
+
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(0.5f, 45f)]
+    [InlineData(1f, 90f)]
+    [InlineData(5f, 90f)]
+    public void Rotation_keys_add_to_the_setup_rotation_and_clamp_outside_the_keys(float time, float offset)
+    {
+        var data = SkeletonFixture.Load();
+        var skeleton = new Skeleton(data);
+        data.GetAnimation("swing").ApplyBones(skeleton, time);
+        Assert.Equal(90f + offset, skeleton.FindBone("upper")!.Rotation, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(1.9f, 10f)]
+    [InlineData(2f, 14f)]
+    public void A_stepped_key_holds_until_the_next(float time, float x)
+    {
+        var data = SkeletonFixture.Load();
+        var skeleton = new Skeleton(data);
+        data.GetAnimation("step").ApplyBones(skeleton, time);
+        Assert.Equal(x, skeleton.FindBone("upper")!.X, 3);
+    }
+
+    [Fact]
+    public void Blending_with_alpha_moves_part_way_from_the_current_pose()
+    {
+        var data = SkeletonFixture.Load();
+        var skeleton = new Skeleton(data);
+        data.GetAnimation("swing").ApplyBones(skeleton, 1f, alpha: 0.5f);
+        Assert.Equal(135f, skeleton.FindBone("upper")!.Rotation, 3);
+    }
+}
