@@ -5,23 +5,19 @@ namespace Skyclash.Desktop.Tests;
 /// <summary>The real host, window and GPU path: a child process renders frames and saves the canvas.</summary>
 public sealed class WindowTests : IDisposable
 {
-    /// <summary>
-    /// Which scene the screenshot shows: the host's drawing test for now. Empty it (no flag: the game's own first
-    /// screen) once the title screen draws something.
-    /// </summary>
-    private static readonly string[] SceneArguments = { "--drawtest" };
+    // The title's gold lettering (#FFD54A) fills much of this band of the title screen.
+    private const int TitleTop = 140, TitleBottom = 235, TitleLeft = 440, TitleRight = 1030;
 
     private readonly string dir = Directory.CreateTempSubdirectory("skyclash-window-").FullName;
 
     [Theory]
     [InlineData(HostDisplay.Real)]      // a real X window: DISPLAY, or a private Xvfb when there is none
     [InlineData(HostDisplay.Offscreen)] // no DISPLAY: SDL's offscreen driver
-    public void The_host_renders_frames_and_saves_a_screenshot_that_is_not_blank(HostDisplay display)
+    public void The_game_opens_on_its_title_screen(HostDisplay display)
     {
         string png = Path.Combine(dir, "shot.png");
         string data = Path.Combine(dir, "data");
-        var args = new List<string>(SceneArguments);
-        args.AddRange(new[] { "--screenshot", png, "--frames", "120", "--data-dir", data });
+        var args = new List<string> { "--screenshot", png, "--frames", "120", "--data-dir", data };
 
         var result = HostProcess.Run(args, TimeSpan.FromSeconds(60), display);
 
@@ -40,6 +36,15 @@ public sealed class WindowTests : IDisposable
         Assert.True(counts.Count >= 256, $"only {counts.Count} distinct colours");
         Assert.True(counts.Values.Max() <= pixels * 0.9, $"one colour covers {100.0 * counts.Values.Max() / pixels:0}% of the image");
         Assert.True(File.Exists(Path.Combine(data, "skyclash.log")), "no log file in the data directory");
+
+        int gold = 0;
+        for (int y = TitleTop; y < TitleBottom; y++)
+            for (int x = TitleLeft; x < TitleRight; x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                if (Near(image.Data[i], 255) && Near(image.Data[i + 1], 213) && Near(image.Data[i + 2], 74)) gold++;
+            }
+        Assert.True(gold > 8000, $"the title's lettering is missing: {gold} gold pixels in its band");
     }
 
     [Theory]
@@ -52,6 +57,8 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(exitCode, result.ExitCode);
         Assert.Contains(message, exitCode == 0 ? result.Output : result.Errors);
     }
+
+    private static bool Near(byte value, int expected) => Math.Abs(value - expected) <= 12;
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 }

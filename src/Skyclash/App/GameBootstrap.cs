@@ -1,3 +1,4 @@
+using Skyclash.App.Title;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.App;
@@ -8,9 +9,8 @@ public static class GameBootstrap
     public static World CreateWorld(WorldOptions options)
     {
         var world = new World(options);
-        // Placeholder until the title scene exists.
-        world.Scenes.Register(0, "Title", w => w.CreateObject("Title"));
-        world.Scenes.LoadScene(0);
+        TitleScene.Register(world);
+        world.Scenes.LoadScene(TitleScene.Index);
         return world;
     }
 }

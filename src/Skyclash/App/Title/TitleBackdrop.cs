@@ -20,14 +20,14 @@ public sealed class TitleBackdrop : Renderer
 
     private static readonly Vector2[] FarPeaks =
     {
-        new(-700, -120), new(-560, 60), new(-470, 10), new(-360, 130), new(-250, 30), new(-150, 90), new(-40, -10),
-        new(80, 110), new(200, 20), new(310, 150), new(430, 40), new(540, 100), new(700, -20), new(700, -400), new(-700, -400),
+        new(-700, -290), new(-560, -110), new(-470, -160), new(-360, -40), new(-250, -140), new(-150, -80), new(-40, -180),
+        new(80, -60), new(200, -150), new(310, -20), new(430, -130), new(540, -70), new(700, -190), new(700, -400), new(-700, -400),
     };
 
     private static readonly Vector2[] NearPeaks =
     {
-        new(-700, -200), new(-600, -90), new(-500, -150), new(-380, -40), new(-260, -170), new(-120, -110),
-        new(0, -190), new(140, -120), new(260, -200), new(390, -70), new(520, -160), new(700, -60), new(700, -400), new(-700, -400),
+        new(-700, -290), new(-600, -180), new(-500, -240), new(-380, -130), new(-260, -260), new(-120, -200),
+        new(0, -280), new(140, -210), new(260, -290), new(390, -160), new(520, -250), new(700, -150), new(700, -400), new(-700, -400),
     };
 
     private static readonly Vector2[] FloatingRock =
@@ -55,9 +55,9 @@ public sealed class TitleBackdrop : Renderer
             p.FillCircle(new Vector2(x, y), 1.2f + (i % 3) * 0.6f, m, Rgba.White.WithAlpha(0.35f + 0.5f * twinkle));
         }
 
-        var sun = new Vector2(260, 40);
-        p.FillCircle(sun, 220, m, Paint.Radial(SunCore.WithAlpha(0.35f), SunCore.WithAlpha(0f)));
-        p.FillCircle(sun, 70, m, Paint.Radial(SunCore, new Rgba(255, 190, 120)));
+        var sun = new Vector2(-330, -40);
+        p.FillCircle(sun, 320, m, Paint.Radial(SunCore.WithAlpha(0.35f), SunCore.WithAlpha(0f)));
+        p.FillCircle(sun, 90, m, Paint.Radial(SunCore, new Rgba(255, 190, 120)));
 
         for (int i = 0; i < 4; i++)
         {
@@ -68,9 +68,9 @@ public sealed class TitleBackdrop : Renderer
         p.FillPolygon(FarPeaks, m, Paint.Vertical(FarRange, NearRange));
         p.FillPolygon(NearPeaks, m, Paint.Vertical(NearRange, new Rgba(16, 12, 34)));
 
-        DrawRock(p, m, new Vector2(-430, 170), 1.1f, 0);
+        DrawRock(p, m, new Vector2(-560, 200), 0.9f, 0);
         DrawRock(p, m, new Vector2(470, 230), 0.7f, 1.7f);
-        DrawRock(p, m, new Vector2(-120, 250), 0.5f, 3.1f);
+        DrawRock(p, m, new Vector2(-20, 290), 0.5f, 3.1f);
     }
 
     private static void DrawCloud(Painter p, in Matrix3x2 m, Vector2 at, float scale)

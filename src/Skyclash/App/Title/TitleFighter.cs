@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Numerics;
+using Skyclash.Engine.Animation;
+using Skyclash.Engine.Routines;
+using Skyclash.Engine.Scene;
+
+namespace Skyclash.App.Title;
+
+/// <summary>
+/// The fighter posing on the title screen: floats in its idle, throws a punch now and then, and powers up (new
+/// hair, fiercer aura, after-image) when the player presses PLAY.
+/// </summary>
+public sealed class TitleFighter : Component
+{
+    public const string SkeletonPath = "Skeletons/humanoid.json";
+    public const string Idle = "idle_3_1";
+    public const string Punch = "punch_1";
+    public const string PowerUpAnimation = "transform";
+
+    private SkeletonAnimation? skeleton;
+    private AfterImageTrail? trail;
+    private AuraGlow aura = null!;
+    private bool poweredUp;
+
+    public bool IsPoweredUp => poweredUp;
+
+    public static TitleFighter Create(World world, Vector3 position)
+    {
+        var root = world.CreateObject("TitleFighter");
+        root.Transform.Position = position;
+
+        var auraObject = root.CreateChild("Aura");
+        auraObject.Transform.LocalPosition = new Vector3(0, 150, 0);
+        var aura = auraObject.AddComponent<AuraGlow>();
+        aura.SortingOrder = 5;
+
+        var fighter = root.AddComponent<TitleFighter>();
+        fighter.aura = aura;
+
+        var data = SkeletonLoader.TryLoad(Path.Combine(world.Resources.Root, SkeletonPath), world.Log);
+        if (data is not null)
+        {
+            var body = root.CreateChild("SPRITE");
+            body.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+            fighter.skeleton = body.AddComponent<SkeletonAnimation>();
+            fighter.skeleton.Initialize(data, "crimson");
+            fighter.skeleton.SortingOrder = 10;
+            fighter.skeleton.SetAnimation(Idle, loop: true);
+
+            fighter.trail = body.AddComponent<AfterImageTrail>();
+            fighter.trail.Source = fighter.skeleton;
+            fighter.trail.SortingOrder = 9;
+            fighter.trail.GhostColor = new Engine.Drawing.Rgba(255, 214, 90, 150);
+        }
+        return fighter;
+    }
+
+    /// <summary>Plays the transformation once and keeps the powered look; further presses replay the burst.</summary>
+    public void PowerUp()
+    {
+        poweredUp = true;
+        aura.Color = new Engine.Drawing.Rgba(255, 206, 70);
+        World.Tweens.Float(() => aura.Power, v => aura.Power = v, 1f, 0.6f).SetTarget(aura);
+        if (skeleton is null) return;
+        this.StopAllRoutines();
+        this.StartRoutine(PowerUpRoutine());
+    }
+
+    protected override void Start()
+    {
+        if (skeleton is not null) this.StartRoutine(ShowOff());
+    }
+
+    private IEnumerator ShowOff()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(2.6f);
+            yield return PlayOnce(Punch);
+            skeleton!.SetAnimation(Idle, loop: true);
+        }
+    }
+
+    private IEnumerator PowerUpRoutine()
+    {
+        trail!.IsOn = true;
+        yield return PlayOnce(PowerUpAnimation);
+        skeleton!.SetAnimation(Idle, loop: true);
+        yield return Wait.Seconds(0.4f);
+        trail.IsOn = false;
+        this.StartRoutine(ShowOff());
+    }
+
+    private IEnumerator PlayOnce(string animation)
+    {
+        var entry = skeleton!.SetAnimation(animation, loop: false);
+        yield return Wait.Until(() => entry.IsComplete || !entry.IsCurrent);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Scene;
+using Skyclash.Engine.UI;
+
+namespace Skyclash.App.Title;
+
+/// <summary>
+/// The screen the game opens on until the menus exist: the name, a fighter showing off, a play button and a line
+/// of tagged text. Built from code; everything in it is ordinary engine objects.
+/// </summary>
+public static class TitleScene
+{
+    public const int Index = 0;
+    public const string Name = "Title";
+
+    public static readonly Rgba Gold = new(255, 213, 74);
+    public static readonly Rgba Ink = new(20, 14, 40, 200);
+
+    public static void Register(World world) => world.Scenes.Register(Index, Name, Build);
+
+    public static void Build(World world)
+    {
+        var camera = world.CreateObject("Main Camera").AddComponent<Camera2D>();
+        camera.HalfHeight = 360f;
+        camera.Background = new Rgba(18, 22, 58);
+
+        world.CreateObject("Backdrop").AddComponent<TitleBackdrop>().SortingOrder = -100;
+
+        var fighter = TitleFighter.Create(world, new Vector3(-330f, -150f, 0f));
+
+        var canvas = Canvas.Create(world, "TitleCanvas");
+        var root = canvas.SceneObject;
+
+        AddText(root, "TitleShadow", "SKYCLASH", new Vector2(0.68f, 0.2f), new Vector2(6, 6), 112, Ink, bold: true);
+        AddText(root, "Title", "SKYCLASH", new Vector2(0.68f, 0.2f), Vector2.Zero, 112, Gold, bold: true);
+
+        var tagline = AddText(root, "Tagline",
+            "<color=#FFD54A>Fly</color>  ·  <color=#7FDBFF>Clash</color>  ·  <size=34><b>Rise above the sky</b></size>",
+            new Vector2(0.68f, 0.34f), Vector2.Zero, 26, Rgba.White);
+
+        var status = AddText(root, "Status", "Tap <b>PLAY</b> to warm up", new Vector2(0.68f, 0.66f), Vector2.Zero, 22,
+            new Rgba(235, 225, 255));
+
+        var play = TitleButton.Create(root, "PlayButton", "PLAY", new Vector2(0.68f, 0.54f), new Vector2(300, 84));
+        play.Clicked += () =>
+        {
+            fighter.PowerUp();
+            status.Text = "<color=#7FDBFF>Power rising!</color> The arena opens in the next update.";
+        };
+
+        AddText(root, "Footer", "Mouse, keyboard or gamepad  ·  F11 full screen", new Vector2(0.5f, 0.95f), Vector2.Zero, 16,
+            new Rgba(200, 190, 230, 180));
+
+        _ = tagline;
+    }
+
+    private static UiText AddText(SceneObject parent, string name, string text, Vector2 anchor, Vector2 offset, float size, Rgba color, bool bold = false)
+    {
+        var rect = Canvas.CreateRect(parent, name).Place(anchor, offset, new Vector2(760, size * 1.4f));
+        rect.BlocksPointer = false;
+        var label = rect.SceneObject.AddComponent<UiText>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Bold = bold;
+        label.Align = TextAlign.Center;
+        return label;
+    }
+}
