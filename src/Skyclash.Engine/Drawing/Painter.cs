@@ -73,18 +73,27 @@ public sealed class Painter
         FillPolygon(pts[..n], m, paint);
     }
 
-    /// <summary>A thick line along the points (closed joins the last to the first), solid colour.</summary>
+    /// <summary>
+    /// A thick line along the points, solid colour, <paramref name="width"/> canvas pixels wide. A closed line is one
+    /// mitred strip (even colour all round, even when translucent); an open one is drawn segment by segment.
+    /// </summary>
     public void Stroke(ReadOnlySpan<Vector2> points, bool closed, float width, in Matrix3x2 m, Rgba color)
     {
         int count = points.Length;
         if (count < 2) return;
-        int segments = closed ? count : count - 1;
+        if (closed && count >= 3)
+        {
+            Ensure(count + 1);
+            for (int i = 0; i < count; i++) canvas[i] = Vector2.Transform(points[i], m);
+            OutlineStrip.Draw(List, canvas.AsSpan(0, count), width, color, Feather);
+            return;
+        }
         float half = width * 0.5f;
         Span<Vector2> quad = stackalloc Vector2[4];
-        for (int i = 0; i < segments; i++)
+        for (int i = 0; i < count - 1; i++)
         {
             var p0 = Vector2.Transform(points[i], m);
-            var p1 = Vector2.Transform(points[(i + 1) % count], m);
+            var p1 = Vector2.Transform(points[i + 1], m);
             var d = p1 - p0;
             float len = d.Length();
             if (len < 1e-4f) continue;
@@ -92,7 +101,7 @@ public sealed class Painter
             quad[0] = p0 + n * half; quad[1] = p1 + n * half; quad[2] = p1 - n * half; quad[3] = p0 - n * half;
             FillCanvasPolygon(quad, Paint.Solid(color));
             // Round the joint so segments meet without notches.
-            if (i > 0 || closed) FillCanvasDisc(p0, half, color);
+            if (i > 0) FillCanvasDisc(p0, half, color);
         }
     }
 

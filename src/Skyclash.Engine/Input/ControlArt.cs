@@ -27,7 +27,7 @@ internal static class ControlArt
             float a = i * MathF.Tau / RingPoints;
             pts[i] = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
-        OutlineStrip.Draw(painter.List, pts, width, color, painter.Feather);
+        painter.Stroke(pts, closed: true, width, Matrix3x2.Identity, color);
     }
 
     /// <summary>A bold label centred on a point, shrunk to fit <paramref name="maxWidth"/>.</summary>

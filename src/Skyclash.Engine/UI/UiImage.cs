@@ -67,7 +67,7 @@ public sealed class UiImage : UiElement
             Corner(ring, ref n, new Vector2(rect.X + rect.Width - r, rect.Y + rect.Height - r), r, 0f);
             Corner(ring, ref n, new Vector2(rect.X + r, rect.Y + rect.Height - r), r, MathF.PI * 0.5f);
         }
-        OutlineStrip.Draw(painter.List, ring, OutlineWidth, color, painter.Feather);
+        painter.Stroke(ring, closed: true, OutlineWidth, Matrix3x2.Identity, color);
 
         static void Corner(Span<Vector2> pts, ref int n, Vector2 c, float r, float start)
         {

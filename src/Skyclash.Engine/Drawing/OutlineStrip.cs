@@ -1,7 +1,6 @@
 using System.Numerics;
-using Skyclash.Engine.Drawing;
 
-namespace Skyclash.Engine.UI;
+namespace Skyclash.Engine.Drawing;
 
 /// <summary>
 /// Closed outlines (rims, frames) as one mitred triangle strip with faded edges. Unlike a stroke of separate
