@@ -1,0 +1,42 @@
+using BenchmarkDotNet.Attributes;
+using Skyclash.Engine.Animation;
+using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Resources;
+using Skyclash.Engine.Scene;
+
+namespace Skyclash.Benchmarks;
+
+/// <summary>Posing two fighters' skeletons for a frame, and posing plus describing them into a draw list.</summary>
+public class SkeletonBenchmark
+{
+    private World world = null!;
+    private readonly DrawList list = new();
+    private DrawContext ctx = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        world = new World(new WorldOptions { Seed = 1, DataDirectory = Path.GetTempPath() });
+        var data = SkeletonLoader.Load(Path.Combine(ContentLoader.FindContentRoot(), "Skeletons", "humanoid.json"));
+        world.CreateObject("Camera").AddComponent<Camera2D>();
+        for (int i = 0; i < 2; i++)
+        {
+            var fighter = world.CreateObject("Fighter" + i).AddComponent<SkeletonAnimation>();
+            fighter.Initialize(data, i == 0 ? "crimson" : "azure");
+            fighter.SetAnimation(i == 0 ? "idle_3_1" : "walk", loop: true);
+        }
+        ctx = new DrawContext(list);
+        for (int i = 0; i < 10; i++) Frame();
+    }
+
+    [Benchmark(Description = "2 skeletons: pose")]
+    public void Pose() => world.Tick(1f / 60f);
+
+    [Benchmark(Description = "2 skeletons: pose + draw list")]
+    public void Frame()
+    {
+        world.Tick(1f / 60f);
+        list.Clear();
+        world.Draw(ctx);
+    }
+}
