@@ -11,12 +11,12 @@ internal sealed class GamepadInput
 {
     public static readonly (Buttons Button, string Control)[] ButtonTable =
     {
-        (Buttons.A, ControlNames.Attack),
-        (Buttons.B, ControlNames.Ki),
-        (Buttons.X, ControlNames.Teleport),
-        (Buttons.RightShoulder, ControlNames.Block),
-        (Buttons.Y, ControlNames.Charge),
-        (Buttons.RightTrigger, ControlNames.ScreenTab),
+        (Buttons.A, TouchControls.Attack),
+        (Buttons.B, TouchControls.Ki),
+        (Buttons.X, TouchControls.Teleport),
+        (Buttons.RightShoulder, TouchControls.Block),
+        (Buttons.Y, TouchControls.Charge),
+        (Buttons.RightTrigger, TouchControls.ScreenTab),
     };
 
     /// <summary>Index of the gamepad in use, or −1 when none is connected.</summary>

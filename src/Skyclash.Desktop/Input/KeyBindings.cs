@@ -25,12 +25,12 @@ internal sealed class KeyBindings
         new(Keys.Right, TouchControls.Horizontal, +1), new(Keys.D, TouchControls.Horizontal, +1),
         new(Keys.Down, TouchControls.Vertical, -1), new(Keys.S, TouchControls.Vertical, -1),
         new(Keys.Up, TouchControls.Vertical, +1), new(Keys.W, TouchControls.Vertical, +1),
-        new(Keys.J, ControlNames.Attack),
-        new(Keys.K, ControlNames.Ki),
-        new(Keys.L, ControlNames.Teleport),
-        new(Keys.Space, ControlNames.Block),
-        new(Keys.I, ControlNames.Charge),
-        new(Keys.Enter, ControlNames.ScreenTab),
+        new(Keys.J, TouchControls.Attack),
+        new(Keys.K, TouchControls.Ki),
+        new(Keys.L, TouchControls.Teleport),
+        new(Keys.Space, TouchControls.Block),
+        new(Keys.I, TouchControls.Charge),
+        new(Keys.Enter, TouchControls.ScreenTab),
     });
 
     public float Axis(in KeyboardState keys, string axis)
@@ -61,6 +61,6 @@ internal sealed class KeyBindings
     {
         controls.SetAxis(InputSource.Keyboard, TouchControls.Horizontal, Axis(keys, TouchControls.Horizontal));
         controls.SetAxis(InputSource.Keyboard, TouchControls.Vertical, Axis(keys, TouchControls.Vertical));
-        foreach (string button in ControlNames.Buttons) controls.SetButton(InputSource.Keyboard, button, Button(keys, button));
+        foreach (string button in TouchControls.GameButtons) controls.SetButton(InputSource.Keyboard, button, Button(keys, button));
     }
 }

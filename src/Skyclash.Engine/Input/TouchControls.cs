@@ -24,6 +24,9 @@ public sealed class TouchControls
     public const string Charge = "CHARGE";
     public const string ScreenTab = "SCREEN_TAB";
 
+    /// <summary>Every button the game reads, in a fixed order (hosts bind keys and pad buttons to them).</summary>
+    public static IReadOnlyList<string> GameButtons { get; } = new[] { Attack, Ki, Teleport, Block, Charge, ScreenTab };
+
     private static readonly int SourceCount = Enum.GetValues<InputSource>().Length;
 
     private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);

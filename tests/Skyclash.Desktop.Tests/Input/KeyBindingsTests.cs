@@ -30,7 +30,7 @@ public class KeyBindingsTests
     public void Each_button_has_its_key_and_only_that_one(Keys key, string button)
     {
         var keys = new KeyboardState(key);
-        foreach (string b in ControlNames.Buttons) Assert.Equal(b == button, KeyBindings.Default.Button(keys, b));
+        foreach (string b in TouchControls.GameButtons) Assert.Equal(b == button, KeyBindings.Default.Button(keys, b));
         Assert.Equal(0f, KeyBindings.Default.Axis(keys, TouchControls.Horizontal));
     }
 }

@@ -9,7 +9,7 @@ public class SkeletonComponentTests
 {
     private const float Frame = 1f / 60f;
 
-    private static World NewWorld() => new(new WorldOptions { Seed = 1, DataDirectory = Path.GetTempPath() });
+    private static World NewWorld() => TestWorld.Create();
 
     private static (float MinX, float MaxX) DrawnXRange(World world)
     {

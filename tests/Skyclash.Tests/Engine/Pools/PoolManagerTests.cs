@@ -4,7 +4,7 @@ namespace Skyclash.Tests.Engine.Pools;
 
 public class PoolManagerTests
 {
-    private static World NewWorld() => new(new WorldOptions { Seed = 1, DataDirectory = Path.GetTempPath() });
+    private static World NewWorld() => TestWorld.Create();
 
     [Fact]
     public void Pools_are_found_by_name_and_get_a_container_when_given_none()

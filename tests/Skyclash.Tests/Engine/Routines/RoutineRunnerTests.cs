@@ -24,17 +24,9 @@ public class RoutineRunnerTests
         }
     }
 
-    private static World NewWorld(List<string>? errors = null)
-    {
-        var world = new World(new WorldOptions { Seed = 1, DataDirectory = Path.GetTempPath() });
-        if (errors is not null) world.Log.AddSink((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
-        return world;
-    }
+    private static World NewWorld(List<string>? errors = null) => TestWorld.Create(errors);
 
-    private static void Tick(World world, int frames)
-    {
-        for (int i = 0; i < frames; i++) world.Tick(Frame);
-    }
+    private static void Tick(World world, int frames) => world.RunFrames(frames);
 
     public static TheoryData<string, float, int> Waits => new()
     {

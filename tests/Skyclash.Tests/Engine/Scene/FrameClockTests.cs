@@ -5,7 +5,7 @@ namespace Skyclash.Tests.Engine.Scene;
 
 public class FrameClockTests
 {
-    private static World NewWorld() => new(new WorldOptions { Seed = 1, DataDirectory = Path.GetTempPath() });
+    private static World NewWorld() => TestWorld.Create();
 
     [Theory]
     [InlineData(1f, 1f)]

@@ -30,12 +30,9 @@ public class LifecycleTests
         }
     }
 
-    private static World NewWorld() => new(new WorldOptions { Seed = 1, DataDirectory = Path.GetTempPath() });
+    private static World NewWorld() => TestWorld.Create();
 
-    private static void Tick(World world, int frames)
-    {
-        for (int i = 0; i < frames; i++) world.Tick(Frame);
-    }
+    private static void Tick(World world, int frames) => world.RunFrames(frames);
 
     [Fact]
     public void Hooks_run_in_order_and_a_destroy_takes_effect_at_the_end_of_the_frame()

@@ -9,7 +9,7 @@ public class LookupTests
 
     private sealed class Fighter : Component { }
 
-    private static World NewWorld() => new(new WorldOptions { Seed = 1, DataDirectory = Path.GetTempPath() });
+    private static World NewWorld() => TestWorld.Create();
 
     [Fact]
     public void Tags_find_the_first_active_object_in_creation_order_and_follow_retagging()

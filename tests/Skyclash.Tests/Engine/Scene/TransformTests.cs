@@ -5,7 +5,7 @@ namespace Skyclash.Tests.Engine.Scene;
 
 public class TransformTests
 {
-    private static World NewWorld() => new(new WorldOptions { Seed = 1, DataDirectory = Path.GetTempPath() });
+    private static World NewWorld() => TestWorld.Create();
 
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
