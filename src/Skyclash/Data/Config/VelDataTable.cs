@@ -55,7 +55,7 @@ public abstract class VelDataTable<TRecord> : IValidatable where TRecord : class
     /// <summary>The first row, in authored order, whose key equals <paramref name="value"/>; null when none does. The table need not be sorted.</summary>
     public TRecord? GetRecord(object value)
     {
-        int i = NormalSearch(0, records.Count, value);
+        int i = NormalSearch(0, RowCount, value);
         return i >= 0 ? records[i] : null;
     }
 
@@ -65,7 +65,7 @@ public abstract class VelDataTable<TRecord> : IValidatable where TRecord : class
     /// </summary>
     public List<TRecord>? GetRecords(object value)
     {
-        int i = BinarySearch(0, records.Count, value);
+        int i = BinarySearch(0, RowCount, value);
         if (i < 0) return null;
         var key = ResolveKey();
         var result = new List<TRecord>();
@@ -107,6 +107,9 @@ public abstract class VelDataTable<TRecord> : IValidatable where TRecord : class
             else seen[value] = i;
         }
     }
+
+    // Lets a table whose rows were taken away reach the argument check instead of failing on the count.
+    private int RowCount => records?.Count ?? 0;
 
     private void CheckRange(int index, int length)
     {
