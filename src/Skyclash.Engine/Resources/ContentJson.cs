@@ -6,8 +6,9 @@ namespace Skyclash.Engine.Resources;
 
 /// <summary>
 /// How content JSON is read: public fields and properties under their exact member names, enums as names or
-/// numbers, comments and trailing commas allowed, null refused where the member is not nullable. Also the member
-/// check that runs before reading: required members present, and no unknown members in strict assets.
+/// numbers, vectors as {"x", "y"(, "z")}, colours as four floats {"r", "g", "b", "a"}, comments and trailing commas
+/// allowed, null refused where the member is not nullable. Also the member check that runs before reading: required
+/// members present, and no unknown members in strict assets.
 /// </summary>
 internal static class ContentJson
 {
@@ -87,6 +88,9 @@ internal static class ContentJson
             TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
         };
         options.Converters.Add(new JsonStringEnumConverter());
+        options.Converters.Add(new Vector2JsonConverter());
+        options.Converters.Add(new Vector3JsonConverter());
+        options.Converters.Add(new RgbaJsonConverter());
         options.MakeReadOnly();
         return options;
     }

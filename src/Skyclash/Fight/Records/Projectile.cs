@@ -1,0 +1,4 @@
+namespace Skyclash.Fight.Records;
+
+/// <summary>A skill to spawn; its template carries a skill component.</summary>
+public sealed class Projectile : SpawnDescriptor;
