@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Physics;
+using Skyclash.Engine.Animation;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight.Movement;
 using Skyclash.Fight.Presentation;

@@ -1,3 +1,4 @@
+using Skyclash.Engine.Animation;
 using System.Numerics;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Physics;
