@@ -1,0 +1,14 @@
+namespace Skyclash.Fight.Effects;
+
+/// <summary>How one particle of a <see cref="FxParticles"/> is drawn.</summary>
+public enum ParticleLook
+{
+    /// <summary>A soft round dot.</summary>
+    Dot,
+    /// <summary>A bright streak stretched along its motion (sparks, flame tongues).</summary>
+    Streak,
+    /// <summary>A large soft puff that swells (dust, smoke).</summary>
+    Puff,
+    /// <summary>A small spinning triangle (debris, crystal shards).</summary>
+    Shard,
+}

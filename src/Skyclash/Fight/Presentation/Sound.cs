@@ -1,0 +1,28 @@
+using Skyclash.Engine.Audio;
+using Skyclash.Fight.Records;
+
+namespace Skyclash.Fight.Presentation;
+
+#pragma warning disable IDE1006 // the fighter's historical member names
+
+/// <summary>One entry of the fighter's sound table and the audio source that plays it.</summary>
+public sealed class Sound
+{
+    public Sound(SoundData data, AudioSource source, AudioClip? clip)
+    {
+        this.source = source;
+        soundData = data;
+        Load(data, clip);
+    }
+
+    public SoundData soundData;
+    public AudioSource source;
+
+    /// <summary>Takes <paramref name="data"/>'s clip and loop flag into the source.</summary>
+    public void Load(SoundData data, AudioClip? clip)
+    {
+        soundData = data;
+        source.Clip = clip;
+        source.Loop = data.isLoop;
+    }
+}
