@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Skyclash.App;
+using Skyclash.App.Gallery;
 using Skyclash.Desktop.Audio;
 using Skyclash.Desktop.DrawTest;
 using Skyclash.Desktop.Input;
@@ -76,7 +77,9 @@ internal sealed class SkyclashGame : Game
             LogSinks = logSinks.Sinks,
             OnCreated = InstallDevices,
         };
-        world = options.DrawTest ? DrawTestScene.Create(worldOptions) : GameBootstrap.CreateWorld(worldOptions);
+        world = options.DrawTest ? DrawTestScene.Create(worldOptions)
+            : options.Gallery ? GalleryScene.CreateWorld(worldOptions)
+            : GameBootstrap.CreateWorld(worldOptions);
         base.Initialize();
     }
 

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Skyclash.Battle.Map;
+using Skyclash.Engine.Animation;
+using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Scene;
+
+namespace Skyclash.App.Gallery;
+
+/// <summary>
+/// A look at the fight content (--gallery): the first battle map under the battle camera's framing, with two
+/// fighters in different skins side by side cycling through every clip of the fighter skeleton.
+/// </summary>
+public static class GalleryScene
+{
+    public const int Index = 0;
+    public const string Name = "Gallery";
+    public const string MapName = "RockyPlateau";
+    public const string SkeletonPath = "Skeletons/fighter.json";
+    public const float CameraHalfHeight = 130f;
+
+    public static readonly string[] LeftSkins = { "ryn", "ryn_power" };
+    public static readonly string[] RightSkins = { "vask", "vask_power" };
+
+    /// <summary>A world that opens on the gallery.</summary>
+    public static World CreateWorld(WorldOptions options)
+    {
+        var world = new World(options);
+        world.Scenes.Register(Index, Name, Build);
+        world.Scenes.LoadScene(Index);
+        return world;
+    }
+
+    public static void Build(World world)
+    {
+        var camera = world.CreateObject("Main Camera").AddComponent<Camera2D>();
+        camera.HalfHeight = CameraHalfHeight;
+        camera.Transform.Position = new Vector3(0, -10, 0);
+
+        MapTemplates.Register(world);
+        var map = world.Instantiate(world.Resources.LoadTemplate(MapTemplates.PathPrefix + MapName)).GetComponent<MapInfo>()!;
+        camera.Background = MapTemplates.Background(world.Resources.Load<MapData>(MapTemplates.Folder + "/" + MapName));
+
+        var data = SkeletonLoader.TryLoad(Path.Combine(world.Resources.Root, SkeletonPath), world.Log);
+        if (data is null) return;
+        var clips = new List<string>();
+        foreach (var clip in data.Animations) clips.Add(clip.Name);
+
+        float y = map.ground;
+        GalleryFighter.Create(world, "Left", data, new Vector3(-75, y, 0), faceLeft: false, LeftSkins, clips);
+        GalleryFighter.Create(world, "Right", data, new Vector3(75, y, 0), faceLeft: true, RightSkins, clips, clips.Count / 2);
+    }
+}
