@@ -15,6 +15,9 @@ internal sealed class HostOptions
     /// <summary>Show the host's own drawing test scene instead of the game.</summary>
     public bool DrawTest { get; set; }
 
+    /// <summary>Show every fight effect instead of the game.</summary>
+    public bool Effects { get; set; }
+
     public string? DataDirectory { get; set; }
 
     public int? Seed { get; set; }

@@ -76,7 +76,9 @@ internal sealed class SkyclashGame : Game
             LogSinks = logSinks.Sinks,
             OnCreated = InstallDevices,
         };
-        world = options.DrawTest ? DrawTestScene.Create(worldOptions) : GameBootstrap.CreateWorld(worldOptions);
+        world = options.DrawTest ? DrawTestScene.Create(worldOptions)
+            : options.Effects ? Skyclash.Fight.Effects.EffectShowcase.Create(worldOptions)
+            : GameBootstrap.CreateWorld(worldOptions);
         base.Initialize();
     }
 
