@@ -17,6 +17,8 @@ internal sealed class HostOptions
 
     /// <summary>Show the fight-content gallery (fighters and map) instead of the game.</summary>
     public bool Gallery { get; set; }
+    /// <summary>Show every fight effect instead of the game.</summary>
+    public bool Effects { get; set; }
 
     public string? DataDirectory { get; set; }
 

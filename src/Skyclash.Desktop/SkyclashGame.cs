@@ -79,6 +79,7 @@ internal sealed class SkyclashGame : Game
         };
         world = options.DrawTest ? DrawTestScene.Create(worldOptions)
             : options.Gallery ? GalleryScene.CreateWorld(worldOptions)
+            : options.Effects ? Skyclash.Fight.Effects.EffectShowcase.Create(worldOptions)
             : GameBootstrap.CreateWorld(worldOptions);
         base.Initialize();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyclash.Data.Config;
+using Skyclash.Engine.Animation;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight.Movement;
@@ -164,7 +165,7 @@ public class PlayerControl : BaseCharacter
         def = next.def;
         ultimateMoveState = MakeUltimateState(next);
         LoadStateData();
-        if (Match.isSoundOn) ReloadSounds(next);
+        if (Match.isSoundOn) audioHandle.LoadAudio(next.soundData);
     }
 
     /// <summary>Loads the current level: skin, KI (full with the KI booster, else half), HP with its modifiers, defence and the states' data.</summary>
@@ -231,9 +232,11 @@ public class PlayerControl : BaseCharacter
 
     public override void OnWin() => ChangeState(winState);
 
-    public override void OnPause() { }
+    /// <summary>Pauses the charge loop sound.</summary>
+    public override void OnPause() => audioHandle.PauseSound(SoundIndex.KI_CHARGE_LOOP);
 
-    public override void OnResume() { }
+    /// <summary>Resumes the charge loop sound.</summary>
+    public override void OnResume() => audioHandle.ResumeSound(SoundIndex.KI_CHARGE_LOOP);
 
     /// <summary>The maximum HP of <paramref name="level"/> with the booster and the easy bonus, truncated at each step.</summary>
     private int MaxHpOf(CharacterInfo level)
@@ -274,18 +277,31 @@ public class PlayerControl : BaseCharacter
         tmpTrans.LocalPosition = Vector3.Zero;
         tmpTrans.LocalScale = Vector3.One;
         effectSpam = GetComponent<FighterEffectSpam>() ?? SceneObject.AddComponent<FighterEffectSpam>();
+        effectSpam.Init();
+        string name = levelPowerInfo[0].fighterName;
+        if (name is "Zenveil Ryn" or "Zenveil Vask") effectSpam.AddUltraFX();
         audioHandle = GetComponent<AudioHandle>() ?? SceneObject.AddComponent<AudioHandle>();
-        afterImageTrail = GetComponentInChildren<Engine.Animation.AfterImageTrail>(includeInactive: true)!;
+        var match = Match;
+        audioHandle.isSoundOn = () => match.isSoundOn;
+        audioHandle.InitAudio(levelPowerInfo[0].soundData);
+        afterImageTrail = GetComponentInChildren<AfterImageTrail>(includeInactive: true)!;
         animator = GetComponent<SpineAnimator>() ?? SceneObject.AddComponent<SpineAnimator>();
+        animator.Init(mFighterConfig.spine_data_index);
         moveHandler = GetComponent<FighterMoveController2D>() ?? SceneObject.AddComponent<FighterMoveController2D>();
+        moveHandler.EnemyMask = opMask;
         var sprite = body.FindChild("SPRITE");
         if (sprite is not null) sprite.Transform.LocalScale = new Vector3(SpriteScale, SpriteScale, 1f);
         var s = bodyTrans.LocalScale;
         bodyTrans.LocalScale = new Vector3(MathF.Sign(s.X) is 0 ? 1f : MathF.Sign(s.X), MathF.Sign(s.Y) is 0 ? 1f : MathF.Sign(s.Y), s.Z);
     }
 
-    private void RegisterHitEffects() { }
-
-    private void ReloadSounds(CharacterInfo level) { }
+    private void RegisterHitEffects()
+    {
+        var hits = currentPowerData.hitDataList;
+        for (int i = 0; i < hits.Length; i++)
+        {
+            if (!string.IsNullOrEmpty(hits[i].hitFx)) effectSpam.AddPoolTemplate(hits[i].hitFx, 1);
+        }
+    }
 }
 #pragma warning restore IDE1006

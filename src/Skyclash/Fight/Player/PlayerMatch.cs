@@ -5,7 +5,8 @@ namespace Skyclash.Fight.Player;
 
 /// <summary>
 /// What the player's fighter reads from and reports to the match around it: mode, boosters, the saved difficulty,
-/// the sound setting, the HP carried between survival fights, and the end-of-fight and tutorial notifications. The
+/// the sound setting, the HP carried between survival fights, and the end-of-fight and tutorial notifications
+/// (the tutorial and camera side of a fight is <see cref="Combat.IFightContext"/>). The
 /// battle scene fills the one in the world's services (<see cref="Of"/> creates a default one: versus, no boosters,
 /// medium, sound on) and listens to its events.
 /// </summary>
@@ -26,9 +27,6 @@ public sealed class PlayerMatch
     /// <summary>The sound setting; a power-up swaps the fighter's sounds only while it is on.</summary>
     public bool isSoundOn = true;
 
-    /// <summary>The scripted lesson is running.</summary>
-    public bool tutorialRunning;
-
     /// <summary>The player won the last fight.</summary>
     public bool isWin;
 
@@ -44,11 +42,8 @@ public sealed class PlayerMatch
     /// <summary>The HUD's end-of-fight sequence should start; the argument is whether the player won.</summary>
     public event Action<bool>? EndFightShown;
 
-    /// <summary>The player teleported while the lesson runs.</summary>
+    /// <summary>The player teleported while the lesson runs (the dash reports it only then).</summary>
     public event Action? TeleportSucceeded;
-
-    /// <summary>A short camera shake (the charge bursting into its aura).</summary>
-    public event Action? ShakeShortRequested;
 
     public bool IsSurvival => gameMode == GameMode.SURVIVAL;
     public bool IsTraining => gameMode == GameMode.TRANING;
@@ -61,7 +56,6 @@ public sealed class PlayerMatch
 
     public void BattleEnd(bool isWin) => BattleEnded?.Invoke(isWin);
     public void ActEndFight(bool isWin) => EndFightShown?.Invoke(isWin);
-    public void SetTeleportSuccess() { if (tutorialRunning) TeleportSucceeded?.Invoke(); }
-    public void ShakeShort() => ShakeShortRequested?.Invoke();
+    public void SetTeleportSuccess() => TeleportSucceeded?.Invoke();
 }
 #pragma warning restore IDE1006

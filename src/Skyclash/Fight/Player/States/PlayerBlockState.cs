@@ -3,12 +3,22 @@ using Skyclash.Fight.States;
 
 namespace Skyclash.Fight.Player.States;
 
-/// <summary>The player fighter's block state.</summary>
-public sealed class PlayerBlockState : BasicState
+/// <summary>Guarding while "BLOCK" is held; a blocked hit turns the fighter to the opponent at once and costs no HP.</summary>
+public sealed class PlayerBlockState : PlayerState
 {
-#pragma warning disable IDE1006 // the states' historical field name
-    public readonly PlayerControl _parent;
-#pragma warning restore IDE1006
+    public PlayerBlockState(PlayerControl parent) : base(parent, StateID.BlockStateID) { }
 
-    public PlayerBlockState(PlayerControl parent) : base(StateID.BlockStateID) => _parent = parent;
+    public override void EnterState()
+    {
+        _parent.PlaySound(SoundIndex.JUMP);
+        Play(AnimationIndex.eAnimationIndex.BLOCK);
+    }
+
+    /// <summary>A hit was blocked: face the opponent at once.</summary>
+    public override void ReloadState(ReloadStateParam? reloadData) => _parent.ForceFacingEnemy();
+
+    public override void CheckNextState()
+    {
+        if (!Input.blockHold) _parent.ChangeState(_parent.idleState);
+    }
 }
