@@ -3,17 +3,23 @@ using Skyclash.Engine.Scene;
 namespace Skyclash.Fight.Combat;
 
 /// <summary>
-/// What hit resolution asks of the match that the player's match record does not carry yet: whether this is the
-/// tutorial match, the vibration setting, and the lesson's and the HUD's reactions to received hits. The battle
+/// What the fighters ask of the match around the fight beyond their own match record: the lesson, whether this is
+/// the tutorial match, the vibration setting, and the lesson's, the camera's and the HUD's reactions. The battle
 /// scene puts one into the world's services; without one, <see cref="Of"/> gives <see cref="QuietFightContext"/>.
 /// </summary>
 public interface IFightContext
 {
+    /// <summary>The scripted lesson is running: no hit changes the player's HP.</summary>
+    bool TutorialRunning { get; }
+
     /// <summary>This match is the first-run tutorial match: the player takes half damage.</summary>
     bool TutorialMatch { get; }
 
     /// <summary>Vibration is on in the settings.</summary>
     bool VibrateOn { get; }
+
+    /// <summary>The camera's short shake (a hit with a direction, the charge bursting into its aura).</summary>
+    void ShakeShort();
 
     /// <summary>The player blocked a hit while the lesson runs.</summary>
     void TutorialBlockSucceeded();

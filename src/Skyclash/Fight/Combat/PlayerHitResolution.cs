@@ -22,9 +22,8 @@ public static class PlayerHitResolution
     {
         if (victim.isDead) return;
         victim.PlaySound(hit.hitSound);
-        var match = victim.Match;
         var context = IFightContext.Of(victim.World);
-        if (match.tutorialRunning && victim.stateID == StateID.BlockStateID) context.TutorialBlockSucceeded();
+        if (context.TutorialRunning && victim.stateID == StateID.BlockStateID) context.TutorialBlockSucceeded();
 
         switch (hit.hitType)
         {
@@ -35,7 +34,7 @@ public static class PlayerHitResolution
 
         if (hit.hitDirection != HitDirection.None)
         {
-            match.ShakeShort();
+            context.ShakeShort();
             if (context.VibrateOn) PlatformServices.Of(victim.World).Haptics.LightPulse();
         }
         if (victim.stateID != StateID.BlockStateID) context.PlayerGotHit();
@@ -66,10 +65,10 @@ public static class PlayerHitResolution
     /// </summary>
     public static void OnGetDame(PlayerControl victim, int dame)
     {
-        var match = victim.Match;
-        if (match.tutorialRunning || victim.isDead) return;
-        bool hell = match.savedDifficulty == GameDifficult.HELL;
-        victim.HP -= HitDamage.ForPlayer(dame, hell, IFightContext.Of(victim.World).TutorialMatch);
+        var context = IFightContext.Of(victim.World);
+        if (context.TutorialRunning || victim.isDead) return;
+        bool hell = victim.Match.savedDifficulty == GameDifficult.HELL;
+        victim.HP -= HitDamage.ForPlayer(dame, hell, context.TutorialMatch);
     }
 
     private static bool Blocked(PlayerControl victim)
@@ -94,7 +93,8 @@ public static class PlayerHitResolution
 
         victim.counterState?.ReloadState(null);
         if (!reportAndShow) return true;
-        if (victim.Match.tutorialRunning) IFightContext.Of(victim.World).TutorialCounterSucceeded();
+        var context = IFightContext.Of(victim.World);
+        if (context.TutorialRunning) context.TutorialCounterSucceeded();
         if (strike is not null) HitResolution.SpawnEffect(victim, strike.hitFx, position, 1f);
         return true;
     }

@@ -16,7 +16,7 @@ public sealed class ComboTests
         float ki = attacker.KI;
         var landed = new List<int>();
 
-        attacker.ChangeState(attacker.atkComboState[0]!);
+        duel.Press(TouchControls.Attack); // from idle
         for (int step = 0; step < 4; step++)
         {
             var state = duel.Step(attacker, step);
@@ -39,19 +39,20 @@ public sealed class ComboTests
         Assert.Equal(HitDataIndexName.ATK_COMBO_4, attacker.currentHitDataIndex);
     }
 
-    public static TheoryData<int[], bool> Presses => new()
+    public static TheoryData<int[], int> Presses => new()
     {
-        { [10], false },      // before changeTime (0.26 s): lost
-        { [15], false },      // 0.25 s: still too early
-        { [20], true },
-        { [10, 20], true },   // an early press does not spoil a later one inside the window
-        { [26], true },       // 0.433 s: just before endTime (0.45 s)
-        { [30], false },      // after endTime: the step has already ended
+        // frames of the "ATK" presses after entering step 0 → the step current at frame 32 (−1: idle)
+        { [10], -1 },      // before changeTime (0.26 s): lost, the step runs out
+        { [15], -1 },      // 0.25 s: still too early
+        { [20], 1 },
+        { [10, 20], 1 },   // an early press does not spoil a later one inside the window
+        { [26], 1 },       // 0.433 s: just before endTime (0.45 s)
+        { [30], 0 },       // after endTime: the step has ended, and idle starts a new combo
     };
 
     [Theory]
     [MemberData(nameof(Presses))]
-    public void Attack_chains_the_next_step_only_between_change_and_end_time(int[] pressFrames, bool chains)
+    public void Attack_chains_the_next_step_only_between_change_and_end_time(int[] pressFrames, int expectedStep)
     {
         var duel = new Duel(p2X: 400f); // out of reach: nothing lands
         var attacker = duel.P1;
@@ -63,9 +64,8 @@ public sealed class ComboTests
             else duel.World.RunFrames(1);
         }
 
-        var step1 = duel.Step(attacker, 1);
-        if (chains) Assert.Same(step1, attacker.currentState);
-        else Assert.Same(attacker.idleState, attacker.currentState);
+        var expected = expectedStep < 0 ? (Skyclash.Fight.States.BasicState)attacker.idleState : duel.Step(attacker, expectedStep);
+        Assert.Same(expected, attacker.currentState);
         Assert.Equal(attacker.maxKI * 0.5f, attacker.KI); // no blow landed, no reward
     }
 

@@ -29,6 +29,7 @@ internal sealed class Duel
     public Duel(float p1X = -30f, float p2X = 30f)
     {
         World = TestWorld.Create(Errors);
+        World.Services.Set<IFightContext>(Context);
         var map = World.CreateObject("Map");
         map.Tag = MapInfo.MapTag;
         var info = map.AddComponent<MapInfo>();
@@ -52,6 +53,7 @@ internal sealed class Duel
     public CombatPlayer P1 { get; }
     public CombatPlayer P2 { get; }
     public List<string> Errors { get; } = new();
+    public RecordingFightContext Context { get; } = new();
 
     public PlayerAtkComboState Step(CombatPlayer fighter, int i) => (PlayerAtkComboState)fighter.atkComboState[i]!;
     public PlayerCounterState Counter(CombatPlayer fighter) => (PlayerCounterState)fighter.counterState!;

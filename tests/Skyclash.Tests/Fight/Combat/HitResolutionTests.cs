@@ -149,15 +149,17 @@ public sealed class HitResolutionTests
     }
 
     [Theory]
-    [InlineData(false, false, 60)]
-    [InlineData(true, false, 0)]
-    [InlineData(false, true, 72)]
-    public void The_lesson_spares_the_player_and_the_hardest_difficulty_adds_a_fifth(bool tutorial, bool hell, int lost)
+    [InlineData(false, false, false, 60)]
+    [InlineData(true, false, false, 0)]
+    [InlineData(false, true, false, 72)]
+    [InlineData(false, true, true, 36)]
+    [InlineData(false, false, true, 30)]
+    public void The_lesson_spares_the_player_and_difficulty_and_tutorial_match_scale_the_damage(bool lesson, bool hell, bool tutorialMatch, int lost)
     {
         var duel = new Duel();
-        var match = duel.P2.Match;
-        match.tutorialRunning = tutorial;
-        if (hell) match.savedDifficulty = Skyclash.Data.Config.GameDifficult.HELL;
+        duel.Context.TutorialRunning = lesson;
+        duel.Context.TutorialMatch = tutorialMatch;
+        if (hell) duel.P2.Match.savedDifficulty = Skyclash.Data.Config.GameDifficult.HELL;
         int hp = duel.P2.HP;
         duel.P1.SetHitDataIndex(HitDataIndexName.ATK_COMBO_1);
 
