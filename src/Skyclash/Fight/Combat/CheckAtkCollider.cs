@@ -31,6 +31,7 @@ public sealed class CheckAtkCollider : Component
     /// <summary>Layers of the opponent's hurt boxes; authored on the fighter, empty (hits nothing) by default.</summary>
     public LayerMask opMask;
 
+    /// <summary>This object's transform: the box is tested at its position and z rotation.</summary>
     public Transform _trans = null!;
 
     /// <summary>True once this arming has landed; cleared each time the box is activated.</summary>

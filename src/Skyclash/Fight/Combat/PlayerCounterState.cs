@@ -78,7 +78,7 @@ public sealed class PlayerCounterState : BasicState
             {
                 if (projectiles[k].timeCreate < _runStateTime && spawnProjectileIndex <= k)
                 {
-                    Spawn(projectiles[k], isProjectile: true);
+                    Spawn(projectiles[k]); // its skill starts with this fighter as owner once skills exist
                     spawnProjectileIndex++;
                 }
             }
@@ -87,7 +87,7 @@ public sealed class PlayerCounterState : BasicState
             {
                 if (effects[k].timeCreate < _runStateTime && spawnFXIndex <= k)
                 {
-                    Spawn(effects[k], isProjectile: false);
+                    Spawn(effects[k]);
                     spawnFXIndex++;
                 }
             }
@@ -122,15 +122,13 @@ public sealed class PlayerCounterState : BasicState
         _parent.afterImageTrail.IsOn = false;
     }
 
-    private void Spawn(SpawnDescriptor item, bool isProjectile)
+    private void Spawn(SpawnDescriptor item)
     {
         var instance = _parent.effectSpam.SpawnTemplate(item.template);
         if (instance is null) return;
         instance.Position = _parent.CalculatorSpawnPosition(item.offset);
         var aim = _parent.GetAtkDirection();
         instance.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(aim.Y, aim.X));
-        // The projectile's skill is started with this fighter as owner once skills exist.
-        _ = isProjectile;
     }
 }
 #pragma warning restore IDE1006
