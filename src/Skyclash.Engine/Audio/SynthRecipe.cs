@@ -13,10 +13,19 @@ public sealed class SynthRecipe : IValidatable
     public const float MaxSeconds = 10f;
     public const float LoopFadeSeconds = 0.05f;
 
+    /// <summary>Samples per second of the clip, 8000 to 48000.</summary>
     public int sampleRate = Synth.DefaultSampleRate;
+
+    /// <summary>Gain applied to the mixed layers, above 0 and at most 1.</summary>
     public float volume = 1f;
+
+    /// <summary>Made to repeat seamlessly (for sounds played looping).</summary>
     public bool loop;
+
+    /// <summary>Seed of the noise, so a recipe always renders the same samples.</summary>
     public uint seed = 1;
+
+    /// <summary>The voices, mixed by summing; at least one.</summary>
     public required List<SynthLayer> layers;
 
     /// <summary>Seconds from the start to the end of the last layer.</summary>

@@ -9,16 +9,20 @@ namespace Skyclash.Battle.Map;
 [StrictContent]
 public sealed class MapData : IValidatable
 {
+    /// <summary>Bounds of the playing area in world units; they become the <see cref="MapInfo"/> values.</summary>
     public required float left;
     public required float right;
     public required float sky;
     public required float ground;
+
+    /// <summary>Where the player and the computer fighter start; inside the playing area.</summary>
     public required MapPoint p1Spawn;
     public required MapPoint p2Spawn;
 
     /// <summary>Colour the camera clears to, "#RRGGBB"; the sky layer normally covers it.</summary>
     public string background = "#101428";
 
+    /// <summary>The art, back to front; layer names are unique (each becomes a child object of that name).</summary>
     public required List<MapLayerData> layers;
 
     public void Validate(ValidationContext ctx)
