@@ -18,6 +18,9 @@ internal sealed class HostOptions
     /// <summary>Show the fight-content gallery (fighters and map) instead of the game.</summary>
     public bool Gallery { get; set; }
 
+    /// <summary>Start the fight sandbox instead of the title.</summary>
+    public bool Sandbox { get; set; }
+
     public string? DataDirectory { get; set; }
 
     public int? Seed { get; set; }

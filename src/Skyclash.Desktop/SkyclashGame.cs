@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Skyclash.App;
 using Skyclash.App.Gallery;
+using Skyclash.App.Sandbox;
 using Skyclash.Desktop.Audio;
 using Skyclash.Desktop.DrawTest;
 using Skyclash.Desktop.Input;
@@ -79,6 +80,7 @@ internal sealed class SkyclashGame : Game
         };
         world = options.DrawTest ? DrawTestScene.Create(worldOptions)
             : options.Gallery ? GalleryScene.CreateWorld(worldOptions)
+            : options.Sandbox ? SandboxScene.CreateWorld(worldOptions)
             : GameBootstrap.CreateWorld(worldOptions);
         base.Initialize();
     }
