@@ -6,6 +6,7 @@ using Skyclash.Engine.Input;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
 using Skyclash.Fight.Player;
+using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
 using Skyclash.Fight.Templates;
 
@@ -44,6 +45,7 @@ public static class SandboxScene
 
         var paths = MapTemplates.Register(world);
         FighterTemplates.Register(world);
+        world.Pools.Create(FighterEffectSpam.PoolName);
         var map = LoadMap(world, paths);
         if (map is not null) camera.Background = map.Value.background;
 
