@@ -52,7 +52,7 @@ internal sealed class PlayerFixture
         maxHP = maxHP,
         maxKI = maxKI,
         moveSpd = new Vector2(120f, 90f),
-        dashStateData = new DashStateData { waitTime = 0.2f, changeTime = 0.4f, endTime = 0.6f, kiCost = 10f },
+        dashStateData = new DashStateData { waitTime = 0.19f, changeTime = 0.39f, endTime = 0.59f, kiCost = 10f },
         chargeEnergyData = new ChargeEnergyData { recoverySpd = 30f, waitTime = 0.25f, tranformTime = 0.5f },
     };
 
