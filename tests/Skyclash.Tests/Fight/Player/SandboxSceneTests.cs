@@ -85,4 +85,45 @@ public class SandboxSceneTests
 
         Assert.Empty(errors);
     }
+
+    // Starting an animation makes a track entry and a grounded step spawns dust (the presentation's), so the
+    // fighter's own per-frame work is measured between state changes, in the air.
+    [Fact]
+    public void Flying_standing_blocking_and_charging_allocate_nothing_between_state_changes()
+    {
+        var (world, player, _) = Open(new List<string>());
+        long allocated = 0;
+        var parts = new List<long>();
+        void Steady(int frames)
+        {
+            world.RunFrames(3);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.RunFrames(frames);
+            long a = GC.GetAllocatedBytesForCurrentThread() - before;
+            parts.Add(a);
+            allocated += a;
+        }
+        for (int round = 0; round < 2; round++)
+        {
+            allocated = 0;
+            Stick(world, 1f, 0.4f);
+            Steady(60);
+            Stick(world, -1f, 0f);
+            Steady(60);
+            Stick(world, 0f, -1f);
+            Steady(10);
+            Stick(world, 0f, 0f);
+            Steady(30);
+            Hold(world, TouchControls.Block, true);
+            Steady(30);
+            Hold(world, TouchControls.Block, false);
+            Hold(world, TouchControls.Charge, true);
+            world.RunFrames(30);                         // past the start-up burst
+            Steady(30);
+            Hold(world, TouchControls.Charge, false);
+            world.RunFrames(30);
+        }
+        Assert.Equal(StateID.IdleStateID, player.stateID);
+        Assert.True(allocated == 0, string.Join(",", parts));
+    }
 }
