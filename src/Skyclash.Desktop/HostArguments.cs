@@ -24,9 +24,10 @@ internal static class HostArguments
             return null;
         }),
         new("--fixed-step", null, "advance exactly 1/60 s per frame", (o, _) => { o.FixedStep = true; return null; }),
-        new("--drawtest", null, "show the drawing test scene instead of the game", (o, _) => { o.DrawTest = true; return null; }),
-        new("--gallery", null, "show the fighters and the first map instead of the game", (o, _) => { o.Gallery = true; return null; }),
-        new("--effects", null, "show every fight effect instead of the game", (o, _) => { o.Effects = true; return null; }),
+        new("--drawtest", null, "show the drawing test scene instead of the game", (o, _) => Start(o, StartScene.DrawTest, "--drawtest")),
+        new("--gallery", null, "show the fighters and the first map instead of the game", (o, _) => Start(o, StartScene.Gallery, "--gallery")),
+        new("--effects", null, "show every fight effect instead of the game", (o, _) => Start(o, StartScene.Effects, "--effects")),
+        new("--sandbox", null, "start a fight sandbox (you against a fighter standing idle) instead of the title", (o, _) => Start(o, StartScene.Sandbox, "--sandbox")),
         new("--data-dir", "DIR", "folder for the save, preferences and logs", (o, v) => { o.DataDirectory = v; return null; }),
         new("--seed", "S", "seed of the game's random numbers", (o, v) =>
         {
@@ -77,6 +78,14 @@ internal static class HostArguments
             text.Append("  ").Append(left.PadRight(20)).Append(f.Help).Append('\n');
         }
         return text.ToString();
+    }
+
+    // One scene per run: a second scene flag is a mistake worth saying, not silently overriding.
+    private static string? Start(HostOptions options, StartScene scene, string flag)
+    {
+        if (options.StartScene != StartScene.Title && options.StartScene != scene) return $"{flag}: the start scene is already {options.StartScene}";
+        options.StartScene = scene;
+        return null;
     }
 
     private static Flag? Find(string name)

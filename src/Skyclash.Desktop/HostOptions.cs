@@ -12,13 +12,8 @@ internal sealed class HostOptions
     /// <summary>Advance the world by exactly 1/60 s per frame, whatever the real time (implied by <see cref="Frames"/>).</summary>
     public bool FixedStep { get; set; }
 
-    /// <summary>Show the host's own drawing test scene instead of the game.</summary>
-    public bool DrawTest { get; set; }
-
-    /// <summary>Show the fight-content gallery (fighters and map) instead of the game.</summary>
-    public bool Gallery { get; set; }
-    /// <summary>Show every fight effect instead of the game.</summary>
-    public bool Effects { get; set; }
+    /// <summary>Which scene the host opens: the game's title unless a scene flag picks another.</summary>
+    public StartScene StartScene { get; set; } = StartScene.Title;
 
     public string? DataDirectory { get; set; }
 

@@ -3,6 +3,8 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Skyclash.App;
 using Skyclash.App.Gallery;
+using Skyclash.App.Sandbox;
+using Skyclash.Fight.Effects;
 using Skyclash.Desktop.Audio;
 using Skyclash.Desktop.DrawTest;
 using Skyclash.Desktop.Input;
@@ -77,10 +79,14 @@ internal sealed class SkyclashGame : Game
             LogSinks = logSinks.Sinks,
             OnCreated = InstallDevices,
         };
-        world = options.DrawTest ? DrawTestScene.Create(worldOptions)
-            : options.Gallery ? GalleryScene.CreateWorld(worldOptions)
-            : options.Effects ? Skyclash.Fight.Effects.EffectShowcase.Create(worldOptions)
-            : GameBootstrap.CreateWorld(worldOptions);
+        world = options.StartScene switch
+        {
+            StartScene.DrawTest => DrawTestScene.Create(worldOptions),
+            StartScene.Gallery => GalleryScene.CreateWorld(worldOptions),
+            StartScene.Effects => EffectShowcase.Create(worldOptions),
+            StartScene.Sandbox => SandboxScene.CreateWorld(worldOptions),
+            _ => GameBootstrap.CreateWorld(worldOptions),
+        };
         base.Initialize();
     }
 

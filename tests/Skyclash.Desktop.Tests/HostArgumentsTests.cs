@@ -6,13 +6,16 @@ public class HostArgumentsTests
 {
     public static TheoryData<string[], string> ValidCases => new()
     {
-        { new string[0], "shot=- frames=- fixed=False draw=False dir=- seed=- help=False" },
-        { new[] { "--frames", "120" }, "shot=- frames=120 fixed=True draw=False dir=- seed=- help=False" },
-        { new[] { "--screenshot", "a.png", "--frames", "5", "--drawtest" }, "shot=a.png frames=5 fixed=True draw=True dir=- seed=- help=False" },
-        { new[] { "--frames=3", "--screenshot=out/b.png" }, "shot=out/b.png frames=3 fixed=True draw=False dir=- seed=- help=False" },
-        { new[] { "--fixed-step", "--data-dir", "/tmp/x", "--seed", "-42" }, "shot=- frames=- fixed=True draw=False dir=/tmp/x seed=-42 help=False" },
-        { new[] { "--help" }, "shot=- frames=- fixed=False draw=False dir=- seed=- help=True" },
-        { new[] { "--seed", "1", "--seed", "2" }, "shot=- frames=- fixed=False draw=False dir=- seed=2 help=False" },
+        { new string[0], "shot=- frames=- fixed=False scene=Title dir=- seed=- help=False" },
+        { new[] { "--frames", "120" }, "shot=- frames=120 fixed=True scene=Title dir=- seed=- help=False" },
+        { new[] { "--screenshot", "a.png", "--frames", "5", "--drawtest" }, "shot=a.png frames=5 fixed=True scene=DrawTest dir=- seed=- help=False" },
+        { new[] { "--frames=3", "--screenshot=out/b.png" }, "shot=out/b.png frames=3 fixed=True scene=Title dir=- seed=- help=False" },
+        { new[] { "--fixed-step", "--data-dir", "/tmp/x", "--seed", "-42" }, "shot=- frames=- fixed=True scene=Title dir=/tmp/x seed=-42 help=False" },
+        { new[] { "--help" }, "shot=- frames=- fixed=False scene=Title dir=- seed=- help=True" },
+        { new[] { "--seed", "1", "--seed", "2" }, "shot=- frames=- fixed=False scene=Title dir=- seed=2 help=False" },
+        { new[] { "--gallery" }, "shot=- frames=- fixed=False scene=Gallery dir=- seed=- help=False" },
+        { new[] { "--effects" }, "shot=- frames=- fixed=False scene=Effects dir=- seed=- help=False" },
+        { new[] { "--sandbox", "--frames", "2" }, "shot=- frames=2 fixed=True scene=Sandbox dir=- seed=- help=False" },
     };
 
     [Theory]
@@ -34,6 +37,7 @@ public class HostArgumentsTests
     [InlineData(new[] { "--seed", "1.5" }, "--seed: '1.5' is not a whole number")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir: the value is empty")]
     [InlineData(new[] { "--drawtest=yes" }, "--drawtest takes no value")]
+    [InlineData(new[] { "--sandbox", "--gallery" }, "--gallery: the start scene is already Sandbox")]
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames N")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string expectedStart)
     {
@@ -51,6 +55,6 @@ public class HostArgumentsTests
     }
 
     private static string Describe(HostOptions o) =>
-        $"shot={o.ScreenshotPath ?? "-"} frames={o.Frames?.ToString() ?? "-"} fixed={o.FixedStep} draw={o.DrawTest} " +
+        $"shot={o.ScreenshotPath ?? "-"} frames={o.Frames?.ToString() ?? "-"} fixed={o.FixedStep} scene={o.StartScene} " +
         $"dir={o.DataDirectory ?? "-"} seed={o.Seed?.ToString() ?? "-"} help={o.ShowHelp}";
 }

@@ -287,6 +287,7 @@ public class PlayerControl : BaseCharacter
         afterImageTrail = GetComponentInChildren<AfterImageTrail>(includeInactive: true)!;
         animator = GetComponent<SpineAnimator>() ?? SceneObject.AddComponent<SpineAnimator>();
         animator.Init(mFighterConfig.spine_data_index);
+        if (afterImageTrail is not null && animator.ActiveSkeleton is { } skeleton) afterImageTrail.Source = skeleton;
         moveHandler = GetComponent<FighterMoveController2D>() ?? SceneObject.AddComponent<FighterMoveController2D>();
         moveHandler.EnemyMask = opMask;
         var sprite = body.FindChild("SPRITE");

@@ -1,0 +1,11 @@
+namespace Skyclash.Desktop;
+
+/// <summary>The scenes the host can open; every value but <see cref="Title"/> has its own flag.</summary>
+internal enum StartScene
+{
+    Title,
+    DrawTest,
+    Gallery,
+    Effects,
+    Sandbox,
+}

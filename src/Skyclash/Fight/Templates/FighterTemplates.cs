@@ -1,0 +1,123 @@
+using System.Numerics;
+using Skyclash.Engine.Animation;
+using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Physics;
+using Skyclash.Engine.Scene;
+using Skyclash.Fight.Combat;
+using Skyclash.Fight.Movement;
+using Skyclash.Fight.Player;
+using Skyclash.Fight.Presentation;
+
+namespace Skyclash.Fight.Templates;
+
+/// <summary>
+/// The fighter templates "Characters/PLAYER" and "Characters/AI". A fighter is a root (tag "PLAYER" or "AI") with
+/// its fighter, movement, animator, effect and sound components, and one child "BODY" (the hurt box, on the side's
+/// own layer) holding "SPRITE" (the skeletons and the after-image, scaled up when the fighter is built), "SHADOW"
+/// and the attack box "ATK_COLLIDER" (off until a "Hit" event arms it), whose mask sees only the other side's hurt
+/// box. The root is the centre of the body box; the feet are <see cref="HalfHeight"/> below it.
+/// </summary>
+public static class FighterTemplates
+{
+    public const string PlayerPath = "Characters/PLAYER";
+    public const string AiPath = "Characters/AI";
+    public const string PlayerTag = "PLAYER";
+    public const string AiTag = "AI";
+
+    /// <summary>Layer of the player's hurt box.</summary>
+    public const int PlayerHurtLayer = 8;
+
+    /// <summary>Layer of the computer fighter's hurt box.</summary>
+    public const int AiHurtLayer = 9;
+
+    /// <summary>The skeleton of every <c>spine_data_index</c>: one data set serves both for now, told apart by skin.</summary>
+    public static readonly string[] SkeletonPaths = { "Skeletons/fighter.json", "Skeletons/fighter.json" };
+
+    /// <summary>Size of the hurt box, and of the box the movement controller clamps and tests contacts with.</summary>
+    public static readonly Vector2 BodySize = new(28f, 74f);
+
+    public const float HalfHeight = 37f;
+
+    /// <summary>The attack box, in the body's frame (in front of the fighter, mirrored with it).</summary>
+    public static readonly Vector2 AttackBoxOffset = new(22f, 4f);
+    public static readonly Vector2 AttackBoxSize = new(40f, 56f);
+
+    /// <summary>Registers both templates in <paramref name="world"/> (again is harmless).</summary>
+    public static void Register(World world)
+    {
+        if (world.Templates.Contains(PlayerPath)) return;
+        world.Templates.Register(PlayerPath, root => Build(root, PlayerTag, PlayerHurtLayer, AiHurtLayer, readsInput: true));
+        // The computer's fighter is a player fighter that does not read the controls until its AI exists.
+        world.Templates.Register(AiPath, root => Build(root, AiTag, AiHurtLayer, PlayerHurtLayer, readsInput: false));
+    }
+
+    /// <summary>Builds one fighter into <paramref name="root"/>: hurt box on <paramref name="ownLayer"/>, attack box against <paramref name="enemyLayer"/>.</summary>
+    public static PlayerControl Build(SceneObject root, string tag, int ownLayer, int enemyLayer, bool readsInput)
+    {
+        var world = root.World;
+        root.Tag = tag;
+        var enemyMask = LayerMask.Of(enemyLayer);
+
+        // BODY first: the effect component takes the root's first child as the body.
+        var body = root.CreateChild("BODY");
+        body.Layer = ownLayer;
+        var hurtBox = body.AddComponent<BoxCollider2D>();
+        hurtBox.Size = BodySize;
+        hurtBox.IsTrigger = true;
+        body.AddComponent<HitboxArea>();
+
+        var sprite = body.CreateChild("SPRITE");
+        sprite.Transform.LocalPosition = new Vector3(0f, -HalfHeight, 0f);
+        SkeletonAnimation? first = null;
+        for (int i = 0; i < SkeletonPaths.Length; i++)
+        {
+            var skeleton = sprite.AddComponent<SkeletonAnimation>();
+            skeleton.SortingOrder = 10;
+            var data = Skeleton(world, SkeletonPaths[i]);
+            if (data is not null) skeleton.Initialize(data, null);
+            first ??= skeleton;
+        }
+        var trail = sprite.AddComponent<AfterImageTrail>();
+        trail.Source = first;
+        trail.SortingOrder = 9;
+
+        var shadow = body.CreateChild("SHADOW");
+        shadow.Transform.LocalPosition = new Vector3(0f, -HalfHeight, 0f);
+        shadow.AddComponent<ShapeRenderer>().Add(new Shape
+        {
+            Kind = ShapeKind.Ellipse, Width = 34f, Height = 6f, Color = "#00000066",
+        }).SortingOrder = 5;
+
+        var attack = body.CreateChild(SpineAnimator.AttackColliderName);
+        attack.Layer = ownLayer;
+        attack.Transform.LocalPosition = new Vector3(AttackBoxOffset, 0f);
+        var attackBox = attack.AddComponent<BoxCollider2D>();
+        attackBox.Size = AttackBoxSize;
+        attackBox.IsTrigger = true;
+        attack.AddComponent<CheckAtkCollider>().opMask = enemyMask;
+        attack.SetActive(false);
+
+        var move = root.AddComponent<FighterMoveController2D>();
+        move.colliderSize = BodySize;
+        move.EnemyMask = enemyMask;
+        root.AddComponent<SpineAnimator>();
+        root.AddComponent<AudioHandle>();
+        root.AddComponent<FighterEffectSpam>();
+        var fighter = root.AddComponent<PlayerControl>();
+        fighter.opMask = enemyMask;
+        fighter.readsInput = readsInput;
+        return fighter;
+    }
+
+    // Parsed once per world: both fighters and every index share the read-only data.
+    private static SkeletonData? Skeleton(World world, string path)
+    {
+        var cache = world.Services.GetOrCreate(static () => new SkeletonCache());
+        if (cache.TryGetValue(path, out var data)) return data;
+        data = SkeletonLoader.TryLoad(Path.Combine(world.Resources.Root, path), world.Log);
+        cache[path] = data;
+        return data;
+    }
+
+    private sealed class SkeletonCache : Dictionary<string, SkeletonData?>;
+}
