@@ -1,4 +1,6 @@
 using Skyclash.Data.Config;
+using Skyclash.Engine.Audio;
+using Skyclash.Fight.Effects;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight.Records;
 
@@ -64,6 +66,20 @@ public sealed class ContentTests : IDisposable
             }
         }
         Assert.Equal(named.Order(StringComparer.Ordinal), world.Resources.ListAssets("CharacterInfo"));
+    }
+
+    [Fact]
+    public void Every_sound_and_effect_the_tuning_names_exists()
+    {
+        FightEffectTemplates.Register(world);
+        foreach (var path in world.Resources.ListAssets("CharacterInfo"))
+        {
+            var info = world.Resources.Load<CharacterInfo>(path);
+            foreach (var sound in info.soundData)
+                Assert.True(ClipLoader.TryLoadClip(world.Resources, sound.clip, world.Log) is not null, $"{path}: sound '{sound.clip}' does not load");
+            foreach (var hit in info.hitDataList)
+                if (!string.IsNullOrEmpty(hit.hitFx)) Assert.True(world.Templates.Contains(hit.hitFx), $"{path}: hit effect '{hit.hitFx}' is not a template");
+        }
     }
 
     [Fact]

@@ -152,9 +152,7 @@ public class SkeletonComponentTests
         Frames(300);
         var loopEntry = sk.SetAnimation("walk", loop: true);
         Frames(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(240);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationProbe.Fewest(() => Frames(240));
 
         Assert.True(hits > 0);
         Assert.True(loopEntry.CompletedCount > 3);

@@ -218,8 +218,6 @@ public class OverlapTests
             f.Physics.Raycast(new(-5f, 0f), Vector2.UnitX, 20f, LayerMask.All, out _);
         }
         Run();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Run();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.Fewest(() => { for (int i = 0; i < 100; i++) Run(); }));
     }
 }

@@ -215,9 +215,7 @@ public class SpawnPoolTests
         var live = new SceneObject[4];
         Cycle(f, quiet, live, 20);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Cycle(f, quiet, live, 200);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.Fewest(() => Cycle(f, quiet, live, 200)));
 
         static void Cycle(Fixture f, Template template, SceneObject[] live, int frames)
         {

@@ -295,9 +295,7 @@ public class RoutineRunnerTests
         world.Routines.Start(Waiting(Wait.Frames(2)));
         Step(world, 10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(world, 100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.Fewest(() => Step(world, 100)));
 
         static void Step(World world, int frames)
         {

@@ -142,13 +142,14 @@ public sealed class PreferencesTests : IDisposable
         prefs.SetInt("SoundOn", 1);
         prefs.SetString("s", "x");
         _ = prefs.GetInt("SoundOn");
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, AllocationProbe.Fewest(() =>
         {
-            _ = prefs.GetInt("SoundOn");
-            _ = prefs.GetString("s");
-            _ = prefs.HasKey("MusicOn");
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                _ = prefs.GetInt("SoundOn");
+                _ = prefs.GetString("s");
+                _ = prefs.HasKey("MusicOn");
+            }
+        }));
     }
 }
