@@ -27,6 +27,7 @@ internal static class HostArguments
         new("--drawtest", null, "show the drawing test scene instead of the game", (o, _) => { o.DrawTest = true; return null; }),
         new("--gallery", null, "show the fighters and the first map instead of the game", (o, _) => { o.Gallery = true; return null; }),
         new("--sandbox", null, "start a fight sandbox (you against a fighter standing idle) instead of the title", (o, _) => { o.Sandbox = true; return null; }),
+        new("--effects", null, "show every fight effect instead of the game", (o, _) => { o.Effects = true; return null; }),
         new("--data-dir", "DIR", "folder for the save, preferences and logs", (o, v) => { o.DataDirectory = v; return null; }),
         new("--seed", "S", "seed of the game's random numbers", (o, v) =>
         {

@@ -17,6 +17,8 @@ internal sealed class HostOptions
 
     /// <summary>Show the fight-content gallery (fighters and map) instead of the game.</summary>
     public bool Gallery { get; set; }
+    /// <summary>Show every fight effect instead of the game.</summary>
+    public bool Effects { get; set; }
 
     /// <summary>Start the fight sandbox instead of the title.</summary>
     public bool Sandbox { get; set; }

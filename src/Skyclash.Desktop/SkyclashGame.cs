@@ -81,6 +81,7 @@ internal sealed class SkyclashGame : Game
         world = options.DrawTest ? DrawTestScene.Create(worldOptions)
             : options.Gallery ? GalleryScene.CreateWorld(worldOptions)
             : options.Sandbox ? SandboxScene.CreateWorld(worldOptions)
+            : options.Effects ? Skyclash.Fight.Effects.EffectShowcase.Create(worldOptions)
             : GameBootstrap.CreateWorld(worldOptions);
         base.Initialize();
     }

@@ -47,6 +47,11 @@ public sealed class GalleryFighter : Component
         skeleton.Initialize(data, skinNames[0]);
         skeleton.SortingOrder = 10;
 
+        // A soft shadow on the ground under the fighter, as in battle.
+        var shadow = root.CreateChild("SHADOW").AddComponent<ShapeRenderer>();
+        shadow.Add(new Shape { Kind = ShapeKind.Ellipse, Width = 46, Height = 8, Color = "#1A102480", Color2 = "#1A102400", Gradient = GradientKind.Radial });
+        shadow.SortingOrder = 5;
+
         var fighter = root.AddComponent<GalleryFighter>();
         fighter.skeleton = skeleton;
         fighter.skins = skinNames;

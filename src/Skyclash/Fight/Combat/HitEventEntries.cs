@@ -6,7 +6,8 @@ namespace Skyclash.Fight.Combat;
 
 /// <summary>
 /// What a "Hit" event of the fighter's skeleton means: the hit entry the playing attack delivers, and the arming of
-/// the attack box. The animator calls <see cref="OnHitEvent"/> from its event handler.
+/// the attack box. The attack box (<see cref="CheckAtkCollider"/>) calls <see cref="OnHitEvent"/> for each
+/// "Hit" event its fighter's animator raises.
 /// </summary>
 public static class HitEventEntries
 {

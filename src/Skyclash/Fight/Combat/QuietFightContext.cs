@@ -1,16 +1,15 @@
 namespace Skyclash.Fight.Combat;
 
-/// <summary>The fight context of a world without a battle around it: no tutorial, normal difficulty, no vibration, no listeners.</summary>
+/// <summary>The fight context of a world without a battle around it: no lesson, not the tutorial match, no vibration, nobody listening.</summary>
 public sealed class QuietFightContext : IFightContext
 {
     public static QuietFightContext Instance { get; } = new();
 
     public bool TutorialRunning => false;
-    public bool HellDifficulty => false;
     public bool TutorialMatch => false;
     public bool VibrateOn => false;
+    public void ShakeShort() { }
     public void TutorialBlockSucceeded() { }
     public void TutorialCounterSucceeded() { }
-    public void ShakeShort() { }
     public void PlayerGotHit() { }
 }

@@ -107,11 +107,11 @@ public static class FightEffectTemplates
             new GlowLayer(0, 36, 24, 46, 0.35f, 0.55f),
             new GlowLayer(0, 30, 14, 32, 0.85f, 0.5f));
         // Flame tongues licking up the body, behind and in front of it.
-        var back = Particles(o, BehindFighter, Rgba.White, ParticleLook.Streak, 60);
-        back.Rate = 70; back.EmitY = 8; back.EmitWidth = 40; back.EmitHeight = 30;
+        var back = Particles(o, BehindFighter, Rgba.White, ParticleLook.Flame, 60);
+        back.Rate = 70; back.EmitY = 14; back.EmitWidth = 40; back.EmitHeight = 36;
         back.Direction = 90; back.Spread = 20; back.SpeedMin = 60; back.SpeedMax = 120;
         back.LifeMin = 0.25f; back.LifeMax = 0.5f; back.SizeStart = 7; back.SizeEnd = 2; back.Stretch = 0.22f;
-        back.WhitenessStart = 0.5f; back.WhitenessEnd = 0f; back.AlphaStart = 0.8f;
+        back.WhitenessStart = 0.5f; back.WhitenessEnd = 0f; back.AlphaStart = 0.6f;
         var sparks = Particles(o, InFront, Rgba.White, ParticleLook.Streak, 30);
         sparks.Rate = 24; sparks.EmitY = 20; sparks.EmitWidth = 44; sparks.EmitHeight = 50;
         sparks.Direction = 90; sparks.Spread = 30; sparks.SpeedMin = 90; sparks.SpeedMax = 170;
@@ -126,7 +126,7 @@ public static class FightEffectTemplates
             var ring = o.AddComponent<FxRing>();
             ring.SortingOrder = BehindFighter;
             ring.Period = 0.7f; ring.Repeat = true; ring.Delay = i * 0.35f;
-            ring.RadiusFrom = 12; ring.RadiusTo = 70; ring.Width = 3.5f; ring.Flatten = 0.18f; ring.Whiteness = 0.7f;
+            ring.RadiusFrom = 12; ring.RadiusTo = 70; ring.Width = 2.5f; ring.Flatten = 0.18f; ring.Whiteness = 0.7f;
         }
         Glow(o, BehindFighter, Rgba.White, life: 0f, pulseHz: 2f, flicker: 0.2f, new GlowLayer(0, 0, 56, 9, 0.5f, 0.5f));
     }
@@ -152,11 +152,11 @@ public static class FightEffectTemplates
             new GlowLayer(0, 34, 18, 40, 0.9f, 0.6f));
         var flash = Glow(o, InFront, Rgba.White, life: 0.35f, pulseHz: 0f, flicker: 0f, new GlowLayer(0, 38, 40, 50, 0.95f, 0.9f));
         flash.GrowFrom = 0.4f; flash.GrowTo = 1.6f;
-        var tongues = Particles(o, BehindFighter, Rgba.White, ParticleLook.Streak, 90);
-        tongues.Rate = 120; tongues.EmitY = 6; tongues.EmitWidth = 56; tongues.EmitHeight = 40;
+        var tongues = Particles(o, BehindFighter, Rgba.White, ParticleLook.Flame, 90);
+        tongues.Rate = 120; tongues.EmitY = 14; tongues.EmitWidth = 56; tongues.EmitHeight = 44;
         tongues.Direction = 90; tongues.Spread = 14; tongues.SpeedMin = 110; tongues.SpeedMax = 200;
         tongues.LifeMin = 0.25f; tongues.LifeMax = 0.45f; tongues.SizeStart = 9; tongues.SizeEnd = 2; tongues.Stretch = 0.2f;
-        tongues.WhitenessStart = 0.6f; tongues.WhitenessEnd = 0f; tongues.AlphaStart = 0.85f;
+        tongues.WhitenessStart = 0.6f; tongues.WhitenessEnd = 0f; tongues.AlphaStart = 0.65f;
         var bolts = Particles(o, InFront, Rgba.White, ParticleLook.Shard, 24);
         bolts.Rate = 16; bolts.EmitY = 40; bolts.EmitWidth = 60; bolts.EmitHeight = 70; bolts.SpeedMin = 5; bolts.SpeedMax = 20;
         bolts.LifeMin = 0.08f; bolts.LifeMax = 0.16f; bolts.SizeStart = 6; bolts.SizeEnd = 4; bolts.WhitenessStart = 1f; bolts.WhitenessEnd = 0.8f;
@@ -376,10 +376,10 @@ public static class FightEffectTemplates
     {
         Glow(o, BehindFighter, Ember, life: 0f, pulseHz: 5f, flicker: 0.3f,
             new GlowLayer(0, 44, 52, 84, 0f, 0.5f), new GlowLayer(0, 40, 34, 62, 0.45f, 0.6f), new GlowLayer(0, 34, 18, 40, 0.95f, 0.6f));
-        var tongues = Particles(o, BehindFighter, Ember, ParticleLook.Streak, 90);
-        tongues.Rate = 130; tongues.EmitY = 6; tongues.EmitWidth = 60; tongues.EmitHeight = 40; tongues.Direction = 90; tongues.Spread = 14;
+        var tongues = Particles(o, BehindFighter, Ember, ParticleLook.Flame, 90);
+        tongues.Rate = 130; tongues.EmitY = 14; tongues.EmitWidth = 60; tongues.EmitHeight = 44; tongues.Direction = 90; tongues.Spread = 14;
         tongues.SpeedMin = 120; tongues.SpeedMax = 220; tongues.LifeMin = 0.25f; tongues.LifeMax = 0.45f;
-        tongues.SizeStart = 10; tongues.SizeEnd = 2; tongues.Stretch = 0.2f; tongues.WhitenessStart = 0.6f; tongues.WhitenessEnd = 0f; tongues.AlphaStart = 0.85f;
+        tongues.SizeStart = 10; tongues.SizeEnd = 2; tongues.Stretch = 0.2f; tongues.WhitenessStart = 0.6f; tongues.WhitenessEnd = 0f; tongues.AlphaStart = 0.65f;
         var embers = Particles(o, InFront, Gold, ParticleLook.Streak, 30);
         embers.Rate = 30; embers.EmitY = 30; embers.EmitWidth = 60; embers.EmitHeight = 70; embers.Direction = 90; embers.Spread = 40;
         embers.SpeedMin = 120; embers.SpeedMax = 220; embers.LifeMin = 0.2f; embers.LifeMax = 0.4f; embers.SizeStart = 2.4f; embers.SizeEnd = 0.8f;

@@ -133,11 +133,18 @@ public sealed class FxParticles : EffectRenderer
                     painter.FillEllipse(p.Position, new Vector2(size, size * 0.85f), m, Paint.Radial(color, color.WithAlpha(0f)));
                     break;
                 case ParticleLook.Streak:
+                case ParticleLook.Flame:
                 {
                     float speed = p.Velocity.Length();
                     var along = speed > 1e-3f ? p.Velocity / speed : Vector2.UnitY;
-                    float reach = MathF.Max(size, speed * Stretch);
-                    painter.FillCapsule(p.Position - along * reach, p.Position, size * 0.5f, m, color);
+                    float reach = MathF.Max(size * 2f, speed * Stretch);
+                    // A round head with a point tapering behind it (a spark) or ahead of it (a flame's tip).
+                    var side = new Vector2(-along.Y, along.X) * (size * 0.5f);
+                    tri[0] = p.Position + side;
+                    tri[1] = p.Position - side;
+                    tri[2] = Look == ParticleLook.Flame ? p.Position + along * reach : p.Position - along * reach;
+                    painter.FillPolygon(tri, m, color.WithAlpha(0.75f));
+                    painter.FillCircle(p.Position, size * 0.5f, m, color);
                     break;
                 }
                 case ParticleLook.Shard:

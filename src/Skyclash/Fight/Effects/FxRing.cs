@@ -40,8 +40,9 @@ public sealed class FxRing : EffectRenderer
         }
         var m = EffectMatrix(ctx);
         float scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
-        float alpha = 1f - k;
-        ctx.Painter.Stroke(ring, closed: true, Width * (1f - 0.6f * k) * scale * 2.2f, m, Shade(Whiteness * 0.5f, alpha * 0.35f));
-        ctx.Painter.Stroke(ring, closed: true, Width * (1f - 0.6f * k) * scale, m, Shade(Whiteness, alpha));
+        float alpha = (1f - k) * (1f - k);
+        float width = Width * (1f - 0.7f * k) * scale;
+        ctx.Painter.Stroke(ring, closed: true, width * 1.8f, m, Shade(Whiteness, alpha * 0.15f));
+        ctx.Painter.Stroke(ring, closed: true, width, m, Shade(Whiteness, alpha * 0.9f));
     }
 }

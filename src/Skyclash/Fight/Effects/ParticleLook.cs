@@ -7,6 +7,8 @@ public enum ParticleLook
     Dot,
     /// <summary>A bright streak stretched along its motion (sparks, flame tongues).</summary>
     Streak,
+    /// <summary>A flame tongue: a round base with a tip reaching ahead along its motion.</summary>
+    Flame,
     /// <summary>A large soft puff that swells (dust, smoke).</summary>
     Puff,
     /// <summary>A small spinning triangle (debris, crystal shards).</summary>

@@ -6,8 +6,8 @@ namespace Skyclash.Fight.Presentation;
 
 /// <summary>
 /// The world's fighter sound clips by resource path ("Sounds/Hit_1"), loaded once and shared by every fighter.
-/// <see cref="Loader"/> turns a path into a clip (the game installs its sound library there); by default a WAV
-/// file under content is read. A path that gives no clip is logged once and plays nothing.
+/// <see cref="Loader"/> turns a path into a clip; by default a WAV file or a synth recipe under content
+/// (<see cref="ClipLoader"/>). A path that gives no clip is logged once and plays nothing.
 /// </summary>
 public sealed class FighterSoundClips
 {
@@ -17,7 +17,7 @@ public sealed class FighterSoundClips
     private FighterSoundClips(World world)
     {
         this.world = world;
-        Loader = LoadWav;
+        Loader = path => ClipLoader.TryLoadClip(world.Resources, path, world.Log);
     }
 
     /// <summary>Turns a resource path into a clip, or null when there is none.</summary>
@@ -42,11 +42,5 @@ public sealed class FighterSoundClips
         if (clip is null) world.Log.Warning($"Sound '{path}' has no clip; it plays nothing.");
         clips[path] = clip;
         return clip;
-    }
-
-    private AudioClip? LoadWav(string path)
-    {
-        if (!world.Resources.Exists(path, ".wav")) return null;
-        return WavReader.Read(world.Resources.LoadBytes(path + ".wav"), path, path + ".wav");
     }
 }

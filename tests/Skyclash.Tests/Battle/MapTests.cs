@@ -1,0 +1,191 @@
+using System.Numerics;
+using Skyclash.Battle.Map;
+using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Resources;
+using Skyclash.Engine.Scene;
+
+namespace Skyclash.Tests.Battle;
+
+public sealed class MapTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-map-").FullName;
+    private readonly string contentDir = Directory.CreateTempSubdirectory("skyclash-map-content-").FullName;
+
+    private World NewWorld(string? contentRoot = null) =>
+        new(new WorldOptions { DataDirectory = dataDir, ContentRoot = contentRoot ?? ContentLoader.FindContentRoot(), Seed = 1 });
+
+    private static (World World, MapInfo Map) Open(World world, string name)
+    {
+        MapTemplates.Register(world);
+        var root = world.Instantiate(world.Resources.LoadTemplate("Map/" + name));
+        return (world, root.GetComponent<MapInfo>()!);
+    }
+
+    [Fact]
+    public void Every_map_file_becomes_a_template_and_the_plateau_has_its_bounds()
+    {
+        var world = NewWorld();
+        var paths = MapTemplates.Register(world);
+        Assert.Contains("Map/RockyPlateau", paths);
+        Assert.Equal(world.Resources.ListAssets("Maps").Count, paths.Count);
+
+        foreach (var path in paths)
+        {
+            var root = world.Instantiate(world.Resources.LoadTemplate(path));
+            var map = root.GetComponent<MapInfo>()!;
+            Assert.Equal(MapInfo.MapTag, root.Tag);
+            Assert.True(map.left < map.right && map.ground < map.sky, path);
+            foreach (var spawn in new[] { map.p1SpawmPoint, map.p2SpawmPoint })
+            {
+                Assert.InRange(spawn.Position.X, map.left, map.right);
+                Assert.InRange(spawn.Position.Y, map.ground, map.sky);
+            }
+            Assert.True(map.p1SpawmPoint.Position.X < map.p2SpawmPoint.Position.X, "the player starts on the left");
+            root.Destroy();
+            world.Tick(1f / 60f);
+        }
+
+        var (_, plateau) = Open(NewWorld(), "RockyPlateau");
+        Assert.Equal((-600f, 600f, -100f, 300f), (plateau.left, plateau.right, plateau.ground, plateau.sky));
+    }
+
+    [Fact]
+    public void The_map_is_found_by_its_tag_and_draws_within_budget()
+    {
+        var (world, map) = Open(NewWorld(), "RockyPlateau");
+        world.CreateObject("Camera").AddComponent<Camera2D>().HalfHeight = 130f;
+        world.Tick(1f / 60f);
+        Assert.Same(map, world.FindWithTag("MAP")!.GetComponent<MapInfo>());
+
+        var list = new DrawList();
+        world.Draw(new DrawContext(list));
+        Assert.InRange(list.IndexCount / 3, 500, 4000);
+    }
+
+    // Where the battle camera can go: its centre clamped 20 units outside the sides and top and 60 below the ground,
+    // at the near (130) and far (175) zoom, on a 16:9 screen.
+    public static TheoryData<float, float, float> CameraLimits()
+    {
+        var data = new TheoryData<float, float, float>();
+        foreach (float h in new[] { 130f, 175f })
+        {
+            float w = h * 16f / 9f;
+            foreach (float x in new[] { -620f + w, 0f, 620f - w })
+                foreach (float y in new[] { -160f + h, 320f - h })
+                    data.Add(h, x, y);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CameraLimits))]
+    public void Wherever_the_battle_camera_goes_the_sky_and_ground_fill_the_view(float halfHeight, float x, float y)
+    {
+        var (world, map) = Open(NewWorld(), "RockyPlateau");
+        var camera = world.CreateObject("Camera").AddComponent<Camera2D>();
+        camera.HalfHeight = halfHeight;
+        camera.Transform.Position = new Vector3(x, y, 0);
+        world.Tick(1f / 60f);
+
+        var sky = Bounds(world, map, "Sky");
+        Assert.True(sky.Min.X <= 0 && sky.Min.Y <= 0 && sky.Max.X >= 1280 && sky.Max.Y >= 720, $"sky covers only {sky.Min}–{sky.Max}");
+        // Every layer that rises from the ground reaches both sides of the screen, and the ground the bottom.
+        foreach (var layer in new[] { "FarPeaks", "MidCliffs", "NearHills", "Ground" })
+        {
+            var b = Bounds(world, map, layer);
+            Assert.True(b.Min.X <= 0 && b.Max.X >= 1280, $"{layer} spans only x {b.Min.X:0}–{b.Max.X:0}");
+        }
+        Assert.True(Bounds(world, map, "Ground").Max.Y >= 720, "the ground stops above the bottom of the screen");
+    }
+
+    [Theory]
+    [InlineData(0f, 100f)]
+    [InlineData(0.5f, 50f)]
+    [InlineData(1f, 0f)]
+    [InlineData(1.25f, -25f)]
+    public void A_layer_follows_the_camera_by_its_parallax(float parallax, float followed)
+    {
+        var world = NewWorld();
+        var camera = world.CreateObject("Camera").AddComponent<Camera2D>();
+        camera.HalfHeight = 360f;
+        var layer = world.CreateObject("Layer").AddComponent<MapBackdrop>();
+        layer.Parallax = parallax;
+        layer.Shapes = [new Shape { Kind = ShapeKind.Rect, Width = 10, Height = 10, Color = "#FFFFFF" }];
+
+        float before = CenterX(world);
+        camera.Transform.Position = new Vector3(100, 0, 0);
+        float after = CenterX(world);
+
+        // One unit is one pixel here; the camera moved 100, so a world-fixed layer slides 100 pixels left.
+        Assert.Equal(followed - 100f, after - before, 1);
+    }
+
+    public static TheoryData<string, string> BrokenMaps => new()
+    {
+        { """ "left": 600, "right": -600 """, "$.right" },
+        { """ "p1Spawn": { "x": 900, "y": 0 } """, "$.p1Spawn" },
+        { """ "lefft": 3 """, "$.lefft" },
+        { """ "layers": [ { "name": "A", "parallax": 5, "shapes": [ { "kind": "rect", "width": 1, "height": 1 } ] } ] """, "$.layers[0].parallax" },
+        { """ "layers": [ { "name": "A", "shapes": [ { "kind": "rect", "width": 1, "height": 1, "color": "blue" } ] } ] """, "$.layers[0].shapes[0]" },
+        { """ "layers": [ { "name": "A", "shapes": [ { "kind": "rect", "width": 1, "height": 1, "colr": "#FFFFFF" } ] } ] """, "$.layers[0].shapes[0]" },
+        { """ "layers": [ { "name": "A", "shapes": [] } ] """, "$.layers[0].shapes" },
+        { """ "layers": [] """, "$.layers" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenMaps))]
+    public void A_broken_map_file_names_the_file_and_the_field(string change, string field)
+    {
+        var fields = new Dictionary<string, string>
+        {
+            ["left"] = "\"left\": -600",
+            ["right"] = "\"right\": 600",
+            ["sky"] = "\"sky\": 300",
+            ["ground"] = "\"ground\": -100",
+            ["p1Spawn"] = "\"p1Spawn\": { \"x\": -100, \"y\": 0 }",
+            ["p2Spawn"] = "\"p2Spawn\": { \"x\": 100, \"y\": 0 }",
+            ["layers"] = "\"layers\": [ { \"name\": \"A\", \"shapes\": [ { \"kind\": \"rect\", \"width\": 1, \"height\": 1 } ] } ]",
+        };
+        foreach (var key in fields.Keys.ToList())
+            if (change.Contains($"\"{key}\"", StringComparison.Ordinal)) fields.Remove(key);
+        Directory.CreateDirectory(Path.Combine(contentDir, "Maps"));
+        File.WriteAllText(Path.Combine(contentDir, "Maps", "Broken.json"), "{ " + string.Join(", ", fields.Values.Append(change)) + " }");
+
+        var world = NewWorld(contentDir);
+        MapTemplates.Register(world);
+        var e = Assert.Throws<ContentException>(() => world.Instantiate(world.Resources.LoadTemplate("Map/Broken")));
+        Assert.Equal("Maps/Broken.json", e.File);
+        Assert.Contains(e.Problems, p => p.Field is not null && p.Field.StartsWith(field, StringComparison.Ordinal));
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(World world, MapInfo map, string layer)
+    {
+        var list = new DrawList();
+        var ctx = new DrawContext(list) { View = world.MainCamera!.ViewMatrix(new Vector2(1280, 720)) };
+        map.SceneObject.FindChild(layer)!.GetComponent<MapBackdrop>()!.Draw(ctx);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in list.Vertices)
+        {
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+        return (min, max);
+    }
+
+    private static float CenterX(World world)
+    {
+        var list = new DrawList();
+        world.Draw(new DrawContext(list));
+        float sum = 0f;
+        // The first four vertices are the square's corners (the fade ring comes after).
+        for (int i = 0; i < 4; i++) sum += list.Vertices[i].Position.X;
+        return sum / 4f;
+    }
+
+    public void Dispose()
+    {
+        Directory.Delete(dataDir, recursive: true);
+        Directory.Delete(contentDir, recursive: true);
+    }
+}
