@@ -3,6 +3,7 @@ using Skyclash.Data.Config;
 using Skyclash.Engine.Animation;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Combat;
 using Skyclash.Fight.Movement;
 using Skyclash.Fight.Player.States;
 using Skyclash.Fight.Presentation;
@@ -14,9 +15,9 @@ namespace Skyclash.Fight.Player;
 /// <summary>
 /// The player's fighter: builds itself from its template and tuning, owns one object of every player state, reads
 /// the controls once per frame and drives its state machine. It also carries what the states share: facing the
-/// opponent, directions to it, body-frame spawn positions, the power-level load and the transformation.
-/// Slots whose states are built elsewhere (combo steps, counter, hits, moves) may stay null: asking to enter an
-/// empty slot does nothing.
+/// opponent, directions to it, body-frame spawn positions, the power-level load and the transformation. Hits
+/// given and taken are resolved by <see cref="HitResolution"/> and <see cref="PlayerHitResolution"/>. The move
+/// slots (normal, super, ultimate) stay null until those states exist: asking to enter an empty slot does nothing.
 /// </summary>
 #pragma warning disable IDE1006 // the fighter's historical member names
 public class PlayerControl : BaseCharacter
@@ -211,13 +212,30 @@ public class PlayerControl : BaseCharacter
         moveState = new PlayerMoveState(this);
         dashState = new PlayerDashState(this);
         blockState = new PlayerBlockState(this);
+        for (int i = 0; i < CharacterInfo.ComboSteps; i++) atkComboState[i] = new PlayerAtkComboState(this, i);
+        counterState = new PlayerCounterState(this);
         chargeEnergyState = new PlayerChargeEnergyState(this);
+        hitNormalState = new PlayerHitNormalState(this);
+        hitHardState = new PlayerHitHardState(this);
         ultimateMoveState = MakeUltimateState(levelPowerInfo[0]);
         deadState = new PlayerDeadState(this);
         winState = new PlayerWinState(this);
         LoadLevelPower();
         currentState = new NullState();
     }
+
+    /// <summary>This fighter's armed attack box touched the opponent at <paramref name="position"/>.</summary>
+    public override void hitOpponent(Vector3 position) => HitResolution.HitOpponent(this, position);
+
+    /// <summary>A blow reached this fighter: block, counter, damage and the hit states.</summary>
+    public override void OnGetHit(HitData hit, Vector3 position) => PlayerHitResolution.OnGetHit(this, hit, position);
+
+    public void OnGetNormalHit(HitData hit, Vector3 position) => PlayerHitResolution.OnGetNormalHit(this, hit, position);
+    public void OnGetHardHit(HitData hit, Vector3 position) => PlayerHitResolution.OnGetHardHit(this, hit, position);
+    public void OnGetBrokenHit(HitData hit, Vector3 position) => PlayerHitResolution.OnGetBrokenHit(this, hit, position);
+
+    /// <summary>Takes <paramref name="dame"/> off HP after the player's damage modifiers.</summary>
+    public void OnGetDame(int dame) => PlayerHitResolution.OnGetDame(this, dame);
 
     /// <summary>Tells the battle and the HUD the fight is lost, makes the opponent win, then goes to the dead state before the dead flag is set.</summary>
     public override void OnDead()

@@ -58,7 +58,18 @@ public static class FighterTemplates
         root.Tag = tag;
         var enemyMask = LayerMask.Of(enemyLayer);
 
-        // BODY first: the effect component takes the root's first child as the body.
+        // The fighter first, so the hurt and attack boxes find it and its animator when they are added.
+        var fighter = root.AddComponent<PlayerControl>();
+        fighter.opMask = enemyMask;
+        fighter.readsInput = readsInput;
+        root.AddComponent<SpineAnimator>();
+        root.AddComponent<AudioHandle>();
+        root.AddComponent<FighterEffectSpam>();
+        var move = root.AddComponent<FighterMoveController2D>();
+        move.colliderSize = BodySize;
+        move.EnemyMask = enemyMask;
+
+        // BODY is the first child: the effect component takes the root's first child as the body.
         var body = root.CreateChild("BODY");
         body.Layer = ownLayer;
         var hurtBox = body.AddComponent<BoxCollider2D>();
@@ -97,15 +108,6 @@ public static class FighterTemplates
         attack.AddComponent<CheckAtkCollider>().opMask = enemyMask;
         attack.SetActive(false);
 
-        var move = root.AddComponent<FighterMoveController2D>();
-        move.colliderSize = BodySize;
-        move.EnemyMask = enemyMask;
-        root.AddComponent<SpineAnimator>();
-        root.AddComponent<AudioHandle>();
-        root.AddComponent<FighterEffectSpam>();
-        var fighter = root.AddComponent<PlayerControl>();
-        fighter.opMask = enemyMask;
-        fighter.readsInput = readsInput;
         return fighter;
     }
 

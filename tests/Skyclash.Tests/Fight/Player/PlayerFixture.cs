@@ -54,7 +54,11 @@ internal sealed class PlayerFixture
         moveSpd = new Vector2(120f, 90f),
         dashStateData = new DashStateData { waitTime = 0.19f, changeTime = 0.39f, endTime = 0.59f, kiCost = 10f },
         chargeEnergyData = new ChargeEnergyData { recoverySpd = 30f, waitTime = 0.25f, tranformTime = 0.5f },
+        atkData = [Step(), Step(), Step(), Step()],
+        comboAttackList = [null, null, null, null],
     };
+
+    private static AtkStateData Step() => new() { spdMax = 100f, friction = 400f, moveTime = 0.1f, endTime = 0.4f, changeTime = 0.2f };
 
     public void Stick(float x, float y)
     {

@@ -234,14 +234,16 @@ public class PlayerStatesTests
         Assert.Same(counter, p.currentState);
     }
 
-    [Theory]
-    [InlineData(TouchControls.Attack)]
-    [InlineData(TouchControls.Ki)]
-    public void Requests_into_empty_slots_do_nothing(string button)
+    [Fact]
+    public void Moves_whose_states_do_not_exist_yet_are_not_entered()
     {
         var f = new PlayerFixture();
-        f.Tap(button);
+        Assert.Null(f.Player.normalMoveState);
+        f.Tap(TouchControls.Ki);
         Assert.Equal(StateID.IdleStateID, f.Player.stateID);
+        f.Tap(TouchControls.Attack);
+        Assert.Equal(StateID.AtkComboStateID, f.Player.stateID);
+        Assert.Same(f.Player.atkComboState[0], f.Player.currentState);
     }
 
     [Fact]
