@@ -1,3 +1,4 @@
+using Skyclash.Battle.Map;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Audio;
 using Skyclash.Fight.Effects;
@@ -113,7 +114,10 @@ public sealed class ContentTests : IDisposable
     [Fact]
     public void Maps_and_daily_missions_are_there()
     {
-        Assert.NotEmpty(world.Resources.Load<ConfigBattleMap>(ConfigDataManager.BattleMapPath).records);
+        var maps = world.Resources.Load<ConfigBattleMap>(ConfigDataManager.BattleMapPath).records;
+        Assert.NotEmpty(maps);
+        MapTemplates.Register(world);
+        foreach (var map in maps) Assert.True(world.Templates.Contains("Map/" + map.template), $"battle map {map.id} names template 'Map/{map.template}', which does not exist");
         Assert.NotEmpty(world.Resources.Load<ConfigDailyMission>(ConfigDataManager.DailyMissionPath).records);
     }
 }
