@@ -11,13 +11,7 @@ namespace Skyclash.Desktop.DrawTest;
 /// </summary>
 internal static class DrawTestScene
 {
-    public static World Create(WorldOptions options)
-    {
-        var world = new World(options);
-        world.Scenes.Register(0, "DrawTest", Build);
-        world.Scenes.LoadScene(0);
-        return world;
-    }
+    public static World Create(WorldOptions options) => World.WithScene(options, "DrawTest", Build);
 
     private static void Build(World world)
     {

@@ -50,6 +50,15 @@ public sealed class World
         options.OnCreated?.Invoke(this);
     }
 
+    /// <summary>A new world whose one scene (index 0) is <paramref name="build"/>, already loaded: tools, showcases, tests.</summary>
+    public static World WithScene(WorldOptions options, string sceneName, Action<World> build)
+    {
+        var world = new World(options);
+        world.Scenes.Register(0, sceneName, build);
+        world.Scenes.LoadScene(0);
+        return world;
+    }
+
     public static World Current => current ?? throw new InvalidOperationException("No world has been created on this thread.");
     public static World? CurrentOrNull => current;
 

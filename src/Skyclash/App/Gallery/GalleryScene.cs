@@ -12,7 +12,6 @@ namespace Skyclash.App.Gallery;
 /// </summary>
 public static class GalleryScene
 {
-    public const int Index = 0;
     public const string Name = "Gallery";
     public const string MapName = "RockyPlateau";
     public const string SkeletonPath = "Skeletons/fighter.json";
@@ -22,13 +21,7 @@ public static class GalleryScene
     public static readonly string[] RightSkins = { "vask", "vask_power" };
 
     /// <summary>A world that opens on the gallery.</summary>
-    public static World CreateWorld(WorldOptions options)
-    {
-        var world = new World(options);
-        world.Scenes.Register(Index, Name, Build);
-        world.Scenes.LoadScene(Index);
-        return world;
-    }
+    public static World CreateWorld(WorldOptions options) => World.WithScene(options, Name, Build);
 
     public static void Build(World world)
     {

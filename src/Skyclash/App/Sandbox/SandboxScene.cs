@@ -20,7 +20,6 @@ namespace Skyclash.App.Sandbox;
 /// </summary>
 public static class SandboxScene
 {
-    public const int Index = 0;
     public const string Name = "Sandbox";
     public const string MapTemplateFormat = "Map/{0}";
     public const string TuningFormat = "CharacterInfo/{0}";
@@ -29,13 +28,7 @@ public static class SandboxScene
     public const int MapId = 0;
 
     /// <summary>A world that opens on the sandbox.</summary>
-    public static World CreateWorld(WorldOptions options)
-    {
-        var world = new World(options);
-        world.Scenes.Register(Index, Name, Build);
-        world.Scenes.LoadScene(Index);
-        return world;
-    }
+    public static World CreateWorld(WorldOptions options) => World.WithScene(options, Name, Build);
 
     public static void Build(World world)
     {

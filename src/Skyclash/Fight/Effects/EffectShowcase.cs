@@ -16,13 +16,7 @@ public static class EffectShowcase
     /// <summary>Seconds between two spawns of a short effect.</summary>
     public const float Cycle = 0.8f;
 
-    public static World Create(WorldOptions options)
-    {
-        var world = new World(options);
-        world.Scenes.Register(0, "Effects", Build);
-        world.Scenes.LoadScene(0);
-        return world;
-    }
+    public static World Create(WorldOptions options) => World.WithScene(options, "Effects", Build);
 
     private static void Build(World world)
     {
