@@ -54,7 +54,8 @@ public abstract class ProjectileSkill : BaseSkill, IPoolable
             var other = hit.Collider;
             if (other.SceneObject.CompareTag(KiBlastTag)) OnMeetProjectile(other.GetComponent<BaseSkill>());
             else if (other.GetComponent<HitboxArea>() is { parent: { } victim }) OnMeetHurtBox(victim);
-            else OnMeetOther();
+            // An attack box shares its fighter's hurt layer but is no wall: fly on into the body behind it.
+            else if (other.GetComponent<CheckAtkCollider>() is null) OnMeetOther();
         }
         if (IsMoving && SceneObject.ActiveInHierarchy && !SceneObject.IsDestroyed) thisTransform.Position = position + step;
     }
