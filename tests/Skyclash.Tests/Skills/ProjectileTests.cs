@@ -206,6 +206,17 @@ public class ProjectileTests
         Assert.True(SkillArena.IsFlying(orb));
     }
 
+    [Fact]
+    public void Flying_blasts_and_a_pushing_orb_allocate_nothing_per_frame()
+    {
+        var arena = new SkillArena();
+        var orb = arena.Launch<PowerOrb>(SkillTemplates.PowerOrbPath, arena.A, new Vector3(-150f, 0f, 0f), Right);
+        orb.moveSpeed = orb.currentSpeed = 0f;
+        for (int i = 0; i < 3; i++) arena.Launch<KiBlast>(SkillTemplates.KiBlastPath, arena.B, new Vector3(0f, 200f + 20f * i, 0f), Left);
+        arena.World.RunFrames(5);
+        Assert.Equal(0, AllocationProbe.Fewest(() => arena.World.RunFrames(10)));
+    }
+
     private sealed class ReloadRecorder : BasicState
     {
         public ReloadRecorder() : base(StateID.UltimateMoveStateID) { }
