@@ -5,6 +5,7 @@ using Skyclash.App;
 using Skyclash.App.Gallery;
 using Skyclash.App.Sandbox;
 using Skyclash.Fight.Effects;
+using Skyclash.Skills;
 using Skyclash.Desktop.Audio;
 using Skyclash.Desktop.DrawTest;
 using Skyclash.Desktop.Input;
@@ -85,6 +86,7 @@ internal sealed class SkyclashGame : Game
             StartScene.Gallery => GalleryScene.CreateWorld(worldOptions),
             StartScene.Effects => EffectShowcase.Create(worldOptions),
             StartScene.Sandbox => SandboxScene.CreateWorld(worldOptions),
+            StartScene.Skills => SkillShowcase.Create(worldOptions),
             _ => GameBootstrap.CreateWorld(worldOptions),
         };
         base.Initialize();

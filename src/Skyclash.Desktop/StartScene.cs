@@ -8,4 +8,5 @@ internal enum StartScene
     Gallery,
     Effects,
     Sandbox,
+    Skills,
 }

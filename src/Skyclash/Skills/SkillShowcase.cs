@@ -1,0 +1,141 @@
+using System.Numerics;
+using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Physics;
+using Skyclash.Engine.Scene;
+using Skyclash.Fight;
+using Skyclash.Fight.Combat;
+using Skyclash.Fight.Presentation;
+using Skyclash.Fight.Records;
+
+namespace Skyclash.Skills;
+
+/// <summary>
+/// A picture of every skill for judging them by eye: one row per skill template, each fired again and again from
+/// the left at a target column on the right, where its impact shows; the power orb rolls along the bottom row.
+/// </summary>
+public static class SkillShowcase
+{
+    /// <summary>Seconds between two shots of a row.</summary>
+    public const float Cycle = 0.9f;
+
+    private const int ShooterHurt = 8, TargetHurt = 9;
+
+    public static World Create(WorldOptions options) => World.WithScene(options, "Skills", Build);
+
+    private static void Build(World world)
+    {
+        var cam = world.CreateObject("Camera").AddComponent<Camera2D>();
+        cam.HalfHeight = 220f;
+        cam.Background = new Rgba(16, 20, 38);
+        world.Pools.Create(FighterEffectSpam.PoolName);
+        SkillTemplates.EnsureRegistered(world);
+
+        var shooter = Fighter(world, "Shooter", new Vector3(-330f, 0f, 0f), ShooterHurt, TargetHurt);
+        var target = Fighter(world, "Target", new Vector3(330f, 0f, 0f), TargetHurt, ShooterHurt);
+        shooter._oppenent = target;
+        target._oppenent = shooter;
+        var pillar = target.SceneObject.AddComponent<ShapeRenderer>();
+        pillar.SortingOrder = 0;
+        pillar.Add(new Shape { Kind = ShapeKind.Rect, Width = 30, Height = 400, Color = "#3A3358", Color2 = "#5A4E7A", Gradient = GradientKind.Horizontal });
+
+        (string Path, float Y)[] rows =
+        {
+            (SkillTemplates.KiBlastPath, 160f), (SkillTemplates.CounterKiPath, 100f), (SkillTemplates.VolleyShotPath, 40f),
+            (SkillTemplates.BurstOrbPath, -20f), (SkillTemplates.FireBulletPath, -80f),
+        };
+        foreach (var (path, y) in rows)
+        {
+            shooter.effectSpam.AddPoolTemplate(path, 2);
+            var spot = world.CreateObject("Row");
+            spot.Transform.Position = new Vector3(-270f, y, 0f);
+            spot.AddComponent<Launcher>().Init(shooter, path, Cycle);
+            Label(world, path["Skills/".Length..], new Vector2(-340f, y));
+        }
+        shooter.effectSpam.AddPoolTemplate(SkillTemplates.PowerOrbPath, 1);
+        var orbRow = world.CreateObject("Row");
+        orbRow.Transform.Position = new Vector3(-220f, -150f, 0f);
+        orbRow.AddComponent<Launcher>().Init(shooter, SkillTemplates.PowerOrbPath, 5f);
+        Label(world, "PowerOrb", new Vector2(-340f, -150f));
+        Label(world, "Skyclash skills", new Vector2(0f, 200f));
+    }
+
+    private static ShowcaseFighter Fighter(World world, string name, Vector3 at, int hurtLayer, int enemyLayer)
+    {
+        var root = world.CreateObject(name);
+        root.Transform.Position = at;
+        var fighter = root.AddComponent<ShowcaseFighter>();
+        var body = root.CreateChild("BODY");
+        body.Layer = hurtLayer;
+        var box = body.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(30f, 400f);
+        box.IsTrigger = true;
+        body.AddComponent<HitboxArea>();
+        fighter._trans = root.Transform;
+        fighter.bodyTrans = body.Transform;
+        fighter.tmpTrans = body.CreateChild("tmpTrans").Transform;
+        fighter.opMask = LayerMask.Of(enemyLayer);
+        fighter.effectSpam = root.AddComponent<FighterEffectSpam>();
+        fighter.effectSpam.Init();
+        fighter.levelPowerInfo =
+        [
+            new CharacterInfo
+            {
+                fighterName = name,
+                hitDataList =
+                [
+                    Hit(HitDataIndexName.NORMAL_MOVE, "Effects/KiBurst"), Hit(HitDataIndexName.COUNTER_ATK, "Effects/CounterFlash"),
+                    Hit(HitDataIndexName.ULTIMATE_MOVE_0, "Effects/BigExplosion"), Hit(HitDataIndexName.ULTIMATE_MOVE_2, "Effects/HitBurst"),
+                ],
+            },
+        ];
+        foreach (var hit in fighter.levelPowerInfo[0].hitDataList) fighter.effectSpam.AddPoolTemplate(hit.hitFx, 2);
+        return fighter;
+    }
+
+    private static HitData Hit(HitDataIndexName index, string fx) => new() { index = index, hitFx = fx };
+
+    private static void Label(World world, string text, Vector2 at)
+    {
+        var o = world.CreateObject("Label");
+        o.Transform.Position = new Vector3(at, 0f);
+        var label = o.AddComponent<TextRenderer>();
+        label.Text = text;
+        label.FontSize = 13f;
+        label.Color = new Rgba(220, 220, 235);
+        label.SortingOrder = 50;
+    }
+
+    /// <summary>A fighter that only stands there: it owns the shots or takes them, silently.</summary>
+    private sealed class ShowcaseFighter : BaseCharacter
+    {
+        public override void OnGetHit(HitData hit, Vector3 position) { }
+    }
+
+    /// <summary>Fires one skill toward the opponent every cycle.</summary>
+    private sealed class Launcher : Component
+    {
+        private BaseCharacter owner = null!;
+        private string path = "";
+        private float cycle;
+        private float clock;
+
+        public void Init(BaseCharacter from, string skill, float every)
+        {
+            owner = from;
+            path = skill;
+            cycle = every;
+            clock = every - 0.05f;
+        }
+
+        protected override void Update()
+        {
+            clock += World.Clock.DeltaTime;
+            if (clock < cycle) return;
+            clock -= cycle;
+            if (owner.effectSpam.SpawnTemplate(path) is not { } shot) return;
+            shot.Position = Transform.Position;
+            shot.Right = Vector3.UnitX;
+            shot.SceneObject.GetComponent<BaseSkill>()?.StartSkill(owner);
+        }
+    }
+}
