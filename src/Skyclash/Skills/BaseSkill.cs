@@ -58,7 +58,10 @@ public abstract class BaseSkill : Component
 
     public BaseCharacter? GetOwner() => owner;
 
-    /// <summary>The owner's entry <paramref name="index"/>, or null when there is no owner or no such entry.</summary>
+    /// <summary>
+    /// The owner's entry <paramref name="index"/>, or null when there is no owner or no such entry (a skill without an
+    /// entry hits for nothing; loading the tuning already reports a table that lacks one).
+    /// </summary>
     protected HitData? OwnerHit(HitDataIndexName index) => owner?.GetHitData(index);
 }
 #pragma warning restore IDE1006

@@ -17,7 +17,7 @@ public class CounterKi : ProjectileSkill
     public override void StartSkill(BaseCharacter owner_)
     {
         base.StartSkill(owner_);
-        hitData = TakeHit(HitDataIndexName.COUNTER_ATK);
+        hitData = OwnerHit(HitDataIndexName.COUNTER_ATK);
     }
 
     public override void GetDestroy() => EndSelf();

@@ -24,13 +24,13 @@ public class KiBlast : ProjectileSkill
     {
         base.StartSkill(owner_);
         IsS3Skill = false;
-        hitData = TakeHit(HitDataIndexName.NORMAL_MOVE);
+        hitData = OwnerHit(HitDataIndexName.NORMAL_MOVE);
         World.Tweens.Kill(thisTransform);
         thisTransform.LocalScale = System.Numerics.Vector3.One;
         if (autoScale > 0f) World.Tweens.Scale(thisTransform, autoScale, lifeTime).SetDelay(AutoScaleDelayTime);
     }
 
-    public override void SetHitData(HitDataIndexName hit, float multi) => hitData = TakeHit(hit);
+    public override void SetHitData(HitDataIndexName hit, float multi) => hitData = OwnerHit(hit);
 
     public override void GetDestroy() => EndSelf();
 

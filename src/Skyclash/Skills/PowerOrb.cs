@@ -44,20 +44,11 @@ public class PowerOrb : BaseSkill, IPoolable
     private Vector3 graphicScale = Vector3.One;
     private SpawnPool? pool;
 
-    protected override void Awake()
-    {
-        mCollider = GetComponent<BoxCollider2D>();
-        mGraphic = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
-        if (mGraphic is not null) graphicScale = mGraphic.LocalScale;
-    }
-
     public override void StartSkill(BaseCharacter owner_)
     {
         base.StartSkill(owner_);
         hitData = owner_.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
         hitNormal = owner_.GetHitData(HitDataIndexName.ULTIMATE_MOVE_2);
-        if (hitData is null || hitNormal is null)
-            World.Log.Warning($"{SceneObject.Name}: hit table of '{owner_.currentPowerData.fighterName}' lacks ULTIMATE_MOVE_0 or ULTIMATE_MOVE_2; those hits deal nothing.");
         isEndSkill = isCheckHitKiBeam = canHitOp = false;
         lastHitTime = 0f;
         hitTime = 0;
@@ -154,8 +145,14 @@ public class PowerOrb : BaseSkill, IPoolable
         if (hit.hitFx.Length > 0 && owner.effectSpam.SpawnTemplate(hit.hitFx) is { } fx) fx.Position = at;
     }
 
+    // The graphic is looked up at the first start: a template builds its children after adding this component.
     private void Grow()
     {
+        if (mGraphic is null && Transform.ChildCount > 0)
+        {
+            mGraphic = Transform.GetChild(0);
+            graphicScale = mGraphic.LocalScale;
+        }
         if (mGraphic is null) return;
         World.Tweens.Kill(mGraphic);
         mGraphic.LocalScale = graphicScale * 0.1f;

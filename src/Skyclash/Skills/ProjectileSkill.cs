@@ -75,15 +75,6 @@ public abstract class ProjectileSkill : BaseSkill, IPoolable
         if (hitData is not null) victim.OnGetHit(hitData, thisTransform.Position);
     }
 
-    /// <summary>The owner's entry <paramref name="index"/>; a missing one is logged, naming the fighter and the entry.</summary>
-    protected HitData? TakeHit(HitDataIndexName index)
-    {
-        var hit = OwnerHit(index);
-        if (hit is null && owner is not null)
-            World.Log.Warning($"{SceneObject.Name}: hit table of '{owner.currentPowerData.fighterName}' has no entry {index}; the skill hits for nothing.");
-        return hit;
-    }
-
     /// <summary>Ends the projectile: back to its pool, or destroyed when it was not pooled.</summary>
     protected void EndSelf()
     {

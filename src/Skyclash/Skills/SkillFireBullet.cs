@@ -35,7 +35,7 @@ public class SkillFireBullet : ProjectileSkill
         base.StartSkill(owner_);
         isMove = false;
         IsS3Skill = false;
-        hitData = TakeHit(HitDataIndexName.ULTIMATE_MOVE_0);
+        hitData = OwnerHit(HitDataIndexName.ULTIMATE_MOVE_0);
         this.StopAllRoutines();
         this.StartRoutine(Launch());
         SkillRules.ApplyMirror(thisTransform);

@@ -40,8 +40,8 @@ public static class SkillShowcase
 
         (string Path, float Y)[] rows =
         {
-            (SkillTemplates.KiBlastPath, 160f), (SkillTemplates.CounterKiPath, 100f), (SkillTemplates.VolleyShotPath, 40f),
-            (SkillTemplates.BurstOrbPath, -20f), (SkillTemplates.FireBulletPath, -80f),
+            (SkillTemplates.KiBlastPath, 175f), (SkillTemplates.CounterKiPath, 125f), (SkillTemplates.VolleyShotPath, 75f),
+            (SkillTemplates.BurstOrbPath, 25f), (SkillTemplates.FireBulletPath, -25f),
         };
         foreach (var (path, y) in rows)
         {
@@ -51,12 +51,24 @@ public static class SkillShowcase
             spot.AddComponent<Launcher>().Init(shooter, path, Cycle);
             Label(world, path["Skills/".Length..], new Vector2(-340f, y));
         }
+        Stream(world, shooter, SkillTemplates.BulletStreamPath, -80f, 0f);
+        Stream(world, shooter, SkillTemplates.SpinStreamPath, -80f, 150f);
         shooter.effectSpam.AddPoolTemplate(SkillTemplates.PowerOrbPath, 1);
         var orbRow = world.CreateObject("Row");
-        orbRow.Transform.Position = new Vector3(-220f, -150f, 0f);
+        orbRow.Transform.Position = new Vector3(-220f, -160f, 0f);
         orbRow.AddComponent<Launcher>().Init(shooter, SkillTemplates.PowerOrbPath, 5f);
-        Label(world, "PowerOrb", new Vector2(-340f, -150f));
-        Label(world, "Skyclash skills", new Vector2(0f, 200f));
+        Label(world, "PowerOrb", new Vector2(-340f, -160f));
+        Label(world, "Skyclash skills", new Vector2(0f, 205f));
+    }
+
+    // A launcher fired every cycle of 3 s and ended after 2.5 s, as an ultimate would end it.
+    private static void Stream(World world, ShowcaseFighter shooter, string path, float y, float x)
+    {
+        shooter.effectSpam.AddPoolTemplate(path, 1);
+        var row = world.CreateObject("Row");
+        row.Transform.Position = new Vector3(-270f + x, y, 0f);
+        row.AddComponent<Launcher>().Init(shooter, path, 3f, life: 2.5f);
+        if (x == 0f) Label(world, "BulletStream / SpinStream", new Vector2(-320f, y - 22f));
     }
 
     private static ShowcaseFighter Fighter(World world, string name, Vector3 at, int hurtLayer, int enemyLayer)
@@ -84,7 +96,7 @@ public static class SkillShowcase
                 hitDataList =
                 [
                     Hit(HitDataIndexName.NORMAL_MOVE, "Effects/KiBurst"), Hit(HitDataIndexName.COUNTER_ATK, "Effects/CounterFlash"),
-                    Hit(HitDataIndexName.ULTIMATE_MOVE_0, "Effects/BigExplosion"), Hit(HitDataIndexName.ULTIMATE_MOVE_2, "Effects/HitBurst"),
+                    Hit(HitDataIndexName.ULTIMATE_MOVE_0, "Effects/BigExplosion"), Hit(HitDataIndexName.ULTIMATE_MOVE_1, "Effects/HitSpark"), Hit(HitDataIndexName.ULTIMATE_MOVE_2, "Effects/HitBurst"),
                 ],
             },
         ];
@@ -118,12 +130,14 @@ public static class SkillShowcase
         private string path = "";
         private float cycle;
         private float clock;
+        private float life;
 
-        public void Init(BaseCharacter from, string skill, float every)
+        public void Init(BaseCharacter from, string skill, float every, float life = 0f)
         {
             owner = from;
             path = skill;
             cycle = every;
+            this.life = life;
             clock = every - 0.05f;
         }
 
@@ -136,6 +150,7 @@ public static class SkillShowcase
             shot.Position = Transform.Position;
             shot.Right = Vector3.UnitX;
             shot.SceneObject.GetComponent<BaseSkill>()?.StartSkill(owner);
+            if (life > 0f) owner.effectSpam.Despawn(shot, life);
         }
     }
 }

@@ -20,6 +20,9 @@ public static class SkillTemplates
     public const string VolleyShotPath = "Skills/VolleyShot";
     public const string BurstOrbPath = "Skills/BurstOrb";
     public const string PowerOrbPath = "Skills/PowerOrb";
+    public const string BulletStreamPath = "Skills/BulletStream";
+    public const string SpinStreamPath = "Skills/SpinStream";
+    public const string StreamBulletPath = "Skills/StreamBullet";
 
     /// <summary>Layer of every skill collider, so skills of both sides see one another.</summary>
     public const int SkillLayer = 12;
@@ -38,6 +41,9 @@ public static class SkillTemplates
         (VolleyShotPath, BuildVolleyShot),
         (BurstOrbPath, BuildBurstOrb),
         (PowerOrbPath, BuildPowerOrb),
+        (BulletStreamPath, o => BuildStream(o, rotating: false)),
+        (SpinStreamPath, o => BuildStream(o, rotating: true)),
+        (StreamBulletPath, BuildStreamBullet),
     };
 
     /// <summary>Every path this registers, in registration order.</summary>
@@ -129,6 +135,38 @@ public static class SkillTemplates
         motes.SortingOrder = FightEffectTemplates.InFront; motes.Color = Violet; motes.Look = ParticleLook.Streak; motes.MaxParticles = 50;
         motes.Rate = 40; motes.EmitRadius = 60; motes.Radial = true; motes.SpeedMin = -90; motes.SpeedMax = -40;
         motes.LifeMin = 0.3f; motes.LifeMax = 0.6f; motes.SizeStart = 2.5f; motes.SizeEnd = 1f; motes.WhitenessStart = 0.9f;
+    }
+
+    // A launcher: a charged muzzle glow, and the muzzle child that jitters (forward) or turns (rotating).
+    private static void BuildStream(SceneObject o, bool rotating)
+    {
+        var launcher = o.AddComponent<SkillFireBulletManager>();
+        launcher.bullet = StreamBulletPath;
+        launcher.isRotation = rotating;
+        launcher.timeToActive = 0.3f;
+        launcher.timeToEndSpawnBullet = 1.2f;
+        launcher.timeToCreateBullet = rotating ? 0.05f : 0.08f;
+        var charge = Glow(o, Gold, 0f, new GlowLayer(0, 0, 30, 30, 0.1f, 0.5f), new GlowLayer(0, 0, 14, 14, 1f, 1f));
+        charge.PulseHz = 10f; charge.Flicker = 0.3f;
+        var muzzle = o.CreateChild(SkillFireBulletManager.MuzzleName);
+        if (rotating) muzzle.AddComponent<SkillRotation>().speedRotation = 240f;
+        else
+        {
+            var recoil = muzzle.AddComponent<SkillRecoilBullet>();
+            recoil.minY = -6f;
+            recoil.maxY = 6f;
+        }
+        Glow(muzzle, Rgba.White, 0f, new GlowLayer(8, 0, 16, 8, 0.7f, 0.8f)).Flicker = 0.5f;
+    }
+
+    private static void BuildStreamBullet(SceneObject o)
+    {
+        Body(o, 5f);
+        var bullet = o.AddComponent<SkillBulletMove>();
+        bullet.moveSpeed = 700f;
+        bullet.kiBlue = FightEffectTemplates.HitSpark;
+        var glow = Glow(o, Gold, 0f, new GlowLayer(-6, 0, 16, 5, 0.3f, 0.6f), new GlowLayer(0, 0, 6, 4, 1f, 1f));
+        glow.Flicker = 0.2f;
     }
 
     // A trigger circle tagged as a projectile on the skill layer.

@@ -179,6 +179,7 @@ public class ProjectileTests
         arena.A.currentState = state;
         var orb = arena.Launch<PowerOrb>(SkillTemplates.PowerOrbPath, arena.A, new Vector3(-100f, 0f, 0f), Right);
         Assert.True(orb.CanHitOppenent());
+        Assert.Equal(0.1f, orb.mGraphic!.LocalScale.X, 0.001f);   // grows from a tenth
         var times = new List<double>();
         for (int i = 0; i < 240; i++)
         {
@@ -190,6 +191,7 @@ public class ProjectileTests
         Assert.Equal([light, light, light, light, light, final], arena.B.Hits.Select(h => h.Index));
         for (int i = 1; i < 5; i++) Assert.True(times[i] - times[i - 1] > PowerOrb.HitInterval);
         Assert.True(orb.isEndSkill);
+        Assert.Equal(1f, orb.mGraphic.LocalScale.X, 0.001f);
         var report = Assert.IsType<SuperSkillReloadParam>(Assert.Single(state.Params));
         Assert.Equal((true, false, false), (report.isEndSkill, report.isHitSuperSkill, report.isLosehitFight));
     }
