@@ -15,6 +15,7 @@ public class HostArgumentsTests
         { new[] { "--seed", "1", "--seed", "2" }, "shot=- frames=- fixed=False scene=Title dir=- seed=2 help=False" },
         { new[] { "--gallery" }, "shot=- frames=- fixed=False scene=Gallery dir=- seed=- help=False" },
         { new[] { "--effects" }, "shot=- frames=- fixed=False scene=Effects dir=- seed=- help=False" },
+        { new[] { "--skills" }, "shot=- frames=- fixed=False scene=Skills dir=- seed=- help=False" },
         { new[] { "--sandbox", "--frames", "2" }, "shot=- frames=2 fixed=True scene=Sandbox dir=- seed=- help=False" },
     };
 
