@@ -78,6 +78,20 @@ public class MoveStatesTests
         Assert.True(state.CanEnterState());
     }
 
+    [Fact]
+    public void With_the_real_tuning_a_ki_shot_across_the_stage_lands_on_the_opponent_with_the_normal_move_entry()
+    {
+        var duel = new Skyclash.Tests.Fight.Combat.Duel(p1X: -200f, p2X: 200f);
+        var hit = duel.P1.GetHitData(HitDataIndexName.NORMAL_MOVE)!;
+        int hp = duel.P2.HP;
+        duel.Press(TouchControls.Ki);
+        Assert.Equal(StateID.NormalMoveStateID, duel.P1.stateID);
+        duel.World.RunFrames(90);
+        Assert.True(duel.P2.HP < hp, "the shot should have hurt the opponent");
+        Assert.Contains(hit.hitSound, duel.P2.Sounds);
+        Assert.Empty(duel.Errors);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(3f)]
