@@ -20,7 +20,7 @@ internal sealed class PlayerFixture
     public const float Ground = -100f;
     public const float StandY = Ground + FighterTemplates.HalfHeight;
 
-    public PlayerFixture(CharacterInfo[]? levels = null, Action<PlayerMatch>? match = null, bool start = true)
+    public PlayerFixture(CharacterInfo[]? levels = null, Action<PlayerMatch>? match = null, bool start = true, Action<World>? services = null)
     {
         World = TestWorld.Create(Errors);
         var mapObject = World.CreateObject("Map");
@@ -28,6 +28,7 @@ internal sealed class PlayerFixture
         Map = mapObject.AddComponent<MapInfo>();
         (Map.left, Map.right, Map.sky, Map.ground) = (-600f, 600f, 300f, Ground);
         match?.Invoke(Match);
+        services?.Invoke(World);
         FighterTemplates.Register(World);
 
         Player = Spawn<PlayerControl>(FighterTemplates.PlayerPath, levels ?? [Level(), Level(maxHP: 1400, skin: "ryn_power")], new Vector3(-50f, StandY, 0f));
