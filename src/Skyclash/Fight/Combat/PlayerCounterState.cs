@@ -1,7 +1,9 @@
 using System.Numerics;
+using Skyclash.Engine.Scene;
 using Skyclash.Fight.Player;
 using Skyclash.Fight.Records;
 using Skyclash.Fight.States;
+using Skyclash.Skills;
 
 namespace Skyclash.Fight.Combat;
 
@@ -78,7 +80,7 @@ public sealed class PlayerCounterState : BasicState
             {
                 if (projectiles[k].timeCreate < _runStateTime && spawnProjectileIndex <= k)
                 {
-                    Spawn(projectiles[k]); // its skill starts with this fighter as owner once skills exist
+                    Spawn(projectiles[k])?.SceneObject.GetComponent<BaseSkill>()?.StartSkill(_parent);
                     spawnProjectileIndex++;
                 }
             }
@@ -122,13 +124,14 @@ public sealed class PlayerCounterState : BasicState
         _parent.afterImageTrail.IsOn = false;
     }
 
-    private void Spawn(SpawnDescriptor item)
+    private Transform? Spawn(SpawnDescriptor item)
     {
         var instance = _parent.effectSpam.SpawnTemplate(item.template);
-        if (instance is null) return;
+        if (instance is null) return null;
         instance.Position = _parent.CalculatorSpawnPosition(item.offset);
         var aim = _parent.GetAtkDirection();
         instance.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(aim.Y, aim.X));
+        return instance;
     }
 }
 #pragma warning restore IDE1006
