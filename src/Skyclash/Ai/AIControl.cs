@@ -26,6 +26,8 @@ public class AIControl : Component
     public virtual void AtkComboThinking(int comboIndex, bool isHitOp, bool isHitGuard) { }
     public virtual void DashAtkThinging() { }
     public virtual void CounterThinging() { }
+    public virtual void NormalMoveThinging() { }
+    public virtual void StrongAtkThinging() { }
     public virtual void ForceStopTask() { }
     public virtual void CompleteTask() { }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Skyclash.Engine.Scene;
 using Skyclash.Fight.Records;
 using Skyclash.Fight.States;
+using Skyclash.Skills;
 
 namespace Skyclash.Fight.Combat;
 
@@ -77,7 +79,7 @@ public abstract class FighterCounterState<TFighter> : BasicState where TFighter 
             {
                 if (projectiles[k].timeCreate < _runStateTime && spawnProjectileIndex <= k)
                 {
-                    Spawn(projectiles[k]); // its skill starts with this fighter as owner once skills exist
+                    Spawn(projectiles[k])?.SceneObject.GetComponent<BaseSkill>()?.StartSkill(_parent);
                     spawnProjectileIndex++;
                 }
             }
@@ -109,13 +111,14 @@ public abstract class FighterCounterState<TFighter> : BasicState where TFighter 
         _parent.afterImageTrail.IsOn = false;
     }
 
-    private void Spawn(SpawnDescriptor item)
+    private Transform? Spawn(SpawnDescriptor item)
     {
         var instance = _parent.effectSpam.SpawnTemplate(item.template);
-        if (instance is null) return;
+        if (instance is null) return null;
         instance.Position = _parent.CalculatorSpawnPosition(item.offset);
         var aim = _parent.GetAtkDirection();
         instance.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(aim.Y, aim.X));
+        return instance;
     }
 }
 #pragma warning restore IDE1006

@@ -12,7 +12,7 @@ namespace Skyclash.Fight.Npc;
 /// It reads no controls: its states ask its <see cref="AIControl"/>, which also changes its state from outside. It
 /// ignores the player's boosters; the player's power booster and collection raise the damage it takes, the hardest
 /// difficulty raises its HP. Its death ends the match, or in survival and the tower brings in the next opponent.
-/// The move slots (normal, super, ultimate) stay null until those states exist.
+/// The ultimate slot stays null without <see cref="ultimateStateFactory"/>.
 /// </summary>
 #pragma warning disable IDE1006 // the fighter's historical member names
 public class NpcControl : BaseCharacter
@@ -167,6 +167,8 @@ public class NpcControl : BaseCharacter
         for (int i = 0; i < CharacterInfo.ComboSteps; i++) atkComboState[i] = new NPCAtkComboState(this, i);
         counterState = new NPCCounterState(this);
         chargeEnergyState = new NPCChargeEnergyState(this);
+        normalMoveState = new NPCNormalMoveState(this);
+        superMoveState = new NPCSuperMoveState(this);
         hitNormalState = new NPCHitNormalState(this);
         hitHardState = new NPCHitHardState(this);
         ultimateMoveState = MakeUltimateState(levelPowerInfo[0]);

@@ -16,8 +16,8 @@ namespace Skyclash.Fight.Player;
 /// The player's fighter: builds itself from its template and tuning, owns one object of every player state, reads
 /// the controls once per frame and drives its state machine. It also carries what the states share: facing the
 /// opponent, directions to it, body-frame spawn positions, the power-level load and the transformation. Hits
-/// given and taken are resolved by <see cref="HitResolution"/> and <see cref="PlayerHitResolution"/>. The move
-/// slots (normal, super, ultimate) stay null until those states exist: asking to enter an empty slot does nothing.
+/// given and taken are resolved by <see cref="HitResolution"/> and <see cref="PlayerHitResolution"/>. The ultimate
+/// slot stays null without <see cref="ultimateStateFactory"/>: asking to enter an empty slot does nothing.
 /// </summary>
 #pragma warning disable IDE1006 // the fighter's historical member names
 public class PlayerControl : BaseCharacter
@@ -170,6 +170,8 @@ public class PlayerControl : BaseCharacter
         for (int i = 0; i < CharacterInfo.ComboSteps; i++) atkComboState[i] = new PlayerAtkComboState(this, i);
         counterState = new PlayerCounterState(this);
         chargeEnergyState = new PlayerChargeEnergyState(this);
+        normalMoveState = new PlayerNormalMoveState(this);
+        superMoveState = new PlayerSuperMoveState(this);
         hitNormalState = new PlayerHitNormalState(this);
         hitHardState = new PlayerHitHardState(this);
         ultimateMoveState = MakeUltimateState(levelPowerInfo[0]);
