@@ -86,10 +86,8 @@ public class NpcControl : BaseCharacter
     /// <summary>The unit vector to the opponent, for the normal and ultimate moves.</summary>
     public Vector3 GetSkillDirection() => GetOpDirection();
 
-    /// <summary>KI is exactly at its maximum.</summary>
-#pragma warning disable S1244 // exact equality is the rule: the AI waits for a full bar, not a nearly full one
+    /// <summary>KI is exactly at its maximum: the AI waits for a full bar, not a nearly full or overfull one.</summary>
     public bool IsMaxKi() => KI == maxKI;
-#pragma warning restore S1244
 
     /// <summary>The player entered <paramref name="stateID"/>: the AI hears of it.</summary>
     public override void AlertAI(StateID stateID) => aiControl.Alert(stateID);
@@ -114,7 +112,7 @@ public class NpcControl : BaseCharacter
         var next = currentPowerData;
         if (next.animatorController != previous.animatorController) ChangeAnimationController(next.animatorController);
         maxKI = next.maxKI;
-        KI = KI;
+        KI = KI; // refreshes the bar and the full-KI effect against the new maximum
         maxHP = MaxHpOf(next);
         HP = maxHP + HP - previous.maxHP;
         def = next.def;

@@ -14,8 +14,8 @@ namespace Skyclash.Fight.Player;
 
 /// <summary>
 /// The player's fighter: builds itself from its template and tuning, owns one object of every player state, reads
-/// the controls once per frame and drives its state machine. It also carries what the states share: facing the
-/// opponent, directions to it, body-frame spawn positions, the power-level load and the transformation. Hits
+/// the controls once per frame and drives its state machine. It carries the player's power-level load and
+/// transformation; facing, directions and spawn positions are the base's. Hits
 /// given and taken are resolved by <see cref="HitResolution"/> and <see cref="PlayerHitResolution"/>. The ultimate
 /// slot stays null without <see cref="ultimateStateFactory"/>: asking to enter an empty slot does nothing.
 /// </summary>

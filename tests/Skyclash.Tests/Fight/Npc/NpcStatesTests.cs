@@ -124,4 +124,20 @@ public class NpcStatesTests
         Assert.Equal(1, ai.Count(nameof(RecordingAi.EndCurrentTask)));
         Assert.Same(npc.idleState, npc.currentState);
     }
+
+    [Fact]
+    public void The_moves_hand_back_to_the_ai_when_they_end()
+    {
+        var f = new PlayerFixture();
+        var ai = RecordingAi.Attach(f);
+        var npc = f.Opponent;
+        npc.ChangeState(npc.normalMoveState!);
+        f.World.RunFrames(3);
+        Assert.Contains(nameof(RecordingAi.NormalMoveThinging), ai.Calls);
+
+        npc.ChangeState(npc.superMoveState!);
+        f.World.RunFrames(3); // a rush that reaches nothing
+        Assert.Contains(nameof(RecordingAi.EndCurrentTask), ai.Calls);
+        Assert.DoesNotContain(nameof(RecordingAi.StrongAtkThinging), ai.Calls);
+    }
 }

@@ -30,6 +30,8 @@ internal sealed class RecordingAi : AIControl
     public override void AtkComboThinking(int comboIndex, bool isHitOp, bool isHitGuard) => Calls.Add($"{nameof(AtkComboThinking)}({comboIndex})");
     public override void DashAtkThinging() => Calls.Add(nameof(DashAtkThinging));
     public override void CounterThinging() => Calls.Add(nameof(CounterThinging));
+    public override void NormalMoveThinging() => Calls.Add(nameof(NormalMoveThinging));
+    public override void StrongAtkThinging() => Calls.Add(nameof(StrongAtkThinging));
     public override void ForceStopTask() => Calls.Add(nameof(ForceStopTask));
 
     public override void EndCurrentTask()
