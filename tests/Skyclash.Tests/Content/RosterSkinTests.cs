@@ -1,0 +1,115 @@
+using System.Numerics;
+using Skyclash.Data.Config;
+using Skyclash.Engine.Animation;
+using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Scene;
+using Skyclash.Fight.Records;
+
+namespace Skyclash.Tests.Content;
+
+/// <summary>Every look the roster and the tuning ask for is a skin of the fighter skeleton, and each one reads as its own fighter.</summary>
+public sealed class RosterSkinTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-roster-skins-").FullName;
+    private readonly World world;
+
+    public RosterSkinTests() => world = new World(new WorldOptions { DataDirectory = dataDir, Seed = 1 });
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    // The roster's own skins and every power level's, in roster order.
+    private List<(string Where, string Skin)> NamedSkins()
+    {
+        var named = new List<(string, string)>();
+        foreach (var row in world.Resources.Load<ConfigFighter>(ConfigDataManager.FighterPath).records)
+            named.Add(($"{ConfigDataManager.FighterPath}: {row.name}.skin_name", row.skin_name));
+        foreach (var path in world.Resources.ListAssets("CharacterInfo"))
+            named.Add(($"{path}: animatorController", world.Resources.Load<CharacterInfo>(path).animatorController));
+        return named;
+    }
+
+    [Fact]
+    public void Every_skin_the_roster_and_the_tuning_name_is_a_skin_of_the_skeleton()
+    {
+        var data = FighterSkeletonTests.Load();
+        var named = NamedSkins();
+        Assert.Contains(named, n => n.Where.Contains("CharacterInfo"));
+        var missing = named.Where(n => data.FindSkin(n.Skin) is null).Select(n => $"{n.Where} '{n.Skin}'").ToList();
+        Assert.True(missing.Count == 0, "not skins of the fighter skeleton: " + string.Join("; ", missing));
+    }
+
+    [Fact]
+    public void Each_named_skin_looks_like_no_other()
+    {
+        var data = FighterSkeletonTests.Load();
+        var skins = NamedSkins().Select(n => n.Skin).Distinct().ToList();
+        var looks = new Dictionary<string, string>();
+        foreach (var skin in skins)
+        {
+            var skeleton = Posed(data, skin);
+            var top = skeleton.FindSlot("torso")!.Attachment!.Shapes[0];
+            var hair = skeleton.FindSlot("hair")!.Attachment!.Shapes[0];
+            // The colours of the body and the outline of the hair together: a recolour alone or a new haircut alone would not do.
+            string look = $"{top.Color}/{hair.Color}/{string.Join(",", hair.Points!)}";
+            Assert.False(looks.ContainsValue(look), $"{skin} looks like {looks.FirstOrDefault(l => l.Value == look).Key}");
+            looks[skin] = look;
+        }
+    }
+
+    [Fact]
+    public void Tarok_grows_with_each_power_level()
+    {
+        var data = FighterSkeletonTests.Load();
+        var levels = new[] { "tarok", "tarok_stone", "tarok_titan" };
+        var sizes = levels.Select(skin => Drawn(Posed(data, skin))).ToList();
+        for (int i = 1; i < levels.Length; i++)
+        {
+            Assert.True(sizes[i].Box > sizes[i - 1].Box * 1.03f, $"{levels[i]} is no bigger than {levels[i - 1]}");
+            Assert.True(sizes[i].Triangles > sizes[i - 1].Triangles, $"{levels[i]} adds no detail to {levels[i - 1]}");
+        }
+    }
+
+    [Theory]
+    [InlineData("mirelle")]
+    [InlineData("tarok")]
+    [InlineData("tarok_stone")]
+    [InlineData("tarok_titan")]
+    [InlineData("ryn_zenveil")]
+    [InlineData("vask_zenveil")]
+    public void A_roster_fighter_stands_about_five_units_tall_and_draws_within_the_triangle_budget(string skin)
+    {
+        var drawn = Drawn(Posed(FighterSkeletonTests.Load(), skin));
+        Assert.InRange(drawn.Triangles, 500, 3000);
+        Assert.InRange(drawn.Top, 4.5f, 6.6f);
+        Assert.InRange(drawn.Bottom, -0.25f, 0f);
+    }
+
+    private static Skeleton Posed(SkeletonData data, string skin)
+    {
+        var skeleton = new Skeleton(data);
+        skeleton.SetSkin(skin);
+        skeleton.SetSlotsToSetupPose();
+        skeleton.UpdateWorldTransform();
+        return skeleton;
+    }
+
+    // Draws the fighter as in battle (scaled by 15 under a camera showing 260 units in 720 pixels); heights and the bounding box's area in skeleton units.
+    private static (int Triangles, float Top, float Bottom, float Box) Drawn(Skeleton skeleton)
+    {
+        float pixelsPerUnit = 15f * 720f / 260f;
+        var list = new DrawList();
+        var toCanvas = Matrix3x2.CreateScale(pixelsPerUnit, -pixelsPerUnit) * Matrix3x2.CreateTranslation(640f, 600f);
+        SkeletonPainter.Draw(skeleton, new Painter(list), toCanvas, Rgba.White);
+
+        float top = float.MaxValue, bottom = float.MinValue, left = float.MaxValue, right = float.MinValue;
+        foreach (var v in list.Vertices)
+        {
+            top = MathF.Min(top, v.Position.Y);
+            bottom = MathF.Max(bottom, v.Position.Y);
+            left = MathF.Min(left, v.Position.X);
+            right = MathF.Max(right, v.Position.X);
+        }
+        float box = (right - left) * (bottom - top) / (pixelsPerUnit * pixelsPerUnit);
+        return (list.IndexCount / 3, (600f - top) / pixelsPerUnit, (600f - bottom) / pixelsPerUnit, box);
+    }
+}
