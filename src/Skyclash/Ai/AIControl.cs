@@ -39,7 +39,7 @@ public sealed class AIControl : Component
     /// <summary>Remaining delay of the pending change; negative when none is pending.</summary>
     public float mCurrentDelay = -1f;
 
-    private readonly Wait delayStep = Wait.Seconds(DelayStep);
+    private DelayedStateChange? delayed;
 
     private bool TutorialRunning => IFightContext.Of(World).TutorialRunning;
     private bool TutorialMatch => IFightContext.Of(World).TutorialMatch;
@@ -73,25 +73,12 @@ public sealed class AIControl : Component
 
     // ---- commands ----
 
-    /// <summary>The wait routine that changes the fighter to <paramref name="nextState"/> after <paramref name="delay"/> seconds, in 0.05 s steps.</summary>
-    public IEnumerator ExecuteState(AiState nextState, float delay, int comboIndex = 0)
-    {
-        isChangingState = true;
-        mCurrentDelay = MathF.Min(mCurrentDelay, delay);
-        if (mCurrentDelay < 0f) mCurrentDelay = delay;
-        while (true)
-        {
-            yield return delayStep;
-            mCurrentDelay -= DelayStep;
-            if (mCurrentDelay < 0f)
-            {
-                isChangingState = false;
-                pendingRoutine = null;
-                _parent.ChangeState(nextState, comboIndex);
-                yield break;
-            }
-        }
-    }
+    /// <summary>
+    /// The wait routine that changes the fighter to <paramref name="nextState"/> after <paramref name="delay"/> seconds,
+    /// in 0.05 s steps; arming it sets <see cref="isChangingState"/>. The AI reuses one routine object.
+    /// </summary>
+    public IEnumerator ExecuteState(AiState nextState, float delay, int comboIndex = 0) =>
+        (delayed ??= new DelayedStateChange(this)).Arm(nextState, delay, comboIndex);
 
     /// <summary>Starts <see cref="ExecuteState"/> and keeps its handle in <see cref="pendingRoutine"/>.</summary>
     public void StartDelayedState(AiState nextState, float delay, int comboIndex = 0) =>

@@ -338,4 +338,28 @@ public class AIControlTests
         for (int i = 0; i < 100; i++) ai.IdleStateThinking();
         Assert.Equal(TaskIndex.None, ai.currentTask);
     }
+
+    [Fact]
+    public void Per_frame_decisions_allocate_nothing()
+    {
+        var row = Row("defend_rate");
+        row.charge_rate = 50;
+        var (world, ai, body) = FakeBody.Create(row, Far);
+        body.Changes.Capacity = 4096;
+        ai.ChangeTask(TaskIndex.WantToAtk);
+        ai.MoveStateThinking();
+        long bytes = AllocationProbe.Fewest(() =>
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                ai.Alert(StateID.NormalMoveStateID);
+                ai.MoveStateThinking();
+                ai.ChargeEnergyStateThinking(false);
+                ai.ResetAlertData();
+                ai.GetNewTask();
+                ai.IdleStateThinking();
+            }
+        });
+        Assert.Equal(0, bytes);
+    }
 }

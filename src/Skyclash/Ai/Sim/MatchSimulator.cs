@@ -16,11 +16,13 @@ namespace Skyclash.Ai.Sim;
 /// <summary>
 /// Runs matches headless at a fixed 1/60 s: the computer's fighter with its AI against the player's fighter on
 /// the autopilot, built as the sandbox builds its fight. A match ends when a fighter dies or, as a draw, at the
-/// time limit. Every match has its own world seeded from the run's seed, so a run repeats exactly.
+/// time limit. Every match is a fresh scene with the world's randomness reseeded from the run's seed, so a run
+/// repeats exactly.
 /// </summary>
 public static class MatchSimulator
 {
     public const float FrameTime = 1f / 60f;
+    public const string SceneName = "SimMatch";
     private const int KeptMessages = 10;
 
     public static SimSummary Run(SimOptions options)
@@ -30,11 +32,13 @@ public static class MatchSimulator
         double gameSeconds = 0, tickSeconds = 0;
         long measuredBytes = 0, measuredFrames = 0;
         var wall = Stopwatch.StartNew();
+        World? world = null;
         for (int i = 0; i < options.Matches; i++)
         {
             try
             {
-                var m = RunMatch(options, options.Seed * 7919 + i, picker, summary);
+                world ??= CreateWorld(summary);
+                var m = RunMatch(world, options, options.Seed * 7919 + i, picker, summary);
                 gameSeconds += m.seconds;
                 tickSeconds += m.tickSeconds;
                 measuredBytes += m.bytes;
@@ -46,6 +50,7 @@ public static class MatchSimulator
             {
                 summary.Exceptions++;
                 if (summary.ExceptionMessages.Count < KeptMessages) summary.ExceptionMessages.Add($"match {i}: {e.GetType().Name}: {e.Message}");
+                world = null; // a match that threw may have left its world half built
             }
         }
         summary.WallSeconds = wall.Elapsed.TotalSeconds;
@@ -57,16 +62,22 @@ public static class MatchSimulator
         return summary;
     }
 
-    private static (double seconds, double tickSeconds, long frames, long bytes, long measuredFrames) RunMatch(
-        SimOptions o, int seed, RandomService picker, SimSummary summary)
+    // One world serves the run, so tables, tunings and skeletons are read once; each match is a fresh scene.
+    private static World CreateWorld(SimSummary summary) => new(new WorldOptions
     {
-        var world = new World(new WorldOptions
-        {
-            Seed = seed,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "skyclash-sim"),
-            LogSinks = [(level, line) => CountError(summary, level, line)],
-        });
-        var (player, npc) = Build(world, o, picker);
+        Seed = 0,
+        DataDirectory = Path.Combine(Path.GetTempPath(), "skyclash-sim"),
+        LogSinks = [(level, line) => CountError(summary, level, line)],
+    });
+
+    private static (double seconds, double tickSeconds, long frames, long bytes, long measuredFrames) RunMatch(
+        World world, SimOptions o, int seed, RandomService picker, SimSummary summary)
+    {
+        PlayerControl player = null!;
+        BaseCharacter npc = null!;
+        world.Random.Reseed(seed);
+        world.Scenes.Register(0, SceneName, w => (player, npc) = Build(w, o, picker));
+        world.Scenes.LoadScene(0);
 
         int limit = (int)MathF.Ceiling(o.TimeLimit / FrameTime);
         long frames = 0, bytes = 0, measured = 0;
