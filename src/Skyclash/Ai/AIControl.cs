@@ -4,6 +4,7 @@ using Skyclash.Data.Config;
 using Skyclash.Engine.Routines;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight.Combat;
+using Skyclash.Fight.Npc;
 using Skyclash.Fight.Records;
 
 namespace Skyclash.Ai;
@@ -15,7 +16,7 @@ namespace Skyclash.Ai;
 /// once, or one after a short delay (a wait routine).
 /// </summary>
 #pragma warning disable IDE1006 // the AI's historical member names
-public sealed class AIControl : Component
+public class AIControl : Component
 {
     /// <summary>The step of the delayed state change's wait.</summary>
     public const float DelayStep = 0.05f;
@@ -46,18 +47,17 @@ public sealed class AIControl : Component
 
     /// <summary>
     /// Finds the fighter among its parents, clears the task and loads the row of the match's enemy AI level
-    /// (<see cref="AiMatch"/>; its own row when one is set).
+    /// (<see cref="AiMatch.EnemyRow"/>: its own row when one is set; passive when no level was chosen).
     /// </summary>
-    public void InitData()
+    public virtual void InitData()
     {
-        var body = GetComponentInParent<IAiBody>();
+        var body = GetComponentInParent<IAiBody>() ?? (GetComponentInParent<NpcControl>() is { } npc ? new NpcAiBody(npc) : null);
         if (body is null)
         {
             World.Log.Error($"AI on '{SceneObject.Name}': no fighter among its parents.");
             return;
         }
-        var match = AiMatch.Of(World);
-        InitData(body, match.enemyAIRow ?? AiMatch.LoadRow(World, match.GetEnemyAILevel()));
+        InitData(body, AiMatch.Of(World).EnemyRow(World));
     }
 
     /// <summary>Drives <paramref name="body"/> with <paramref name="row"/>: no task, no pending change, no alerts.</summary>
@@ -97,7 +97,7 @@ public sealed class AIControl : Component
     }
 
     /// <summary>No task, and a pending delayed change is dropped: a hit cancels what the AI was about to do.</summary>
-    public void ForceStopTask()
+    public virtual void ForceStopTask()
     {
         currentTask = TaskIndex.None;
         if (!isChangingState) return;
@@ -108,18 +108,18 @@ public sealed class AIControl : Component
         mCurrentDelay = -1f;
     }
 
-    public void EndCurrentTask()
+    public virtual void EndCurrentTask()
     {
         currentTask = TaskIndex.None;
         _parent.ChangeState(AiState.Idle);
     }
 
-    public void CompleteTask() => currentTask = TaskIndex.None;
+    public virtual void CompleteTask() => currentTask = TaskIndex.None;
 
     // ---- alerts ----
 
     /// <summary>Records the state the opponent has just entered; only combo, super move, normal move and counter count.</summary>
-    public void Alert(StateID stateID)
+    public virtual void Alert(StateID stateID)
     {
         switch (stateID)
         {
@@ -130,10 +130,10 @@ public sealed class AIControl : Component
         }
     }
 
-    public void AlertUltimateMove() => alertUltimateMove = true;
+    public virtual void AlertUltimateMove() => alertUltimateMove = true;
 
     /// <summary>Clears the alerts; the fighter calls it at the end of its frame, so one decision pass sees each alert.</summary>
-    public void ResetAlertData() =>
+    public virtual void ResetAlertData() =>
         alertNormalMove = alertUltimateMove = alertAtkCombo = alertAtkStrong = alertCounter = false;
 
     // ---- queries ----
@@ -155,7 +155,7 @@ public sealed class AIControl : Component
     // ---- decisions ----
 
     /// <summary>Every idle frame: win over a dead opponent, pick a task, or carry the task out.</summary>
-    public void IdleStateThinking()
+    public virtual void IdleStateThinking()
     {
         if (TutorialRunning || _parent.IsTraining || isChangingState) return;
         if (_parent.IsOpponentDead)
@@ -235,7 +235,7 @@ public sealed class AIControl : Component
     }
 
     /// <summary>Every walking frame: react to the opponent, else stop in range and strike, else walk toward it.</summary>
-    public void MoveStateThinking()
+    public virtual void MoveStateThinking()
     {
         if (isChangingState || ReactToOpponent(out float d)) return;
         if (d < aiParam.melee_range)
@@ -254,7 +254,7 @@ public sealed class AIControl : Component
     }
 
     /// <summary>Every charging frame: full KI ends the task; else react, or strike when the opponent comes close.</summary>
-    public void ChargeEnergyStateThinking(bool isMaxKi)
+    public virtual void ChargeEnergyStateThinking(bool isMaxKi)
     {
         if (isChangingState) return;
         if (isMaxKi)
@@ -267,14 +267,14 @@ public sealed class AIControl : Component
     }
 
     /// <summary>A hit was blocked: hold the guard through a combo, and maybe strike back in melee range.</summary>
-    public void BlockStateThinking()
+    public virtual void BlockStateThinking()
     {
         if (alertAtkCombo) _parent.SetBlockTime(0.4f);
         if (GetOpDistance() < aiParam.melee_range && WillActive(aiParam.block_counter_rate)) ForceChangeTask(ChooseMeleeTask());
     }
 
     /// <summary>Once per combo step <paramref name="comboIndex"/> (0–3): chain, switch to a strong attack, stop, or follow with a dash.</summary>
-    public void AtkComboThinking(int comboIndex, bool isHitOp, bool isHitGuard)
+    public virtual void AtkComboThinking(int comboIndex, bool isHitOp, bool isHitGuard)
     {
         if (TutorialRunning || isChangingState) return;
         if (TutorialMatch)
@@ -302,7 +302,7 @@ public sealed class AIControl : Component
     }
 
     /// <summary>Every frame after the dash's change time: an ultimate, another dash, or let the dash end.</summary>
-    public void DashAtkThinging()
+    public virtual void DashAtkThinging()
     {
         if (isChangingState) return;
         currentTask = TaskIndex.None;
@@ -311,21 +311,21 @@ public sealed class AIControl : Component
     }
 
     /// <summary>After a normal move: cast again in place (60 %) while affordable, else end the task.</summary>
-    public void NormalMoveThinging()
+    public virtual void NormalMoveThinging()
     {
         if (_parent.CanEnterState(AiState.NormalMove) && WillActive(60)) _parent.ResetMove();
         else EndCurrentTask();
     }
 
     /// <summary>After a connected super move: follow with a dash, else end the task.</summary>
-    public void StrongAtkThinging()
+    public virtual void StrongAtkThinging()
     {
         if (_parent.CanEnterState(AiState.Dash) && WillActive(aiParam.dash_atk_strong_rate)) _parent.ChangeState(AiState.Dash);
         else EndCurrentTask();
     }
 
     /// <summary>After a successful counter: attack in melee range, else maybe dash, else end the task.</summary>
-    public void CounterThinging()
+    public virtual void CounterThinging()
     {
         if (GetOpDistance() < aiParam.melee_range) ForceChangeTask(TaskIndex.WantToAtk);
         else if (_parent.CanEnterState(AiState.Dash) && WillActive(aiParam.dash_atk_counter_rate)) _parent.ChangeState(AiState.Dash);

@@ -10,16 +10,26 @@ namespace Skyclash.Ai;
 #pragma warning disable IDE1006 // the game state's historical member names
 public sealed class AiMatch
 {
-    /// <summary>The id of the AI row the computer's fighter plays with.</summary>
-    public int enemyAILevel;
+    /// <summary>No AI row chosen (a sandbox, a test): the computer's fighter stands passive.</summary>
+    public const int NoAiLevel = -1;
+
+    /// <summary>The id of the AI row the computer's fighter plays with; <see cref="NoAiLevel"/> until the battle picks one.</summary>
+    public int enemyAILevel = NoAiLevel;
 
     /// <summary>A row that wins over the table lookup (simulations, tests); null to look <see cref="enemyAILevel"/> up.</summary>
     public ConfigAIRecord? enemyAIRow;
 
-    /// <summary>The match of <paramref name="world"/>, created with level 0 the first time.</summary>
+    /// <summary>The match of <paramref name="world"/>, created with no level chosen the first time.</summary>
     public static AiMatch Of(World world) => world.Services.GetOrCreate(static () => new AiMatch());
 
     public int GetEnemyAILevel() => enemyAILevel;
+
+    /// <summary>The row the computer's fighter plays: the set row, else the chosen level's, else a passive one.</summary>
+    public ConfigAIRecord EnemyRow(World world) =>
+        enemyAIRow ?? (enemyAILevel == NoAiLevel ? Passive(enemyAILevel) : LoadRow(world, enemyAILevel));
+
+    /// <summary>A row whose rates are all 0: the fighter never chooses a task.</summary>
+    public static ConfigAIRecord Passive(int id) => new() { id = id };
 
     /// <summary>
     /// The row with id <paramref name="id"/> from the AI table; a missing table or row is logged (file and id) and a
@@ -30,12 +40,12 @@ public sealed class AiMatch
         if (!world.Resources.TryLoad<ConfigAI>(ConfigDataManager.AIPath, out var table, out var error))
         {
             world.Log.Error($"AI: table not loaded, the fighter stays passive: {error}");
-            return new ConfigAIRecord { id = id };
+            return Passive(id);
         }
         var row = table.GetRecord(id);
         if (row is not null) return row;
         world.Log.Error($"AI: '{ConfigDataManager.AIPath}' has no row with id {id}; the fighter stays passive.");
-        return new ConfigAIRecord { id = id };
+        return Passive(id);
     }
 }
 #pragma warning restore IDE1006

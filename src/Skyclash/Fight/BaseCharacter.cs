@@ -4,6 +4,7 @@ using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Animation;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Player;
 using Skyclash.Fight.Movement;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
@@ -20,6 +21,9 @@ namespace Skyclash.Fight;
 #pragma warning disable IDE1006 // the fighter's historical member names
 public abstract class BaseCharacter : Component
 {
+    /// <summary>The "SPRITE" child's scale: the skeleton is authored about 5 units tall.</summary>
+    public const float SpriteScale = 15f;
+
     /// <summary>The other fighter, set by the battle scene once both exist.</summary>
     public BaseCharacter _oppenent = null!;
 
@@ -166,6 +170,9 @@ public abstract class BaseCharacter : Component
     /// <summary>A blow reached this fighter at <paramref name="position"/>; the base plays the entry's hit sound.</summary>
     public virtual void OnGetHit(HitData hit, Vector3 position) => PlaySound(hit.hitSound);
 
+    /// <summary>Takes <paramref name="dame"/> off HP; each fighter applies its own damage modifiers first.</summary>
+    public virtual void OnGetDame(int dame) => HP -= dame;
+
     /// <summary>This fighter's attack reached the opponent at <paramref name="position"/>.</summary>
     public virtual void hitOpponent(Vector3 position) { }
 
@@ -219,6 +226,106 @@ public abstract class BaseCharacter : Component
         return true;
     }
 
+    /// <summary>The match this fighter reads its modifiers from.</summary>
+    public PlayerMatch Match => PlayerMatch.Of(World);
+
+    /// <summary>
+    /// Turns the body toward the opponent (strictly to the right faces right; the same x faces left) and records the
+    /// side; grounded the body stands upright, airborne it tilts along the line between the fighters.
+    /// </summary>
+    public void UpdateFacingEnemy()
+    {
+        isFacingRight = _oppenent.Transform.Position.X > Transform.Position.X;
+        ApplyFacingScale(isFacingRight);
+        bodyTrans.Right = moveHandler.isGrounded ? Vector3.UnitX : LineBetweenFighters();
+    }
+
+    /// <summary>Mirrors the body toward the opponent and tilts it along the line between the fighters, grounded or not; <see cref="BaseCharacter.isFacingRight"/> is left alone.</summary>
+    public void ForceFacingEnemy()
+    {
+        ApplyFacingScale(_oppenent.Transform.Position.X > Transform.Position.X);
+        bodyTrans.Right = LineBetweenFighters();
+    }
+
+    /// <summary>Stands the body upright.</summary>
+    public void StopFacingEnemy() => bodyTrans.Right = Vector3.UnitX;
+
+    /// <summary>The unit vector from this fighter to the opponent (zero when they coincide).</summary>
+    public Vector3 GetAtkDirection() => GetOpDirection();
+
+    /// <summary>The unit vector from this fighter to the opponent (zero when they coincide).</summary>
+    public Vector3 GetOpDirection()
+    {
+        var d = _oppenent.Transform.Position - Transform.Position;
+        float length = d.Length();
+        return length < 1e-5f ? Vector3.Zero : d / length;
+    }
+
+    /// <summary>The world position of <paramref name="offset"/> in the body's frame: mirrored when facing left, tilted with the body.</summary>
+    public Vector3 CalculatorSpawnPosition(Vector3 offset)
+    {
+        tmpTrans.LocalPosition = offset;
+        return tmpTrans.Position;
+    }
+
+    private void ApplyFacingScale(bool right) => bodyTrans.LocalScale = new Vector3(right ? 1f : -1f, 1f, 1f);
+
+    // From the left fighter to the right one, so a mirrored body tilts the same way as an unmirrored one.
+    private Vector3 LineBetweenFighters()
+    {
+        var a = Transform.Position;
+        var b = _oppenent.Transform.Position;
+        var d = b.X >= a.X ? b - a : a - b;
+        d.Z = 0f;
+        float length = d.Length();
+        return length < 1e-5f ? Vector3.UnitX : d / length;
+    }
+
+    /// <summary>Links the fighter's parts: root, body with its hurt box, the spawn helper, effects, sounds, trail, animator, movement.</summary>
+    protected void LinkParts()
+    {
+        _trans = Transform;
+        var body = SceneObject.FindChild("BODY");
+        if (body is null)
+        {
+            World.Log.Error($"Fighter '{SceneObject.Name}': the template has no 'BODY' child; a bare body is made.");
+            body = SceneObject.CreateChild("BODY");
+        }
+        bodyTrans = body.Transform;
+        var hurtBox = body.GetComponent<BoxCollider2D>();
+        if (hurtBox is not null) hurtBox.Enabled = true;
+        tmpTrans ??= body.CreateChild("tmpTrans").Transform;
+        tmpTrans.LocalPosition = Vector3.Zero;
+        tmpTrans.LocalScale = Vector3.One;
+        effectSpam = GetComponent<FighterEffectSpam>() ?? SceneObject.AddComponent<FighterEffectSpam>();
+        effectSpam.Init();
+        string name = levelPowerInfo[0].fighterName;
+        if (name is "Zenveil Ryn" or "Zenveil Vask") effectSpam.AddUltraFX();
+        audioHandle = GetComponent<AudioHandle>() ?? SceneObject.AddComponent<AudioHandle>();
+        var match = Match;
+        audioHandle.isSoundOn = () => match.isSoundOn;
+        audioHandle.InitAudio(levelPowerInfo[0].soundData);
+        afterImageTrail = GetComponentInChildren<AfterImageTrail>(includeInactive: true)!;
+        animator = GetComponent<SpineAnimator>() ?? SceneObject.AddComponent<SpineAnimator>();
+        animator.Init(mFighterConfig.spine_data_index);
+        if (afterImageTrail is not null && animator.ActiveSkeleton is { } skeleton) afterImageTrail.Source = skeleton;
+        moveHandler = GetComponent<FighterMoveController2D>() ?? SceneObject.AddComponent<FighterMoveController2D>();
+        moveHandler.EnemyMask = opMask;
+        var sprite = body.FindChild("SPRITE");
+        if (sprite is not null) sprite.Transform.LocalScale = new Vector3(SpriteScale, SpriteScale, 1f);
+        var s = bodyTrans.LocalScale;
+        bodyTrans.LocalScale = new Vector3(MathF.Sign(s.X) is 0 ? 1f : MathF.Sign(s.X), MathF.Sign(s.Y) is 0 ? 1f : MathF.Sign(s.Y), s.Z);
+    }
+
+    /// <summary>Preloads the impact effect of every entry in the current level's hit table.</summary>
+    protected void RegisterHitEffects()
+    {
+        var hits = currentPowerData.hitDataList;
+        for (int i = 0; i < hits.Length; i++)
+        {
+            if (!string.IsNullOrEmpty(hits[i].hitFx)) effectSpam.AddPoolTemplate(hits[i].hitFx, 1);
+        }
+    }
     private void SetHurtBoxEnabled(bool enabled)
     {
         var hurtBox = bodyTrans?.SceneObject.GetComponent<Collider2D>();

@@ -4,6 +4,7 @@ using Skyclash.App.Sandbox;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight;
 using Skyclash.Fight.Player;
 using Skyclash.Fight.Records;
 using Skyclash.Fight.Templates;
@@ -12,14 +13,14 @@ namespace Skyclash.Tests.Ai;
 
 public class PlayerAutopilotTests
 {
-    private static (World world, PlayerControl player, PlayerControl opponent, PlayerAutopilot pilot) Open(ConfigAIRecord row, List<string> errors)
+    private static (World world, PlayerControl player, BaseCharacter opponent, PlayerAutopilot pilot) Open(ConfigAIRecord row, List<string> errors)
     {
         var world = TestWorld.Create(errors);
         world.Scenes.Register(0, SandboxScene.Name, SandboxScene.Build);
         world.Scenes.LoadScene(0);
         world.RunFrames(2);
         var player = world.FindWithTag(FighterTemplates.PlayerTag)!.GetComponent<PlayerControl>()!;
-        var opponent = world.FindWithTag(FighterTemplates.AiTag)!.GetComponent<PlayerControl>()!;
+        var opponent = world.FindWithTag(FighterTemplates.AiTag)!.GetComponent<BaseCharacter>()!;
         return (world, player, opponent, PlayerAutopilot.Attach(player, row));
     }
 
@@ -55,8 +56,7 @@ public class PlayerAutopilotTests
 
     [Theory]
     [InlineData(nameof(ConfigAIRecord.charge_rate), StateID.ChargeEnergyStateID, TouchControls.Charge)]
-    // The fighter has no normal move to pay for yet: the task falls back to charging.
-    [InlineData(nameof(ConfigAIRecord.normal_skill_rate), StateID.ChargeEnergyStateID, TouchControls.Charge)]
+    [InlineData(nameof(ConfigAIRecord.normal_skill_rate), StateID.NormalMoveStateID, TouchControls.Ki)]
     public void Far_from_the_opponent_it_holds_or_taps_the_button_of_its_task(string rate, StateID state, string button)
     {
         var row = new ConfigAIRecord { melee_range = 10f, defend_move_range = 10f, strong_atk_range = 10f };

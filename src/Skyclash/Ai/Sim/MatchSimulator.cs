@@ -123,7 +123,7 @@ public static class MatchSimulator
         world.Pools.Create(FighterEffectSpam.PoolName);
         var map = maps.Count > 0 ? world.Instantiate(world.Resources.LoadTemplate(maps[0])).GetComponent<MapInfo>() : null;
 
-        var player = SandboxScene.SpawnFighter(world, FighterTemplates.PlayerPath, playerName, map?.p1SpawmPoint)
+        var player = SandboxScene.SpawnFighter(world, FighterTemplates.PlayerPath, playerName, map?.p1SpawmPoint) as PlayerControl
             ?? throw new InvalidOperationException($"player fighter '{playerName}' could not be built");
         var npc = SandboxScene.SpawnFighter(world, FighterTemplates.AiPath, npcName, map?.p2SpawmPoint)
             ?? throw new InvalidOperationException($"computer fighter '{npcName}' could not be built");

@@ -5,7 +5,7 @@ using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
-using Skyclash.Fight.Player;
+using Skyclash.Fight;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
 using Skyclash.Fight.Templates;
@@ -15,8 +15,8 @@ namespace Skyclash.App.Sandbox;
 /// <summary>
 /// A fight to try the fighters in (--sandbox): the map and both fighters are set up as a battle sets them up (the
 /// map template from the battle-map table, the two fighter templates, one tuning asset per level, built, linked as
-/// opponents and started), with the on-screen controls. The player drives "PLAYER"; "AI" stands idle and can
-/// always be teleported to.
+/// opponents and started), with the on-screen controls. The player drives "PLAYER"; "AI" is the computer's
+/// fighter, driven by its AI, and can always be teleported to.
 /// </summary>
 public static class SandboxScene
 {
@@ -47,7 +47,7 @@ public static class SandboxScene
         if (player is null || opponent is null) return;
         player._oppenent = opponent;
         opponent._oppenent = player;
-        // Nothing knocks the idle opponent flying here, so it is always a teleport target.
+        // The dash is there to be tried, so the opponent is always a teleport target.
         opponent.canBeDashAtk = true;
         player.StartFight();
         opponent.StartFight();
@@ -63,7 +63,7 @@ public static class SandboxScene
     }
 
     /// <summary>The fighter named <paramref name="fighterName"/> in the roster, built from <paramref name="template"/> at <paramref name="spawn"/>; null (logged) when its data is missing.</summary>
-    public static PlayerControl? SpawnFighter(World world, string template, string fighterName, Transform? spawn)
+    public static BaseCharacter? SpawnFighter(World world, string template, string fighterName, Transform? spawn)
     {
         var roster = Table<ConfigFighter>(world, ConfigDataManager.FighterPath);
         var record = roster?.GetRecord(fighterName) ?? (roster is { records.Count: > 0 } ? roster.records[0] : null);
@@ -83,7 +83,7 @@ public static class SandboxScene
         if (levels.Count == 0) return null;
 
         var root = world.Instantiate(world.Resources.LoadTemplate(template), spawn?.Position ?? Vector3.Zero, Quaternion.Identity);
-        var fighter = root.GetComponent<PlayerControl>()!;
+        var fighter = root.GetComponent<BaseCharacter>()!;
         fighter.InitFighter(levels.ToArray(), record);
         return fighter;
     }

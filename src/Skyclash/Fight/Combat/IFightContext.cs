@@ -30,6 +30,9 @@ public interface IFightContext
     /// <summary>The player's fighter took a hit it did not block: the opponent's combo counter advances.</summary>
     void PlayerGotHit();
 
+    /// <summary>The computer's fighter took a hit it did not block: the player's combo counter advances.</summary>
+    void NpcGotHit() { }
+
     /// <summary>The context of <paramref name="world"/>: the one the battle scene set, else the quiet default.</summary>
     static IFightContext Of(World world) => world.Services.Find<IFightContext>() ?? QuietFightContext.Instance;
 }

@@ -1,30 +1,11 @@
 using Skyclash.Fight.Player;
-using Skyclash.Fight.Records;
-using Skyclash.Fight.States;
 
 namespace Skyclash.Fight.Combat;
 
-/// <summary>The flinch: the fighter turns to its attacker, plays the flinch of the hit's direction and slides away until the stun is over. A new normal hit restarts it in place.</summary>
-public sealed class PlayerHitNormalState : PlayerHitState
+/// <summary>The player's flinch: once the stun is over the fighter goes back to idle.</summary>
+public sealed class PlayerHitNormalState : FighterHitNormalState<PlayerControl>
 {
-    public PlayerHitNormalState(PlayerControl parent) : base(parent, StateID.HitNormalStateID) { }
+    public PlayerHitNormalState(PlayerControl parent) : base(parent) { }
 
-    public override void EnterState() => Flinch();
-
-    public override void ReloadState(ReloadStateParam? reloadData) => Flinch();
-
-    public override void ExcuseState()
-    {
-        float dt = _parent.World.Clock.DeltaTime;
-        if (_runStateTime < hitData.moveTime) Push(dt);
-        _runStateTime += dt;
-    }
-
-    private void Flinch()
-    {
-        _parent.ForceFacingEnemy();
-        if (hitData.hitDirection == HitDirection.Vertical) _parent.PlayAnimation(AnimationIndex.eAnimationIndex.HIT_NORMAL_0);
-        else if (hitData.hitDirection == HitDirection.Horizontal) _parent.PlayAnimation(AnimationIndex.eAnimationIndex.HIT_NORMAL_1);
-        RestartPush();
-    }
+    protected override void StunOver() => _parent.ChangeState(_parent.idleState);
 }

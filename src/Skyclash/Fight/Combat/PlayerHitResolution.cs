@@ -43,21 +43,27 @@ public static class PlayerHitResolution
     /// <summary>A normal hit: blocked (no damage; the fighter turns to the attacker), countered, or taken as a flinch.</summary>
     public static void OnGetNormalHit(PlayerControl victim, HitData hit, Vector3 position)
     {
-        if (Blocked(victim)) return;
-        if (TryCounter(victim, hit, position, reportAndShow: true)) return;
-        TakeHit(victim, hit, victim.hitNormalState);
+        if (HitReception.Blocked(victim, victim.blockState)) return;
+        if (HitReception.TryCounter(victim, hit, victim.counterState, out var strike))
+        {
+            var context = IFightContext.Of(victim.World);
+            if (context.TutorialRunning) context.TutorialCounterSucceeded();
+            HitReception.ShowCounter(victim, strike, position);
+            return;
+        }
+        HitReception.TakeHit(victim, hit, victim.hitNormalState);
     }
 
     /// <summary>A hard hit: as a normal one but taken as a knock-down; its counter reports nothing to the lesson and shows no effect.</summary>
     public static void OnGetHardHit(PlayerControl victim, HitData hit, Vector3 position)
     {
-        if (Blocked(victim)) return;
-        if (TryCounter(victim, hit, position, reportAndShow: false)) return;
-        TakeHit(victim, hit, victim.hitHardState);
+        if (HitReception.Blocked(victim, victim.blockState)) return;
+        if (HitReception.TryCounter(victim, hit, victim.counterState, out _)) return;
+        HitReception.TakeHit(victim, hit, victim.hitHardState);
     }
 
     /// <summary>A broken hit goes through block and counter stance alike and is taken as a flinch.</summary>
-    public static void OnGetBrokenHit(PlayerControl victim, HitData hit, Vector3 position) => TakeHit(victim, hit, victim.hitNormalState);
+    public static void OnGetBrokenHit(PlayerControl victim, HitData hit, Vector3 position) => HitReception.TakeHit(victim, hit, victim.hitNormalState);
 
     /// <summary>
     /// Takes <paramref name="dame"/> off HP after the player's modifiers; nothing while the lesson runs or once the
@@ -69,44 +75,5 @@ public static class PlayerHitResolution
         if (context.TutorialRunning || victim.isDead) return;
         bool hell = victim.Match.savedDifficulty == GameDifficult.HELL;
         victim.HP -= HitDamage.ForPlayer(dame, hell, context.TutorialMatch);
-    }
-
-    private static bool Blocked(PlayerControl victim)
-    {
-        if (victim.stateID != StateID.BlockStateID) return false;
-        victim.blockState.ReloadState(null);
-        return true;
-    }
-
-    private static bool TryCounter(PlayerControl victim, HitData hit, Vector3 position, bool reportAndShow)
-    {
-        // A counter strike cannot itself be countered: two fighters in their stances would otherwise throw it back
-        // and forth without end.
-        if (!victim.canCounterAtk || victim.stateID != StateID.CounterStateID || !hit.canCounter || hit.index == HitDataIndexName.COUNTER)
-            return false;
-
-        var strike = victim.GetHitData(HitDataIndexName.COUNTER);
-        if (strike is null)
-            victim.World.Log.Error($"{victim.Name}: hit table of '{victim.currentPowerData.fighterName}' has no entry COUNTER; the counter strike is not delivered.");
-        else
-            victim._oppenent.OnGetHit(strike, Vector3.Zero);
-
-        victim.counterState?.ReloadState(null);
-        if (!reportAndShow) return true;
-        var context = IFightContext.Of(victim.World);
-        if (context.TutorialRunning) context.TutorialCounterSucceeded();
-        if (strike is not null) HitResolution.SpawnEffect(victim, strike.hitFx, position, 1f);
-        return true;
-    }
-
-    private static void TakeHit(PlayerControl victim, HitData hit, Skyclash.Fight.States.BasicState? slot)
-    {
-        var before = victim.stateID;
-        OnGetDame(victim, hit.dame);
-        // A fatal hit has already put the fighter into its dead state; a flinch must not play over it.
-        if (victim.isDead || slot is not PlayerHitState hitState) return;
-        hitState.hitData = hit;
-        if (before == hitState.ID) hitState.ReloadState(null);
-        else victim.ChangeState(hitState);
     }
 }

@@ -14,19 +14,16 @@ namespace Skyclash.Fight.Player;
 
 /// <summary>
 /// The player's fighter: builds itself from its template and tuning, owns one object of every player state, reads
-/// the controls once per frame and drives its state machine. It also carries what the states share: facing the
-/// opponent, directions to it, body-frame spawn positions, the power-level load and the transformation. Hits
-/// given and taken are resolved by <see cref="HitResolution"/> and <see cref="PlayerHitResolution"/>. The move
-/// slots (normal, super, ultimate) stay null until those states exist: asking to enter an empty slot does nothing.
+/// the controls once per frame and drives its state machine. It carries the player's power-level load and
+/// transformation; facing, directions and spawn positions are the base's. Hits
+/// given and taken are resolved by <see cref="HitResolution"/> and <see cref="PlayerHitResolution"/>. The ultimate
+/// slot stays null without <see cref="ultimateStateFactory"/>: asking to enter an empty slot does nothing.
 /// </summary>
 #pragma warning disable IDE1006 // the fighter's historical member names
 public class PlayerControl : BaseCharacter
 {
     /// <summary>Slots of <see cref="atkComboState"/>; steps 0–3 use the first four.</summary>
     public const int ComboSlots = 6;
-
-    /// <summary>The "SPRITE" child's scale: the skeleton is authored about 5 units tall.</summary>
-    public const float SpriteScale = 15f;
 
     /// <summary>The controls as this frame sees them.</summary>
     public InputManager inputCtr = new();
@@ -60,9 +57,6 @@ public class PlayerControl : BaseCharacter
 
     /// <summary>Builds the ultimate state for a level's kind; null leaves the slot empty. Set before <see cref="InitFighter"/>.</summary>
     public Func<PlayerControl, UltimateKind, BasicState?>? ultimateStateFactory;
-
-    /// <summary>The match this fighter reads its modifiers from.</summary>
-    public PlayerMatch Match => PlayerMatch.Of(World);
 
     /// <summary>Builds the fighter: levels and roster row, training flag, the parts, the states; the current state becomes a <see cref="NullState"/>.</summary>
     public override void InitFighter(CharacterInfo[] _lvPowerInfo, ConfigFighterRecord config)
@@ -103,45 +97,6 @@ public class PlayerControl : BaseCharacter
         else inputCtr.Clear();
         currentState.ExcuseState();
         currentState.CheckNextState();
-    }
-
-    /// <summary>
-    /// Turns the body toward the opponent (strictly to the right faces right; the same x faces left) and records the
-    /// side; grounded the body stands upright, airborne it tilts along the line between the fighters.
-    /// </summary>
-    public void UpdateFacingEnemy()
-    {
-        isFacingRight = _oppenent.Transform.Position.X > Transform.Position.X;
-        ApplyFacingScale(isFacingRight);
-        bodyTrans.Right = moveHandler.isGrounded ? Vector3.UnitX : LineBetweenFighters();
-    }
-
-    /// <summary>Mirrors the body toward the opponent and tilts it along the line between the fighters, grounded or not; <see cref="BaseCharacter.isFacingRight"/> is left alone.</summary>
-    public void ForceFacingEnemy()
-    {
-        ApplyFacingScale(_oppenent.Transform.Position.X > Transform.Position.X);
-        bodyTrans.Right = LineBetweenFighters();
-    }
-
-    /// <summary>Stands the body upright.</summary>
-    public void StopFacingEnemy() => bodyTrans.Right = Vector3.UnitX;
-
-    /// <summary>The unit vector from this fighter to the opponent (zero when they coincide).</summary>
-    public Vector3 GetAtkDirection() => GetOpDirection();
-
-    /// <summary>The unit vector from this fighter to the opponent (zero when they coincide).</summary>
-    public Vector3 GetOpDirection()
-    {
-        var d = _oppenent.Transform.Position - Transform.Position;
-        float length = d.Length();
-        return length < 1e-5f ? Vector3.Zero : d / length;
-    }
-
-    /// <summary>The world position of <paramref name="offset"/> in the body's frame: mirrored when facing left, tilted with the body.</summary>
-    public Vector3 CalculatorSpawnPosition(Vector3 offset)
-    {
-        tmpTrans.LocalPosition = offset;
-        return tmpTrans.Position;
     }
 
     /// <summary>
@@ -215,6 +170,8 @@ public class PlayerControl : BaseCharacter
         for (int i = 0; i < CharacterInfo.ComboSteps; i++) atkComboState[i] = new PlayerAtkComboState(this, i);
         counterState = new PlayerCounterState(this);
         chargeEnergyState = new PlayerChargeEnergyState(this);
+        normalMoveState = new PlayerNormalMoveState(this);
+        superMoveState = new PlayerSuperMoveState(this);
         hitNormalState = new PlayerHitNormalState(this);
         hitHardState = new PlayerHitHardState(this);
         ultimateMoveState = MakeUltimateState(levelPowerInfo[0]);
@@ -235,7 +192,7 @@ public class PlayerControl : BaseCharacter
     public void OnGetBrokenHit(HitData hit, Vector3 position) => PlayerHitResolution.OnGetBrokenHit(this, hit, position);
 
     /// <summary>Takes <paramref name="dame"/> off HP after the player's damage modifiers.</summary>
-    public void OnGetDame(int dame) => PlayerHitResolution.OnGetDame(this, dame);
+    public override void OnGetDame(int dame) => PlayerHitResolution.OnGetDame(this, dame);
 
     /// <summary>Tells the battle and the HUD the fight is lost, makes the opponent win, then goes to the dead state before the dead flag is set.</summary>
     public override void OnDead()
@@ -266,61 +223,5 @@ public class PlayerControl : BaseCharacter
 
     private BasicState? MakeUltimateState(CharacterInfo level) => ultimateStateFactory?.Invoke(this, level.GetUltimateKind());
 
-    private void ApplyFacingScale(bool right) => bodyTrans.LocalScale = new Vector3(right ? 1f : -1f, 1f, 1f);
-
-    // From the left fighter to the right one, so a mirrored body tilts the same way as an unmirrored one.
-    private Vector3 LineBetweenFighters()
-    {
-        var a = Transform.Position;
-        var b = _oppenent.Transform.Position;
-        var d = b.X >= a.X ? b - a : a - b;
-        d.Z = 0f;
-        float length = d.Length();
-        return length < 1e-5f ? Vector3.UnitX : d / length;
-    }
-
-    private void LinkParts()
-    {
-        _trans = Transform;
-        var body = SceneObject.FindChild("BODY");
-        if (body is null)
-        {
-            World.Log.Error($"Fighter '{SceneObject.Name}': the template has no 'BODY' child; a bare body is made.");
-            body = SceneObject.CreateChild("BODY");
-        }
-        bodyTrans = body.Transform;
-        var hurtBox = body.GetComponent<BoxCollider2D>();
-        if (hurtBox is not null) hurtBox.Enabled = true;
-        tmpTrans ??= body.CreateChild("tmpTrans").Transform;
-        tmpTrans.LocalPosition = Vector3.Zero;
-        tmpTrans.LocalScale = Vector3.One;
-        effectSpam = GetComponent<FighterEffectSpam>() ?? SceneObject.AddComponent<FighterEffectSpam>();
-        effectSpam.Init();
-        string name = levelPowerInfo[0].fighterName;
-        if (name is "Zenveil Ryn" or "Zenveil Vask") effectSpam.AddUltraFX();
-        audioHandle = GetComponent<AudioHandle>() ?? SceneObject.AddComponent<AudioHandle>();
-        var match = Match;
-        audioHandle.isSoundOn = () => match.isSoundOn;
-        audioHandle.InitAudio(levelPowerInfo[0].soundData);
-        afterImageTrail = GetComponentInChildren<AfterImageTrail>(includeInactive: true)!;
-        animator = GetComponent<SpineAnimator>() ?? SceneObject.AddComponent<SpineAnimator>();
-        animator.Init(mFighterConfig.spine_data_index);
-        if (afterImageTrail is not null && animator.ActiveSkeleton is { } skeleton) afterImageTrail.Source = skeleton;
-        moveHandler = GetComponent<FighterMoveController2D>() ?? SceneObject.AddComponent<FighterMoveController2D>();
-        moveHandler.EnemyMask = opMask;
-        var sprite = body.FindChild("SPRITE");
-        if (sprite is not null) sprite.Transform.LocalScale = new Vector3(SpriteScale, SpriteScale, 1f);
-        var s = bodyTrans.LocalScale;
-        bodyTrans.LocalScale = new Vector3(MathF.Sign(s.X) is 0 ? 1f : MathF.Sign(s.X), MathF.Sign(s.Y) is 0 ? 1f : MathF.Sign(s.Y), s.Z);
-    }
-
-    private void RegisterHitEffects()
-    {
-        var hits = currentPowerData.hitDataList;
-        for (int i = 0; i < hits.Length; i++)
-        {
-            if (!string.IsNullOrEmpty(hits[i].hitFx)) effectSpam.AddPoolTemplate(hits[i].hitFx, 1);
-        }
-    }
 }
 #pragma warning restore IDE1006

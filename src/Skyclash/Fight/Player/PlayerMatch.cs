@@ -21,6 +21,9 @@ public sealed class PlayerMatch
     /// <summary>HP booster: maximum HP × 1.5, a carried survival HP doubled.</summary>
     public bool BoostHp;
 
+    /// <summary>Power booster: the player's blows deal 1.3 times their damage to the computer's fighter.</summary>
+    public bool BoostPower;
+
     /// <summary>KI booster: the fight starts with full KI instead of half.</summary>
     public bool BoostKi;
 

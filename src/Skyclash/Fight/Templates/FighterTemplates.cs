@@ -1,17 +1,20 @@
 using System.Numerics;
+using Skyclash.Ai;
 using Skyclash.Engine.Animation;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight.Combat;
 using Skyclash.Fight.Movement;
+using Skyclash.Fight.Npc;
 using Skyclash.Fight.Player;
 using Skyclash.Fight.Presentation;
 
 namespace Skyclash.Fight.Templates;
 
 /// <summary>
-/// The fighter templates "Characters/PLAYER" and "Characters/AI". A fighter is a root (tag "PLAYER" or "AI") with
+/// The fighter templates "Characters/PLAYER" (a <see cref="PlayerControl"/>) and "Characters/AI" (an
+/// <see cref="NpcControl"/> with its <see cref="AIControl"/>). A fighter is a root (tag "PLAYER" or "AI") with
 /// its fighter, movement, animator, effect and sound components, and one child "BODY" (the hurt box, on the side's
 /// own layer) holding "SPRITE" (the skeletons and the after-image, scaled up when the fighter is built), "SHADOW"
 /// and the attack box "ATK_COLLIDER" (off until a "Hit" event arms it), whose mask sees only the other side's hurt
@@ -46,22 +49,24 @@ public static class FighterTemplates
     public static void Register(World world)
     {
         if (world.Templates.Contains(PlayerPath)) return;
-        world.Templates.Register(PlayerPath, root => Build(root, PlayerTag, PlayerHurtLayer, AiHurtLayer, readsInput: true));
-        // The computer's fighter is a player fighter that does not read the controls until its AI exists.
-        world.Templates.Register(AiPath, root => Build(root, AiTag, AiHurtLayer, PlayerHurtLayer, readsInput: false));
+        world.Templates.Register(PlayerPath, static root => Build<PlayerControl>(root, PlayerTag, PlayerHurtLayer, AiHurtLayer));
+        world.Templates.Register(AiPath, static root =>
+        {
+            Build<NpcControl>(root, AiTag, AiHurtLayer, PlayerHurtLayer);
+            root.AddComponent<AIControl>();
+        });
     }
 
     /// <summary>Builds one fighter into <paramref name="root"/>: hurt box on <paramref name="ownLayer"/>, attack box against <paramref name="enemyLayer"/>.</summary>
-    public static PlayerControl Build(SceneObject root, string tag, int ownLayer, int enemyLayer, bool readsInput)
+    public static TFighter Build<TFighter>(SceneObject root, string tag, int ownLayer, int enemyLayer) where TFighter : BaseCharacter, new()
     {
         var world = root.World;
         root.Tag = tag;
         var enemyMask = LayerMask.Of(enemyLayer);
 
         // The fighter first, so the hurt and attack boxes find it and its animator when they are added.
-        var fighter = root.AddComponent<PlayerControl>();
+        var fighter = root.AddComponent<TFighter>();
         fighter.opMask = enemyMask;
-        fighter.readsInput = readsInput;
         root.AddComponent<SpineAnimator>();
         root.AddComponent<AudioHandle>();
         root.AddComponent<FighterEffectSpam>();

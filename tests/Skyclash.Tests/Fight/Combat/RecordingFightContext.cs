@@ -12,9 +12,11 @@ internal sealed class RecordingFightContext : IFightContext
     public int BlocksReported { get; private set; }
     public int CountersReported { get; private set; }
     public int PlayerHits { get; private set; }
+    public int NpcHits { get; private set; }
 
     public void ShakeShort() => Shakes++;
     public void TutorialBlockSucceeded() => BlocksReported++;
     public void TutorialCounterSucceeded() => CountersReported++;
     public void PlayerGotHit() => PlayerHits++;
+    public void NpcGotHit() => NpcHits++;
 }

@@ -3,6 +3,8 @@ using Skyclash.Battle.Map;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight;
+using Skyclash.Fight.Npc;
 using Skyclash.Fight.Player;
 using Skyclash.Fight.Records;
 using Skyclash.Fight.Templates;
@@ -11,14 +13,14 @@ namespace Skyclash.Tests.Fight.Player;
 
 /// <summary>
 /// Two fighters from the real templates on a 1200 × 400 map (ground −100), linked as opponents but not started.
-/// The player reads the script input; the opponent does not. Levels are made here so every number is in sight.
+/// The player reads the script input; the opponent is the computer's fighter with its AI. Levels are made here so every number is in sight.
 /// </summary>
 internal sealed class PlayerFixture
 {
     public const float Ground = -100f;
     public const float StandY = Ground + FighterTemplates.HalfHeight;
 
-    public PlayerFixture(CharacterInfo[]? levels = null, Action<PlayerMatch>? match = null, bool start = true)
+    public PlayerFixture(CharacterInfo[]? levels = null, Action<PlayerMatch>? match = null, bool start = true, Action<World>? services = null)
     {
         World = TestWorld.Create(Errors);
         var mapObject = World.CreateObject("Map");
@@ -26,10 +28,11 @@ internal sealed class PlayerFixture
         Map = mapObject.AddComponent<MapInfo>();
         (Map.left, Map.right, Map.sky, Map.ground) = (-600f, 600f, 300f, Ground);
         match?.Invoke(Match);
+        services?.Invoke(World);
         FighterTemplates.Register(World);
 
-        Player = Spawn(FighterTemplates.PlayerPath, levels ?? [Level(), Level(maxHP: 1400, skin: "ryn_power")], new Vector3(-50f, StandY, 0f));
-        Opponent = Spawn(FighterTemplates.AiPath, [Level()], new Vector3(50f, StandY, 0f));
+        Player = Spawn<PlayerControl>(FighterTemplates.PlayerPath, levels ?? [Level(), Level(maxHP: 1400, skin: "ryn_power")], new Vector3(-50f, StandY, 0f));
+        Opponent = Spawn<NpcControl>(FighterTemplates.AiPath, [Level()], new Vector3(50f, StandY, 0f));
         Player._oppenent = Opponent;
         Opponent._oppenent = Player;
         if (!start) return;
@@ -41,7 +44,7 @@ internal sealed class PlayerFixture
     public World World { get; }
     public MapInfo Map { get; }
     public PlayerControl Player { get; }
-    public PlayerControl Opponent { get; }
+    public NpcControl Opponent { get; }
     public List<string> Errors { get; } = new();
     public PlayerMatch Match => PlayerMatch.Of(World);
 
@@ -76,10 +79,10 @@ internal sealed class PlayerFixture
         Hold(button, false);
     }
 
-    private PlayerControl Spawn(string template, CharacterInfo[] levels, Vector3 at)
+    private T Spawn<T>(string template, CharacterInfo[] levels, Vector3 at) where T : BaseCharacter
     {
         var root = World.Instantiate(World.Resources.LoadTemplate(template), at, Quaternion.Identity);
-        var fighter = root.GetComponent<PlayerControl>()!;
+        var fighter = root.GetComponent<T>()!;
         fighter.InitFighter(levels, new ConfigFighterRecord { name = "Ryn", level_data = "Ryn_1,Ryn_2" });
         return fighter;
     }

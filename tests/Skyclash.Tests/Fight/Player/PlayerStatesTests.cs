@@ -235,10 +235,10 @@ public class PlayerStatesTests
     }
 
     [Fact]
-    public void Moves_whose_states_do_not_exist_yet_are_not_entered()
+    public void Moves_whose_slots_are_empty_are_not_entered()
     {
         var f = new PlayerFixture();
-        Assert.Null(f.Player.normalMoveState);
+        f.Player.normalMoveState = null;
         f.Tap(TouchControls.Ki);
         Assert.Equal(StateID.IdleStateID, f.Player.stateID);
         f.Tap(TouchControls.Attack);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyclash.App.Sandbox;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Npc;
 using Skyclash.Fight.Player;
 using Skyclash.Fight.Records;
 using Skyclash.Fight.Templates;
@@ -10,14 +11,14 @@ namespace Skyclash.Tests.Fight.Player;
 
 public class SandboxSceneTests
 {
-    private static (World world, PlayerControl player, PlayerControl opponent) Open(List<string> errors)
+    private static (World world, PlayerControl player, NpcControl opponent) Open(List<string> errors)
     {
         var world = TestWorld.Create(errors);
         world.Scenes.Register(0, SandboxScene.Name, SandboxScene.Build);
         world.Scenes.LoadScene(0);
         world.RunFrames(2);
         var player = world.FindWithTag(FighterTemplates.PlayerTag)!.GetComponent<PlayerControl>()!;
-        var opponent = world.FindWithTag(FighterTemplates.AiTag)!.GetComponent<PlayerControl>()!;
+        var opponent = world.FindWithTag(FighterTemplates.AiTag)!.GetComponent<NpcControl>()!;
         return (world, player, opponent);
     }
 
@@ -38,6 +39,7 @@ public class SandboxSceneTests
         Assert.Same(opponent, player._oppenent);
         Assert.Same(player, opponent._oppenent);
         Assert.Equal("Player_Ryn", player.Name);
+        Assert.Equal("NPC_" + opponent.levelPowerInfo[0].fighterName, opponent.Name);
         Assert.Equal(2, player.levelPowerInfo.Length);
         Assert.Equal(StateID.IdleStateID, player.stateID);
         Assert.Equal(StateID.IdleStateID, opponent.stateID);

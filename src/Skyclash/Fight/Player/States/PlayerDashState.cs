@@ -1,74 +1,21 @@
-using System.Numerics;
 using Skyclash.Fight.Combat;
-using Skyclash.Fight.Records;
 
 namespace Skyclash.Fight.Player.States;
 
-/// <summary>
-/// The teleport dash: vanish, reappear 20 units from the opponent after the level's wait time and strike from that
-/// side. Pressing "TELEPORT" again after the change time restarts the dash in place and pays again.
-/// </summary>
-#pragma warning disable IDE1006 // the states' historical field names
-public sealed class PlayerDashState : PlayerState
+/// <summary>The player's dash: reported to the lesson on entry; "TELEPORT" after the change time chains another.</summary>
+public sealed class PlayerDashState : FighterDashState<PlayerControl>
 {
-    public DashStateData stateData = new();
-    public float _runStateTime;
-
-    /// <summary>The fighter has reappeared and strikes.</summary>
-    public bool isAtk;
-
-    public PlayerDashState(PlayerControl parent) : base(parent, StateID.DashStateID) { }
-
-    public override void LoadData() => stateData = _parent.currentPowerData.dashStateData;
-
-    /// <summary>The opponent may be dashed at (knocked flying or charging its ultimate) and the dash can be paid.</summary>
-    public override bool CanEnterState() => _parent._oppenent is { canBeDashAtk: true } && _parent.KI >= stateData.kiCost;
+    public PlayerDashState(PlayerControl parent) : base(parent) { }
 
     public override void EnterState()
     {
         if (IFightContext.Of(_parent.World).TutorialRunning) _parent.Match.SetTeleportSuccess();
-        Begin();
-    }
-
-    public override void ExcuseState()
-    {
-        if (!isAtk && _runStateTime > stateData.waitTime) Strike();
-        _runStateTime += DeltaTime;
+        base.EnterState();
     }
 
     public override void CheckNextState()
     {
         if (_runStateTime > stateData.endTime) _parent.ChangeState(_parent.idleState);
-        else if (_runStateTime > stateData.changeTime && Input.teleport && CanEnterState()) Begin();
-    }
-
-    /// <summary>The attack that fits the side the fighter came out on, for a placement offset <paramref name="d"/>.</summary>
-    public static AnimationIndex.eAnimationIndex AttackFor(Vector2 d)
-    {
-        if (MathF.Abs(d.X) > MathF.Abs(d.Y))
-            return d.X > 0f ? AnimationIndex.eAnimationIndex.TELEPORT_ATK_BACK : AnimationIndex.eAnimationIndex.TELEPORT_ATK_FORWARD;
-        return d.Y > 0f ? AnimationIndex.eAnimationIndex.TELEPORT_ATK_DOWN : AnimationIndex.eAnimationIndex.TELEPORT_ATK_UP;
-    }
-
-    // The entry steps, also run by a chained dash without leaving the state.
-    private void Begin()
-    {
-        Play(AnimationIndex.eAnimationIndex.TELEPORT);
-        _runStateTime = 0f;
-        isAtk = false;
-        _parent.PlaySound(SoundIndex.TELEPORT);
-        _parent.KI -= stateData.kiCost;
-    }
-
-    private void Strike()
-    {
-        var p = _parent;
-        var op = p._oppenent.Transform.Position;
-        var d = p.moveHandler.CalDashPosition(new Vector2(op.X, op.Y));
-        p.Transform.Position = new Vector3(op.X + d.X, op.Y + d.Y, op.Z);
-        p.UpdateFacingEnemy();
-        Play(AttackFor(d));
-        isAtk = true;
+        else if (_runStateTime > stateData.changeTime && _parent.inputCtr.teleport && CanEnterState()) Begin();
     }
 }
-#pragma warning restore IDE1006

@@ -1,21 +1,17 @@
-using Skyclash.Fight.Records;
+using Skyclash.Fight.Combat;
 
 namespace Skyclash.Fight.Player.States;
 
-/// <summary>Standing still, facing the opponent; every action starts from here.</summary>
-public sealed class PlayerIdleState : PlayerState
+/// <summary>The player's idle: the controls choose the next state.</summary>
+public sealed class PlayerIdleState : FighterIdleState<PlayerControl>
 {
-    public PlayerIdleState(PlayerControl parent) : base(parent, StateID.IdleStateID) { }
-
-    public override void EnterState() => Play(AnimationIndex.eAnimationIndex.IDLE);
-
-    public override void ExcuseState() => _parent.UpdateFacingEnemy();
+    public PlayerIdleState(PlayerControl parent) : base(parent) { }
 
     /// <summary>Block, charge, normal move, combo, walk, dash: the first that applies wins, and a gated one that is refused ends the check.</summary>
     public override void CheckNextState()
     {
         var p = _parent;
-        var input = Input;
+        var input = p.inputCtr;
         if (input.blockHold) p.ChangeState(p.blockState);
         else if (input.charge) p.ChangeState(p.chargeEnergyState);
         else if (input.ki) { if (PlayerControl.CanEnter(p.normalMoveState)) p.ChangeState(p.normalMoveState!); }

@@ -1,59 +1,23 @@
 using System.Numerics;
-using Skyclash.Fight.Records;
+using Skyclash.Fight.Combat;
 
 namespace Skyclash.Fight.Player.States;
 
-/// <summary>
-/// Flying in the stick's direction at the level's speed, eased in over about a twentieth of a second; closing in
-/// vertically on the opponent is a little faster than moving away. Step effects are rate-limited while grounded.
-/// </summary>
-#pragma warning disable IDE1006 // the states' historical field names
-public sealed class PlayerMoveState : PlayerState
+/// <summary>The player's walk: along the stick.</summary>
+public sealed class PlayerMoveState : FighterMoveState<PlayerControl>
 {
-    /// <summary>Extra vertical speed when the stick points toward the opponent's height.</summary>
-    public const float VerticalApproachBonus = 50f;
+    public PlayerMoveState(PlayerControl parent) : base(parent) { }
 
-    public const float ForwardStepCooldown = 0.1f;
-    public const float BackStepCooldown = 0.2f;
-
-    public Vector2 _velocity;
-    public float smoothedMovementFactor = 20f;
-    public Vector2 moveSpeed;
-
-    /// <summary>Cool-down of the step effects; counts down only while walking and is kept between walks.</summary>
-    public float timeSpamFX;
-
-    public PlayerMoveState(PlayerControl parent) : base(parent, StateID.MoveStateID) { }
-
-    public override void LoadData() => moveSpeed = _parent.currentPowerData.moveSpd;
+    protected override Vector2 WalkDirection => new(_parent.inputCtr.moveX, _parent.inputCtr.moveY);
 
     /// <summary>Starts from the fighter's current motion, so a walk continues smoothly.</summary>
     public override void EnterState() => _velocity = _parent.moveHandler.velocity;
-
-    public override void ExcuseState()
-    {
-        var p = _parent;
-        var input = Input;
-        float dt = DeltaTime;
-        float t = Math.Clamp(dt * smoothedMovementFactor, 0f, 1f);
-        _velocity.X = float.Lerp(_velocity.X, input.moveX * moveSpeed.X, t);
-
-        float oy = p.GetOpDirection().Y;
-        bool towardOpponent = (oy < 0f && input.moveY < 0f) || (oy > 0f && input.moveY > 0f);
-        float targetY = input.moveY * (moveSpeed.Y + (towardOpponent ? VerticalApproachBonus : 0f));
-        _velocity.Y = float.Lerp(_velocity.Y, targetY, t);
-
-        p.moveHandler.move(_velocity * dt);
-        _velocity = p.moveHandler.velocity;
-        p.UpdateFacingEnemy();
-        UpdateAnimation();
-    }
 
     /// <summary>Block, charge, normal move, combo, dash, or idle when the stick is released.</summary>
     public override void CheckNextState()
     {
         var p = _parent;
-        var input = Input;
+        var input = p.inputCtr;
         if (input.blockHold) p.ChangeState(p.blockState);
         else if (input.charge) p.ChangeState(p.chargeEnergyState);
         else if (input.ki) { if (PlayerControl.CanEnter(p.normalMoveState)) p.ChangeState(p.normalMoveState!); }
@@ -61,47 +25,4 @@ public sealed class PlayerMoveState : PlayerState
         else if (input.teleport) { if (p.dashState.CanEnterState()) p.ChangeState(p.dashState); }
         else if (input.IsStickNeutral) p.ChangeState(p.idleState);
     }
-
-    /// <summary>The walk animation for the stick and facing, the step effects, and the landing dust.</summary>
-    public void UpdateAnimation()
-    {
-        var p = _parent;
-        float x = Input.moveX;
-        float y = Input.moveY;
-        if (MathF.Abs(x) < MathF.Abs(y))
-        {
-            if (y > 0f) Play(AnimationIndex.eAnimationIndex.MOVE_UP);
-            else if (y < 0f) Play(p.moveHandler.isGrounded ? AnimationIndex.eAnimationIndex.IDLE : AnimationIndex.eAnimationIndex.MOVE_DOWN);
-        }
-        else if (x > 0f)
-        {
-            if (p.isFacingRight) { Play(AnimationIndex.eAnimationIndex.MOVE_FORWARD); SpawmMoveForwardFX(false); }
-            else { Play(AnimationIndex.eAnimationIndex.MOVE_BACK); SpawmMoveBackFX(); }
-        }
-        else if (x < 0f)
-        {
-            if (!p.isFacingRight) { Play(AnimationIndex.eAnimationIndex.MOVE_FORWARD); SpawmMoveForwardFX(true); }
-            else { Play(AnimationIndex.eAnimationIndex.MOVE_BACK); SpawmMoveBackFX(); }
-        }
-
-        if (p.moveHandler.becameGroundedThisFrame) p.effectSpam.SpawnJumpFX();
-        if (timeSpamFX >= 0f) timeSpamFX -= DeltaTime;
-    }
-
-    /// <summary>The forward step dust, mirrored when <paramref name="isFlip"/>; grounded and off cool-down only.</summary>
-    public void SpawmMoveForwardFX(bool isFlip)
-    {
-        if (!_parent.moveHandler.isGrounded || timeSpamFX >= 0f) return;
-        _parent.effectSpam.SpawnMoveFX(isFlip);
-        timeSpamFX = ForwardStepCooldown;
-    }
-
-    /// <summary>The backward step smoke; grounded and off cool-down only.</summary>
-    public void SpawmMoveBackFX()
-    {
-        if (!_parent.moveHandler.isGrounded || timeSpamFX >= 0f) return;
-        _parent.effectSpam.SpawnSmokeFX();
-        timeSpamFX = BackStepCooldown;
-    }
 }
-#pragma warning restore IDE1006

@@ -1,38 +1,15 @@
-using Skyclash.Fight.Records;
+using Skyclash.Fight.Combat;
 
 namespace Skyclash.Fight.Player.States;
 
-/// <summary>The opponent is down: record the win and the HP to carry, stand upright and drop straight to the ground to pose.</summary>
-#pragma warning disable IDE1006 // the states' historical field names
-public sealed class PlayerWinState : PlayerState
+/// <summary>The player's win: records the win and the HP to carry into the next survival fight.</summary>
+public sealed class PlayerWinState : FighterWinState<PlayerControl>
 {
-    public float gravity = 500f;
-    public System.Numerics.Vector2 _velocity;
+    public PlayerWinState(PlayerControl parent) : base(parent) { }
 
-    public PlayerWinState(PlayerControl parent) : base(parent, StateID.NullStateID) { }
-
-    public override void EnterState()
+    protected override void RecordResult(PlayerMatch match)
     {
-        var p = _parent;
-        var match = p.Match;
-        _velocity = default;
         match.isWin = true;
-        match.currentHP = p.HP;
-        p.StopFacingEnemy();
-        Play(p.moveHandler.isGrounded ? AnimationIndex.eAnimationIndex.WIN : AnimationIndex.eAnimationIndex.MOVE_DOWN);
-    }
-
-    public override void ExcuseState()
-    {
-        var move = _parent.moveHandler;
-        if (!move.isGrounded)
-        {
-            float dt = DeltaTime;
-            _velocity.Y -= gravity * dt;
-            move.move(_velocity * dt);
-            _velocity = move.velocity;
-        }
-        if (move.becameGroundedThisFrame) Play(AnimationIndex.eAnimationIndex.WIN);
+        match.currentHP = _parent.HP;
     }
 }
-#pragma warning restore IDE1006

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyclash.Fight.Player;
 using Skyclash.Fight.Records;
 using Skyclash.Fight.States;
 
@@ -7,12 +6,12 @@ namespace Skyclash.Fight.Combat;
 
 /// <summary>
 /// What the flinch and the knock-down share: the hit that caused them (set by hit resolution before entering or
-/// reloading), the push away from the opponent and its decay, and the return to idle once the stun is over.
+/// reloading), the push away from the opponent and its decay; what ends the stun is the twins'.
 /// </summary>
 #pragma warning disable IDE1006 // the fighter's historical member names
-public abstract class PlayerHitState : BasicState
+public abstract class FighterHitState<TFighter> : BasicState, IHitReaction where TFighter : BaseCharacter
 {
-    protected readonly PlayerControl _parent;
+    protected readonly TFighter _parent;
 
     /// <summary>The hit being taken; hit resolution sets it before entering or reloading the state.</summary>
     public HitData hitData = new();
@@ -23,7 +22,7 @@ public abstract class PlayerHitState : BasicState
     protected float _runStateTime;
     protected float _hitSpeed;
 
-    protected PlayerHitState(PlayerControl parent, StateID id) : base(id) => _parent = parent;
+    protected FighterHitState(TFighter parent, StateID id) : base(id) => _parent = parent;
 
     /// <summary>Seconds since the hit arrived.</summary>
     public float RunTime => _runStateTime;
@@ -33,7 +32,18 @@ public abstract class PlayerHitState : BasicState
 
     public override void CheckNextState()
     {
-        if (_runStateTime > hitData.stunTime) _parent.ChangeState(_parent.idleState);
+        if (_runStateTime > hitData.stunTime) StunOver();
+    }
+
+    /// <summary>The stun is over: the player stands up by itself, the computer's AI takes over.</summary>
+    protected abstract void StunOver();
+
+    /// <summary>Takes <paramref name="hit"/>: enters the state, or restarts it in place when it is already current.</summary>
+    public void TakeHit(HitData hit)
+    {
+        hitData = hit;
+        if (_parent.stateID == ID) ReloadState(null);
+        else _parent.ChangeState(this);
     }
 
     /// <summary>Starts the push again: away from the opponent at the entry's full force, run time 0.</summary>

@@ -1,0 +1,12 @@
+using Skyclash.Fight.Combat;
+using Skyclash.Fight.Player;
+
+namespace Skyclash.Fight.Npc;
+
+/// <summary>The computer's win: records the player's loss.</summary>
+public sealed class NPCWinState : FighterWinState<NpcControl>
+{
+    public NPCWinState(NpcControl parent) : base(parent) { }
+
+    protected override void RecordResult(PlayerMatch match) => match.isWin = false;
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+using Skyclash.Engine.Scene;
+
+namespace Skyclash.Skills;
+
+/// <summary>Drifts its object by <see cref="moveDirection"/> × <see cref="speed"/> units per second.</summary>
+#pragma warning disable IDE1006 // the skills' historical member names
+public sealed class AutoMoveFX : Component
+{
+    public Vector3 moveDirection;
+    public float speed;
+
+    protected override void Update() => Transform.Position += moveDirection * (speed * World.Clock.DeltaTime);
+}
+#pragma warning restore IDE1006

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Skyclash.Engine.Physics;
+using Skyclash.Engine.Pools;
+using Skyclash.Engine.Scene;
+using Skyclash.Fight;
+using Skyclash.Fight.Combat;
+using Skyclash.Fight.Records;
+using Skyclash.Fight.States;
+
+namespace Skyclash.Skills;
+
+/// <summary>
+/// The large orb of an ultimate (pooled), pushed forward by its owner. Against the opponent it deals
+/// <see cref="LightHits"/> hits of <see cref="HitDataIndexName.ULTIMATE_MOVE_2"/> at least <see cref="HitInterval"/>
+/// apart while slowed to a fifth of its speed, then one <see cref="HitDataIndexName.ULTIMATE_MOVE_0"/> hit that ends
+/// the move and reports it to the owner's state. It cancels every projectile it meets and ends once it leaves the
+/// ±<see cref="Bounds"/> square. The graphic (first child) grows from a tenth to full size at each launch.
+/// </summary>
+#pragma warning disable IDE1006 // the skills' historical member names
+public class PowerOrb : BaseSkill, IPoolable
+{
+    public const int LightHits = 5;
+    public const float HitInterval = 0.15f;
+    public const float Bounds = 2000f;
+
+    public float moveSpeed = 1f;
+    public float currentSpeed;
+    public float oppSpeed;
+    public HitData? hitNormal;
+    public HitData? hitData;
+    public float lastHitTime;
+    public int hitTime;
+    public bool isCheckHitKiBeam;
+    public bool canHitOp;
+    public bool isEndSkill;
+    public bool isStartMove;
+    public BoxCollider2D? mCollider;
+    public Transform? mGraphic;
+
+    /// <summary>Seconds the graphic takes to grow to full size.</summary>
+    public float ScaleTime = 1f;
+
+    private readonly Collider2D[] results = new Collider2D[16];
+    private Vector3 graphicScale = Vector3.One;
+    private SpawnPool? pool;
+
+    protected override void Awake()
+    {
+        mCollider = GetComponent<BoxCollider2D>();
+        mGraphic = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
+        if (mGraphic is not null) graphicScale = mGraphic.LocalScale;
+    }
+
+    public override void StartSkill(BaseCharacter owner_)
+    {
+        base.StartSkill(owner_);
+        hitData = owner_.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
+        hitNormal = owner_.GetHitData(HitDataIndexName.ULTIMATE_MOVE_2);
+        if (hitData is null || hitNormal is null)
+            World.Log.Warning($"{SceneObject.Name}: hit table of '{owner_.currentPowerData.fighterName}' lacks ULTIMATE_MOVE_0 or ULTIMATE_MOVE_2; those hits deal nothing.");
+        isEndSkill = isCheckHitKiBeam = canHitOp = false;
+        lastHitTime = 0f;
+        hitTime = 0;
+        currentSpeed = moveSpeed;
+        oppSpeed = 0f;
+        mCollider = GetComponent<BoxCollider2D>();
+        isStartMove = true;
+        Grow();
+    }
+
+    public override void OwnerPushSpeed(float speed) => currentSpeed += speed;
+
+    public override void OppenentPushSpeed(float speed) => oppSpeed = speed;
+
+    public override void GetDestroy() => End(0f);
+
+    /// <summary>The opponent's hurt box lies within <see cref="Bounds"/> units ahead along the facing.</summary>
+    public override bool CanHitOppenent()
+    {
+        var facing = Transform.Right;
+        var centre = Transform.Position + facing * (Bounds / 2f);
+        int n = World.Physics.OverlapBox(new Vector2(centre.X, centre.Y), new Vector2(Bounds, BoxSize.Y), Transform.EulerAngles.Z, targetMask, results);
+        for (int i = 0; i < n; i++)
+        {
+            var c = results[i];
+            if (c.SceneObject == SceneObject || c.SceneObject.CompareTag(KiBlastTag) || c.SceneObject.CompareTag(KiBeamTag)) continue;
+            if (c.GetComponent<HitboxArea>() is not null) return true;
+        }
+        return false;
+    }
+
+    protected override void Update()
+    {
+        if (!isStartMove || owner is null) return;
+        Transform.Position += Transform.Right * (currentSpeed * World.Clock.DeltaTime);
+        if (isEndSkill) return;
+        HitTest();
+        var p = Transform.Position;
+        if (!isEndSkill && (p.X > Bounds || p.X < -Bounds || p.Y > Bounds || p.Y < -Bounds))
+        {
+            isEndSkill = true;
+            End(1f);
+        }
+    }
+
+    private Vector2 BoxSize => mCollider?.Size ?? Vector2.One;
+
+    private void HitTest()
+    {
+        var p = Transform.Position;
+        var centre = new Vector2(p.X, p.Y);
+        int n = World.Physics.OverlapBox(centre, BoxSize, Transform.EulerAngles.Z, targetMask, results);
+        for (int i = 0; i < n && owner is not null; i++)
+        {
+            var c = results[i];
+            if (c.SceneObject == SceneObject) continue;
+            if (c.SceneObject.CompareTag(KiBlastTag))
+            {
+                c.GetComponent<BaseSkill>()?.GetDestroy();
+                continue;
+            }
+            if (c.GetComponent<HitboxArea>() is not { parent: { } victim })
+            {
+                currentSpeed = moveSpeed;
+                continue;
+            }
+            var contact = c.ClosestPoint(centre);
+            var at = new Vector3(contact, p.Z);
+            if (hitTime < LightHits)
+            {
+                currentSpeed = moveSpeed / 5f;
+                float now = (float)World.Clock.Time;
+                if (now - lastHitTime > HitInterval)
+                {
+                    hitTime++;
+                    lastHitTime = now;
+                    Strike(victim, hitNormal, at);
+                }
+            }
+            else
+            {
+                currentSpeed = moveSpeed;
+                isEndSkill = true;
+                Strike(victim, hitData, at);
+                owner.currentState.ReloadState(new SuperSkillReloadParam(isEndSkill: true, isHitSuperSkill: false, isLosehitFight: false));
+            }
+        }
+    }
+
+    private void Strike(BaseCharacter victim, HitData? hit, Vector3 at)
+    {
+        if (hit is null || owner is null) return;
+        victim.OnGetHit(hit, at);
+        if (hit.hitFx.Length > 0 && owner.effectSpam.SpawnTemplate(hit.hitFx) is { } fx) fx.Position = at;
+    }
+
+    private void Grow()
+    {
+        if (mGraphic is null) return;
+        World.Tweens.Kill(mGraphic);
+        mGraphic.LocalScale = graphicScale * 0.1f;
+        World.Tweens.Scale(mGraphic, graphicScale, ScaleTime);
+    }
+
+    private void End(float delay)
+    {
+        if (SceneObject.IsDestroyed) return;
+        if (pool is not null)
+        {
+            if (!pool.IsSpawned(SceneObject)) return;
+            if (delay > 0f) pool.Despawn(SceneObject, delay);
+            else pool.Despawn(SceneObject);
+        }
+        else World.Destroy(SceneObject, delay);
+    }
+
+    public void OnSpawned(SpawnPool from) => pool = from;
+
+    public void OnDespawned(SpawnPool from)
+    {
+        isStartMove = false;
+        owner = null;
+    }
+}
+#pragma warning restore IDE1006

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Physics;
+using Skyclash.Engine.Scene;
+using Skyclash.Fight.Effects;
+
+namespace Skyclash.Skills;
+
+/// <summary>
+/// The skill templates, registered by resource path "Skills/…" for every skill the fighters' tuning names (the beam
+/// excepted: beams are built elsewhere) plus the power orb. Each is a skill component on a small collider tagged
+/// <see cref="BaseSkill.KiBlastTag"/> on <see cref="SkillLayer"/>, drawn from glows, rings and a particle trail
+/// that streams back along the facing. Impacts are the hit entries' own effects ("Effects/KiBurst" and the like).
+/// </summary>
+public static class SkillTemplates
+{
+    public const string KiBlastPath = "Skills/KiBlast";
+    public const string CounterKiPath = "Skills/CounterKi";
+    public const string FireBulletPath = "Skills/FireBullet";
+    public const string VolleyShotPath = "Skills/VolleyShot";
+    public const string BurstOrbPath = "Skills/BurstOrb";
+    public const string PowerOrbPath = "Skills/PowerOrb";
+
+    /// <summary>Layer of every skill collider, so skills of both sides see one another.</summary>
+    public const int SkillLayer = 12;
+
+    private static readonly Rgba Sky = new(90, 190, 255);
+    private static readonly Rgba Ice = new(190, 235, 255);
+    private static readonly Rgba Gold = new(255, 204, 64);
+    private static readonly Rgba Ember = new(255, 120, 40);
+    private static readonly Rgba Violet = new(170, 70, 255);
+
+    private static readonly (string Path, Action<SceneObject> Build)[] All =
+    {
+        (KiBlastPath, BuildKiBlast),
+        (CounterKiPath, BuildCounterKi),
+        (FireBulletPath, BuildFireBullet),
+        (VolleyShotPath, BuildVolleyShot),
+        (BurstOrbPath, BuildBurstOrb),
+        (PowerOrbPath, BuildPowerOrb),
+    };
+
+    /// <summary>Every path this registers, in registration order.</summary>
+    public static IEnumerable<string> Paths
+    {
+        get
+        {
+            foreach (var (path, _) in All) yield return path;
+        }
+    }
+
+    /// <summary>Registers every skill template with the world (again is harmless).</summary>
+    public static void Register(World world)
+    {
+        foreach (var (path, build) in All) world.Templates.Register(path, build);
+    }
+
+    /// <summary>Registers the templates unless the world has them already.</summary>
+    public static void EnsureRegistered(World world)
+    {
+        if (!world.Templates.Contains(KiBlastPath)) Register(world);
+    }
+
+    private static void BuildKiBlast(SceneObject o)
+    {
+        Body(o, 10f);
+        var skill = o.AddComponent<KiBlast>();
+        skill.moveSpeed = 520f;
+        Blast(o, Sky, core: 10f, tail: 34f);
+    }
+
+    private static void BuildCounterKi(SceneObject o)
+    {
+        Body(o, 12f);
+        o.AddComponent<CounterKi>().moveSpeed = 650f;
+        Blast(o, Ice, core: 12f, tail: 40f);
+        var ring = o.AddComponent<FxRing>();
+        ring.SortingOrder = FightEffectTemplates.InFront;
+        ring.Color = Sky; ring.Period = 0.22f; ring.Repeat = true; ring.RadiusFrom = 8; ring.RadiusTo = 26; ring.Width = 2.5f;
+    }
+
+    private static void BuildVolleyShot(SceneObject o)
+    {
+        Body(o, 8f);
+        o.AddComponent<KiBlast>().moveSpeed = 760f;
+        Blast(o, Gold, core: 8f, tail: 44f);
+    }
+
+    private static void BuildBurstOrb(SceneObject o)
+    {
+        Body(o, 13f);
+        var skill = o.AddComponent<KiBlast>();
+        skill.moveSpeed = 420f;
+        skill.lifeTime = 2.5f;
+        skill.autoScale = 1.5f;
+        skill.AutoScaleDelayTime = 0.2f;
+        Blast(o, Ember, core: 13f, tail: 30f);
+        Spinner(o, Gold, 18f, 540f);
+    }
+
+    private static void BuildFireBullet(SceneObject o)
+    {
+        Body(o, 11f);
+        var skill = o.AddComponent<SkillFireBullet>();
+        skill.moveSpeed = 640f;
+        skill.IsSuperSkill = true;
+        var flash = Glow(o, Ember, 0f, new GlowLayer(-10, 0, 44, 20, 0.05f, 0.45f), new GlowLayer(2, 0, 22, 11, 0.45f, 0.85f), new GlowLayer(6, 0, 10, 6, 1f, 1f));
+        flash.PulseHz = 12f; flash.Flicker = 0.2f;
+        var flames = Trail(o, Ember, ParticleLook.Flame, 70, rate: 90f, speed: 260f, size: 9f);
+        flames.Stretch = 0.12f;
+        Trail(o, Gold, ParticleLook.Streak, 30, rate: 40f, speed: 380f, size: 2.2f);
+    }
+
+    private static void BuildPowerOrb(SceneObject o)
+    {
+        o.Tag = BaseSkill.KiBlastTag;
+        o.Layer = SkillLayer;
+        var box = o.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(70f, 70f);
+        box.IsTrigger = true;
+        var orb = o.AddComponent<PowerOrb>();
+        orb.moveSpeed = 140f;
+        orb.IsSuperSkill = true;
+        var graphic = o.CreateChild("GRAPHIC");
+        var glow = Glow(graphic, Violet, 0f, new GlowLayer(0, 0, 70, 70, 0f, 0.35f), new GlowLayer(0, 0, 44, 44, 0.4f, 0.7f), new GlowLayer(0, 0, 22, 22, 1f, 1f));
+        glow.PulseHz = 3f; glow.Flicker = 0.12f;
+        Spinner(graphic, Ice, 52f, 180f);
+        var motes = graphic.AddComponent<FxParticles>();
+        motes.SortingOrder = FightEffectTemplates.InFront; motes.Color = Violet; motes.Look = ParticleLook.Streak; motes.MaxParticles = 50;
+        motes.Rate = 40; motes.EmitRadius = 60; motes.Radial = true; motes.SpeedMin = -90; motes.SpeedMax = -40;
+        motes.LifeMin = 0.3f; motes.LifeMax = 0.6f; motes.SizeStart = 2.5f; motes.SizeEnd = 1f; motes.WhitenessStart = 0.9f;
+    }
+
+    // A trigger circle tagged as a projectile on the skill layer.
+    private static void Body(SceneObject o, float radius)
+    {
+        o.Tag = BaseSkill.KiBlastTag;
+        o.Layer = SkillLayer;
+        var circle = o.AddComponent<CircleCollider2D>();
+        circle.Radius = radius;
+        circle.IsTrigger = true;
+    }
+
+    // A round blast: halo, a tail stretched behind, a white-hot core and a stream of motes.
+    private static void Blast(SceneObject o, Rgba color, float core, float tail)
+    {
+        var glow = Glow(o, color, 0f,
+            new GlowLayer(-tail * 0.45f, 0, tail, core * 0.75f, 0.1f, 0.4f),
+            new GlowLayer(0, 0, core * 2.1f, core * 2.1f, 0.05f, 0.45f),
+            new GlowLayer(0, 0, core * 1.2f, core * 1.2f, 0.55f, 0.85f),
+            new GlowLayer(core * 0.15f, 0, core * 0.65f, core * 0.65f, 1f, 1f));
+        glow.PulseHz = 9f; glow.Flicker = 0.15f;
+        Trail(o, color, ParticleLook.Dot, 60, rate: 70f, speed: 200f, size: core * 0.55f);
+    }
+
+    private static FxGlow Glow(SceneObject o, Rgba color, float life, params GlowLayer[] layers)
+    {
+        var glow = o.AddComponent<FxGlow>();
+        glow.SortingOrder = FightEffectTemplates.InFront;
+        glow.Color = color;
+        glow.Life = life;
+        glow.Layers = layers;
+        return glow;
+    }
+
+    // Particles streaming back along the facing (local −x), so a flying skill leaves a trail.
+    private static FxParticles Trail(SceneObject o, Rgba color, ParticleLook look, int max, float rate, float speed, float size)
+    {
+        var p = o.AddComponent<FxParticles>();
+        p.SortingOrder = FightEffectTemplates.InFront;
+        p.Color = color;
+        p.Look = look;
+        p.MaxParticles = max;
+        p.Rate = rate; p.Direction = 180f; p.Spread = 16f; p.EmitRadius = size * 0.6f;
+        p.SpeedMin = speed * 0.6f; p.SpeedMax = speed; p.Drag = 2f;
+        p.LifeMin = 0.12f; p.LifeMax = 0.3f; p.SizeStart = size; p.SizeEnd = size * 0.2f;
+        p.WhitenessStart = 0.8f; p.WhitenessEnd = 0.1f; p.AlphaStart = 0.9f;
+        return p;
+    }
+
+    // A spinning ring of two arcs (a child turned by SkillRotation).
+    private static void Spinner(SceneObject o, Rgba color, float radius, float degreesPerSecond)
+    {
+        var spin = o.CreateChild("SPIN");
+        spin.AddComponent<SkillRotation>().speedRotation = degreesPerSecond;
+        var ring = spin.AddComponent<FxRing>();
+        ring.SortingOrder = FightEffectTemplates.InFront;
+        ring.Color = color; ring.Period = 0.5f; ring.Repeat = true; ring.RadiusFrom = radius * 0.7f; ring.RadiusTo = radius; ring.Width = 2f; ring.Flatten = 0.45f;
+    }
+}
