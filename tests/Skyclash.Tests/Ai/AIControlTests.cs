@@ -1,7 +1,10 @@
 using System.Numerics;
 using Skyclash.Ai;
 using Skyclash.Data.Config;
+using Skyclash.Engine.Scene;
+using Skyclash.Fight.Combat;
 using Skyclash.Fight.Records;
+using Skyclash.Tests.Fight.Combat;
 
 namespace Skyclash.Tests.Ai;
 
@@ -361,5 +364,52 @@ public class AIControlTests
             }
         });
         Assert.Equal(0, bytes);
+    }
+
+    private static void Tutorial(World world, bool running) =>
+        world.Services.Set<IFightContext>(new RecordingFightContext { TutorialMatch = true, TutorialRunning = running });
+
+    [Fact]
+    public void In_the_tutorial_match_the_opponent_acts_on_a_twentieth_of_its_idle_frames_and_only_attacks()
+    {
+        var (world, ai, _) = FakeBody.Create(Row("melee_rate"), Near);
+        Tutorial(world, running: false);
+        int acted = 0;
+        for (int i = 0; i < 4000; i++)
+        {
+            ai.GetNewTask();
+            if (ai.currentTask != TaskIndex.None) acted++;
+            Assert.True(ai.currentTask is TaskIndex.None or TaskIndex.WantToAtk);
+            ai.ChangeTask(TaskIndex.None);
+        }
+        Assert.InRange(acted, 140, 260);
+    }
+
+    [Theory]
+    [InlineData(TaskIndex.WantToStrongAtk, TaskIndex.WantToAtk)]
+    [InlineData(TaskIndex.WantToCounter, TaskIndex.WantToCounter)]
+    public void In_the_tutorial_match_a_forced_strong_attack_becomes_an_attack(TaskIndex forced, TaskIndex expected)
+    {
+        var (world, ai, body) = FakeBody.Create(Row(), Near);
+        Tutorial(world, running: false);
+        ai.ForceChangeTask(forced);
+        Assert.Equal(expected, ai.currentTask);
+        Assert.Equal((AiState.Idle, 0), body.Last);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void In_the_tutorial_every_combo_step_returns_to_idle_and_a_running_lesson_stops_all_decisions(bool running, bool stepsToIdle)
+    {
+        var (world, ai, body) = FakeBody.Create(Row("melee_rate"), Near);
+        Tutorial(world, running);
+        ai.ChangeTask(TaskIndex.WantToAtk);
+        ai.AtkComboThinking(0, true, false);
+        Assert.Equal(stepsToIdle ? TaskIndex.None : TaskIndex.WantToAtk, ai.currentTask);
+        Assert.Equal(stepsToIdle ? 1 : 0, body.Changes.Count);
+        ai.IdleStateThinking();
+        world.RunFrames(20);
+        if (running) Assert.Empty(body.Changes);
     }
 }
