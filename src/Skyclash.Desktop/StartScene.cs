@@ -8,5 +8,6 @@ internal enum StartScene
     Gallery,
     Effects,
     Sandbox,
+    Demo,
     Skills,
 }

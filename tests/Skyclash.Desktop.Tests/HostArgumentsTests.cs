@@ -13,6 +13,7 @@ public class HostArgumentsTests
         { new[] { "--fixed-step", "--data-dir", "/tmp/x", "--seed", "-42" }, "shot=- frames=- fixed=True scene=Title dir=/tmp/x seed=-42 help=False" },
         { new[] { "--help" }, "shot=- frames=- fixed=False scene=Title dir=- seed=- help=True" },
         { new[] { "--seed", "1", "--seed", "2" }, "shot=- frames=- fixed=False scene=Title dir=- seed=2 help=False" },
+        { new[] { "--demo", "--screenshot", "d.png", "--frames", "9" }, "shot=d.png frames=9 fixed=True scene=Demo dir=- seed=- help=False" },
         { new[] { "--gallery" }, "shot=- frames=- fixed=False scene=Gallery dir=- seed=- help=False" },
         { new[] { "--effects" }, "shot=- frames=- fixed=False scene=Effects dir=- seed=- help=False" },
         { new[] { "--skills" }, "shot=- frames=- fixed=False scene=Skills dir=- seed=- help=False" },

@@ -1,5 +1,6 @@
 using Skyclash.Battle.Map;
 using Skyclash.Data.Config;
+using Skyclash.Engine.Animation;
 using Skyclash.Engine.Audio;
 using Skyclash.Fight.Effects;
 using Skyclash.Engine.Scene;
@@ -81,6 +82,15 @@ public sealed class ContentTests : IDisposable
             foreach (var hit in info.hitDataList)
                 if (!string.IsNullOrEmpty(hit.hitFx)) Assert.True(world.Templates.Contains(hit.hitFx), $"{path}: hit effect '{hit.hitFx}' is not a template");
         }
+    }
+
+    [Fact]
+    public void Every_combo_animation_the_tuning_names_is_in_the_fighter_skeleton()
+    {
+        var skeleton = SkeletonLoader.Load(Path.Combine(world.Resources.Root, "Skeletons", "fighter.json"));
+        foreach (var path in world.Resources.ListAssets("CharacterInfo"))
+            foreach (var name in world.Resources.Load<CharacterInfo>(path).comboAttackList)
+                if (!string.IsNullOrEmpty(name)) Assert.True(skeleton.FindAnimation(name) is not null, $"{path}: combo animation '{name}' is not in the skeleton");
     }
 
     [Fact]

@@ -114,24 +114,10 @@ public static class MatchSimulator
         string npcName = o.Npc ?? roster[picker.Range(0, roster.Count)].name;
         var row = o.AiRow is { } id ? AiMatch.LoadRow(world, id) : rows[picker.Range(0, rows.Count)];
         var pilotRow = o.PilotRow is { } pid ? AiMatch.LoadRow(world, pid) : row;
-        var ai = AiMatch.Of(world);
-        ai.enemyAILevel = row.id;
-        ai.enemyAIRow = row;
-
-        var maps = MapTemplates.Register(world);
-        FighterTemplates.Register(world);
-        world.Pools.Create(FighterEffectSpam.PoolName);
-        var map = maps.Count > 0 ? world.Instantiate(world.Resources.LoadTemplate(maps[0])).GetComponent<MapInfo>() : null;
-
-        var player = SandboxScene.SpawnFighter(world, FighterTemplates.PlayerPath, playerName, map?.p1SpawmPoint) as PlayerControl
-            ?? throw new InvalidOperationException($"player fighter '{playerName}' could not be built");
-        var npc = SandboxScene.SpawnFighter(world, FighterTemplates.AiPath, npcName, map?.p2SpawmPoint)
-            ?? throw new InvalidOperationException($"computer fighter '{npcName}' could not be built");
-        player._oppenent = npc;
-        npc._oppenent = player;
-        player.StartFight();
-        npc.StartFight();
-        PlayerAutopilot.Attach(player, pilotRow);
+        var match = SandboxScene.BuildMatch(world, playerName, npcName, row)
+            ?? throw new InvalidOperationException($"the match {playerName} against {npcName} could not be built");
+        PlayerAutopilot.Attach(match.Player, pilotRow);
+        var (player, npc) = (match.Player, match.Opponent);
         return (player, npc);
     }
 

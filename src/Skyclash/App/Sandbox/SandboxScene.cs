@@ -1,4 +1,6 @@
 using System.Numerics;
+using Skyclash.Ai;
+using Skyclash.Ai.Autopilot;
 using Skyclash.Battle.Map;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Drawing;
@@ -6,6 +8,7 @@ using Skyclash.Engine.Input;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
 using Skyclash.Fight;
+using Skyclash.Fight.Player;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
 using Skyclash.Fight.Templates;
@@ -27,39 +30,76 @@ public static class SandboxScene
     public const string OpponentFighter = "Vask";
     public const int MapId = 0;
 
-    /// <summary>A world that opens on the sandbox.</summary>
-    public static World CreateWorld(WorldOptions options) => World.WithScene(options, Name, Build);
+    /// <summary>AI row the sandbox's computer fighter plays with: the first one of medium difficulty.</summary>
+    public const int OpponentAiRow = 2;
 
-    public static void Build(World world)
+    /// <summary>A world that opens on the sandbox; with <paramref name="demo"/> the player's side plays itself too.</summary>
+    public static World CreateWorld(WorldOptions options, bool demo = false) =>
+        World.WithScene(options, Name, demo ? BuildDemo : Build);
+
+    /// <summary>You against the computer's fighter, with the on-screen controls.</summary>
+    public static void Build(World world) => BuildScene(world, autopilot: false, AiRow(world, OpponentAiRow));
+
+    /// <summary>As <see cref="Build"/>, but the computer's fighter decides nothing: a still target for trying moves.</summary>
+    public static void BuildQuiet(World world) => BuildScene(world, autopilot: false, AiMatch.Passive(AiMatch.NoAiLevel));
+
+    /// <summary>Both sides play themselves: the computer's AI against the player's autopilot.</summary>
+    public static void BuildDemo(World world) => BuildScene(world, autopilot: true, AiRow(world, OpponentAiRow));
+
+    /// <summary>
+    /// Builds a match as a battle sets it up: the map of the battle-map table, the two fighter templates, one tuning
+    /// asset per level, the computer's AI row, linked as opponents and started. Null (logged) when the fighters'
+    /// data is missing.
+    /// </summary>
+    public static SandboxMatch? BuildMatch(World world, string playerName, string opponentName, ConfigAIRecord aiRow)
+    {
+        var paths = MapTemplates.Register(world);
+        FighterTemplates.Register(world);
+        world.Pools.Create(FighterEffectSpam.PoolName);
+        var map = LoadMap(world, paths);
+
+        var ai = AiMatch.Of(world);
+        ai.enemyAILevel = aiRow.id;
+        ai.enemyAIRow = aiRow;
+        var player = SpawnFighter(world, FighterTemplates.PlayerPath, playerName, map?.info.p1SpawmPoint) as PlayerControl;
+        var opponent = SpawnFighter(world, FighterTemplates.AiPath, opponentName, map?.info.p2SpawmPoint);
+        if (player is null || opponent is null) return null;
+        player._oppenent = opponent;
+        opponent._oppenent = player;
+        player.StartFight();
+        opponent.StartFight();
+        return new SandboxMatch(player, opponent, map?.info, map?.background);
+    }
+
+    private static void BuildScene(World world, bool autopilot, ConfigAIRecord row)
     {
         var cameraObject = world.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera2D>();
         camera.HalfHeight = SandboxCamera.HalfHeight;
 
-        var paths = MapTemplates.Register(world);
-        FighterTemplates.Register(world);
-        world.Pools.Create(FighterEffectSpam.PoolName);
-        var map = LoadMap(world, paths);
-        if (map is not null) camera.Background = map.Value.background;
-
-        var player = SpawnFighter(world, FighterTemplates.PlayerPath, PlayerFighter, map?.info.p1SpawmPoint);
-        var opponent = SpawnFighter(world, FighterTemplates.AiPath, OpponentFighter, map?.info.p2SpawmPoint);
-        if (player is null || opponent is null) return;
-        player._oppenent = opponent;
-        opponent._oppenent = player;
-        // The dash is there to be tried, so the opponent is always a teleport target.
-        opponent.canBeDashAtk = true;
-        player.StartFight();
-        opponent.StartFight();
+        var match = BuildMatch(world, PlayerFighter, OpponentFighter, row);
+        if (match is null) return;
+        if (match.Background is { } background) camera.Background = background;
+        if (autopilot) PlayerAutopilot.Attach(match.Player, row);
+        // Here the dash is there to be tried, so the opponent is always a teleport target.
+        else match.Opponent.canBeDashAtk = true;
 
         var follow = cameraObject.AddComponent<SandboxCamera>();
-        follow.a = player.Transform;
-        follow.b = opponent.Transform;
-        follow.mapInfo = map?.info;
+        follow.a = match.Player.Transform;
+        follow.b = match.Opponent.Transform;
+        follow.mapInfo = match.Map;
         follow.Snap();
 
+        if (autopilot) return;
         var canvas = Canvas.Create(world, "SandboxCanvas");
         OnScreenControls.Build(canvas.SceneObject);
+    }
+
+    // A missing row leaves the computer passive rather than breaking the sandbox.
+    private static ConfigAIRecord AiRow(World world, int id)
+    {
+        var table = Table<ConfigAI>(world, ConfigDataManager.AIPath);
+        return table?.records.Find(r => r.id == id) ?? AiMatch.Passive(AiMatch.NoAiLevel);
     }
 
     /// <summary>The fighter named <paramref name="fighterName"/> in the roster, built from <paramref name="template"/> at <paramref name="spawn"/>; null (logged) when its data is missing.</summary>

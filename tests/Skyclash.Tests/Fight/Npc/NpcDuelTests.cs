@@ -16,7 +16,7 @@ public class NpcDuelTests
     public void Combos_land_both_ways_through_the_attack_and_hurt_boxes()
     {
         var world = TestWorld.Create(new List<string>());
-        world.Scenes.Register(0, SandboxScene.Name, SandboxScene.Build);
+        world.Scenes.Register(0, SandboxScene.Name, SandboxScene.BuildQuiet);
         world.Scenes.LoadScene(0);
         world.RunFrames(2);
         var player = world.FindWithTag(FighterTemplates.PlayerTag)!.GetComponent<PlayerControl>()!;

@@ -14,7 +14,7 @@ public class SandboxSceneTests
     private static (World world, PlayerControl player, NpcControl opponent) Open(List<string> errors)
     {
         var world = TestWorld.Create(errors);
-        world.Scenes.Register(0, SandboxScene.Name, SandboxScene.Build);
+        world.Scenes.Register(0, SandboxScene.Name, SandboxScene.BuildQuiet);
         world.Scenes.LoadScene(0);
         world.RunFrames(2);
         var player = world.FindWithTag(FighterTemplates.PlayerTag)!.GetComponent<PlayerControl>()!;
