@@ -15,9 +15,34 @@ public sealed class WindowTests : IDisposable
     [InlineData(HostDisplay.Offscreen)] // no DISPLAY: SDL's offscreen driver
     public void The_game_opens_on_its_title_screen(HostDisplay display)
     {
+        var image = Screenshot(display);
+
+        int gold = 0;
+        for (int y = TitleTop; y < TitleBottom; y++)
+            for (int x = TitleLeft; x < TitleRight; x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                if (Near(image.Data[i], 255) && Near(image.Data[i + 1], 213) && Near(image.Data[i + 2], 74)) gold++;
+            }
+        Assert.True(gold > 8000, $"the title's lettering is missing: {gold} gold pixels in its band");
+    }
+
+    [Fact]
+    public void A_fight_between_the_two_fighters_renders_in_the_window_without_errors()
+    {
+        Screenshot(HostDisplay.Real, "--demo", "--frames", "240");
+        string log = File.ReadAllText(Path.Combine(dir, "data", "skyclash.log"));
+        Assert.DoesNotContain(" ERROR ", log, StringComparison.Ordinal);
+    }
+
+    /// <summary>Runs the host to a screenshot and checks it is a full, varied frame (not blank, not one colour).</summary>
+    private ImageResult Screenshot(HostDisplay display, params string[] extra)
+    {
         string png = Path.Combine(dir, "shot.png");
         string data = Path.Combine(dir, "data");
-        var args = new List<string> { "--screenshot", png, "--frames", "120", "--data-dir", data };
+        var args = new List<string> { "--screenshot", png, "--data-dir", data };
+        args.AddRange(extra);
+        if (!args.Contains("--frames")) args.AddRange(new[] { "--frames", "120" });
 
         var result = HostProcess.Run(args, TimeSpan.FromSeconds(60), display);
 
@@ -36,15 +61,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(counts.Count >= 256, $"only {counts.Count} distinct colours");
         Assert.True(counts.Values.Max() <= pixels * 0.9, $"one colour covers {100.0 * counts.Values.Max() / pixels:0}% of the image");
         Assert.True(File.Exists(Path.Combine(data, "skyclash.log")), "no log file in the data directory");
-
-        int gold = 0;
-        for (int y = TitleTop; y < TitleBottom; y++)
-            for (int x = TitleLeft; x < TitleRight; x++)
-            {
-                int i = (y * image.Width + x) * 4;
-                if (Near(image.Data[i], 255) && Near(image.Data[i + 1], 213) && Near(image.Data[i + 2], 74)) gold++;
-            }
-        Assert.True(gold > 8000, $"the title's lettering is missing: {gold} gold pixels in its band");
+        return image;
     }
 
     [Theory]
