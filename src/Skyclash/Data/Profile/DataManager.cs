@@ -281,20 +281,22 @@ public sealed class DataManager : SingletonMono<DataManager>
     }
 
     // The unreadable text goes to its own file so nothing the player owned is thrown away; the last good profile, if
-    // any, takes its place and is stored back at once.
+    // any, takes its place. Only once the text is safely aside is it overwritten in the store.
     private void Recover(string text, string problem)
     {
         var aside = WriteAside(text);
-        var where = aside is null ? "it could not be kept aside" : $"it was kept in {aside}";
+        var where = aside is null ? "it could not be kept aside, so it stays in the store until the next change" : $"it was kept in {aside}";
         if (TryReadLastGood(out var good))
         {
             saveData = good;
             World.Log.Error($"Profile: \"{SaveKey}\" is not a readable profile ({problem}); {where}; restored the last good profile from {LastGoodFileName}.");
-            SaveGameData();
-            return;
         }
-        CreateProfile();
-        World.Log.Error($"Profile: \"{SaveKey}\" is not a readable profile ({problem}); {where}; no earlier profile was kept, starting a new one.");
+        else
+        {
+            CreateProfile();
+            World.Log.Error($"Profile: \"{SaveKey}\" is not a readable profile ({problem}); {where}; no earlier profile was kept, starting a new one.");
+        }
+        if (aside is not null) SaveGameData();
     }
 
     private string? WriteAside(string text)
