@@ -1,0 +1,86 @@
+using System.Text.Json;
+using Basalt;
+
+namespace Skyclash.Data.Profile;
+
+/// <summary>
+/// Keeps the run-wide flags of the "game_data" progress record: tutorial shown, cut-scenes on, the daily trial of
+/// locked fighters and the analytics funnel step. Writing a flag does not save; the next progress-file save does.
+/// </summary>
+public sealed class GameDataManager : Singleton<GameDataManager>
+{
+    /// <summary>Name of the record in the progress file.</summary>
+    public const string RecordName = "game_data";
+
+    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+
+    /// <summary>The "game_data" record; members are written in this order.</summary>
+    public sealed class SaveData
+    {
+        /// <summary>UTC day of the year on which the trial counter was last refilled.</summary>
+        public int LastPlayDay = -1;
+        public List<string> BoughtIAPPacks = new();
+        public int TotalIAPSpent;
+        public int PlayDay;
+        public int IAPCount;
+        /// <summary>Rewarded videos watched.</summary>
+        public int AdsCount;
+        /// <summary>True once the control tutorial match has been started.</summary>
+        public bool ShowControlTutorial;
+        public bool ShowControlPopup;
+        /// <summary>Whether ultimate-move cut-scenes play.</summary>
+        public bool IsCutsceneOn;
+        /// <summary>Trial plays of locked fighters left today.</summary>
+        public int TrialTimeRemain = 1;
+        /// <summary>Highest onboarding step already reported to analytics.</summary>
+        public int TrackingStep = -1;
+    }
+
+#pragma warning disable IDE1006 // the record's historical field name
+    /// <summary>The record in memory.</summary>
+    public SaveData mSaveData { get; private set; } = new();
+#pragma warning restore IDE1006
+
+    public bool IsCutsceneOn { get => mSaveData.IsCutsceneOn; set => mSaveData.IsCutsceneOn = value; }
+    public bool ShowControlTutorial { get => mSaveData.ShowControlTutorial; set => mSaveData.ShowControlTutorial = value; }
+    public bool ShowControlPopup { get => mSaveData.ShowControlPopup; set => mSaveData.ShowControlPopup = value; }
+
+    /// <summary>The record object the progress file stores.</summary>
+    public object GetData() => mSaveData;
+
+    /// <summary>
+    /// Rebuilds the record from its stored text (defaults for the empty string or a text that does not parse, which is
+    /// logged), copies the profile's purchase keys it lacks, and refills the trial to 1 on a new UTC day of the year.
+    /// The profile must be loaded first.
+    /// </summary>
+    public void SetData(string data)
+    {
+        mSaveData = Parse(data);
+        var packs = mSaveData.BoughtIAPPacks;
+        foreach (var key in DataManager.I.saveData.iapPurchased.Keys)
+            if (!packs.Contains(key)) packs.Add(key);
+        int today = DateTimeHelper.GetUtcDayOfYear();
+        if (mSaveData.LastPlayDay == today) return;
+        mSaveData.LastPlayDay = today;
+        mSaveData.TrialTimeRemain = 1;
+    }
+
+    /// <summary>True while a trial play of a locked fighter is left today.</summary>
+    public bool IsTrialAvailable() => mSaveData.TrialTimeRemain > 0;
+
+    private static SaveData Parse(string data)
+    {
+        if (string.IsNullOrEmpty(data)) return new SaveData();
+        try
+        {
+            var parsed = JsonSerializer.Deserialize<SaveData>(data, JsonOptions) ?? new SaveData();
+            parsed.BoughtIAPPacks ??= new List<string>();
+            return parsed;
+        }
+        catch (JsonException e)
+        {
+            Engine.Scene.World.Current.Log.Error($"Progress record \"{RecordName}\" is not readable ({e.Message}); using defaults.");
+            return new SaveData();
+        }
+    }
+}
