@@ -1,0 +1,12 @@
+namespace Basalt;
+
+/// <summary>The file operations the save makes, one seam so tests can fail any step of a save.</summary>
+internal interface ISaveFiles
+{
+    bool Exists(string path);
+
+    byte[] ReadAllBytes(string path);
+
+    /// <summary>Replaces the file at <paramref name="path"/> whole or not at all, creating its folder if needed.</summary>
+    void Write(string path, byte[] data);
+}
