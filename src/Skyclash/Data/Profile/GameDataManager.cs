@@ -7,12 +7,10 @@ namespace Skyclash.Data.Profile;
 /// Keeps the run-wide flags of the "game_data" progress record: tutorial shown, cut-scenes on, the daily trial of
 /// locked fighters and the analytics funnel step. Writing a flag does not save; the next progress-file save does.
 /// </summary>
-public sealed class GameDataManager : Singleton<GameDataManager>
+public sealed class GameDataManager : Singleton<GameDataManager>, ISaveData
 {
     /// <summary>Name of the record in the progress file.</summary>
     public const string RecordName = "game_data";
-
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
     /// <summary>The "game_data" record; members are written in this order.</summary>
     public sealed class SaveData
@@ -48,6 +46,9 @@ public sealed class GameDataManager : Singleton<GameDataManager>
     /// <summary>The record object the progress file stores.</summary>
     public object GetData() => mSaveData;
 
+    /// <summary>Registers "game_data" with the save storage as a mandatory record.</summary>
+    public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData(RecordName, this);
+
     /// <summary>
     /// Rebuilds the record from its stored text (defaults for the empty string or a text that does not parse, which is
     /// logged), copies the profile's purchase keys it lacks, and refills the trial to 1 on a new UTC day of the year.
@@ -73,7 +74,7 @@ public sealed class GameDataManager : Singleton<GameDataManager>
         if (string.IsNullOrEmpty(data)) return new SaveData();
         try
         {
-            var parsed = JsonSerializer.Deserialize<SaveData>(data, JsonOptions) ?? new SaveData();
+            var parsed = SaveRecordJson.Read<SaveData>(data) ?? new SaveData();
             parsed.BoughtIAPPacks ??= new List<string>();
             return parsed;
         }

@@ -1,3 +1,4 @@
+using Basalt;
 using Skyclash.Data.Profile;
 
 namespace Skyclash.Tests.Data.Profile;
@@ -7,6 +8,25 @@ public sealed class GameDataManagerTests : IDisposable
     private readonly ProfileFixture f = new();
 
     public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void The_record_survives_a_save_and_a_fresh_load_through_the_progress_file()
+    {
+        f.Load();
+        GameDataManager.I.RegisterSaveData();
+        SaveGameManager.I.Load(true, false);
+        GameDataManager.I.IsCutsceneOn = true;
+        GameDataManager.I.mSaveData.TrackingStep = 4;
+        SaveGameManager.I.Save(true, false);
+
+        using var again = new ProfileFixture(f.DataDir);
+        again.Load();
+        GameDataManager.I.RegisterSaveData();
+        SaveGameManager.I.Load(true, false);
+
+        Assert.True(GameDataManager.I.IsCutsceneOn);
+        Assert.Equal(4, GameDataManager.I.mSaveData.TrackingStep);
+    }
 
     [Fact]
     public void An_empty_record_gets_the_defaults_and_todays_trial()

@@ -11,9 +11,11 @@ internal sealed class ProfileFixture : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2025, 3, 10, 20, 0, 0, TimeSpan.FromHours(2));
 
-    public ProfileFixture()
+    /// <summary>A new world; given <paramref name="dataDir"/>, it reopens that data folder (a restart) and leaves it to its first owner to delete.</summary>
+    public ProfileFixture(string? dataDir = null)
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "skyclash-profile-" + Guid.NewGuid().ToString("N"));
+        ownsDataDir = dataDir is null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "skyclash-profile-" + Guid.NewGuid().ToString("N"));
         World = new World(new WorldOptions { DataDirectory = DataDir, Seed = 1 });
         World.Log.AddSink((level, line) => { if (level == LogLevel.Error) Errors.Add(line); });
         ConfigDataManager.configFighter = Roster(
@@ -27,6 +29,8 @@ internal sealed class ProfileFixture : IDisposable
             Fighter("Hal", CurrencyType.RESERVED, 0));
         Clock.Set(Start);
     }
+
+    private readonly bool ownsDataDir;
 
     public string DataDir { get; }
     public World World { get; }
@@ -57,6 +61,7 @@ internal sealed class ProfileFixture : IDisposable
 
     public void Dispose()
     {
+        if (!ownsDataDir) return;
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }
