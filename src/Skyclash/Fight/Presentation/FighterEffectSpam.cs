@@ -103,11 +103,14 @@ public class FighterEffectSpam : Component
         IsSuperFxShown = false;
     }
 
-    /// <summary>Registers a template with the pool and preloads it, unless the pool already holds a template of that name.</summary>
+    /// <summary>
+    /// Registers a template with the pool and preloads it, unless the pool already holds that template. Every
+    /// power-up calls this again for the whole hit table, so a template already held costs nothing.
+    /// </summary>
     public void AddPoolTemplate(string template, int preload)
     {
         if (effectPool is null || FindTemplate(template) is not { } t) return;
-        if (effectPool.FindTemplate(t.Name) is not null) return;
+        if (effectPool.Contains(t)) return;
         effectPool.Preload(t, preload);
     }
 
