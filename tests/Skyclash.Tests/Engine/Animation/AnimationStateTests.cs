@@ -185,4 +185,48 @@ public class AnimationStateTests
         Assert.Null(r.State.Current(0));
         Assert.Equal(90f, r.UpperRotation, 3);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    public void An_ended_entry_stays_ended_until_the_next_update_and_is_then_reused_under_a_new_generation(float mix)
+    {
+        var r = new Recorder();
+        r.State.DefaultMix = mix;
+        var first = r.State.SetAnimation(0, "swing", loop: true);
+        int generation = first.Generation;
+        // Replaced twice before any update: neither replaced entry may come back yet.
+        var second = r.State.SetAnimation(0, "open_hand", loop: false);
+        var third = r.State.SetAnimation(0, "swing", loop: false);
+        Assert.Equal(3, new HashSet<TrackEntry> { first, second, third }.Count);
+        Assert.False(first.IsCurrent);
+        Assert.Equal("swing", first.Name);
+
+        // A fading entry is still in use; once the fade is over the old ones come back, oldest first.
+        r.State.Update(0.5f);
+        var fourth = r.State.SetAnimation(0, "open_hand", loop: false);
+        Assert.Same(first, fourth);
+        Assert.NotEqual(generation, fourth.Generation);
+        Assert.True(fourth.IsCurrent);
+        Assert.Equal((0f, 0, "open_hand"), (fourth.Time, fourth.CompletedCount, fourth.Name));
+        Assert.Same(fourth, r.State.Current(0));
+    }
+
+    [Fact]
+    public void Playing_clip_after_clip_allocates_nothing_once_warm()
+    {
+        var state = new AnimationState(new Skeleton(SkeletonFixture.Load())) { DefaultMix = 0.1f };
+        // Cuts, fades cut short and fades run out.
+        void Play(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                state.SetAnimation(0, i % 2 == 0 ? "swing" : "open_hand", loop: false);
+                state.Update(1f / 60f);
+                if (i % 3 == 0) state.Update(0.2f);
+            }
+        }
+        Play(20);
+        Assert.Equal(0, AllocationProbe.Fewest(() => Play(20)));
+    }
 }
