@@ -31,7 +31,12 @@ public sealed class AnimationState
         Skeleton = skeleton;
         basePose = new BonePose[skeleton.Bones.Count];
         fromPose = new BonePose[skeleton.Bones.Count];
+        // Enough for a current entry, the one it fades from and a few replaced in one frame, so a fresh state
+        // plays without allocating too.
+        for (int i = 0; i < SpareEntries; i++) free.Enqueue(new TrackEntry { ReleasedAt = -1 });
     }
+
+    private const int SpareEntries = 4;
 
     public Skeleton Skeleton { get; }
 

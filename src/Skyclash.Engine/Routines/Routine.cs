@@ -21,6 +21,12 @@ public sealed class Routine
         Owner = owner;
     }
 
+    /// <summary>
+    /// A handle that has ended without ever running, for code that keeps one to restart (see
+    /// <see cref="RoutineRunner.Restart"/>): made while loading, so even the first start allocates nothing.
+    /// </summary>
+    public static Routine Spare() => new(Array.Empty<object>().GetEnumerator(), null) { Finished = true };
+
     /// <summary>Component whose life bounds this routine; null for a free routine.</summary>
     public Component? Owner { get; private set; }
 

@@ -72,6 +72,9 @@ public class AIControl : Component
         isChangingState = false;
         mCurrentDelay = -1f;
         ResetAlertData();
+        // Made now so the match's first delayed change allocates nothing either.
+        delayed ??= new DelayedStateChange(this);
+        delayedHandle ??= Routine.Spare();
     }
 
     // ---- commands ----

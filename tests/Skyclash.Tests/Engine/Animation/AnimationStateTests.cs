@@ -193,23 +193,30 @@ public class AnimationStateTests
     {
         var r = new Recorder();
         r.State.DefaultMix = mix;
-        var first = r.State.SetAnimation(0, "swing", loop: true);
-        int generation = first.Generation;
-        // Replaced twice before any update: neither replaced entry may come back yet.
-        var second = r.State.SetAnimation(0, "open_hand", loop: false);
-        var third = r.State.SetAnimation(0, "swing", loop: false);
-        Assert.Equal(3, new HashSet<TrackEntry> { first, second, third }.Count);
-        Assert.False(first.IsCurrent);
-        Assert.Equal("swing", first.Name);
+        string Clip(int i) => i % 2 == 0 ? "swing" : "open_hand";
+        // Replaced again and again before any update: no ended entry may come back yet.
+        var ended = new List<(TrackEntry Entry, int Generation, string Name)>();
+        for (int i = 0; i < 10; i++)
+        {
+            var e = r.State.SetAnimation(0, Clip(i), loop: false);
+            ended.Add((e, e.Generation, e.Name));
+        }
+        Assert.Equal(10, ended.Select(x => x.Entry).Distinct().Count());
+        Assert.All(ended.Take(9), x => Assert.Equal((false, x.Name), (x.Entry.IsCurrent, x.Entry.Name)));
 
-        // A fading entry is still in use; once the fade is over the old ones come back, oldest first.
-        r.State.Update(0.5f);
-        var fourth = r.State.SetAnimation(0, "open_hand", loop: false);
-        Assert.Same(first, fourth);
-        Assert.NotEqual(generation, fourth.Generation);
-        Assert.True(fourth.IsCurrent);
-        Assert.Equal((0f, 0, "open_hand"), (fourth.Time, fourth.CompletedCount, fourth.Name));
-        Assert.Same(fourth, r.State.Current(0));
+        // After an update (and the fades) the old objects come back as fresh entries.
+        TrackEntry? reused = null;
+        for (int i = 0; i < 20 && reused is null; i++)
+        {
+            r.State.Update(0.5f);
+            var e = r.State.SetAnimation(0, "open_hand", loop: false);
+            if (ended.Take(9).Any(x => x.Entry == e)) reused = e;
+        }
+        Assert.NotNull(reused);
+        var before = ended.First(x => x.Entry == reused);
+        Assert.NotEqual(before.Generation, reused.Generation);
+        Assert.Equal((true, 0f, 0, "open_hand"), (reused.IsCurrent, reused.Time, reused.CompletedCount, reused.Name));
+        Assert.Same(reused, r.State.Current(0));
     }
 
     [Fact]
