@@ -8,7 +8,7 @@ namespace Skyclash.Engine.Animation;
 /// it records the pose every <see cref="Interval"/> scaled seconds, keeping the last <see cref="Count"/>; each ghost
 /// fades out over <see cref="Count"/> × <see cref="Interval"/> seconds, tinted by <see cref="GhostColor"/>, and is
 /// drawn just behind the skeleton without outlines. Switching off stops recording and lets the ghosts fade. The ghosts live in a
-/// ring allocated once, so a running trail allocates nothing.
+/// ring allocated once, on the first update that finds the skeleton, so a running trail allocates nothing.
 /// </summary>
 public sealed class AfterImageTrail : Renderer
 {
@@ -89,6 +89,9 @@ public sealed class AfterImageTrail : Renderer
 
         var source = Source;
         if (source?.Skeleton is null) return;
+        // Made before the first recording, so switching the trail on allocates nothing.
+        int slotCount = source.Skeleton.Slots.Count;
+        if (ring.Length != count || ring[0].Attachments.Length != slotCount) Allocate(slotCount);
         FollowSorting(source);
         if (!IsOn) { sinceRecord = 0f; return; }
         sinceRecord += dt;
@@ -123,7 +126,6 @@ public sealed class AfterImageTrail : Renderer
     {
         var skeleton = source.Skeleton!;
         var slots = skeleton.Slots;
-        if (ring.Length != count || ring[0].Attachments.Length != slots.Count) Allocate(slots.Count);
         newest = (newest + 1) % ring.Length;
         var g = ring[newest];
         for (int i = 0; i < slots.Count; i++)

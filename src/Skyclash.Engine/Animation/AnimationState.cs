@@ -19,6 +19,10 @@ public sealed class AnimationState
     private readonly record struct BonePose(float X, float Y, float Rotation, float ScaleX, float ScaleY);
 
     private TrackEntry?[] tracks = new TrackEntry?[1];
+
+    // Entries let go, oldest first; see TrackEntry for when one may be handed out again.
+    private readonly Queue<TrackEntry> free = new();
+    private long updates;
     private readonly BonePose[] basePose;
     private readonly BonePose[] fromPose;
 
@@ -27,7 +31,12 @@ public sealed class AnimationState
         Skeleton = skeleton;
         basePose = new BonePose[skeleton.Bones.Count];
         fromPose = new BonePose[skeleton.Bones.Count];
+        // Enough for a current entry, the one it fades from and a few replaced in one frame, so a fresh state
+        // plays without allocating too.
+        for (int i = 0; i < SpareEntries; i++) free.Enqueue(new TrackEntry { ReleasedAt = -1 });
     }
+
+    private const int SpareEntries = 4;
 
     public Skeleton Skeleton { get; }
 
@@ -58,7 +67,8 @@ public sealed class AnimationState
 
     /// <summary>
     /// Plays the named clip from its start on the track, replacing what plays there (the same name restarts).
-    /// Throws, naming the skeleton and the clip, when the skeleton has no clip of that name.
+    /// Throws, naming the skeleton and the clip, when the skeleton has no clip of that name. The entry is recycled
+    /// some time after it ends (see <see cref="TrackEntry"/>), so playing clips allocates nothing in steady state.
     /// </summary>
     public TrackEntry SetAnimation(int track, string name, bool loop) => SetAnimation(track, Skeleton.Data.GetAnimation(name), loop);
 
@@ -68,7 +78,8 @@ public sealed class AnimationState
         ArgumentOutOfRangeException.ThrowIfNegative(track);
         if (track >= tracks.Length) Array.Resize(ref tracks, track + 1);
         var old = tracks[track];
-        var entry = new TrackEntry(track, animation, loop, old is null ? 0f : DefaultMix);
+        var entry = Rent();
+        entry.Begin(track, animation, loop, old is null ? 0f : DefaultMix);
         tracks[track] = entry;
         if (old is not null)
         {
@@ -76,8 +87,13 @@ public sealed class AnimationState
             // Slots the old clip changed go back to their setup look; bones are re-posed every frame anyway.
             var oldSlots = old.Animation.Slots;
             for (int i = 0; i < oldSlots.Length; i++) Skeleton.SetSlotToSetupPose(oldSlots[i].SlotIndex);
+            if (old.MixingFrom is { } older)
+            {
+                old.MixingFrom = null;
+                Release(older);
+            }
             if (entry.MixDuration > 0f) entry.MixingFrom = old;
-            old.MixingFrom = null;
+            else Release(old);
             Interrupt?.Invoke(old);
             End?.Invoke(old);
         }
@@ -92,12 +108,14 @@ public sealed class AnimationState
         if (old is null) return;
         tracks[track] = null;
         old.IsCurrent = false;
+        Release(old);
         End?.Invoke(old);
     }
 
     /// <summary>Advances every track by <paramref name="delta"/> × <see cref="TimeScale"/> seconds and raises its notifications.</summary>
     public void Update(float delta)
     {
+        updates++;
         float step = delta * timeScale;
         if (!(step >= 0f)) return;
         for (int t = 0; t < tracks.Length; t++)
@@ -108,10 +126,29 @@ public sealed class AnimationState
             {
                 Advance(from, step, raise: false);
                 entry.MixTime += step;
-                if (entry.MixTime >= entry.MixDuration) entry.MixingFrom = null;
+                if (entry.MixTime >= entry.MixDuration)
+                {
+                    entry.MixingFrom = null;
+                    Release(from);
+                }
             }
             Advance(entry, step, raise: true);
         }
+    }
+
+    private TrackEntry Rent() =>
+        free.Count > 0 && free.Peek().ReleasedAt < updates ? free.Dequeue() : new TrackEntry();
+
+    // The state no longer refers to the entry (nor to the one it was fading from).
+    private void Release(TrackEntry entry)
+    {
+        if (entry.MixingFrom is { } from)
+        {
+            entry.MixingFrom = null;
+            Release(from);
+        }
+        entry.ReleasedAt = updates;
+        free.Enqueue(entry);
     }
 
     /// <summary>Poses the skeleton: bones from the setup pose, then each track's clip over it. Call <see cref="Skeleton.UpdateWorldTransform"/> after.</summary>

@@ -29,7 +29,26 @@ public sealed class RoutineRunner
     public Routine Start(IEnumerator routine, Component? owner = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var r = new Routine(routine, owner);
+        return Run(new Routine(routine, owner));
+    }
+
+    /// <summary>
+    /// As <see cref="Start"/>, but the run reuses <paramref name="handle"/> when that routine has ended and the runner
+    /// has let it go (at the end of the pass that saw it end), so code that starts routines again and again allocates
+    /// no handle. A null handle, or one not let go yet, is left alone and a new handle is made. Returns the handle of
+    /// the new run. Whoever still holds a reused handle sees the new run: pass only a handle nobody else keeps.
+    /// </summary>
+    public Routine Restart(Routine? handle, IEnumerator routine, Component? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        // A listed handle keeps its place in start order, and may even be the one stepping now.
+        if (handle is null || handle.Listed || handle.Stepping) return Start(routine, owner);
+        handle.Begin(routine, owner);
+        return Run(handle);
+    }
+
+    private Routine Run(Routine r)
+    {
         if (!r.OwnerAlive)
         {
             world.Log.Error($"Routine not started: its owner {Describe(r)} is destroyed or inactive.");
@@ -39,6 +58,7 @@ public sealed class RoutineRunner
         Step(r);
         if (!r.Finished)
         {
+            r.Listed = true;
             routines.Add(r);
         }
         return r;
@@ -108,6 +128,13 @@ public sealed class RoutineRunner
     }
 
     private void Step(Routine r)
+    {
+        r.Stepping = true;
+        try { StepBody(r); }
+        finally { r.Stepping = false; }
+    }
+
+    private void StepBody(Routine r)
     {
         while (true)
         {
@@ -184,7 +211,11 @@ public sealed class RoutineRunner
         {
             var r = routines[read];
             if (!r.Finished) routines[write++] = r;
-            else r.DisposeAll();
+            else
+            {
+                r.Listed = false;
+                r.DisposeAll();
+            }
         }
         routines.RemoveRange(write, routines.Count - write);
         needsCompact = false;

@@ -42,6 +42,9 @@ public class AIControl : Component
 
     private DelayedStateChange? delayed;
 
+    // Only this AI keeps it (pendingRoutine is the same run or null), so it may be restarted.
+    private Routine? delayedHandle;
+
     private bool TutorialRunning => IFightContext.Of(World).TutorialRunning;
     private bool TutorialMatch => IFightContext.Of(World).TutorialMatch;
 
@@ -69,6 +72,9 @@ public class AIControl : Component
         isChangingState = false;
         mCurrentDelay = -1f;
         ResetAlertData();
+        // Made now so the match's first delayed change allocates nothing either.
+        delayed ??= new DelayedStateChange(this);
+        delayedHandle ??= Routine.Spare();
     }
 
     // ---- commands ----
@@ -80,9 +86,15 @@ public class AIControl : Component
     public IEnumerator ExecuteState(AiState nextState, float delay, int comboIndex = 0) =>
         (delayed ??= new DelayedStateChange(this)).Arm(nextState, delay, comboIndex);
 
-    /// <summary>Starts <see cref="ExecuteState"/> and keeps its handle in <see cref="pendingRoutine"/>.</summary>
-    public void StartDelayedState(AiState nextState, float delay, int comboIndex = 0) =>
-        pendingRoutine = this.StartRoutine(ExecuteState(nextState, delay, comboIndex));
+    /// <summary>
+    /// Starts <see cref="ExecuteState"/> and keeps its handle in <see cref="pendingRoutine"/>. The handle of the
+    /// last change is reused once that change has ended, so a delayed change allocates nothing.
+    /// </summary>
+    public void StartDelayedState(AiState nextState, float delay, int comboIndex = 0)
+    {
+        delayedHandle = this.RestartRoutine(delayedHandle, ExecuteState(nextState, delay, comboIndex));
+        pendingRoutine = delayedHandle;
+    }
 
     public void ForceExecuteState(AiState nextState, int comboIndex = 0) => _parent.ChangeState(nextState, comboIndex);
 

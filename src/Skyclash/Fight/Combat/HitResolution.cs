@@ -38,7 +38,7 @@ public static class HitResolution
         }
         else if (opponent.stateID == StateID.BlockStateID && !hit.canBreakBlock)
         {
-            attacker.currentState.ReloadState(new AtkReloadParam(isHitOP: false, isHitBlock: true));
+            attacker.currentState.ReloadState(AtkReloadParam.Blocked);
             if (inCombo)
             {
                 attacker.effectSpam.SpawnBlockFX(position);
@@ -48,7 +48,7 @@ public static class HitResolution
         else
         {
             SpawnEffect(attacker, hit.hitFx, position, ImpactFxDistance);
-            if (inCombo) attacker.currentState.ReloadState(new AtkReloadParam(isHitOP: true, isHitBlock: false));
+            if (inCombo) attacker.currentState.ReloadState(AtkReloadParam.Landed);
         }
 
         // The super move's rush has connected.

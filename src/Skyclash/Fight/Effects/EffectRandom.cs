@@ -11,5 +11,8 @@ public sealed class EffectRandom
     public RandomService Stream { get; }
 
     /// <summary>The cosmetic stream of <paramref name="world"/>, made on first use.</summary>
-    public static RandomService For(World world) => world.Services.GetOrCreate(() => new EffectRandom(world)).Stream;
+    public static RandomService For(World world) => (world.Services.Find<EffectRandom>() ?? Create(world)).Stream;
+
+    // Apart from For, so the lambda's capture of the world is only made on first use (every effect built asks).
+    private static EffectRandom Create(World world) => world.Services.GetOrCreate(() => new EffectRandom(world));
 }

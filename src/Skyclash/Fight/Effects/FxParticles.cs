@@ -18,13 +18,25 @@ public sealed class FxParticles : EffectRenderer
         public float Age, Life, Size, Rotation, Spin;
     }
 
-    private Particle[] particles = [];
+    private const int DefaultMaxParticles = 32;
+
+    // Sized by MaxParticles when the template sets it, so the first showing of a pooled effect allocates nothing.
+    private Particle[] particles = new Particle[DefaultMaxParticles];
+    private int maxParticles = DefaultMaxParticles;
     private int count;
     private float pending;
     private bool burstDone;
 
     public ParticleLook Look { get; set; } = ParticleLook.Dot;
-    public int MaxParticles { get; set; } = 32;
+    public int MaxParticles
+    {
+        get => maxParticles;
+        set
+        {
+            maxParticles = value;
+            if (particles.Length < value) particles = new Particle[value];
+        }
+    }
     public int Burst { get; set; }
     public float Rate { get; set; }
 
@@ -74,8 +86,6 @@ public sealed class FxParticles : EffectRenderer
 
     protected override void Step(float dt)
     {
-        // Sized on the first run, after the template has set the properties.
-        if (particles.Length < MaxParticles) particles = new Particle[MaxParticles];
         if (!burstDone && Age >= Delay)
         {
             burstDone = true;
@@ -167,7 +177,7 @@ public sealed class FxParticles : EffectRenderer
 
     private void Emit()
     {
-        if (count >= particles.Length) return;
+        if (count >= maxParticles) return;
         var r = Random;
         Vector2 at;
         float angle;

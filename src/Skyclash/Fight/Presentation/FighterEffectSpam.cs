@@ -42,6 +42,9 @@ public class FighterEffectSpam : Component
     /// <summary>The shared pool; null before <see cref="Init"/>.</summary>
     public SpawnPool? effectPool;
 
+    // Templates this fighter has added its preload of.
+    private readonly HashSet<Template> preloaded = new();
+
     /// <summary>The aura instances shown now (charge aura, its ground effects, transformation aura).</summary>
     public List<Transform> objectSpawn = new();
 
@@ -78,20 +81,22 @@ public class FighterEffectSpam : Component
         _tmpTrans = point.Transform;
 
         FightEffectTemplates.EnsureRegistered(World);
-        effectPool = World.Pools.TryGet(PoolName);
-        if (effectPool is null)
+        var pool = World.Pools.TryGet(PoolName);
+        if (pool is null)
         {
             World.Log.Warning($"FighterEffectSpam on '{SceneObject.Name}': no pool '{PoolName}' exists; making one.");
-            effectPool = World.Pools.Create(PoolName);
+            pool = World.Pools.Create(PoolName);
         }
-        AddPoolTemplate(ghostTemplate.template, 10);
+        if (pool != effectPool) preloaded.Clear();
+        effectPool = pool;
+        AddPoolTemplate(ghostTemplate.template, 5);
         AddPoolTemplate(auraItem.template, 1);
         AddPoolTemplate(tranformAuraItem.template, 1);
         AddPoolTemplate(chargeKiGround1Item.template, 1);
         AddPoolTemplate(chargeKiGround2Item.template, 1);
         AddPoolTemplate(jumpFXItem.template, 1);
         AddPoolTemplate(smokeFXItem.template, 1);
-        AddPoolTemplate(moveFXItem.template, 1);
+        AddPoolTemplate(moveFXItem.template, 2);
         AddPoolTemplate(groundSmash.template, 1);
         AddPoolTemplate(blockFxItem.template, 1);
 
@@ -103,12 +108,18 @@ public class FighterEffectSpam : Component
         IsSuperFxShown = false;
     }
 
-    /// <summary>Registers a template with the pool and preloads it, unless the pool already holds a template of that name.</summary>
+    /// <summary>
+    /// Registers a template with the pool and adds <paramref name="preload"/> put-away instances of it for this
+    /// fighter, the first time this fighter asks for that template; the pool is shared, so two fighters that use
+    /// the same effect at once each bring their own. Every power-up calls this again for the whole hit table, so a
+    /// template already added costs nothing.
+    /// </summary>
     public void AddPoolTemplate(string template, int preload)
     {
         if (effectPool is null || FindTemplate(template) is not { } t) return;
-        if (effectPool.FindTemplate(t.Name) is not null) return;
-        effectPool.Preload(t, preload);
+        if (!preloaded.Add(t)) return;
+        // What is handed out now belongs to someone else's share, so the put-away ones are the base.
+        effectPool.Preload(t, effectPool.AvailableCount(t) + preload);
     }
 
     /// <summary>As <see cref="AddPoolTemplate(string, int)"/>; the limit has no effect (the pool never caps).</summary>

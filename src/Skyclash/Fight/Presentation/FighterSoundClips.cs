@@ -24,7 +24,10 @@ public sealed class FighterSoundClips
     public Func<string, AudioClip?> Loader { get; set; }
 
     /// <summary>The clips of <paramref name="world"/>, made on first use.</summary>
-    public static FighterSoundClips For(World world) => world.Services.GetOrCreate(() => new FighterSoundClips(world));
+    public static FighterSoundClips For(World world) => world.Services.Find<FighterSoundClips>() ?? Create(world);
+
+    // Apart from For, so the lambda's capture of the world is only made on first use (every power-up asks).
+    private static FighterSoundClips Create(World world) => world.Services.GetOrCreate(() => new FighterSoundClips(world));
 
     /// <summary>The clip at <paramref name="path"/>; null (logged the first time) when it cannot be had.</summary>
     public AudioClip? Get(string path)

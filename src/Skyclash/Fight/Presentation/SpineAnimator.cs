@@ -38,6 +38,7 @@ public class SpineAnimator : Component
     private AnimationState? subscribed;
     private string? requestedName;
     private string? requestedSkin;
+    private HashSet<string>? reportedMissing;
 
     /// <summary>A "Hit" event of the playing animation, with the animation value last requested.</summary>
     public event Action<AnimationIndex.eAnimationIndex>? HitEvent;
@@ -80,7 +81,8 @@ public class SpineAnimator : Component
 
     /// <summary>
     /// Plays the animation of that name on track 0; asking for the one already playing does not restart it. Only
-    /// the idle loops; every other animation plays once and holds its last pose. A name the skeleton lacks is logged.
+    /// the idle loops; every other animation plays once and holds its last pose. A name the skeleton lacks is logged,
+    /// once per name.
     /// </summary>
     public void Play(string name)
     {
@@ -93,7 +95,9 @@ public class SpineAnimator : Component
         if (state.Current(0)?.Name == name) return;
         if (skeleton.Data!.FindAnimation(name) is not { } clip)
         {
-            World.Log.Error($"SpineAnimator on '{SceneObject.Name}': skeleton '{skeleton.Data.Name}' has no animation '{name}'.");
+            // Once per name: a state asks again on every entry, and the message need not be built each time.
+            if ((reportedMissing ??= new HashSet<string>(StringComparer.Ordinal)).Add(name))
+                World.Log.Error($"SpineAnimator on '{SceneObject.Name}': skeleton '{skeleton.Data.Name}' has no animation '{name}'.");
             return;
         }
         requestedName = name;

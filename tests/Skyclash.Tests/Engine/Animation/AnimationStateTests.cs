@@ -185,4 +185,55 @@ public class AnimationStateTests
         Assert.Null(r.State.Current(0));
         Assert.Equal(90f, r.UpperRotation, 3);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    public void An_ended_entry_stays_ended_until_the_next_update_and_is_then_reused_under_a_new_generation(float mix)
+    {
+        var r = new Recorder();
+        r.State.DefaultMix = mix;
+        string Clip(int i) => i % 2 == 0 ? "swing" : "open_hand";
+        // Replaced again and again before any update: no ended entry may come back yet.
+        var ended = new List<(TrackEntry Entry, int Generation, string Name)>();
+        for (int i = 0; i < 10; i++)
+        {
+            var e = r.State.SetAnimation(0, Clip(i), loop: false);
+            ended.Add((e, e.Generation, e.Name));
+        }
+        Assert.Equal(10, ended.Select(x => x.Entry).Distinct().Count());
+        Assert.All(ended.Take(9), x => Assert.Equal((false, x.Name), (x.Entry.IsCurrent, x.Entry.Name)));
+
+        // After an update (and the fades) the old objects come back as fresh entries.
+        TrackEntry? reused = null;
+        for (int i = 0; i < 20 && reused is null; i++)
+        {
+            r.State.Update(0.5f);
+            var e = r.State.SetAnimation(0, "open_hand", loop: false);
+            if (ended.Take(9).Any(x => x.Entry == e)) reused = e;
+        }
+        Assert.NotNull(reused);
+        var before = ended.First(x => x.Entry == reused);
+        Assert.NotEqual(before.Generation, reused.Generation);
+        Assert.Equal((true, 0f, 0, "open_hand"), (reused.IsCurrent, reused.Time, reused.CompletedCount, reused.Name));
+        Assert.Same(reused, r.State.Current(0));
+    }
+
+    [Fact]
+    public void Playing_clip_after_clip_allocates_nothing_once_warm()
+    {
+        var state = new AnimationState(new Skeleton(SkeletonFixture.Load())) { DefaultMix = 0.1f };
+        // Cuts, fades cut short and fades run out.
+        void Play(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                state.SetAnimation(0, i % 2 == 0 ? "swing" : "open_hand", loop: false);
+                state.Update(1f / 60f);
+                if (i % 3 == 0) state.Update(0.2f);
+            }
+        }
+        Play(20);
+        Assert.Equal(0, AllocationProbe.Fewest(() => Play(20)));
+    }
 }

@@ -306,4 +306,39 @@ public class RoutineRunnerTests
             }
         }
     }
+
+    public enum Spare { None, EndedLastFrame, StoppedThisFrame, Running, InItsOwnStep }
+
+    [Theory]
+    [InlineData(Spare.None, false)]
+    [InlineData(Spare.EndedLastFrame, true)]
+    [InlineData(Spare.StoppedThisFrame, false)]
+    [InlineData(Spare.Running, false)]
+    [InlineData(Spare.InItsOwnStep, false)]
+    public void Restart_reuses_only_a_handle_the_runner_has_let_go(Spare spare, bool reused)
+    {
+        var world = NewWorld();
+        var owner = world.CreateObject("Fighter").AddComponent<Owner>();
+        var trace = new List<string>();
+        Routine? handle = null, restarted = null;
+        IEnumerator Body(string name) { trace.Add($"{name} {world.Clock.FrameCount}"); yield return null; trace.Add($"{name} again {world.Clock.FrameCount}"); }
+        IEnumerator Forever() { while (true) yield return null; }
+        IEnumerator RestartsItself() { yield return null; restarted = owner.RestartRoutine(handle, Body("new")); }
+
+        if (spare == Spare.EndedLastFrame) handle = world.Routines.Start(Body("old"));
+        if (spare is Spare.StoppedThisFrame or Spare.Running) handle = world.Routines.Start(Forever());
+        if (spare == Spare.InItsOwnStep) handle = world.Routines.Start(RestartsItself());
+        Tick(world, 1);
+        if (spare == Spare.StoppedThisFrame) world.Routines.Stop(handle);
+        if (spare != Spare.InItsOwnStep) restarted = owner.RestartRoutine(handle, Body("new"));
+        Tick(world, 1);
+
+        Assert.NotNull(restarted);
+        Assert.Equal(reused, ReferenceEquals(handle, restarted));
+        Assert.Same(owner, restarted.Owner);
+        Assert.Equal(spare == Spare.Running, handle is { IsRunning: true });
+        Assert.Contains("new again 2", trace);
+        Tick(world, 1);
+        Assert.False(restarted.IsRunning);
+    }
 }

@@ -111,4 +111,23 @@ public class SpineAnimatorTests
         Assert.Equal("vask", rig.Animator.CurrentSkin);
         Assert.Contains(errors, e => e.Contains("nobody", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_missing_animation_is_logged_once_per_name_and_the_current_one_plays_on()
+    {
+        var errors = new List<string>();
+        var rig = new Rig();
+        rig.World.Log.AddSink((_, line) => errors.Add(line));
+        rig.Animator.Play(eAnimationIndex.IDLE, null);
+        for (int i = 0; i < 3; i++)
+        {
+            rig.Animator.Play("Atk_Nowhere");
+            rig.Animator.Play("Atk_Elsewhere");
+        }
+
+        Assert.Equal(FindAnimationName(eAnimationIndex.IDLE), rig.Track!.Name);
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("'Atk_Nowhere'", errors[0], StringComparison.Ordinal);
+        Assert.Contains("'Atk_Elsewhere'", errors[1], StringComparison.Ordinal);
+    }
 }
