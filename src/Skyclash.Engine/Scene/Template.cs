@@ -11,13 +11,14 @@ public sealed class Template
     public Template(string path, Action<SceneObject> build)
     {
         Path = path;
+        Name = path[(path.LastIndexOf('/') + 1)..];
         this.build = build;
     }
 
     public string Path { get; }
 
     /// <summary>Name given to instances: the last segment of the path.</summary>
-    public string Name => Path[(Path.LastIndexOf('/') + 1)..];
+    public string Name { get; }
 
     internal void BuildInto(SceneObject root) => build(root);
 }
