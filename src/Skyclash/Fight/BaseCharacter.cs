@@ -173,8 +173,8 @@ public abstract class BaseCharacter : Component
     /// <summary>Takes <paramref name="dame"/> off HP; each fighter applies its own damage modifiers first.</summary>
     public virtual void OnGetDame(int dame) => HP -= dame;
 
-    /// <summary>This fighter's attack reached the opponent at <paramref name="position"/>.</summary>
-    public virtual void hitOpponent(Vector3 position) { }
+    /// <summary>This fighter's armed attack box touched the opponent at <paramref name="position"/>; both fighters resolve it the same way.</summary>
+    public virtual void hitOpponent(Vector3 position) => Combat.HitResolution.HitOpponent(this, position);
 
     /// <summary>
     /// HP reached 0: the hurt box goes off and the HUD bar to 0; the first time, the fighter is marked dead and the

@@ -181,9 +181,6 @@ public class PlayerControl : BaseCharacter
         currentState = new NullState();
     }
 
-    /// <summary>This fighter's armed attack box touched the opponent at <paramref name="position"/>.</summary>
-    public override void hitOpponent(Vector3 position) => HitResolution.HitOpponent(this, position);
-
     /// <summary>A blow reached this fighter: block, counter, damage and the hit states.</summary>
     public override void OnGetHit(HitData hit, Vector3 position) => PlayerHitResolution.OnGetHit(this, hit, position);
 
