@@ -33,8 +33,7 @@ public static class SkillTemplates
     private static readonly Rgba Ember = new(255, 120, 40);
     private static readonly Rgba Violet = new(170, 70, 255);
 
-    private static readonly (string Path, Action<SceneObject> Build)[] All =
-    {
+    private static readonly TemplateSet All = new(
         (KiBlastPath, BuildKiBlast),
         (CounterKiPath, BuildCounterKi),
         (FireBulletPath, BuildFireBullet),
@@ -43,29 +42,16 @@ public static class SkillTemplates
         (PowerOrbPath, BuildPowerOrb),
         (BulletStreamPath, o => BuildStream(o, rotating: false)),
         (SpinStreamPath, o => BuildStream(o, rotating: true)),
-        (StreamBulletPath, BuildStreamBullet),
-    };
+        (StreamBulletPath, BuildStreamBullet));
 
     /// <summary>Every path this registers, in registration order.</summary>
-    public static IEnumerable<string> Paths
-    {
-        get
-        {
-            foreach (var (path, _) in All) yield return path;
-        }
-    }
+    public static IEnumerable<string> Paths => All.Paths;
 
     /// <summary>Registers every skill template with the world (again is harmless).</summary>
-    public static void Register(World world)
-    {
-        foreach (var (path, build) in All) world.Templates.Register(path, build);
-    }
+    public static void Register(World world) => All.Register(world);
 
     /// <summary>Registers the templates unless the world has them already.</summary>
-    public static void EnsureRegistered(World world)
-    {
-        if (!world.Templates.Contains(KiBlastPath)) Register(world);
-    }
+    public static void EnsureRegistered(World world) => All.EnsureRegistered(world);
 
     private static void BuildKiBlast(SceneObject o)
     {

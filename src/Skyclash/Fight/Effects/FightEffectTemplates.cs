@@ -42,8 +42,7 @@ public static class FightEffectTemplates
     /// <summary>Sorting order of effects in front of the fighters.</summary>
     public const int InFront = 20;
 
-    private static readonly (string Path, Action<SceneObject> Build)[] All =
-    {
+    private static readonly TemplateSet All = new(
         (ChargeAura, BuildChargeAura),
         (ChargeKiGround1, BuildGroundRipple),
         (ChargeKiGround2, BuildGroundDebris),
@@ -66,29 +65,16 @@ public static class FightEffectTemplates
         (ChargeRing, BuildChargeRing),
         (BurstCharge, BuildBurstCharge),
         (VolleyCharge, BuildVolleyCharge),
-        (UltimateAura, BuildUltimateAura),
-    };
+        (UltimateAura, BuildUltimateAura));
 
     /// <summary>Every path this registers, in registration order.</summary>
-    public static IEnumerable<string> Paths
-    {
-        get
-        {
-            foreach (var (path, _) in All) yield return path;
-        }
-    }
+    public static IEnumerable<string> Paths => All.Paths;
 
     /// <summary>Registers every effect template with the world (again is harmless).</summary>
-    public static void Register(World world)
-    {
-        foreach (var (path, build) in All) world.Templates.Register(path, build);
-    }
+    public static void Register(World world) => All.Register(world);
 
     /// <summary>Registers the templates unless the world has them already.</summary>
-    public static void EnsureRegistered(World world)
-    {
-        if (!world.Templates.Contains(ChargeAura)) Register(world);
-    }
+    public static void EnsureRegistered(World world) => All.EnsureRegistered(world);
 
     private static readonly Rgba Gold = new(255, 204, 64);
     private static readonly Rgba Sky = new(90, 190, 255);
