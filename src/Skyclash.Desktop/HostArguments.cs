@@ -28,7 +28,7 @@ internal static class HostArguments
         new("--gallery", null, "show the fighters and the first map instead of the game", (o, _) => Start(o, StartScene.Gallery, "--gallery")),
         new("--effects", null, "show every fight effect instead of the game", (o, _) => Start(o, StartScene.Effects, "--effects")),
         new("--skills", null, "show every skill in flight instead of the game", (o, _) => Start(o, StartScene.Skills, "--skills")),
-        new("--sandbox", null, "start a fight sandbox (you against a fighter standing idle) instead of the title", (o, _) => Start(o, StartScene.Sandbox, "--sandbox")),
+        new("--sandbox", null, "start a fight sandbox (you against the computer) instead of the title", (o, _) => Start(o, StartScene.Sandbox, "--sandbox")),
         new("--demo", null, "the sandbox with both sides playing themselves", (o, _) => Start(o, StartScene.Demo, "--demo")),
         new("--data-dir", "DIR", "folder for the save, preferences and logs", (o, v) => { o.DataDirectory = v; return null; }),
         new("--seed", "S", "seed of the game's random numbers", (o, v) =>
