@@ -212,8 +212,15 @@ public sealed class GameManager : SingletonMono<GameManager>
         for (int i = 0; i < records.Count; i++)
             if (records[i].price_type != CurrencyType.COMMING_SOON && i != player && !arcadeLastEnemy.Contains(i))
                 candidates.Add(i);
-        int n = Math.Clamp(World.Random.Range(0, candidates.Count), 0, candidates.Count - 1);
-        npc = candidates[n];
+        if (candidates.Count == 0)
+        {
+            // The roster must outnumber the player, the beaten and the coming-soon fighters; keep the opponent as is.
+            World.Log.Error($"GameManager: \"{ConfigDataManager.FighterPath}\" has no fighter left to face; the opponent stays {npc}.");
+        }
+        else
+        {
+            npc = candidates[Math.Clamp(World.Random.Range(0, candidates.Count), 0, candidates.Count - 1)];
+        }
         RandomEnemyAI();
     }
 
