@@ -2,6 +2,7 @@ using Basalt;
 using Skyclash.Ai;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
+using Skyclash.Engine.Animation;
 using Skyclash.Fight.Player;
 
 namespace Skyclash.Battle.Flow;
@@ -303,6 +304,29 @@ public sealed class GameManager : SingletonMono<GameManager>
         var record = ConfigDataManager.configGameMode.GetRecord(id)
                      ?? throw new InvalidOperationException($"GameManager: \"{ConfigDataManager.GameModePath}\" has no row with id {id}.");
         return gameMode == GameMode.SURVIVAL ? SurvivalReward.Of(record.reward, arcadeLastEnemy.Count) : record.reward;
+    }
+
+    /// <summary>
+    /// Shows one fighter portrait among <paramref name="images"/>: only the one at <paramref name="spineIndex"/> stays
+    /// active, wearing <paramref name="skinName"/> with its slots in the setup pose; the others are hidden. An index
+    /// outside the array hides them all; an unknown skin is logged and the portrait keeps the one it had.
+    /// </summary>
+    public static void SetSpineGraphic(SkeletonImage[] images, int spineIndex, string skinName)
+    {
+        for (int i = 0; i < images.Length; i++)
+        {
+            var image = images[i];
+            image.SceneObject.SetActive(i == spineIndex);
+            if (i != spineIndex) continue;
+            try
+            {
+                image.SetSkin(skinName);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+            {
+                image.World.Log.Warning($"Portrait '{image.SceneObject.Name}': {e.Message}");
+            }
+        }
     }
 
     private void ClearRun(string menu)
