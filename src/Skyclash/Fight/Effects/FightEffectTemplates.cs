@@ -89,15 +89,15 @@ public static class FightEffectTemplates
     {
         o.AddComponent<FxFollower>();
         Glow(o, BehindFighter, Rgba.White, life: 0f, pulseHz: 3.5f, flicker: 0.25f,
-            new GlowLayer(0, 40, 34, 58, 0.0f, 0.45f),
-            new GlowLayer(0, 36, 24, 46, 0.35f, 0.55f),
-            new GlowLayer(0, 30, 14, 32, 0.85f, 0.5f));
-        // Flame tongues licking up the body, behind and in front of it.
+            new GlowLayer(0, 40, 34, 58, 0.0f, 0.6f),
+            new GlowLayer(0, 36, 24, 46, 0.35f, 0.7f),
+            new GlowLayer(0, 30, 14, 32, 0.85f, 0.6f));
+        // Flame tongues licking up the body, behind and in front of it; strong enough to read against a daytime sky.
         var back = Particles(o, BehindFighter, Rgba.White, ParticleLook.Flame, 60);
-        back.Rate = 70; back.EmitY = 14; back.EmitWidth = 40; back.EmitHeight = 36;
+        back.Rate = 90; back.EmitY = 14; back.EmitWidth = 40; back.EmitHeight = 36;
         back.Direction = 90; back.Spread = 20; back.SpeedMin = 60; back.SpeedMax = 120;
         back.LifeMin = 0.25f; back.LifeMax = 0.5f; back.SizeStart = 7; back.SizeEnd = 2; back.Stretch = 0.22f;
-        back.WhitenessStart = 0.5f; back.WhitenessEnd = 0f; back.AlphaStart = 0.6f;
+        back.WhitenessStart = 0.5f; back.WhitenessEnd = 0f; back.AlphaStart = 0.85f;
         var sparks = Particles(o, InFront, Rgba.White, ParticleLook.Streak, 30);
         sparks.Rate = 24; sparks.EmitY = 20; sparks.EmitWidth = 44; sparks.EmitHeight = 50;
         sparks.Direction = 90; sparks.Spread = 30; sparks.SpeedMin = 90; sparks.SpeedMax = 170;
