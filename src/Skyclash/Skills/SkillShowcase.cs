@@ -4,6 +4,7 @@ using Skyclash.Engine.Physics;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight;
 using Skyclash.Fight.Combat;
+using Skyclash.Fight.Effects;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
 
@@ -73,21 +74,7 @@ public static class SkillShowcase
 
     private static ShowcaseFighter Fighter(World world, string name, Vector3 at, int hurtLayer, int enemyLayer)
     {
-        var root = world.CreateObject(name);
-        root.Transform.Position = at;
-        var fighter = root.AddComponent<ShowcaseFighter>();
-        var body = root.CreateChild("BODY");
-        body.Layer = hurtLayer;
-        var box = body.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(30f, 400f);
-        box.IsTrigger = true;
-        body.AddComponent<HitboxArea>();
-        fighter._trans = root.Transform;
-        fighter.bodyTrans = body.Transform;
-        fighter.tmpTrans = body.CreateChild("tmpTrans").Transform;
-        fighter.opMask = LayerMask.Of(enemyLayer);
-        fighter.effectSpam = root.AddComponent<FighterEffectSpam>();
-        fighter.effectSpam.Init();
+        var fighter = SkillTarget.Build<ShowcaseFighter>(world, name, at, new Vector2(30f, 400f), hurtLayer, enemyLayer);
         fighter.levelPowerInfo =
         [
             new CharacterInfo
@@ -106,16 +93,7 @@ public static class SkillShowcase
 
     private static HitData Hit(HitDataIndexName index, string fx) => new() { index = index, hitFx = fx };
 
-    private static void Label(World world, string text, Vector2 at)
-    {
-        var o = world.CreateObject("Label");
-        o.Transform.Position = new Vector3(at, 0f);
-        var label = o.AddComponent<TextRenderer>();
-        label.Text = text;
-        label.FontSize = 13f;
-        label.Color = new Rgba(220, 220, 235);
-        label.SortingOrder = 50;
-    }
+    private static void Label(World world, string text, Vector2 at) => ShowcaseLabel.Create(world, text, at);
 
     /// <summary>A fighter that only stands there: it owns the shots or takes them, silently.</summary>
     private sealed class ShowcaseFighter : BaseCharacter

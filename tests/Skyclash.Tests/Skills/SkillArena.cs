@@ -58,21 +58,7 @@ internal sealed class SkillArena
 
     private HitRecorder Fighter(string name, float x, int hurtLayer, int enemyLayer)
     {
-        var root = World.CreateObject(name);
-        root.Transform.Position = new Vector3(x, 0f, 0f);
-        var fighter = root.AddComponent<HitRecorder>();
-        var body = root.CreateChild("BODY");
-        body.Layer = hurtLayer;
-        var box = body.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(30f, 74f);
-        box.IsTrigger = true;
-        body.AddComponent<HitboxArea>();
-        fighter._trans = root.Transform;
-        fighter.bodyTrans = body.Transform;
-        fighter.tmpTrans = body.CreateChild("tmpTrans").Transform;
-        fighter.opMask = LayerMask.Of(enemyLayer);
-        fighter.effectSpam = root.AddComponent<FighterEffectSpam>();
-        fighter.effectSpam.Init();
+        var fighter = SkillTarget.Build<HitRecorder>(World, name, new Vector3(x, 0f, 0f), new Vector2(30f, 74f), hurtLayer, enemyLayer);
         var hits = new List<HitData>();
         foreach (var index in new[] { HitDataIndexName.NORMAL_MOVE, HitDataIndexName.COUNTER_ATK, HitDataIndexName.ULTIMATE_MOVE_0, HitDataIndexName.ULTIMATE_MOVE_1, HitDataIndexName.ULTIMATE_MOVE_2 })
             hits.Add(new HitData { index = index, dame = (int)index + 1, hitFx = "Effects/KiBurst" });

@@ -73,16 +73,7 @@ public static class EffectShowcase
         Label(world, aura["Effects/".Length..], feet + new Vector2(0, -45));
     }
 
-    private static void Label(World world, string text, Vector2 at)
-    {
-        var o = world.CreateObject("Label");
-        o.Transform.Position = new Vector3(at, 0f);
-        var label = o.AddComponent<TextRenderer>();
-        label.Text = text;
-        label.FontSize = 13f;
-        label.Color = new Rgba(220, 220, 235);
-        label.SortingOrder = 50;
-    }
+    private static void Label(World world, string text, Vector2 at) => ShowcaseLabel.Create(world, text, at);
 
     /// <summary>Spawns one effect from the pool every cycle, returning the last one first if it is still out.</summary>
     private sealed class Respawner : Component
