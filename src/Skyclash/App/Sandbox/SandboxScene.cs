@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyclash.Ai;
 using Skyclash.Ai.Autopilot;
-using Skyclash.Battle.Map;
+using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Input;
@@ -24,8 +24,6 @@ namespace Skyclash.App.Sandbox;
 public static class SandboxScene
 {
     public const string Name = "Sandbox";
-    public const string MapTemplateFormat = "Map/{0}";
-    public const string TuningFormat = "CharacterInfo/{0}";
     public const string PlayerFighter = "Ryn";
     public const string OpponentFighter = "Vask";
     public const int MapId = 0;
@@ -53,10 +51,9 @@ public static class SandboxScene
     /// </summary>
     public static SandboxMatch? BuildMatch(World world, string playerName, string opponentName, ConfigAIRecord aiRow)
     {
-        var paths = MapTemplates.Register(world);
         FighterTemplates.Register(world);
         world.Pools.Create(FighterEffectSpam.PoolName);
-        var map = LoadMap(world, paths);
+        var map = BattleContent.LoadMap(world, MapId);
 
         var ai = AiMatch.Of(world);
         ai.enemyAILevel = aiRow.id;
@@ -112,42 +109,7 @@ public static class SandboxScene
             world.Log.Error($"Sandbox: no fighter '{fighterName}' in '{ConfigDataManager.FighterPath}'.");
             return null;
         }
-        var pieces = record.GetLevelData();
-        var levels = new List<CharacterInfo>(pieces.Length);
-        foreach (string piece in pieces)
-        {
-            string path = string.Format(TuningFormat, piece.Trim());
-            if (world.Resources.TryLoad<CharacterInfo>(path, out var info, out var error)) levels.Add(info);
-            else world.Log.Error($"Sandbox: fighter '{record.name}' level skipped: {error}");
-        }
-        if (levels.Count == 0) return null;
-
-        var root = world.Instantiate(world.Resources.LoadTemplate(template), spawn?.Position ?? Vector3.Zero, Quaternion.Identity);
-        var fighter = root.GetComponent<BaseCharacter>()!;
-        fighter.InitFighter(levels.ToArray(), record);
-        return fighter;
-    }
-
-    // The battle-map table's row names the map template; a row whose map has not been made yet falls back to the
-    // first map there is.
-    private static (MapInfo info, Rgba background)? LoadMap(World world, IReadOnlyList<string> paths)
-    {
-        var table = Table<ConfigBattleMap>(world, ConfigDataManager.BattleMapPath);
-        var row = table?.GetRecord(MapId);
-        string? path = row is null ? null : string.Format(MapTemplateFormat, row.template);
-        if (path is null || !world.Templates.Contains(path))
-        {
-            if (paths.Count == 0)
-            {
-                world.Log.Error("Sandbox: no map templates exist; the fighters fly without bounds.");
-                return null;
-            }
-            world.Log.Warning($"Sandbox: map '{path ?? "(no row " + MapId + ")"}' does not exist; using '{paths[0]}'.");
-            path = paths[0];
-        }
-        var info = world.Instantiate(world.Resources.LoadTemplate(path)).GetComponent<MapInfo>()!;
-        string file = MapTemplates.Folder + "/" + path[(path.IndexOf('/') + 1)..];
-        return (info, MapTemplates.Background(world.Resources.Load<MapData>(file)));
+        return BattleContent.CreateFighter(world, template, record, spawn?.Position ?? Vector3.Zero);
     }
 
     private static T? Table<T>(World world, string path) where T : class

@@ -1,0 +1,47 @@
+using Skyclash.App.Boot;
+using Skyclash.Battle.Flow;
+using Skyclash.Data.Config;
+using Skyclash.Data.Profile;
+using Skyclash.Engine.Scene;
+
+namespace Skyclash.Battle.Scene;
+
+/// <summary>
+/// Starts a battle without the menus: the run's services come up, the game state is set as the menus would set it
+/// and completed as confirming the match completes it, then the battle scene loads.
+/// </summary>
+public static class BattleLaunch
+{
+    /// <summary>
+    /// Sets the game state for <paramref name="setup"/> and loads the battle scene now. A fighter index given
+    /// explicitly is kept even where the mode picks its own opponent (automation wants that exact match); indices
+    /// outside the roster fall back to the first fighter when the fighters are built. False (logged) when the run's
+    /// services cannot start.
+    /// </summary>
+    public static bool Start(World world, BattleSetup setup)
+    {
+        if (!RunServices.Start(world)) return false;
+        Configure(world, setup);
+        if (!world.Scenes.IsRegistered(App.SceneIndex.Battle)) BattleScene.Register(world);
+        world.Scenes.LoadScene(App.SceneIndex.Battle);
+        return true;
+    }
+
+    /// <summary>The game state of <paramref name="setup"/>: a fresh run of its mode, the fighters resolved, the opponent's AI level chosen.</summary>
+    public static void Configure(World world, BattleSetup setup)
+    {
+        var game = GameManager.I;
+        game.ClearToMainMenu();
+        game.IsTutorialMatch = false;
+        game.gameMode = setup.Mode;
+        game.gameDifficult = setup.EffectiveDifficulty;
+        DataManager.I.saveData.gameDifficult = setup.EffectiveDifficulty;
+        game.player = setup.Player;
+        game.npc = setup.Npc;
+        BattleOptions.Of(world).PlayerAutopilot = setup.Autopilot;
+
+        game.OnPlay();
+        int count = ConfigDataManager.configFighter.records.Count;
+        if (setup.Npc >= 0 && setup.Npc < count) game.npc = setup.Npc;
+    }
+}

@@ -1,0 +1,47 @@
+using Skyclash.App;
+using Skyclash.Battle.Camera;
+using Skyclash.Battle.Hud;
+using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Input;
+using Skyclash.Engine.Scene;
+using Skyclash.Engine.UI;
+using Skyclash.Fight.Combat;
+using Skyclash.Fight.Npc;
+
+namespace Skyclash.Battle.Scene;
+
+/// <summary>
+/// The battle scene: the camera rig, the HUD, the on-screen controls (unless the autopilot plays) and the battle
+/// manager, which builds the fight from the game state when the scene starts.
+/// </summary>
+public static class BattleScene
+{
+    public const string Name = "Battle";
+
+    /// <summary>Registers the battle scene at its index.</summary>
+    public static void Register(World world) => world.Scenes.Register(SceneIndex.Battle, Name, Build);
+
+    public static void Build(World world)
+    {
+        world.Services.Set<IFightContext>(BattleFightContext.Instance);
+        world.Services.Set<IOpponentChain>(BattleOpponentChain.Instance);
+
+        var rig = world.CreateObject("CameraRig");
+        rig.AddComponent<CameraFxHandle>();
+        var view = world.CreateObject("Main Camera");
+        view.SetParent(rig, keepWorld: false);
+        view.AddComponent<Camera2D>().HalfHeight = CameraFxHandle.NearSize;
+        view.AddComponent<CameraShake>();
+
+        HudLayout(world);
+        if (!BattleOptions.Of(world).PlayerAutopilot)
+        {
+            var controls = Canvas.Create(world, "ControlsCanvas", sortingOrder: 1);
+            OnScreenControls.Build(controls.SceneObject);
+        }
+        world.CreateObject(nameof(InGameManager)).AddComponent<InGameManager>();
+    }
+
+    // The HUD's own builder lands with the HUD; until then the placeholder keeps the scene whole.
+    private static void HudLayout(World world) => world.CreateObject(nameof(InGameGUI)).AddComponent<InGameGUI>();
+}
