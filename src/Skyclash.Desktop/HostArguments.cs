@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Skyclash.Data.Config;
 
 namespace Skyclash.Desktop;
 
@@ -29,7 +30,23 @@ internal static class HostArguments
         new("--effects", null, "show every fight effect instead of the game", (o, _) => Start(o, StartScene.Effects, "--effects")),
         new("--skills", null, "show every skill in flight instead of the game", (o, _) => Start(o, StartScene.Skills, "--skills")),
         new("--sandbox", null, "start a fight sandbox (you against the computer) instead of the title", (o, _) => Start(o, StartScene.Sandbox, "--sandbox")),
-        new("--demo", null, "the sandbox with both sides playing themselves", (o, _) => Start(o, StartScene.Demo, "--demo")),
+        new("--battle", null, "start a battle directly (with --mode, --difficulty, --player, --npc, --autopilot)", (o, _) => Start(o, StartScene.Battle, "--battle")),
+        new("--demo", null, "a battle with both sides playing themselves", (o, _) => Start(o, StartScene.Demo, "--demo")),
+        new("--mode", "MODE", "battle mode: ARCADE, VERSUS, SURVIVAL, TRANING, TOURNAMENT or TOWER", (o, v) =>
+        {
+            if (!Enum.TryParse(v, ignoreCase: true, out GameMode mode) || !Enum.IsDefined(mode) || char.IsDigit(v[0])) return $"--mode: '{v}' is not one of {string.Join(", ", Enum.GetNames<GameMode>())}";
+            o.Mode = mode;
+            return null;
+        }),
+        new("--difficulty", "LEVEL", "battle difficulty: EASY, MEDIUM, HARD or HELL", (o, v) =>
+        {
+            if (!Enum.TryParse(v, ignoreCase: true, out GameDifficult level) || !Enum.IsDefined(level) || char.IsDigit(v[0])) return $"--difficulty: '{v}' is not one of {string.Join(", ", Enum.GetNames<GameDifficult>())}";
+            o.Difficulty = level;
+            return null;
+        }),
+        new("--player", "INDEX", "roster index of the player's fighter (-1: random)", (o, v) => Index(v, "--player", i => o.Player = i)),
+        new("--npc", "INDEX", "roster index of the opponent (-1: random)", (o, v) => Index(v, "--npc", i => o.Npc = i)),
+        new("--autopilot", null, "the player's fighter plays itself", (o, _) => { o.Autopilot = true; return null; }),
         new("--data-dir", "DIR", "folder for the save, preferences and logs", (o, v) => { o.DataDirectory = v; return null; }),
         new("--seed", "S", "seed of the game's random numbers", (o, v) =>
         {
@@ -66,6 +83,8 @@ internal static class HostArguments
             string? error = flag.Apply(options, value);
             if (error is not null) return (null, error);
         }
+        if (options.HasBattleOptions && options.StartScene is not (StartScene.Battle or StartScene.Demo))
+            return (null, "--mode, --difficulty, --player, --npc and --autopilot go with --battle or --demo");
         if (options.ScreenshotPath is not null && options.Frames is null && !options.ShowHelp)
             return (null, "--screenshot needs --frames N (how many frames to render first)");
         return (options, null);
@@ -87,6 +106,14 @@ internal static class HostArguments
     {
         if (options.StartScene != StartScene.Title && options.StartScene != scene) return $"{flag}: the start scene is already {options.StartScene}";
         options.StartScene = scene;
+        return null;
+    }
+
+    private static string? Index(string value, string flag, Action<int> set)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int i) || i < -1)
+            return $"{flag}: '{value}' is not a roster index (0, 1, … or -1 for random)";
+        set(i);
         return null;
     }
 

@@ -1,3 +1,6 @@
+using Skyclash.Battle.Scene;
+using Skyclash.Data.Config;
+
 namespace Skyclash.Desktop;
 
 /// <summary>How the host was asked to run, from the command line.</summary>
@@ -16,6 +19,29 @@ internal sealed class HostOptions
     public StartScene StartScene { get; set; } = StartScene.Title;
 
     public string? DataDirectory { get; set; }
+
+    /// <summary>The mode, difficulty and roster indices of a battle started directly (null: the default of the start scene).</summary>
+    public GameMode? Mode { get; set; }
+    public GameDifficult? Difficulty { get; set; }
+    public int? Player { get; set; }
+    public int? Npc { get; set; }
+
+    /// <summary>The player's fighter plays itself.</summary>
+    public bool Autopilot { get; set; }
+
+    /// <summary>Any of the battle's own options was given.</summary>
+    public bool HasBattleOptions => Mode is not null || Difficulty is not null || Player is not null || Npc is not null || Autopilot;
+
+    /// <summary>
+    /// The battle to go straight into: <c>--battle</c> with what was asked (arcade, medium, the first fighter against
+    /// a random one by default), <c>--demo</c> the same with both sides on their own; null for every other scene.
+    /// </summary>
+    public BattleSetup? Battle => StartScene switch
+    {
+        StartScene.Battle => new BattleSetup(Mode ?? GameMode.ARCADE, Difficulty ?? GameDifficult.MEDIUM, Player ?? 0, Npc ?? BattleSetup.Random, Autopilot),
+        StartScene.Demo => new BattleSetup(Mode ?? GameMode.ARCADE, Difficulty ?? GameDifficult.MEDIUM, Player ?? 0, Npc ?? 1, Autopilot: true),
+        _ => null,
+    };
 
     public int? Seed { get; set; }
 

@@ -86,9 +86,8 @@ internal sealed class SkyclashGame : Game
             StartScene.Gallery => GalleryScene.CreateWorld(worldOptions),
             StartScene.Effects => EffectShowcase.Create(worldOptions),
             StartScene.Sandbox => SandboxScene.CreateWorld(worldOptions),
-            StartScene.Demo => SandboxScene.CreateWorld(worldOptions, demo: true),
             StartScene.Skills => SkillShowcase.Create(worldOptions),
-            _ => GameBootstrap.CreateWorld(worldOptions),
+            _ => GameBootstrap.CreateWorld(worldOptions, options.Battle),
         };
         base.Initialize();
     }

@@ -10,4 +10,5 @@ internal enum StartScene
     Sandbox,
     Demo,
     Skills,
+    Battle,
 }

@@ -49,6 +49,41 @@ public class HostArgumentsTests
         Assert.StartsWith(expectedStart, error);
     }
 
+    public static TheoryData<string[], string> BattleCases => new()
+    {
+        { new[] { "--battle" }, "ARCADE MEDIUM 0 -1 pilot=False" },
+        { new[] { "--battle", "--mode", "survival", "--difficulty=HELL", "--player", "3", "--npc", "-1" }, "SURVIVAL HELL 3 -1 pilot=False" },
+        { new[] { "--mode", "TRANING", "--battle", "--autopilot" }, "TRANING MEDIUM 0 -1 pilot=True" },
+        { new[] { "--demo" }, "ARCADE MEDIUM 0 1 pilot=True" },
+        { new[] { "--demo", "--mode", "VERSUS", "--npc", "4" }, "VERSUS MEDIUM 0 4 pilot=True" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BattleCases))]
+    public void Battle_flags_describe_the_battle_to_start(string[] args, string expected)
+    {
+        var (options, error) = HostArguments.Parse(args);
+        Assert.Null(error);
+        var b = options!.Battle!;
+        Assert.Equal(expected, $"{b.Mode} {b.EffectiveDifficulty} {b.Player} {b.Npc} pilot={b.Autopilot}");
+    }
+
+    [Theory]
+    [InlineData(new[] { "--battle", "--mode", "ranked" }, "--mode: 'ranked' is not one of")]
+    [InlineData(new[] { "--battle", "--mode", "2" }, "--mode: '2'")]
+    [InlineData(new[] { "--battle", "--difficulty", "IMPOSSIBLE" }, "--difficulty: 'IMPOSSIBLE'")]
+    [InlineData(new[] { "--battle", "--player", "-2" }, "--player: '-2' is not a roster index")]
+    [InlineData(new[] { "--battle", "--npc", "one" }, "--npc: 'one'")]
+    [InlineData(new[] { "--mode", "ARCADE" }, "--mode, --difficulty, --player, --npc and --autopilot go with --battle or --demo")]
+    [InlineData(new[] { "--sandbox", "--autopilot" }, "--mode, --difficulty")]
+    [InlineData(new[] { "--battle", "--demo" }, "--demo: the start scene is already Battle")]
+    public void Bad_battle_flags_are_refused_with_a_reason(string[] args, string expectedStart)
+    {
+        var (options, error) = HostArguments.Parse(args);
+        Assert.Null(options);
+        Assert.StartsWith(expectedStart, error);
+    }
+
     [Fact]
     public void Usage_lists_every_flag()
     {

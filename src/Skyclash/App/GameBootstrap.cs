@@ -1,4 +1,5 @@
 using Skyclash.App.Title;
+using Skyclash.Battle.Scene;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.App;
@@ -6,11 +7,18 @@ namespace Skyclash.App;
 /// <summary>Creates the game's world and opens its first scene; the desktop host, tests and tools all start here.</summary>
 public static class GameBootstrap
 {
-    public static World CreateWorld(WorldOptions options)
+    /// <summary>
+    /// The game's world, opened on the title; with <paramref name="battle"/> it goes straight into that battle
+    /// (automation, the demo), falling back to the title when the battle cannot start.
+    /// </summary>
+    public static World CreateWorld(WorldOptions options, BattleSetup? battle = null)
     {
         var world = new World(options);
         TitleScene.Register(world);
-        world.Scenes.LoadScene(TitleScene.Index);
+        // The title stands in for the main menu until the menus exist, so leaving a battle lands somewhere.
+        world.Scenes.Register(SceneIndex.MainScene, TitleScene.Name, TitleScene.Build);
+        BattleScene.Register(world);
+        if (battle is null || !BattleLaunch.Start(world, battle)) world.Scenes.LoadScene(TitleScene.Index);
         return world;
     }
 }

@@ -1,4 +1,10 @@
+using System.Collections;
 using System.Numerics;
+using Skyclash.App.Boot;
+using Skyclash.Battle.Scene;
+using Skyclash.Data.Config;
+using Skyclash.Data.Profile;
+using Skyclash.Engine.Routines;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
@@ -13,6 +19,9 @@ public static class TitleScene
 {
     public const int Index = 0;
     public const string Name = "Title";
+
+    /// <summary>Seconds between PLAY and the arena loading.</summary>
+    public const float ArenaDelay = 1.2f;
 
     public static readonly Rgba Gold = new(255, 213, 74);
     public static readonly Rgba Ink = new(20, 14, 40, 200);
@@ -45,14 +54,26 @@ public static class TitleScene
         var play = TitleButton.Create(root, "PlayButton", "PLAY", new Vector2(0.68f, 0.54f), new Vector2(300, 84));
         play.Clicked += () =>
         {
+            if (world.Scenes.IsLoading) return;
             fighter.PowerUp();
-            status.Text = "<color=#7FDBFF>Power rising!</color> The arena opens in the next update.";
+            status.Text = "<color=#7FDBFF>Power rising!</color> Into the arena…";
+            fighter.StartRoutine(EnterArena(world));
         };
 
         AddText(root, "Footer", "Mouse, keyboard or gamepad  ·  F11 full screen", new Vector2(0.5f, 0.95f), Vector2.Zero, 16,
             new Rgba(200, 190, 230, 180));
 
         _ = tagline;
+    }
+
+    // An arcade match at the saved difficulty with the last fighter chosen, once the power-up has had its moment.
+    private static IEnumerator EnterArena(World world)
+    {
+        yield return Wait.Seconds(ArenaDelay);
+        if (!RunServices.Start(world)) yield break;
+        var profile = DataManager.I.saveData;
+        var setup = new BattleSetup(GameMode.ARCADE, profile.gameDifficult, profile.LastHeroChoose);
+        if (BattleLaunch.Prepare(world, setup) && !world.Scenes.IsLoading) world.Scenes.LoadSceneAsync(SceneIndex.Battle);
     }
 
     private static UiText AddText(SceneObject parent, string name, string text, Vector2 anchor, Vector2 offset, float size, Rgba color, bool bold = false)

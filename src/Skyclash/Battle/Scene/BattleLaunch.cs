@@ -20,10 +20,17 @@ public static class BattleLaunch
     /// </summary>
     public static bool Start(World world, BattleSetup setup)
     {
+        if (!Prepare(world, setup)) return false;
+        world.Scenes.LoadScene(App.SceneIndex.Battle);
+        return true;
+    }
+
+    /// <summary>As <see cref="Start"/>, but leaves loading the battle scene to the caller (a screen that loads it over the next frames).</summary>
+    public static bool Prepare(World world, BattleSetup setup)
+    {
         if (!RunServices.Start(world)) return false;
         Configure(world, setup);
         if (!world.Scenes.IsRegistered(App.SceneIndex.Battle)) BattleScene.Register(world);
-        world.Scenes.LoadScene(App.SceneIndex.Battle);
         return true;
     }
 
