@@ -1,36 +1,134 @@
+using System.Numerics;
+using Skyclash.App;
+using Skyclash.Battle.Flow;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
+using Skyclash.Engine.Logging;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight;
 using Skyclash.Fight.Records;
 
 namespace Skyclash.Tests.Battle.Scene;
 
-public sealed class BattleSceneTests
+/// <summary>The battle scene built from the game state, on the real content: opening, continues, the next survival opponent.</summary>
+public sealed class BattleSceneTests : IDisposable
 {
-    private static World Launch(BattleSetup setup, List<string> errors)
+    private readonly List<string> errors = new();
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-battle-" + Guid.NewGuid().ToString("N"));
+    private readonly World world;
+
+    public BattleSceneTests()
     {
-        var world = new World(new WorldOptions { Seed = 3, DataDirectory = Path.Combine(Path.GetTempPath(), "skyclash-battle-" + Guid.NewGuid().ToString("N")) });
-        world.Log.AddSink((level, line) => { if (level == Skyclash.Engine.Logging.LogLevel.Error) errors.Add(line); });
-        Assert.True(BattleLaunch.Start(world, setup));
-        return world;
+        world = new World(new WorldOptions { Seed = 3, DataDirectory = dataDir });
+        world.Log.AddSink((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    private InGameManager Launch(GameMode mode, int player = 0, int npc = 1)
+    {
+        Assert.True(BattleLaunch.Start(world, new BattleSetup(mode, GameDifficult.MEDIUM, player, npc)));
+        world.RunFrames(1);
+        return InGameManager.I;
+    }
+
+    // Frames until the fighter leaves the state it is in now.
+    private int FramesUntilControl(BaseCharacter fighter, int limit = 900)
+    {
+        int frames = 0;
+        while (fighter.stateID == StateID.NullStateID && frames < limit)
+        {
+            world.Tick(TestWorld.Frame);
+            frames++;
+        }
+        return frames;
     }
 
     [Fact]
     public void Fighters_get_control_four_point_four_seconds_after_the_scene_starts()
     {
-        var errors = new List<string>();
-        var world = Launch(new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1), errors);
-        var manager = InGameManager.I;
-        world.RunFrames(1);
-        Assert.NotNull(manager.playerP1);
-        Assert.NotNull(manager.npcP2);
-        int frames = 1;
-        while (manager.playerP1!.stateID == StateID.NullStateID && frames < 600)
-        {
-            world.Tick(TestWorld.Frame);
-            frames++;
-        }
-        Assert.InRange(frames * TestWorld.Frame, 4.35f, 4.5f);
+        var manager = Launch(GameMode.ARCADE);
+
+        Assert.Equal(0, manager.RebornCounter);
+        Assert.Same(manager.npcP2, manager.playerP1!._oppenent);
+        Assert.Same(manager.playerP1, manager.npcP2!._oppenent);
+        Assert.Equal(manager.currentMap!.p1SpawmPoint.Position.X, manager.playerP1.Transform.Position.X, 0.01f);
+        Assert.True(GameManager.I.HavePlayGame);
+        int frames = 1 + FramesUntilControl(manager.playerP1);
+        Assert.InRange(frames * TestWorld.Frame, 4.38f, 4.45f);
+        Assert.NotEqual(StateID.NullStateID, manager.npcP2.stateID);
         Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void An_opponent_index_left_at_the_random_cell_builds_the_first_fighter()
+    {
+        Assert.True(BattleLaunch.Prepare(world, new BattleSetup(GameMode.VERSUS, GameDifficult.MEDIUM, 2, 1)));
+        var roster = ConfigDataManager.configFighter.records;
+        GameManager.I.npc = roster.Count;
+        world.Scenes.LoadScene(SceneIndex.Battle);
+        world.RunFrames(1);
+
+        Assert.Equal(roster[0].name, InGameManager.I.npcP2!.levelPowerInfo[0].fighterName);
+        Assert.Equal(roster[2].name, InGameManager.I.playerP1!.levelPowerInfo[0].fighterName);
+    }
+
+    [Fact]
+    public void A_continue_brings_the_player_back_and_plays_the_opening_again()
+    {
+        var manager = Launch(GameMode.ARCADE);
+        var player = manager.playerP1!;
+        FramesUntilControl(player);
+        player.HP = 0;
+        // Past the knock-out's slow motion, as a continue always is.
+        world.RunFrames(120);
+        Assert.True(player.isDead);
+
+        manager.Reborn(0.5f);
+
+        Assert.Equal(1, manager.RebornCounter);
+        Assert.False(player.isDead);
+        Assert.Equal(player.maxHP / 2, player.HP);
+        // The opening runs again and hands control back at its end.
+        world.RunFrames((int)(4.3f / TestWorld.Frame));
+        Assert.Equal(StateID.NullStateID, player.stateID);
+        world.RunFrames(12);
+        Assert.NotEqual(StateID.NullStateID, player.stateID);
+    }
+
+    [Fact]
+    public void Survival_brings_the_next_opponent_thirty_units_above_the_last_and_keeps_the_players_hp()
+    {
+        var manager = Launch(GameMode.SURVIVAL);
+        var player = manager.playerP1!;
+        var first = manager.npcP2!;
+        FramesUntilControl(player);
+        player.HP -= 100;
+        int playerHp = player.HP;
+        first.HP = 0;
+        world.RunFrames(120);
+
+        manager.CreateNewNpcEnemy();
+        var lay = first.Transform.Position;
+        world.RunFrames(1);
+        var second = manager.npcP2!;
+        Assert.NotSame(first, second);
+        Assert.Equal(lay + new Vector3(0f, InGameManager.NewEnemyRise, 0f), second.Transform.Position);
+        Assert.Same(second, player._oppenent);
+        Assert.Single(GameManager.I.arcadeLastEnemy);
+
+        // The fallen one leaves a second and a frame later; the new one fights three seconds after that.
+        world.RunFrames(58);
+        Assert.False(first.SceneObject.IsDestroyed);
+        world.RunFrames(6);
+        Assert.True(first.SceneObject.IsDestroyed);
+        world.RunFrames(170);
+        Assert.Equal(StateID.NullStateID, second.stateID);
+        world.RunFrames(20);
+        Assert.NotEqual(StateID.NullStateID, second.stateID);
+        Assert.Equal(playerHp, player.HP);
     }
 }
