@@ -343,11 +343,20 @@ public sealed class GameManager : SingletonMono<GameManager>
         return rows[World.Random.Range(0, rows.Count)].id;
     }
 
+    // With a single fighter owned there is no owned opponent: any fighter that is out (not coming soon) stands in,
+    // rather than the choice failing.
     private int RandomUnlockedExcept(int fighter)
     {
-        var unlocked = GetUnlockedFighter();
-        unlocked.Remove(fighter);
-        return unlocked[World.Random.Range(0, unlocked.Count)];
+        var pick = GetUnlockedFighter();
+        pick.Remove(fighter);
+        if (pick.Count == 0)
+        {
+            var records = ConfigDataManager.configFighter.records;
+            for (int i = 0; i < records.Count; i++)
+                if (i != fighter && records[i].price_type != CurrencyType.COMMING_SOON) pick.Add(i);
+            World.Log.Info("GameManager: no other fighter is owned; the random pick takes any fighter that is out.");
+        }
+        return pick.Count == 0 ? 0 : pick[World.Random.Range(0, pick.Count)];
     }
 
     private static int FighterCount => ConfigDataManager.configFighter.records.Count;

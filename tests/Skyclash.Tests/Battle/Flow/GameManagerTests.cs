@@ -188,6 +188,29 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void OnPlay_with_a_single_owned_fighter_picks_the_opponent_from_the_fighters_that_are_out()
+    {
+        // Only Aro is owned; Dov is coming soon, so Hux is the one opponent there can be.
+        ConfigDataManager.configFighter = new ConfigFighter
+        {
+            primaryKeyName = nameof(ConfigFighterRecord.name),
+            records =
+            [
+                new ConfigFighterRecord { name = "Aro", level_data = "Aro_1", price_type = CurrencyType.ZAVO },
+                new ConfigFighterRecord { name = "Dov", level_data = "Dov_1", price_type = CurrencyType.COMMING_SOON },
+                new ConfigFighterRecord { name = "Hux", level_data = "Hux_1", price_type = CurrencyType.ZAVO, unlock_price = 300 },
+            ],
+        };
+        G.gameMode = GameMode.VERSUS;
+        G.player = 0;
+        G.npc = -1;
+
+        G.OnPlay();
+
+        Assert.Equal((0, 2), (G.player, G.npc));
+    }
+
+    [Fact]
     public void OnPlay_chooses_by_mode_and_training_keeps_the_last_AI_level()
     {
         G.player = 1;
