@@ -92,6 +92,18 @@ internal sealed class SkyclashGame : Game
         base.Initialize();
     }
 
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        world?.SetApplicationFocus(true);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        world?.SetApplicationFocus(false);
+    }
+
     protected override void LoadContent()
     {
         sprites = new SpriteLibrary(GraphicsDevice, world.Resources.Root, world.Log);

@@ -71,6 +71,12 @@ public sealed class World
     public List<Camera2D> Cameras { get; } = new();
     public TemplateLibrary Templates { get; } = new();
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Raised when the application's window gains (true) or loses (false) the focus, as the host reports it.</summary>
+    public event Action<bool>? ApplicationFocusChanged;
+
+    /// <summary>The host reports that the application gained or lost the focus.</summary>
+    public void SetApplicationFocus(bool focused) => ApplicationFocusChanged?.Invoke(focused);
     public SceneManager Scenes { get; }
     public RandomService Random { get; }
     public StorageService Storage { get; }

@@ -57,6 +57,7 @@ public sealed class InGameManager : SingletonMono<InGameManager>
     private InGameGUI? hud;
     private Action<bool>? onBattleEnded;
     private Action<bool>? onEndFightShown;
+    private Action<bool>? onFocusChanged;
 
     /// <summary>Raised when the opening sequence has handed both fighters control.</summary>
     public event Action? FightStarted;
@@ -75,6 +76,8 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         onEndFightShown = isWin => hud?.ActEndFight(isWin);
         match.BattleEnded += onBattleEnded;
         match.EndFightShown += onEndFightShown;
+        onFocusChanged = OnApplicationFocus;
+        World.ApplicationFocusChanged += onFocusChanged;
     }
 
     protected override void OnDestroy()
@@ -82,6 +85,13 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         var match = PlayerMatch.Of(World);
         match.BattleEnded -= onBattleEnded;
         match.EndFightShown -= onEndFightShown;
+        World.ApplicationFocusChanged -= onFocusChanged;
+    }
+
+    /// <summary>Losing the focus stops any running vibration; gaining it back changes nothing.</summary>
+    public void OnApplicationFocus(bool focused)
+    {
+        if (!focused) World.Services.Find<PlatformServices>()?.Haptics.Cancel();
     }
 
     protected override void Start()

@@ -4,6 +4,7 @@ using Skyclash.Battle.Flow;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Logging;
+using Skyclash.Engine.Platform;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight;
 using Skyclash.Fight.Records;
@@ -130,5 +131,18 @@ public sealed class BattleSceneTests : IDisposable
         world.RunFrames(20);
         Assert.NotEqual(StateID.NullStateID, second.stateID);
         Assert.Equal(playerHp, player.HP);
+    }
+
+    [Fact]
+    public void Losing_the_focus_stops_a_running_vibration_and_regaining_it_starts_none()
+    {
+        Launch(GameMode.ARCADE);
+        var haptics = (FakeHaptics)world.Services.Find<PlatformServices>()!.Haptics;
+        haptics.Vibrate(10000, 1f);
+
+        world.SetApplicationFocus(false);
+        Assert.False(haptics.IsVibrating);
+        world.SetApplicationFocus(true);
+        Assert.Equal((false, 1), (haptics.IsVibrating, haptics.CancelCount));
     }
 }
