@@ -1,5 +1,8 @@
 using Skyclash.App;
 using Skyclash.App.Title;
+using Skyclash.Battle.Flow;
+using Skyclash.Battle.Scene;
+using Skyclash.Data.Config;
 using Skyclash.Engine.Animation;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
@@ -32,7 +35,7 @@ public sealed class TitleSceneTests : IDisposable
     }
 
     [Fact]
-    public void Clicking_play_powers_the_fighter_up()
+    public void Clicking_play_powers_the_fighter_up_and_then_opens_an_arcade_battle()
     {
         var world = GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = dataDir, Seed = 1 });
         world.Tick(1f / 60f);
@@ -48,9 +51,14 @@ public sealed class TitleSceneTests : IDisposable
         Assert.True(fighter.IsPoweredUp);
         Assert.Equal(TitleFighter.PowerUpAnimation, world.FindObjectOfType<SkeletonAnimation>()!.State!.Current(0)!.Animation.Name);
 
-        // The burst plays out and the fighter settles back into its idle.
-        for (int i = 0; i < 240; i++) world.Tick(1f / 60f);
-        Assert.Equal(TitleFighter.Idle, world.FindObjectOfType<SkeletonAnimation>()!.State!.Current(0)!.Animation.Name);
+        // The burst has its moment on the title, then the arena loads.
+        for (int i = 0; i < 60; i++) world.Tick(1f / 60f);
+        Assert.Equal(SceneIndex.BootScene, world.Scenes.ActiveSceneIndex);
+        for (int i = 0; i < 20; i++) world.Tick(1f / 60f);
+        Assert.Equal(SceneIndex.Battle, world.Scenes.ActiveSceneIndex);
+        Assert.Null(world.FindObjectOfType<TitleFighter>());
+        Assert.Equal(GameMode.ARCADE, GameManager.I.gameMode);
+        Assert.NotNull(InGameManager.I.playerP1);
     }
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
