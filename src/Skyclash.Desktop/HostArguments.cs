@@ -29,7 +29,7 @@ internal static class HostArguments
         new("--gallery", null, "show the fighters and the first map instead of the game", (o, _) => Start(o, StartScene.Gallery, "--gallery")),
         new("--effects", null, "show every fight effect instead of the game", (o, _) => Start(o, StartScene.Effects, "--effects")),
         new("--skills", null, "show every skill in flight instead of the game", (o, _) => Start(o, StartScene.Skills, "--skills")),
-        new("--sandbox", null, "start a fight sandbox (you against the computer) instead of the title", (o, _) => Start(o, StartScene.Sandbox, "--sandbox")),
+        new("--sandbox", null, "a training battle: you against the computer, nobody is knocked out", (o, _) => Start(o, StartScene.Sandbox, "--sandbox")),
         new("--battle", null, "start a battle directly (with --mode, --difficulty, --player, --npc, --autopilot)", (o, _) => Start(o, StartScene.Battle, "--battle")),
         new("--demo", null, "a battle with both sides playing themselves", (o, _) => Start(o, StartScene.Demo, "--demo")),
         new("--mode", "MODE", "battle mode: ARCADE, VERSUS, SURVIVAL, TRANING, TOURNAMENT or TOWER", (o, v) =>
@@ -83,8 +83,8 @@ internal static class HostArguments
             string? error = flag.Apply(options, value);
             if (error is not null) return (null, error);
         }
-        if (options.HasBattleOptions && options.StartScene is not (StartScene.Battle or StartScene.Demo))
-            return (null, "--mode, --difficulty, --player, --npc and --autopilot go with --battle or --demo");
+        if (options.HasBattleOptions && options.StartScene is not (StartScene.Battle or StartScene.Demo or StartScene.Sandbox))
+            return (null, "--mode, --difficulty, --player, --npc and --autopilot go with --battle, --demo or --sandbox");
         if (options.ScreenshotPath is not null && options.Frames is null && !options.ShowHelp)
             return (null, "--screenshot needs --frames N (how many frames to render first)");
         return (options, null);

@@ -34,12 +34,13 @@ internal sealed class HostOptions
 
     /// <summary>
     /// The battle to go straight into: <c>--battle</c> with what was asked (arcade, medium, the first fighter against
-    /// a random one by default), <c>--demo</c> the same with both sides on their own; null for every other scene.
+    /// a random one by default), <c>--demo</c> the same with both sides on their own, <c>--sandbox</c> a training battle (nobody is knocked out); null for every other scene.
     /// </summary>
     public BattleSetup? Battle => StartScene switch
     {
         StartScene.Battle => new BattleSetup(Mode ?? GameMode.ARCADE, Difficulty ?? GameDifficult.MEDIUM, Player ?? 0, Npc ?? BattleSetup.Random, Autopilot),
         StartScene.Demo => new BattleSetup(Mode ?? GameMode.ARCADE, Difficulty ?? GameDifficult.MEDIUM, Player ?? 0, Npc ?? 1, Autopilot: true),
+        StartScene.Sandbox => new BattleSetup(Mode ?? GameMode.TRANING, Difficulty ?? GameDifficult.MEDIUM, Player ?? 0, Npc ?? 1, Autopilot),
         _ => null,
     };
 

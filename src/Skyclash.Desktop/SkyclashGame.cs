@@ -3,7 +3,6 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Skyclash.App;
 using Skyclash.App.Gallery;
-using Skyclash.App.Sandbox;
 using Skyclash.Fight.Effects;
 using Skyclash.Skills;
 using Skyclash.Desktop.Audio;
@@ -85,7 +84,6 @@ internal sealed class SkyclashGame : Game
             StartScene.DrawTest => DrawTestScene.Create(worldOptions),
             StartScene.Gallery => GalleryScene.CreateWorld(worldOptions),
             StartScene.Effects => EffectShowcase.Create(worldOptions),
-            StartScene.Sandbox => SandboxScene.CreateWorld(worldOptions),
             StartScene.Skills => SkillShowcase.Create(worldOptions),
             _ => GameBootstrap.CreateWorld(worldOptions, options.Battle),
         };

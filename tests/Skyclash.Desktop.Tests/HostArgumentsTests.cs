@@ -56,6 +56,7 @@ public class HostArgumentsTests
         { new[] { "--mode", "TRANING", "--battle", "--autopilot" }, "TRANING MEDIUM 0 -1 pilot=True" },
         { new[] { "--demo" }, "ARCADE MEDIUM 0 1 pilot=True" },
         { new[] { "--demo", "--mode", "VERSUS", "--npc", "4" }, "VERSUS MEDIUM 0 4 pilot=True" },
+        { new[] { "--sandbox" }, "TRANING MEDIUM 0 1 pilot=False" },
     };
 
     [Theory]
@@ -74,8 +75,8 @@ public class HostArgumentsTests
     [InlineData(new[] { "--battle", "--difficulty", "IMPOSSIBLE" }, "--difficulty: 'IMPOSSIBLE'")]
     [InlineData(new[] { "--battle", "--player", "-2" }, "--player: '-2' is not a roster index")]
     [InlineData(new[] { "--battle", "--npc", "one" }, "--npc: 'one'")]
-    [InlineData(new[] { "--mode", "ARCADE" }, "--mode, --difficulty, --player, --npc and --autopilot go with --battle or --demo")]
-    [InlineData(new[] { "--sandbox", "--autopilot" }, "--mode, --difficulty")]
+    [InlineData(new[] { "--mode", "ARCADE" }, "--mode, --difficulty, --player, --npc and --autopilot go with --battle, --demo or --sandbox")]
+    [InlineData(new[] { "--gallery", "--autopilot" }, "--mode, --difficulty")]
     [InlineData(new[] { "--battle", "--demo" }, "--demo: the start scene is already Battle")]
     public void Bad_battle_flags_are_refused_with_a_reason(string[] args, string expectedStart)
     {
