@@ -38,7 +38,7 @@ public sealed class AudioManager : SingletonMono<AudioManager>
             sounds = AudioList.LoadSounds(World.Resources, World.Log);
             musics = AudioList.LoadMusics(World.Resources, World.Log);
             var took = System.Diagnostics.Stopwatch.GetElapsedTime(began);
-            World.Log.Info($"Audio: {sounds.Length} interface sounds and {musics.Length} tracks ready in {took.TotalMilliseconds:0} ms.");
+            World.Log.Info($"Audio: lists ready in {took.TotalMilliseconds:0} ms ({sounds.Length} sounds, {musics.Length} music tracks).");
         }
         for (int i = 0; i < sounds.Length; i++) sounds[i].SetSource(MakeSource("sound_" + i));
         for (int i = 0; i < musics.Length; i++) musics[i].SetSource(MakeSource("music_" + i));
