@@ -10,8 +10,8 @@ namespace Skyclash.App.Audio;
 /// Plays the interface sounds and the background music from the authored lists, each entry on its own audio source
 /// (child objects "sound_i" and "music_i", made at start), so different sounds overlap and the same sound restarts.
 /// Lists left empty until start are read from content (<see cref="AudioList"/>). Every call reads the profile's
-/// sound or music switch at that moment; turning music off does not stop a track already playing. The manager keeps
-/// itself across scene loads.
+/// sound or music switch at that moment; turning music off does not stop a track already playing. On a root object the
+/// manager keeps itself across scene loads.
 /// </summary>
 public sealed class AudioManager : SingletonMono<AudioManager>
 {

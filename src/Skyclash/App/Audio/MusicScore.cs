@@ -16,8 +16,13 @@ public sealed class MusicScore : IValidatable
 {
     public const float MaxSeconds = 30f;
 
+    /// <summary>Beats per minute, 40 to 300.</summary>
     public float bpm = 120f;
+
+    /// <summary>Grid steps per beat, 1 to 8 (4 = sixteenth notes in 4/4).</summary>
     public int stepsPerBeat = 4;
+
+    /// <summary>Samples per second of the clip, 8000 to 48000.</summary>
     public int sampleRate = Synth.DefaultSampleRate;
 
     /// <summary>Gain of the whole mix, above 0 and at most 1.</summary>
@@ -28,6 +33,7 @@ public sealed class MusicScore : IValidatable
 
     public required List<ScoreTrack> tracks;
 
+    /// <summary>Seconds of one grid step.</summary>
     public float StepSeconds => 60f / (bpm * stepsPerBeat);
 
     /// <summary>Steps in the loop: those of the longest track.</summary>
@@ -41,6 +47,7 @@ public sealed class MusicScore : IValidatable
         }
     }
 
+    /// <summary>Seconds of the loop.</summary>
     public float Length => StepCount * StepSeconds;
 
     /// <summary>The clip of a score at <paramref name="path"/>, or a WAV file there when one exists; throws <see cref="ContentException"/>.</summary>
