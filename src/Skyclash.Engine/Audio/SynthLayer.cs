@@ -44,4 +44,22 @@ public sealed class SynthLayer : IValidatable
         ctx.Require(tremoloHz >= 0f, "tremoloHz", "must not be negative");
         ctx.Require(tremoloDepth is >= 0f and <= 1f, "tremoloDepth", $"{tremoloDepth} is outside 0 to 1");
     }
+
+    /// <summary>
+    /// This voice alone, from its own start (its <see cref="start"/> offset is the caller's to apply), with its
+    /// envelope and tremolo. Deterministic for a seed.
+    /// </summary>
+    public AudioClip Render(string name, int sampleRate, uint seed)
+    {
+        var clip = IsHiss
+            ? Synth.Noise(name, duration, brightStart, brightEnd, attack, release, volume, sampleRate, seed)
+            : Synth.Tone(name, wave, startHz, endHz > 0f ? endHz : startHz, duration, attack, release, volume, sampleRate, seed);
+        if (tremoloDepth > 0f && tremoloHz > 0f)
+        {
+            var s = clip.Samples;
+            for (int k = 0; k < s.Length; k++)
+                s[k] *= 1f - tremoloDepth * 0.5f * (1f + MathF.Sin(MathF.Tau * tremoloHz * k / sampleRate));
+        }
+        return clip;
+    }
 }

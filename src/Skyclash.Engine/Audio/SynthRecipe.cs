@@ -57,25 +57,14 @@ public sealed class SynthRecipe : IValidatable
         for (int i = 0; i < layers.Count; i++)
         {
             var layer = layers[i];
-            var voice = Voice(layer, name, (uint)(seed + i * 7919));
+            var s = layer.Render(name, sampleRate, (uint)(seed + i * 7919)).Samples;
             int offset = (int)(layer.start * sampleRate);
-            var s = voice.Samples;
-            for (int k = 0; k < s.Length && offset + k < n; k++)
-            {
-                float gain = 1f;
-                if (layer.tremoloDepth > 0f && layer.tremoloHz > 0f)
-                    gain = 1f - layer.tremoloDepth * 0.5f * (1f + MathF.Sin(MathF.Tau * layer.tremoloHz * k / sampleRate));
-                mix[offset + k] += s[k] * gain;
-            }
+            for (int k = 0; k < s.Length && offset + k < n; k++) mix[offset + k] += s[k];
         }
         if (loop) mix = FoldLoop(mix);
         for (int i = 0; i < mix.Length; i++) mix[i] = Math.Clamp(mix[i] * volume, -1f, 1f);
         return new AudioClip(name, mix, sampleRate);
     }
-
-    private AudioClip Voice(SynthLayer l, string name, uint voiceSeed) => l.IsHiss
-        ? Synth.Noise(name, l.duration, l.brightStart, l.brightEnd, l.attack, l.release, l.volume, sampleRate, voiceSeed)
-        : Synth.Tone(name, l.wave, l.startHz, l.endHz > 0f ? l.endHz : l.startHz, l.duration, l.attack, l.release, l.volume, sampleRate, voiceSeed);
 
     // The tail cross-fades into the head, so the last sample flows into the first.
     private float[] FoldLoop(float[] mix)

@@ -1,0 +1,17 @@
+namespace Skyclash.App.Audio;
+
+/// <summary>The interface sounds <see cref="AudioManager"/> plays: buttons, the announcer's words and the end jingles.</summary>
+public enum MenuSoundIndex
+{
+    /// <summary>No sound.</summary>
+    None = -1,
+    BACK = 0,
+    FIGHT = 1,
+    READY = 2,
+    KO = 3,
+    CLICK = 4,
+    CHOOSE = 5,
+    YOU_WIN = 6,
+    YOU_LOSE = 7,
+    DANGER = 8,
+}
