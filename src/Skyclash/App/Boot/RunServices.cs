@@ -1,3 +1,4 @@
+using Skyclash.App.Audio;
 using Skyclash.Battle.Flow;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
@@ -7,7 +8,7 @@ namespace Skyclash.App.Boot;
 
 /// <summary>
 /// Brings up the services that live for the whole run, at once and in order: the configuration tables, the player
-/// profile, the game state (which loads the progress file). Each is kept across scene loads. Calling it again does
+/// profile, the game state (which loads the progress file), the interface sounds and music. Each is kept across scene loads. Calling it again does
 /// nothing more.
 /// </summary>
 public static class RunServices
@@ -33,6 +34,7 @@ public static class RunServices
         var game = GameManager.I;
         game.SceneObject.KeepAcrossLoads();
         game.Init(null);
+        AudioManager.I.SceneObject.KeepAcrossLoads();
         return true;
     }
 }

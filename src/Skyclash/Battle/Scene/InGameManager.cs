@@ -4,6 +4,7 @@ using Basalt;
 using Skyclash.Ai;
 using Skyclash.Ai.Autopilot;
 using Skyclash.App;
+using Skyclash.App.Audio;
 using Skyclash.App.Menus;
 using Skyclash.Battle.Camera;
 using Skyclash.Battle.Flow;
@@ -306,7 +307,6 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         FightStarted?.Invoke();
     }
 
-    // The interface music comes with the audio service; until then the battle is silent apart from the fighters.
-    private static void PlayBattleMusic() { }
+    private static void PlayBattleMusic() => AudioManager.I.PlayMusic(MusicIndex.BATTLE);
 }
 #pragma warning restore IDE1006
