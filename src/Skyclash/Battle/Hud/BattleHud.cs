@@ -58,13 +58,11 @@ public static class BattleHud
         var back = panel.SceneObject.AddComponent<UiImage>();
         var dark = new Rgba(24, 12, 40, 200);
         back.Fill = mirrored ? Paint.Linear(dark.WithAlpha(0f), dark, Vector2.UnitX) : Paint.Linear(dark, dark.WithAlpha(0f), Vector2.UnitX);
-        back.CornerRadius = 10f;
 
         var stripe = Canvas.CreateRect(panel.SceneObject, "Stripe").Place(corner, new Vector2(0f, 4f), new Vector2(6f, 64f));
         stripe.BlocksPointer = false;
         var stripeImage = stripe.SceneObject.AddComponent<UiImage>();
         stripeImage.Fill = Paint.Vertical(ComboGold, new Rgba(255, 120, 30));
-        stripeImage.CornerRadius = 3f;
 
         var pivot = new Vector2(mirrored ? 1f : 0f, 0.5f);
         var rect = Canvas.CreateRect(panel.SceneObject, "ComboText").Place(pivot, new Vector2(mirrored ? -18f : 18f, 0f), new Vector2(280f, 72f));

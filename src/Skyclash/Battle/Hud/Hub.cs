@@ -26,7 +26,7 @@ public sealed class Hub : Engine.Scene.Component, IFighterHud
 
     /// <summary>Lower-body slots the portrait hides: only the head and shoulders show in the frame.</summary>
     public static readonly string[] PortraitHiddenSlots =
-        { "aura", "thigh_back", "shin_back", "foot_back", "pelvis", "thigh_front", "shin_front", "foot_front", "belt" };
+        { "aura", "upper_arm_back", "forearm_back", "fist_back", "thigh_back", "shin_back", "foot_back", "pelvis", "thigh_front", "shin_front", "foot_front", "belt" };
 
     // Whole percents 0…100 are made once; KI changes every frame while charging.
     private static readonly string[] Percents = MakePercents();

@@ -31,16 +31,14 @@ internal static class HubView
         var at = new HudLayout(box, mirrored);
         var hub = box.SceneObject.AddComponent<Hub>();
 
-        var plate = at.Image("Plate", 60, 18, 480, 72, Paint.Vertical(new Rgba(48, 40, 96, 235), new Rgba(14, 12, 34, 235)), 16);
-        plate.OutlineColor = Gold.WithAlpha(0.45f);
-        plate.OutlineWidth = 2f;
+        // Rims are a slightly larger shape behind, cheaper than a stroked outline.
+        at.Image("PlateRim", 58, 16, 484, 76, Gold.WithAlpha(0.5f), 18);
+        at.Image("Plate", 60, 18, 480, 72, Paint.Vertical(new Rgba(48, 40, 96, 250), new Rgba(14, 12, 34, 250)), 16);
 
-        var well = at.Image("BarWell", 104, 27, 424, 32, new Rgba(6, 4, 16), 8);
-        well.OutlineColor = new Rgba(0, 0, 0, 200);
-        well.OutlineWidth = 1.5f;
+        at.Image("BarWell", 104, 27, 424, 32, new Rgba(6, 4, 16), 8);
         hub.IMG_DELAYHP = at.Image("IMG_DELAYHP", 107, 30, 418, 26, Paint.Vertical(new Rgba(236, 70, 54), new Rgba(128, 18, 32)), 6);
         hub.IMG_HP = at.Image("IMG_HP", 107, 30, 418, 26, Paint.Vertical(new Rgba(255, 250, 176), new Rgba(255, 168, 24)), 6);
-        at.Image("Gloss", 109, 31, 414, 9, Paint.Vertical(new Rgba(255, 255, 255, 120), new Rgba(255, 255, 255, 16)), 4);
+        at.Image("Gloss", 110, 31, 412, 9, Paint.Vertical(new Rgba(255, 255, 255, 120), new Rgba(255, 255, 255, 16)));
         hub.TXT_HP = at.Text("TXT_HP", mirrored ? 478 : 114, 30, 44, 26, "HP", 15, new Rgba(90, 40, 0, 220), TextAlign.Left);
 
         at.Image("KiChip", 104, 63, 104, 22, Paint.Vertical(new Rgba(90, 210, 255), new Rgba(24, 80, 196)), 11);
@@ -48,9 +46,7 @@ internal static class HubView
         hub.TXT_KI = at.Text("TXT_KI", 136, 63, 68, 22, "0%", 17, Rgba.White, TextAlign.Left);
         hub.TXT_NAME = at.Text("TXT_NAME", 216, 62, 312, 24, "", 19, new Rgba(255, 240, 210), TextAlign.Right);
 
-        var danger = at.Image("DangerImage", 60, 18, 480, 72, new Rgba(255, 36, 36, 96), 16);
-        danger.OutlineColor = new Rgba(255, 90, 70);
-        danger.OutlineWidth = 3f;
+        var danger = at.Image("DangerImage", 58, 16, 484, 76, Paint.Vertical(new Rgba(255, 60, 40, 150), new Rgba(200, 0, 20, 90)), 18);
         danger.SceneObject.SetActive(false);
         hub.SetDangerImage(danger);
 
@@ -67,9 +63,8 @@ internal static class HubView
             hub.SetAvatarSkin(mirrored ? "vask" : "ryn");
         }
         // The tag under the window and the bezel around it cover whatever of the body spills out of the window.
-        var tag = at.Image("Tag", 20, 88, 72, 40, Paint.Vertical(new Rgba(52, 40, 100), new Rgba(16, 12, 38)), 9);
-        tag.OutlineColor = Gold;
-        tag.OutlineWidth = 2f;
+        at.Image("TagRim", 18, 86, 76, 44, Gold, 11);
+        at.Image("Tag", 20, 88, 72, 40, Paint.Vertical(new Rgba(52, 40, 100), new Rgba(16, 12, 38)), 9);
         at.Text("TagLabel", 20, 104, 72, 24, mirrored ? "CPU" : "P1", 17, Gold, TextAlign.Center);
         var bezel = at.Place("Bezel", 4, 2, 104, 104).SceneObject.AddComponent<RingImage>();
         bezel.InnerFraction = 0.9f;

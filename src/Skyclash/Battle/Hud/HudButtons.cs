@@ -27,7 +27,6 @@ internal static class HudButtons
             bar.BlocksPointer = false;
             var image = bar.SceneObject.AddComponent<UiImage>();
             image.Fill = Rgba.White;
-            image.CornerRadius = 2f;
         }
         rect.SceneObject.SetActive(false);
         return rect.SceneObject.AddComponent<UiButton>();

@@ -11,8 +11,8 @@ namespace Skyclash.Battle.Hud;
 /// </summary>
 public sealed class RingImage : UiElement
 {
-    private const int HalfSegments = 20;
-    private readonly Vector2[] half = new Vector2[(HalfSegments + 1) * 2];
+    private const int MaxHalfSegments = 16;
+    private readonly Vector2[] half = new Vector2[(MaxHalfSegments + 1) * 2];
 
     public Paint Fill { get; set; } = Paint.Solid(Rgba.White);
 
@@ -29,24 +29,26 @@ public sealed class RingImage : UiElement
         if (outer <= 0f) return;
         var c = new Vector2(rect.Center.X, -rect.Center.Y);
         var paint = Shade(Fill, alpha);
+        // About one segment per 12 pixels of circumference: smooth enough, and cheap for small rings.
+        int segments = Math.Clamp((int)(outer * 0.26f), 8, MaxHalfSegments);
         // Two half-bands, upper and lower: each is a simple polygon the painter can fill.
-        HalfBand(painter, c, inner, outer, 0f, paint);
-        HalfBand(painter, c, inner, outer, MathF.PI, paint);
+        HalfBand(painter, c, inner, outer, 0f, segments, paint);
+        HalfBand(painter, c, inner, outer, MathF.PI, segments, paint);
     }
 
-    private void HalfBand(Painter painter, Vector2 c, float inner, float outer, float start, Paint paint)
+    private void HalfBand(Painter painter, Vector2 c, float inner, float outer, float start, int segments, Paint paint)
     {
         int n = 0;
-        for (int i = 0; i <= HalfSegments; i++)
+        for (int i = 0; i <= segments; i++)
         {
-            float a = start + MathF.PI * i / HalfSegments;
+            float a = start + MathF.PI * i / segments;
             half[n++] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outer;
         }
-        for (int i = HalfSegments; i >= 0; i--)
+        for (int i = segments; i >= 0; i--)
         {
-            float a = start + MathF.PI * i / HalfSegments;
+            float a = start + MathF.PI * i / segments;
             half[n++] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * inner;
         }
-        painter.FillPolygon(half, FlipY, paint);
+        painter.FillPolygon(half.AsSpan(0, n), FlipY, paint);
     }
 }
