@@ -33,7 +33,7 @@ public static class BattleScene
         view.AddComponent<Camera2D>().HalfHeight = CameraFxHandle.NearSize;
         view.AddComponent<CameraShake>();
 
-        HudLayout(world);
+        BattleHud.Build(world);
         if (!BattleOptions.Of(world).PlayerAutopilot)
         {
             var controls = Canvas.Create(world, "ControlsCanvas", sortingOrder: 1);
@@ -41,7 +41,4 @@ public static class BattleScene
         }
         world.CreateObject(nameof(InGameManager)).AddComponent<InGameManager>();
     }
-
-    // The HUD's own builder lands with the HUD; until then the placeholder keeps the scene whole.
-    private static void HudLayout(World world) => world.CreateObject(nameof(InGameGUI)).AddComponent<InGameGUI>();
 }

@@ -7,6 +7,7 @@ using Skyclash.Engine.Logging;
 using Skyclash.Engine.Platform;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight;
+using Skyclash.Fight.Player;
 using Skyclash.Fight.Records;
 
 namespace Skyclash.Tests.Battle.Scene;
@@ -110,14 +111,14 @@ public sealed class BattleSceneTests : IDisposable
         player.HP -= 100;
         int playerHp = player.HP;
         first.HP = 0;
-        world.RunFrames(120);
 
-        manager.CreateNewNpcEnemy();
-        var lay = first.Transform.Position;
-        world.RunFrames(1);
+        // The HUD asks for the next one once the fallen one lies on the ground.
+        int frames = 0;
+        while (manager.npcP2 == first && frames++ < 900) world.Tick(TestWorld.Frame);
         var second = manager.npcP2!;
         Assert.NotSame(first, second);
-        Assert.Equal(lay + new Vector3(0f, InGameManager.NewEnemyRise, 0f), second.Transform.Position);
+        Assert.True(PlayerMatch.Of(world).startShowDeadOne);
+        Assert.Equal(first.Transform.Position + new Vector3(0f, InGameManager.NewEnemyRise, 0f), second.Transform.Position);
         Assert.Same(second, player._oppenent);
         Assert.Single(GameManager.I.arcadeLastEnemy);
 
