@@ -26,15 +26,3 @@ internal sealed class HudFixture : IDisposable
 
     public void Dispose() => flow.Dispose();
 }
-
-/// <summary>A menu host that keeps every push.</summary>
-internal sealed class RecordingMenuHost : IMenuHost
-{
-    public List<(string Menu, object[] Args)> Pushes { get; } = new();
-
-    public string TopMenuName => "";
-
-    public void Push(string identifier, object[] initParams) => Pushes.Add((identifier, initParams));
-
-    public bool IsDialogShown(string dialog) => false;
-}

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skyclash.App;
+using Skyclash.App.Menus;
 using Skyclash.Battle.Flow;
+using Skyclash.Battle.Hud;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Logging;
@@ -30,9 +32,9 @@ public sealed class BattleSceneTests : IDisposable
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 
-    private InGameManager Launch(GameMode mode, int player = 0, int npc = 1)
+    private InGameManager Launch(GameMode mode, int player = 0, int npc = 1, bool autopilot = false)
     {
-        Assert.True(BattleLaunch.Start(world, new BattleSetup(mode, GameDifficult.MEDIUM, player, npc)));
+        Assert.True(BattleLaunch.Start(world, new BattleSetup(mode, GameDifficult.MEDIUM, player, npc, autopilot)));
         world.RunFrames(1);
         return InGameManager.I;
     }
@@ -145,5 +147,54 @@ public sealed class BattleSceneTests : IDisposable
         Assert.False(haptics.IsVibrating);
         world.SetApplicationFocus(true);
         Assert.Equal((false, 1), (haptics.IsVibrating, haptics.CancelCount));
+    }
+
+    // Frames until the HUD asks for a menu (or the limit).
+    private void RunUntilMenu(RecordingMenuHost menus, int count, int limit = 30000)
+    {
+        for (int i = 0; i < limit && menus.Pushes.Count < count; i++) world.Tick(TestWorld.Frame);
+        Assert.Equal(count, menus.Pushes.Count);
+    }
+
+    [Fact]
+    public void A_whole_arcade_match_on_the_autopilot_plays_from_the_opening_to_the_end_menu()
+    {
+        var menus = new RecordingMenuHost();
+        world.Services.Set<IMenuHost>(menus);
+        var manager = Launch(GameMode.ARCADE, autopilot: true);
+        var gui = InGameGUI.I;
+
+        RunUntilMenu(menus, 1);
+
+        var (player, npc) = (manager.playerP1!, manager.npcP2!);
+        Assert.NotEqual(player.isDead, npc.isDead);
+        bool won = npc.isDead;
+        Assert.Equal(won ? "RewardMenu" : "ContinueMenu", menus.Pushes[0].Menu);
+        Assert.Equal(won, GameManager.I.isWin);
+        Assert.Equal((won, !won), (gui.winImg.SceneObject.ActiveSelf, gui.loseImg.SceneObject.ActiveSelf));
+        Assert.False(gui.koImg.SceneObject.ActiveSelf);
+        Assert.False(gui.menuBtn.ActiveSelf);
+        Assert.Equal(1f, world.Clock.TimeScale);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Three_continues_at_most_then_a_loss_ends_in_the_reward_menu()
+    {
+        var menus = new RecordingMenuHost();
+        world.Services.Set<IMenuHost>(menus);
+        var manager = Launch(GameMode.ARCADE);
+        var player = manager.playerP1!;
+
+        for (int loss = 1; loss <= InGameManager.sMaxReborn + 1; loss++)
+        {
+            FramesUntilControl(player);
+            player.HP = 0;
+            RunUntilMenu(menus, loss);
+            if (menus.Pushes[^1].Menu == "ContinueMenu") manager.Reborn(0.5f);
+        }
+
+        Assert.Equal(["ContinueMenu", "ContinueMenu", "ContinueMenu", "RewardMenu"], menus.Pushes.ConvertAll(p => p.Menu));
+        Assert.Equal(InGameManager.sMaxReborn, manager.RebornCounter);
     }
 }
