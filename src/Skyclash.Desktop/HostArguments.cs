@@ -28,6 +28,7 @@ internal static class HostArguments
         new("--drawtest", null, "show the drawing test scene instead of the game", (o, _) => Start(o, StartScene.DrawTest, "--drawtest")),
         new("--gallery", null, "show the fighters and the first map instead of the game", (o, _) => Start(o, StartScene.Gallery, "--gallery")),
         new("--effects", null, "show every fight effect instead of the game", (o, _) => Start(o, StartScene.Effects, "--effects")),
+        new("--hud", null, "show the battle HUD in every state at once, clash button included", (o, _) => Start(o, StartScene.Hud, "--hud")),
         new("--skills", null, "show every skill in flight instead of the game", (o, _) => Start(o, StartScene.Skills, "--skills")),
         new("--sandbox", null, "a training battle: you against the computer, nobody is knocked out", (o, _) => Start(o, StartScene.Sandbox, "--sandbox")),
         new("--battle", null, "start a battle directly (with --mode, --difficulty, --player, --npc, --autopilot)", (o, _) => Start(o, StartScene.Battle, "--battle")),

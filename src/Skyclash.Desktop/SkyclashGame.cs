@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Skyclash.App;
+using Skyclash.Battle.Hud;
 using Skyclash.App.Gallery;
 using Skyclash.Fight.Effects;
 using Skyclash.Skills;
@@ -85,6 +86,7 @@ internal sealed class SkyclashGame : Game
             StartScene.Gallery => GalleryScene.CreateWorld(worldOptions),
             StartScene.Effects => EffectShowcase.Create(worldOptions),
             StartScene.Skills => SkillShowcase.Create(worldOptions),
+            StartScene.Hud => HudPreview.CreateWorld(worldOptions, showClash: true),
             _ => GameBootstrap.CreateWorld(worldOptions, options.Battle),
         };
         base.Initialize();

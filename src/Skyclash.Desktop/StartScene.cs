@@ -11,4 +11,5 @@ internal enum StartScene
     Demo,
     Skills,
     Battle,
+    Hud,
 }

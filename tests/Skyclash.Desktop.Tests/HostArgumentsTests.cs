@@ -17,6 +17,7 @@ public class HostArgumentsTests
         { new[] { "--gallery" }, "shot=- frames=- fixed=False scene=Gallery dir=- seed=- help=False" },
         { new[] { "--effects" }, "shot=- frames=- fixed=False scene=Effects dir=- seed=- help=False" },
         { new[] { "--skills" }, "shot=- frames=- fixed=False scene=Skills dir=- seed=- help=False" },
+        { new[] { "--hud" }, "shot=- frames=- fixed=False scene=Hud dir=- seed=- help=False" },
         { new[] { "--sandbox", "--frames", "2" }, "shot=- frames=2 fixed=True scene=Sandbox dir=- seed=- help=False" },
     };
 
