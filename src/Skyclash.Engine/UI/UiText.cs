@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Scene;
 
 namespace Skyclash.Engine.UI;
 
@@ -27,6 +28,18 @@ public sealed class UiText : UiElement
     private ITextMeasurer? laidOutWith;
     private Vector2 layoutSize;
     private Vector2 endPosition;
+
+    /// <summary>Adds a text to <paramref name="holder"/> (an object with a rect) with the usual label settings.</summary>
+    public static UiText AddTo(SceneObject holder, string text, float fontSize, Rgba color, bool bold = true, TextAlign align = TextAlign.Center)
+    {
+        var label = holder.AddComponent<UiText>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Bold = bold;
+        label.Align = align;
+        return label;
+    }
 
     public string Text { get => text; set { value ??= ""; if (value != text) { text = value; layoutDirty = true; } } }
     public float FontSize { get => fontSize; set { if (value != fontSize) { fontSize = MathF.Max(1f, value); layoutDirty = true; } } }

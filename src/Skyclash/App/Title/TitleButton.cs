@@ -28,12 +28,7 @@ public static class TitleButton
 
         var text = Canvas.CreateRect(rect.SceneObject, "Label").Stretch();
         text.BlocksPointer = false;
-        var labelText = text.SceneObject.AddComponent<UiText>();
-        labelText.Text = label;
-        labelText.FontSize = size.Y * 0.48f;
-        labelText.Bold = true;
-        labelText.Align = TextAlign.Center;
-        labelText.Color = Rgba.White;
+        UiText.AddTo(text.SceneObject, label, size.Y * 0.48f, Rgba.White);
 
         return rect.SceneObject.AddComponent<UiButton>();
     }

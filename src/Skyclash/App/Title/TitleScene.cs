@@ -80,12 +80,6 @@ public static class TitleScene
     {
         var rect = Canvas.CreateRect(parent, name).Place(anchor, offset, new Vector2(760, size * 1.4f));
         rect.BlocksPointer = false;
-        var label = rect.SceneObject.AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Bold = bold;
-        label.Align = TextAlign.Center;
-        return label;
+        return UiText.AddTo(rect.SceneObject, text, size, color, bold);
     }
 }

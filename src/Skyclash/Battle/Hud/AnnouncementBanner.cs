@@ -74,11 +74,6 @@ internal static class AnnouncementBanner
     {
         var rect = Canvas.CreateRect(parent, name).Place(new Vector2(0.5f), offset, new Vector2(Width, Height));
         rect.BlocksPointer = false;
-        var label = rect.SceneObject.AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = FontSize;
-        label.Bold = true;
-        label.Color = color;
-        label.Align = TextAlign.Center;
+        UiText.AddTo(rect.SceneObject, text, FontSize, color);
     }
 }

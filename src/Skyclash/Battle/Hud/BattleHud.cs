@@ -68,11 +68,7 @@ public static class BattleHud
         var rect = Canvas.CreateRect(panel.SceneObject, "ComboText").Place(pivot, new Vector2(mirrored ? -18f : 18f, 0f), new Vector2(280f, 72f));
         rect.BlocksPointer = false;
         rect.Alpha = 0f;
-        var text = rect.SceneObject.AddComponent<UiText>();
-        text.FontSize = 56f;
-        text.Bold = true;
-        text.Color = ComboGold;
-        text.Align = mirrored ? TextAlign.Right : TextAlign.Left;
+        var text = UiText.AddTo(rect.SceneObject, "", 56f, ComboGold, align: mirrored ? TextAlign.Right : TextAlign.Left);
 
         panel.SceneObject.SetActive(false);
         return new ComboCounter(text);

@@ -73,13 +73,5 @@ internal static class HudButtons
         return rect.SceneObject;
     }
 
-    private static void Label(SceneObject o, Rgba color)
-    {
-        var text = o.AddComponent<UiText>();
-        text.Text = "TAP!";
-        text.FontSize = 54f;
-        text.Bold = true;
-        text.Color = color;
-        text.Align = TextAlign.Center;
-    }
+    private static void Label(SceneObject o, Rgba color) => UiText.AddTo(o, "TAP!", 54f, color);
 }

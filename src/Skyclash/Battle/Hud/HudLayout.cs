@@ -34,13 +34,7 @@ internal readonly struct HudLayout(UiRect box, bool mirrored)
 
     public UiText Text(string name, float x, float y, float w, float h, string text, float size, Rgba color, TextAlign align)
     {
-        var label = Place(name, x, y, w, h).SceneObject.AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Bold = true;
-        label.Color = color;
-        label.Align = Flip(align);
-        return label;
+        return UiText.AddTo(Place(name, x, y, w, h).SceneObject, text, size, color, align: Flip(align));
     }
 
     public TextAlign Flip(TextAlign align) => !Mirrored ? align : align switch
