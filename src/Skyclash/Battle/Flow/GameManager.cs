@@ -163,7 +163,10 @@ public sealed class GameManager : SingletonMono<GameManager>
 
         var hero = ConfigDataManager.configFighter.records[player >= 0 && player < count ? player : 0];
         if (!DataManager.I.IsUnlockCharacter(hero.name))
-            World.Log.Info($"GameManager: {hero.name} plays as a trial; the trial counter is not charged yet.");
+        {
+            GameDataManager.I.UseTrial(hero.name);
+            GameDataManager.I.WatchAds("TRAIL");
+        }
 
         switch (gameMode)
         {

@@ -101,6 +101,7 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         if (playerP1 is null || npcP2 is null) return;
 
         var data = GameDataManager.I;
+        data.TrackingStep(data.ShowControlTutorial ? 3 : 1);
         if (!data.ShowControlTutorial)
         {
             data.ShowControlTutorial = true;
@@ -108,6 +109,7 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         }
         this.StartRoutine(StartFight());
         var game = GameManager.I;
+        data.TrackingWhenStartInGame(game.gameMode.ToString());
         World.Services.Find<PlatformServices>()?.Analytics.Log("PLAY_FIGHTER", [new("index", game.player.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
     }
 

@@ -1,5 +1,8 @@
+using System.Globalization;
 using System.Text.Json;
 using Basalt;
+using Skyclash.Engine.Platform;
+using Skyclash.Engine.Scene;
 
 namespace Skyclash.Data.Profile;
 
@@ -68,6 +71,45 @@ public sealed class GameDataManager : Singleton<GameDataManager>, ISaveData
 
     /// <summary>True while a trial play of a locked fighter is left today.</summary>
     public bool IsTrialAvailable() => mSaveData.TrialTimeRemain > 0;
+
+    /// <summary>Spends today's trial play on <paramref name="name"/>, saves, and reports "USE_TRIAL".</summary>
+    public void UseTrial(string name)
+    {
+        mSaveData.TrialTimeRemain--;
+        SaveGameManager.I.Save(mandatory: true, optional: false);
+        Track("USE_TRIAL", "Hero", name);
+    }
+
+    /// <summary>A rewarded video of <paramref name="adsType"/> was watched: reports "WATCH_ADS", counts it, saves.</summary>
+    public void WatchAds(string adsType)
+    {
+        Track("WATCH_ADS", "Ads_Type", adsType);
+        mSaveData.AdsCount++;
+        SaveGameManager.I.Save(mandatory: true, optional: false);
+    }
+
+    /// <summary>A battle of <paramref name="mode"/> starts: reports "START_GAME".</summary>
+    public void TrackingWhenStartInGame(string mode) => Track("START_GAME", "Mode", mode);
+
+    /// <summary>A booster was earned by video for a match of <paramref name="mode"/>: reports "USE_BOOSTER".</summary>
+    public void TrackingUseBooster(string booster, string mode) =>
+        PlatformServices.Of(World.Current).Analytics.Log("USE_BOOSTER", [new("Booster", booster), new("Mode", mode)]);
+
+    /// <summary>
+    /// Reports onboarding step <paramref name="step"/> once: only a step beyond the highest reported so far is stored,
+    /// sent as "TRACKING_STEP" and saved.
+    /// </summary>
+    public void TrackingStep(int step)
+    {
+        if (step <= mSaveData.TrackingStep) return;
+        mSaveData.TrackingStep = step;
+        Track("TRACKING_STEP", "Step", step.ToString(CultureInfo.InvariantCulture));
+        SaveGameManager.I.Save(mandatory: true, optional: false);
+    }
+
+    // The player segments of these events come with the tracking service; until then each sends its own value.
+    private static void Track(string eventName, string key, string value) =>
+        PlatformServices.Of(World.Current).Analytics.Log(eventName, [new KeyValuePair<string, string>(key, value)]);
 
     private static SaveData Parse(string data)
     {

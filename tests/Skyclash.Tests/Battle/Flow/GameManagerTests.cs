@@ -2,6 +2,7 @@ using Skyclash.Ai;
 using Skyclash.Battle.Flow;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
+using Skyclash.Engine.Platform;
 using Skyclash.Fight.Player;
 
 namespace Skyclash.Tests.Battle.Flow;
@@ -185,6 +186,21 @@ public sealed class GameManagerTests : IDisposable
             Assert.False(G.HaveViewAdsTrial);
             Assert.Equal(G.player, DataManager.I.saveData.lastHeroChoose);
         }
+    }
+
+    [Fact]
+    public void OnPlay_with_a_locked_fighter_spends_the_days_trial()
+    {
+        G.gameMode = GameMode.VERSUS;
+        G.player = 2; // Cyn is locked
+        G.npc = 0;
+        Assert.True(GameDataManager.I.IsTrialAvailable());
+
+        G.OnPlay();
+
+        Assert.False(GameDataManager.I.IsTrialAvailable());
+        var events = ((MemoryAnalyticsSink)PlatformServices.Of(f.World).Analytics).Events;
+        Assert.Contains(events, e => e.Name == "USE_TRIAL" && e["Hero"] == "Cyn");
     }
 
     [Fact]

@@ -60,4 +60,41 @@ public sealed class GameDataManagerTests : IDisposable
         Assert.Equal(trials > 0, GameDataManager.I.IsTrialAvailable());
         Assert.Equal(["pack_a", "pack_b"], GameDataManager.I.mSaveData.BoughtIAPPacks);
     }
+
+    [Fact]
+    public void Onboarding_steps_are_reported_once_each_and_a_later_step_silences_earlier_ones()
+    {
+        f.Load();
+        GameDataManager.I.RegisterSaveData();
+        var game = GameDataManager.I;
+
+        foreach (int step in new[] { 1, 1, 3, 2, 3 }) game.TrackingStep(step);
+
+        var sent = f.Analytics.Events.Where(e => e.Name == "TRACKING_STEP").Select(e => e["Step"]).ToList();
+        Assert.Equal(["1", "3"], sent);
+        Assert.Equal(3, game.mSaveData.TrackingStep);
+    }
+
+    [Fact]
+    public void A_trial_and_a_watched_video_are_counted_saved_and_reported()
+    {
+        f.Load();
+        GameDataManager.I.RegisterSaveData();
+        SaveGameManager.I.Load(true, false);
+        var game = GameDataManager.I;
+
+        game.UseTrial("Vask");
+        game.WatchAds("TRAIL");
+
+        Assert.Equal((0, 1), (game.mSaveData.TrialTimeRemain, game.mSaveData.AdsCount));
+        Assert.False(game.IsTrialAvailable());
+        Assert.Contains(f.Analytics.Events, e => e.Name == "USE_TRIAL" && e["Hero"] == "Vask");
+        Assert.Contains(f.Analytics.Events, e => e.Name == "WATCH_ADS" && e["Ads_Type"] == "TRAIL");
+        // Saved at once: a fresh load of the progress file sees both.
+        using var again = new ProfileFixture(f.DataDir);
+        again.Load();
+        GameDataManager.I.RegisterSaveData();
+        SaveGameManager.I.Load(true, false);
+        Assert.Equal(1, GameDataManager.I.mSaveData.AdsCount);
+    }
 }
