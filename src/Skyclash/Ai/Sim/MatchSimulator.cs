@@ -18,10 +18,17 @@ namespace Skyclash.Ai.Sim;
 public static class MatchSimulator
 {
     public const float FrameTime = 1f / 60f;
+
+    /// <summary>Game seconds a decided fight waits for its end menu before the simulator ends it.</summary>
+    public const float MenuWaitSeconds = 10f;
     private const int KeptMessages = 10;
 
-    /// <summary>Plays <see cref="SimOptions.Battles"/> battles. A fighter index outside the roster throws <see cref="ArgumentException"/> before any battle.</summary>
-    public static SimSummary Run(SimOptions options)
+    /// <summary>
+    /// Plays <see cref="SimOptions.Battles"/> battles. <paramref name="prepareWorld"/> is called on each world the run
+    /// creates (one, or a new one after a battle threw), its run services up and before its first battle. A fighter
+    /// index outside the roster throws <see cref="ArgumentException"/> before any battle.
+    /// </summary>
+    public static SimSummary Run(SimOptions options, Action<World>? prepareWorld = null)
     {
         var summary = new SimSummary { Mode = options.Mode, Difficulty = options.Difficulty, Battles = options.Battles };
         // A fresh profile per run: what one run unlocks or saves must not change the next.
@@ -38,7 +45,7 @@ public static class MatchSimulator
             {
                 try
                 {
-                    battles ??= Open(data, options, summary);
+                    battles ??= Open(data, options, summary, prepareWorld);
                 }
                 catch (Exception e)
                 {
@@ -76,7 +83,7 @@ public static class MatchSimulator
         return summary;
     }
 
-    private static SimBattle Open(string data, SimOptions options, SimSummary summary)
+    private static SimBattle Open(string data, SimOptions options, SimSummary summary, Action<World>? prepareWorld)
     {
         var world = new World(new WorldOptions
         {
@@ -86,7 +93,9 @@ public static class MatchSimulator
         });
         if (!RunServices.Start(world)) throw new InvalidOperationException("the configuration tables did not load (see firstLogErrors)");
         OwnRoster();
-        return new SimBattle(world, options, summary);
+        var battles = new SimBattle(world, options, summary);
+        prepareWorld?.Invoke(world);
+        return battles;
     }
 
     // The simulated player owns every fighter that is out, so a random opponent (versus) can be any of them and the

@@ -11,13 +11,10 @@ namespace Skyclash.Ai.Sim;
 /// <summary>
 /// Plays battles through the battle scene in one world: each battle launched as the menus would launch it, with
 /// the player's side on the autopilot, ticked at 1/60 s until an end menu is pushed, until the fight has been
-/// decided for <see cref="MenuWaitSeconds"/> with no menu, or until the time limit.
+/// decided for <see cref="MatchSimulator.MenuWaitSeconds"/> with no menu, or until the time limit.
 /// </summary>
 internal sealed class SimBattle
 {
-    /// <summary>Game seconds a decided fight waits for its end menu before the simulator ends it.</summary>
-    public const float MenuWaitSeconds = 10f;
-
     private readonly World world;
     private readonly SimOptions options;
     private readonly SimSummary summary;
@@ -91,7 +88,7 @@ internal sealed class SimBattle
             bool settled = decision is not null || manager.npcP2 is { isDead: true };
             if (!settled) settledSince = double.NaN;
             else if (double.IsNaN(settledSince)) settledSince = world.Clock.Time;
-            else if (world.Clock.Time - settledSince >= MenuWaitSeconds)
+            else if (world.Clock.Time - settledSince >= MatchSimulator.MenuWaitSeconds)
             {
                 summary.EndWithoutMenu++;
                 break;
