@@ -174,7 +174,9 @@ public class MatchSimulatorTests
         Assert.Null(error);
         Assert.Equal(
             (200, 7, GameMode.SURVIVAL, GameDifficult.HELL, (int?)2, (int?)0, true, 30f),
-            (o.Battles, o.Seed, o.Mode, o.Difficulty, o.Player, o.Npc, o.Continues, o.TimeLimit));
+            (o.Battles, o.Seed, o.Mode, o.Difficulty, o.Player, o.Npc, o.Continues, o.EffectiveTimeLimit));
+        // Unless told, a survival run of five opponents gets five battles' time.
+        Assert.Equal((180f, 900f), (new SimOptions().EffectiveTimeLimit, (o with { TimeLimit = null }).EffectiveTimeLimit));
         Assert.Equal((GameMode.ARCADE, GameDifficult.MEDIUM, (int?)null, false), (new SimOptions().Mode, new SimOptions().Difficulty, new SimOptions().Npc, new SimOptions().Continues));
     }
 

@@ -30,7 +30,7 @@ public static class MatchSimulator
     /// </summary>
     public static SimSummary Run(SimOptions options, Action<World>? prepareWorld = null)
     {
-        var summary = new SimSummary { Mode = options.Mode, Difficulty = options.Difficulty, Battles = options.Battles };
+        var summary = new SimSummary { Mode = options.Mode, Difficulty = options.Difficulty, Battles = options.Battles, TimeLimitSeconds = options.EffectiveTimeLimit };
         // A fresh profile per run: what one run unlocks or saves must not change the next.
         string data = Path.Combine(Path.GetTempPath(), "skyclash-sim-" + Guid.NewGuid().ToString("N"));
         var picker = new RandomService(options.Seed);

@@ -48,15 +48,15 @@ internal sealed class SimBattle
             throw new InvalidOperationException("the battle could not start (see the log)");
         var manager = InGameManager.I;
 
-        int limit = (int)MathF.Ceiling(options.TimeLimit / MatchSimulator.FrameTime);
-        long frames = 0, bytes = 0, measured = 0;
+        int limit = (int)MathF.Ceiling(options.EffectiveTimeLimit / MatchSimulator.FrameTime);
+        long frames = 0, bytes = 0, measured = 0, steadyFrom = options.WarmupFrames;
+        var opponent = manager.npcP2;
         double settledSince = double.NaN;
-        string? endMenu = null;
         bool timedOut = false;
         var ticking = Stopwatch.StartNew();
         while (true)
         {
-            bool measure = frames >= options.WarmupFrames;
+            bool measure = frames >= steadyFrom;
             long before = measure ? GC.GetAllocatedBytesForCurrentThread() : 0;
             world.Tick(MatchSimulator.FrameTime);
             if (measure)
@@ -68,7 +68,7 @@ internal sealed class SimBattle
 
             if (menus.Pushed.Count > 0)
             {
-                endMenu = menus.Pushed[0];
+                string endMenu = menus.Pushed[0];
                 Count(summary.EndMenus, endMenu);
                 menus.Clear();
                 if (endMenu == SimMenuHost.ContinueMenu && options.Continues)
@@ -77,11 +77,18 @@ internal sealed class SimBattle
                     decision = null;
                     settledSince = double.NaN;
                     manager.Reborn(0.5f);
-                    endMenu = null;
+                    steadyFrom = frames + options.WarmupFrames; // the opening plays again
                     continue;
                 }
                 if (endMenu == SimMenuHost.ContinueMenu) decision ??= false; // giving up is a loss
                 break;
+            }
+
+            if (manager.npcP2 != opponent)
+            {
+                // A new opponent is built and brought in: not a steady frame until it has settled in.
+                opponent = manager.npcP2;
+                steadyFrom = frames + options.WarmupFrames;
             }
 
             // Decided: the match's end came, or an opponent lies knocked out and no next one has come in.

@@ -21,8 +21,13 @@ public sealed record SimOptions
     public int? Npc { get; init; }
     /// <summary>Accept every continue offered after a loss instead of giving up.</summary>
     public bool Continues { get; init; }
-    /// <summary>Seconds (at 1/60 s a frame) after which a battle stops; undecided, it is a draw.</summary>
-    public float TimeLimit { get; init; } = 180f;
+    /// <summary>Seconds (at 1/60 s a frame) after which a battle stops; undecided, it is a draw. Null: <see cref="DefaultTimeLimit"/>.</summary>
+    public float? TimeLimit { get; init; }
+
+    /// <summary>Game seconds a battle may last unless told: 180, five times that for a survival run of five opponents.</summary>
+    public float DefaultTimeLimit => Mode == GameMode.SURVIVAL ? 900f : 180f;
+
+    public float EffectiveTimeLimit => TimeLimit ?? DefaultTimeLimit;
     /// <summary>Frames at the start of each battle left out of the allocation figure (the opening and the first blows).</summary>
     public int WarmupFrames { get; init; } = 600;
 

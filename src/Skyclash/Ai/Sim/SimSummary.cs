@@ -13,6 +13,7 @@ public sealed class SimSummary
     public GameMode Mode;
     public GameDifficult Difficulty;
     public int Battles;
+    public float TimeLimitSeconds;
     public int PlayerWins;
     public int NpcWins;
     /// <summary>Battles that ended undecided: the time limit, or a knocked-out opponent that nothing followed.</summary>
@@ -52,6 +53,7 @@ public sealed class SimSummary
             w.WriteString("difficulty", Difficulty.ToString());
             if (Mode == GameMode.TRANING) w.WriteString("note", "training refills HP, so no one is knocked out: every battle runs to the time limit and counts as a draw");
             w.WriteNumber("battles", Battles);
+            w.WriteNumber("timeLimitSeconds", TimeLimitSeconds);
             w.WriteStartObject("wins");
             w.WriteNumber("player", PlayerWins);
             w.WriteNumber("npc", NpcWins);
