@@ -1,9 +1,15 @@
+using System.Collections;
 using System.Text.Json;
 using Skyclash.Ai;
 using Skyclash.Ai.Autopilot;
 using Skyclash.Ai.Sim;
+using Skyclash.App.Menus;
+using Skyclash.App.Sandbox;
+using Skyclash.Battle.Flow;
+using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
-using Skyclash.Engine.Randomness;
+using Skyclash.Engine.Routines;
+using Skyclash.Engine.Scene;
 using Skyclash.Fight;
 using Skyclash.Fight.Npc;
 using Skyclash.Fight.Player;
@@ -13,45 +19,194 @@ namespace Skyclash.Tests.Ai;
 
 public class MatchSimulatorTests
 {
-    [Fact]
-    public void A_short_run_plays_every_match_without_exceptions_and_prints_the_summary_as_json()
+    /// <summary>
+    /// Stands in for the HUD's end-of-fight routines: the end menu 6 s after the match is decided ("ContinueMenu"
+    /// after a loss while continues are left), and in survival the next opponent a second after the fallen one lies down.
+    /// </summary>
+    private sealed class HudStandIn(World world) : IOpponentChain
     {
-        var summary = MatchSimulator.Run(new SimOptions { Matches = 2, Seed = 3, TimeLimit = 5f, WarmupFrames = 30 });
+        public static void Attach(World world)
+        {
+            var hud = new HudStandIn(world);
+            PlayerMatch.Of(world).BattleEnded += hud.OnBattleEnded;
+            world.Scenes.SceneLoaded += _ => world.Services.Set<IOpponentChain>(hud);
+        }
+
+        public int UnlockedCharacters => 0;
+        public bool CheckEndSurvivalMode() => GameManager.I.CheckEndSurvivalMode();
+        public bool CheckEndBattle() => true;
+        public void DoneBattleEnemy(bool win) { }
+        public void ActShowNewEnemy() => world.Routines.Start(NextEnemy(), InGameManager.I);
+        public void ActShowNewTowerEnemy() { }
+
+        private void OnBattleEnded(bool isWin) => world.Routines.Start(EndMenu(isWin), InGameManager.I);
+
+        private IEnumerator EndMenu(bool isWin)
+        {
+            yield return Wait.Seconds(6f);
+            bool offerContinue = !isWin && InGameManager.I.RebornCounter < InGameManager.sMaxReborn;
+            MenuRequests.Push(world, offerContinue ? "ContinueMenu" : "RewardMenu");
+        }
+
+        private IEnumerator NextEnemy()
+        {
+            var match = PlayerMatch.Of(world);
+            match.startShowDeadOne = false;
+            while (!match.startShowDeadOne) yield return null;
+            yield return Wait.Seconds(1f);
+            InGameManager.I.CreateNewNpcEnemy();
+        }
+    }
+
+    private static int Menus(SimSummary s, string name) => s.EndMenus.GetValueOrDefault(name);
+
+    // Every battle ends exactly one way: a final end menu, the wait for a menu that never came, or the time limit.
+    private static void AssertEachBattleEndedOnce(SimSummary s)
+    {
+        int menus = 0;
+        foreach (var (_, count) in s.EndMenus) menus += count;
+        Assert.Equal(s.Battles, menus - s.ContinuesUsed + s.EndWithoutMenu + s.TimeLimitReached);
+        Assert.Equal(s.Battles, s.PlayerWins + s.NpcWins + s.Draws);
+    }
+
+    [Fact]
+    public void A_short_arcade_run_plays_each_battle_to_one_end_and_writes_every_field()
+    {
+        var summary = MatchSimulator.Run(new SimOptions { Battles = 2, Seed = 3 });
+
+        Assert.Equal(0, summary.Exceptions);
+        Assert.Equal(0, summary.LogErrors);
+        AssertEachBattleEndedOnce(summary);
+        // Before the HUD pushes menus, a knock-out ends through the wait; a fight lasts past its 4.4 s opening.
+        Assert.InRange(summary.MaxBattleSeconds, InGameManager.OpeningSeconds + MatchSimulator.MenuWaitSeconds, 180.01);
 
         using var json = JsonDocument.Parse(summary.ToJson());
         var root = json.RootElement;
-        Assert.Equal(2, root.GetProperty("matches").GetInt32());
-        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
-        var wins = root.GetProperty("wins");
-        Assert.Equal(2, wins.GetProperty("player").GetInt32() + wins.GetProperty("npc").GetInt32() + root.GetProperty("draws").GetInt32());
-        Assert.InRange(root.GetProperty("maxMatchSeconds").GetDouble(), 0.1, 5.01);
+        string[] fields =
+        [
+            "mode", "difficulty", "battles", "wins", "draws", "exceptions", "exceptionMessages", "logErrors", "firstLogErrors",
+            "endMenus", "endWithoutMenu", "continuesUsed", "meanBattleSeconds", "maxBattleSeconds", "frames", "wallSeconds",
+            "speedup", "allocatedBytesPerFrame", "winsPerFighter",
+        ];
+        foreach (string field in fields) Assert.True(root.TryGetProperty(field, out _), $"the summary has no \"{field}\"");
+        Assert.Equal("ARCADE", root.GetProperty("mode").GetString());
+        Assert.Equal(2, root.GetProperty("battles").GetInt32());
+        Assert.False(root.TryGetProperty("opponentsBeaten", out _), "only a survival summary counts opponents");
         Assert.True(root.GetProperty("frames").GetInt64() > 0);
-        Assert.True(root.GetProperty("speedup").GetDouble() > 0);
-        Assert.True(root.TryGetProperty("allocatedBytesPerFrame", out _));
     }
 
     [Fact]
     public void One_seed_gives_one_outcome()
     {
-        var o = new SimOptions { Matches = 2, Seed = 5, TimeLimit = 20f, Player = "Ryn", Npc = "Vask", AiRow = 5 };
-        var a = MatchSimulator.Run(o);
-        var b = MatchSimulator.Run(o);
-        Assert.Equal((a.PlayerWins, a.NpcWins, a.Draws, a.Frames), (b.PlayerWins, b.NpcWins, b.Draws, b.Frames));
+        var o = new SimOptions { Battles = 3, Seed = 5, Mode = GameMode.VERSUS, TimeLimit = 40f };
+        static string Outcome(SimSummary s) =>
+            $"{s.PlayerWins}/{s.NpcWins}/{s.Draws} {s.Frames} {s.EndWithoutMenu} {string.Join(",", s.WinsPerFighter)}";
+
+        Assert.Equal(Outcome(MatchSimulator.Run(o)), Outcome(MatchSimulator.Run(o)));
     }
 
     [Theory]
-    [InlineData(new[] { "--matches", "200", "--seed", "1" }, null, 200, 1)]
-    [InlineData(new[] { "--player", "Ryn", "--npc", "Vask", "--ai-row", "4", "--limit", "30" }, null, 10, 1)]
-    [InlineData(new[] { "--matches", "0" }, "--matches 0", 10, 1)]
-    [InlineData(new[] { "--seed" }, "--seed", 10, 1)]
-    [InlineData(new[] { "--speed", "3" }, "--speed 3", 10, 1)]
-    public void Arguments_are_read_and_a_bad_one_is_named(string[] args, string? error, int matches, int seed)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_the_huds_menus_a_loss_is_given_up_or_continued_up_to_three_times(bool continues)
     {
-        var o = SimOptions.Parse(args, out string? message);
-        if (error is null) Assert.Null(message);
-        else Assert.Contains(error, message);
-        Assert.Equal((matches, seed), (o.Matches, o.Seed));
-        if (args.Contains("--ai-row")) Assert.Equal(("Ryn", "Vask", 4, 30f), (o.Player, o.Npc, o.AiRow, o.TimeLimit));
+        var s = MatchSimulator.Run(new SimOptions { Battles = 6, Seed = 2, Continues = continues }, HudStandIn.Attach);
+
+        Assert.Equal(0, s.Exceptions);
+        // Every battle is decided and closed by its menu, a continued one after its fighter got up and fought on.
+        Assert.Equal((0, 0, 0), (s.EndWithoutMenu, s.TimeLimitReached, s.Draws));
+        AssertEachBattleEndedOnce(s);
+        Assert.True(Menus(s, "ContinueMenu") > 0, "no battle was lost, so nothing about continues was seen");
+        if (continues)
+        {
+            // A continue is taken each time it is offered; the fourth loss of a battle brings the reward menu.
+            Assert.Equal(Menus(s, "ContinueMenu"), s.ContinuesUsed);
+            Assert.Equal(s.Battles, Menus(s, "RewardMenu"));
+            Assert.InRange(s.ContinuesUsed, InGameManager.sMaxReborn * s.NpcWins, InGameManager.sMaxReborn * s.Battles);
+        }
+        else
+        {
+            // Giving up at the first continue menu: each one is a lost battle, each win a reward menu.
+            Assert.Equal(0, s.ContinuesUsed);
+            Assert.Equal((s.NpcWins, s.PlayerWins), (Menus(s, "ContinueMenu"), Menus(s, "RewardMenu")));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_survival_run_counts_the_opponents_it_knocked_out(bool withHud)
+    {
+        var s = MatchSimulator.Run(new SimOptions { Battles = 4, Seed = 4, Mode = GameMode.SURVIVAL }, withHud ? HudStandIn.Attach : null);
+
+        Assert.Equal(0, s.Exceptions);
+        AssertEachBattleEndedOnce(s);
+        Assert.Equal(s.Battles, s.OpponentsBeaten.Sum());
+        int most = Array.FindLastIndex(s.OpponentsBeaten, n => n > 0);
+        // Only the whole chain wins a run; without the HUD nothing follows the first knock-out.
+        Assert.Equal(s.PlayerWins, s.SurvivalCompleted);
+        Assert.Equal(s.OpponentsBeaten[SimSummary.SurvivalOpponents], s.SurvivalCompleted);
+        if (withHud) Assert.True(most >= 2, $"no run got past its first opponent: {string.Join(",", s.OpponentsBeaten)}");
+        else Assert.Equal((1, 0), (most, s.SurvivalCompleted));
+
+        using var json = JsonDocument.Parse(s.ToJson());
+        Assert.Equal(s.Battles, json.RootElement.GetProperty("opponentsBeaten").EnumerateObject().Sum(p => p.Value.GetInt32()));
+        Assert.True(json.RootElement.TryGetProperty("survivalCompleted", out _));
+    }
+
+    [Fact]
+    public void Training_runs_to_the_time_limit_and_says_why()
+    {
+        var s = MatchSimulator.Run(new SimOptions { Battles = 1, Seed = 1, Mode = GameMode.TRANING, TimeLimit = 30f });
+
+        Assert.Equal((1, 1, 0), (s.Draws, s.TimeLimitReached, s.PlayerWins + s.NpcWins));
+        using var json = JsonDocument.Parse(s.ToJson());
+        Assert.Contains("time limit", json.RootElement.GetProperty("note").GetString());
+    }
+
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var o = SimOptions.Parse(
+            ["--matches", "200", "--seed", "7", "--mode", "survival", "--difficulty", "HELL", "--player", "2", "--npc", "0", "--continues", "--limit", "30"],
+            out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(
+            (200, 7, GameMode.SURVIVAL, GameDifficult.HELL, (int?)2, (int?)0, true, 30f),
+            (o.Battles, o.Seed, o.Mode, o.Difficulty, o.Player, o.Npc, o.Continues, o.EffectiveTimeLimit));
+        // Unless told, a survival run of five opponents gets five battles' time.
+        Assert.Equal((180f, 900f), (new SimOptions().EffectiveTimeLimit, (o with { TimeLimit = null }).EffectiveTimeLimit));
+        Assert.Equal((GameMode.ARCADE, GameDifficult.MEDIUM, (int?)null, false), (new SimOptions().Mode, new SimOptions().Difficulty, new SimOptions().Npc, new SimOptions().Continues));
+    }
+
+    [Theory]
+    [InlineData("--matches 0", new[] { "--matches", "0" })]
+    [InlineData("--matches x", new[] { "--matches", "x" })]
+    [InlineData("'--seed' needs a value", new[] { "--seed" })]
+    [InlineData("--mode TOWER", new[] { "--mode", "TOWER" })]
+    [InlineData("--mode 2", new[] { "--mode", "2" })]
+    [InlineData("--difficulty INSANE", new[] { "--difficulty", "INSANE" })]
+    [InlineData("--player -1", new[] { "--player", "-1" })]
+    [InlineData("--npc two", new[] { "--npc", "two" })]
+    [InlineData("--limit 0", new[] { "--limit", "0" })]
+    [InlineData("--limit NaN", new[] { "--limit", "NaN" })]
+    [InlineData("--ai-row 4", new[] { "--ai-row", "4" })]
+    [InlineData("--speed 3", new[] { "--matches", "5", "--speed", "3" })]
+    public void A_bad_argument_is_named(string named, string[] args)
+    {
+        SimOptions.Parse(args, out string? error);
+        Assert.NotNull(error);
+        Assert.Contains(named, error);
+    }
+
+    [Theory]
+    [InlineData(99, null, "'--player 99'")]
+    [InlineData(null, 6, "'--npc 6'")]
+    public void A_fighter_outside_the_roster_is_named_before_any_battle(int? player, int? npc, string named)
+    {
+        var e = Assert.Throws<ArgumentException>(() => MatchSimulator.Run(new SimOptions { Battles = 1, Player = player, Npc = npc }));
+        Assert.Contains(named, e.Message);
     }
 
     [Fact]
@@ -60,8 +215,12 @@ public class MatchSimulatorTests
         var world = TestWorld.Create();
         PlayerControl player = null!;
         BaseCharacter npc = null!;
-        var o = new SimOptions { Player = "Ryn", Npc = "Vask", AiRow = 5 };
-        world.Scenes.Register(0, MatchSimulator.SceneName, w => (player, npc) = MatchSimulator.Build(w, o, new RandomService(1)));
+        world.Scenes.Register(0, "AiMatch", w =>
+        {
+            var match = SandboxScene.BuildMatch(w, "Ryn", "Vask", AiMatch.LoadRow(w, 5))!;
+            PlayerAutopilot.Attach(match.Player, AiMatch.LoadRow(w, 5));
+            (player, npc) = (match.Player, match.Opponent);
+        });
         world.Scenes.LoadScene(0);
         var ai = npc.GetComponent<AIControl>()!;
         Assert.Equal(5, ai.aiParam.id);

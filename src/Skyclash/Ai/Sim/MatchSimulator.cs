@@ -1,131 +1,140 @@
 using System.Diagnostics;
-using Skyclash.Ai.Autopilot;
-using Skyclash.App.Sandbox;
-using Skyclash.Battle.Map;
+using Skyclash.App.Boot;
+using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
+using Skyclash.Data.Profile;
 using Skyclash.Engine.Logging;
 using Skyclash.Engine.Randomness;
 using Skyclash.Engine.Scene;
-using Skyclash.Fight;
-using Skyclash.Fight.Player;
-using Skyclash.Fight.Presentation;
-using Skyclash.Fight.Templates;
 
 namespace Skyclash.Ai.Sim;
 
 /// <summary>
-/// Runs matches headless at a fixed 1/60 s: the computer's fighter with its AI against the player's fighter on
-/// the autopilot, built as the sandbox builds its fight. A match ends when a fighter dies or, as a draw, at the
-/// time limit. Every match is a fresh scene with the world's randomness reseeded from the run's seed, so a run
-/// repeats exactly.
+/// Runs battles headless at a fixed 1/60 s through the battle scene: the computer's fighter with its AI against the
+/// player's fighter on the autopilot, opening sequence, continues and survival opponents included. One world serves
+/// the run (tables, tunings and skeletons are read once) and each battle is a fresh load of the battle scene with
+/// the world's randomness reseeded from the run's seed, so a run repeats exactly.
 /// </summary>
 public static class MatchSimulator
 {
     public const float FrameTime = 1f / 60f;
-    public const string SceneName = "SimMatch";
+
+    /// <summary>Game seconds a decided fight waits for its end menu before the simulator ends it.</summary>
+    public const float MenuWaitSeconds = 10f;
     private const int KeptMessages = 10;
 
-    public static SimSummary Run(SimOptions options)
+    /// <summary>
+    /// Plays <see cref="SimOptions.Battles"/> battles. <paramref name="prepareWorld"/> is called on each world the run
+    /// creates (one, or a new one after a battle threw), its run services up and before its first battle. A fighter
+    /// index outside the roster throws <see cref="ArgumentException"/> before any battle.
+    /// </summary>
+    public static SimSummary Run(SimOptions options, Action<World>? prepareWorld = null)
     {
-        var summary = new SimSummary { Matches = options.Matches };
+        var summary = new SimSummary { Mode = options.Mode, Difficulty = options.Difficulty, Battles = options.Battles, TimeLimitSeconds = options.EffectiveTimeLimit };
+        // A fresh profile per run: what one run unlocks or saves must not change the next.
+        string data = Path.Combine(Path.GetTempPath(), "skyclash-sim-" + Guid.NewGuid().ToString("N"));
         var picker = new RandomService(options.Seed);
         double gameSeconds = 0, tickSeconds = 0;
         long measuredBytes = 0, measuredFrames = 0;
+        int played = 0;
         var wall = Stopwatch.StartNew();
-        World? world = null;
-        for (int i = 0; i < options.Matches; i++)
+        SimBattle? battles = null;
+        try
         {
-            try
+            for (int i = 0; i < options.Battles; i++)
             {
-                world ??= CreateWorld(summary);
-                var m = RunMatch(world, options, options.Seed * 7919 + i, picker, summary);
-                gameSeconds += m.seconds;
-                tickSeconds += m.tickSeconds;
-                measuredBytes += m.bytes;
-                measuredFrames += m.measuredFrames;
-                summary.Frames += m.frames;
-                summary.MaxMatchSeconds = Math.Max(summary.MaxMatchSeconds, m.seconds);
-            }
-            catch (Exception e)
-            {
-                summary.Exceptions++;
-                if (summary.ExceptionMessages.Count < KeptMessages) summary.ExceptionMessages.Add($"match {i}: {e.GetType().Name}: {e.Message}");
-                world = null; // a match that threw may have left its world half built
+                try
+                {
+                    battles ??= Open(data, options, summary, prepareWorld);
+                }
+                catch (Exception e)
+                {
+                    Fail(summary, i, e);
+                    continue;
+                }
+                if (options.CheckRoster(ConfigDataManager.configFighter.records.Count) is { } error) throw new ArgumentException(error);
+                try
+                {
+                    var cost = battles.Play(options.Seed * 7919 + i, options.Player ?? PickPlayer(picker), options.Npc ?? BattleSetup.Random);
+                    played++;
+                    gameSeconds += cost.Seconds;
+                    tickSeconds += cost.TickSeconds;
+                    measuredBytes += cost.Bytes;
+                    measuredFrames += cost.MeasuredFrames;
+                    summary.Frames += cost.Frames;
+                    summary.MaxBattleSeconds = Math.Max(summary.MaxBattleSeconds, cost.Seconds);
+                }
+                catch (Exception e)
+                {
+                    Fail(summary, i, e);
+                    battles = null; // a battle that threw may have left its world half built
+                }
             }
         }
+        finally
+        {
+            TryDelete(data);
+        }
         summary.WallSeconds = wall.Elapsed.TotalSeconds;
-        int played = options.Matches - summary.Exceptions;
-        summary.MeanMatchSeconds = played > 0 ? gameSeconds / played : 0;
+        summary.MeanBattleSeconds = played > 0 ? gameSeconds / played : 0;
         summary.Speedup = summary.WallSeconds > 0 ? gameSeconds / summary.WallSeconds : 0;
         summary.TickSpeedup = tickSeconds > 0 ? gameSeconds / tickSeconds : 0;
         summary.AllocatedBytesPerFrame = measuredFrames > 0 ? (double)measuredBytes / measuredFrames : 0;
         return summary;
     }
 
-    // One world serves the run, so tables, tunings and skeletons are read once; each match is a fresh scene.
-    private static World CreateWorld(SimSummary summary) => new(new WorldOptions
+    private static SimBattle Open(string data, SimOptions options, SimSummary summary, Action<World>? prepareWorld)
     {
-        Seed = 0,
-        DataDirectory = Path.Combine(Path.GetTempPath(), "skyclash-sim"),
-        LogSinks = [(level, line) => CountError(summary, level, line)],
-    });
-
-    private static (double seconds, double tickSeconds, long frames, long bytes, long measuredFrames) RunMatch(
-        World world, SimOptions o, int seed, RandomService picker, SimSummary summary)
-    {
-        PlayerControl player = null!;
-        BaseCharacter npc = null!;
-        world.Random.Reseed(seed);
-        world.Scenes.Register(0, SceneName, w => (player, npc) = Build(w, o, picker));
-        world.Scenes.LoadScene(0);
-
-        int limit = (int)MathF.Ceiling(o.TimeLimit / FrameTime);
-        long frames = 0, bytes = 0, measured = 0;
-        var ticking = Stopwatch.StartNew();
-        while (frames < limit && !player.isDead && !npc.isDead)
+        var world = new World(new WorldOptions
         {
-            bool measure = frames >= o.WarmupFrames;
-            long before = measure ? GC.GetAllocatedBytesForCurrentThread() : 0;
-            world.Tick(FrameTime);
-            if (measure)
-            {
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                measured++;
-            }
-            frames++;
-        }
-        ticking.Stop();
-
-        if (player.isDead == npc.isDead) summary.Draws++;
-        else if (npc.isDead) Win(summary, player, ref summary.PlayerWins);
-        else Win(summary, npc, ref summary.NpcWins);
-        return (frames * (double)FrameTime, ticking.Elapsed.TotalSeconds, frames, bytes, measured);
+            Seed = options.Seed,
+            DataDirectory = data,
+            LogSinks = [(level, line) => CountError(summary, level, line)],
+        });
+        if (!RunServices.Start(world)) throw new InvalidOperationException("the configuration tables did not load (see firstLogErrors)");
+        OwnRoster();
+        var battles = new SimBattle(world, options, summary);
+        prepareWorld?.Invoke(world);
+        return battles;
     }
 
-    /// <summary>
-    /// Builds one match in <paramref name="world"/>: the map, the autopilot's fighter and the computer's fighter
-    /// with its AI row, linked and started. Names and rows not given are drawn with <paramref name="picker"/>.
-    /// </summary>
-    public static (PlayerControl player, BaseCharacter npc) Build(World world, SimOptions o, RandomService picker)
+    // The simulated player owns every fighter that is out, so a random opponent (versus) can be any of them and the
+    // random choice always has someone to pick besides the player.
+    private static void OwnRoster()
     {
-        var roster = world.Resources.Load<ConfigFighter>(ConfigDataManager.FighterPath).records;
-        var rows = world.Resources.Load<ConfigAI>(ConfigDataManager.AIPath).records;
-        string playerName = o.Player ?? roster[picker.Range(0, roster.Count)].name;
-        string npcName = o.Npc ?? roster[picker.Range(0, roster.Count)].name;
-        var row = o.AiRow is { } id ? AiMatch.LoadRow(world, id) : rows[picker.Range(0, rows.Count)];
-        var pilotRow = o.PilotRow is { } pid ? AiMatch.LoadRow(world, pid) : row;
-        var match = SandboxScene.BuildMatch(world, playerName, npcName, row)
-            ?? throw new InvalidOperationException($"the match {playerName} against {npcName} could not be built");
-        PlayerAutopilot.Attach(match.Player, pilotRow);
-        var (player, npc) = (match.Player, match.Opponent);
-        return (player, npc);
+        var profile = DataManager.I;
+        foreach (var record in ConfigDataManager.configFighter.records)
+            if (record.price_type != CurrencyType.COMMING_SOON && !profile.IsUnlockCharacter(record.name))
+                profile.UnlockNewCharacter(CurrencyType.ZAVO, 0, record.name);
     }
 
-    private static void Win(SimSummary summary, BaseCharacter winner, ref int side)
+    // As a player would pick: any fighter that is out, not one still coming soon.
+    private static int PickPlayer(RandomService picker)
     {
-        side++;
-        string name = winner.levelPowerInfo.Length > 0 ? winner.levelPowerInfo[0].fighterName : winner.Name;
-        summary.WinsPerFighter[name] = summary.WinsPerFighter.GetValueOrDefault(name) + 1;
+        var roster = ConfigDataManager.configFighter.records;
+        int open = 0;
+        foreach (var record in roster)
+            if (record.price_type != CurrencyType.COMMING_SOON) open++;
+        int pick = picker.Range(0, Math.Max(open, 1));
+        for (int i = 0; i < roster.Count; i++)
+            if (roster[i].price_type != CurrencyType.COMMING_SOON && pick-- == 0) return i;
+        return 0;
+    }
+
+    private static void Fail(SimSummary summary, int battle, Exception e)
+    {
+        summary.Exceptions++;
+        if (summary.ExceptionMessages.Count < KeptMessages) summary.ExceptionMessages.Add($"battle {battle}: {e.GetType().Name}: {e.Message} at {FirstFrame(e)}");
+    }
+
+    // Where it was thrown, so a summary line leads straight to the code.
+    private static string FirstFrame(Exception e)
+    {
+        string trace = e.StackTrace ?? "";
+        int at = trace.IndexOf(" at ", StringComparison.Ordinal);
+        if (at < 0) return "?";
+        int end = trace.IndexOf('\n', at);
+        return trace[(at + 4)..(end < 0 ? trace.Length : end)].Trim();
     }
 
     private static void CountError(SimSummary summary, LogLevel level, string line)
@@ -133,5 +142,20 @@ public static class MatchSimulator
         if (level != LogLevel.Error) return;
         summary.LogErrors++;
         if (summary.FirstLogErrors.Count < KeptMessages && !summary.FirstLogErrors.Contains(line)) summary.FirstLogErrors.Add(line);
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary profile harms nothing.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 }

@@ -1,25 +1,43 @@
 using System.Text;
 using System.Text.Json;
+using Skyclash.Data.Config;
 
 namespace Skyclash.Ai.Sim;
 
 /// <summary>The outcome of a simulation, written as one JSON object.</summary>
 public sealed class SimSummary
 {
-    public int Matches;
+    /// <summary>Opponents a survival run can beat: the histogram runs 0 to this.</summary>
+    public const int SurvivalOpponents = 5;
+
+    public GameMode Mode;
+    public GameDifficult Difficulty;
+    public int Battles;
+    public float TimeLimitSeconds;
     public int PlayerWins;
     public int NpcWins;
+    /// <summary>Battles that ended undecided: the time limit, or a knocked-out opponent that nothing followed.</summary>
     public int Draws;
+    /// <summary>Battles stopped by the time limit (every training battle: HP refills there).</summary>
+    public int TimeLimitReached;
     public int Exceptions;
     public int LogErrors;
+    /// <summary>End menus pushed, by name; a continue accepted counts its "ContinueMenu" too.</summary>
+    public readonly SortedDictionary<string, int> EndMenus = new(StringComparer.Ordinal);
+    /// <summary>Battles decided on the field whose end menu never came within the wait; ended by the simulator.</summary>
+    public int EndWithoutMenu;
+    public int ContinuesUsed;
+    /// <summary>Survival runs by the number of opponents knocked out, 0 to <see cref="SurvivalOpponents"/>.</summary>
+    public readonly int[] OpponentsBeaten = new int[SurvivalOpponents + 1];
+    public int SurvivalCompleted;
     public readonly SortedDictionary<string, int> WinsPerFighter = new(StringComparer.Ordinal);
-    public double MeanMatchSeconds;
-    public double MaxMatchSeconds;
+    public double MeanBattleSeconds;
+    public double MaxBattleSeconds;
     public long Frames;
     public double WallSeconds;
-    /// <summary>Game time over the wall time of the whole run, building the matches included.</summary>
+    /// <summary>Game time over the wall time of the whole run, loading the battles included.</summary>
     public double Speedup;
-    /// <summary>Game time over the wall time spent ticking the fights.</summary>
+    /// <summary>Game time over the wall time spent ticking.</summary>
     public double TickSpeedup;
     public double AllocatedBytesPerFrame;
     public readonly List<string> ExceptionMessages = new();
@@ -31,32 +49,55 @@ public sealed class SimSummary
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
-            w.WriteNumber("matches", Matches);
+            w.WriteString("mode", Mode.ToString());
+            w.WriteString("difficulty", Difficulty.ToString());
+            if (Mode == GameMode.TRANING) w.WriteString("note", "training refills HP, so no one is knocked out: every battle runs to the time limit and counts as a draw");
+            w.WriteNumber("battles", Battles);
+            w.WriteNumber("timeLimitSeconds", TimeLimitSeconds);
             w.WriteStartObject("wins");
             w.WriteNumber("player", PlayerWins);
             w.WriteNumber("npc", NpcWins);
             w.WriteEndObject();
             w.WriteNumber("draws", Draws);
-            w.WriteStartObject("winsPerFighter");
-            foreach (var (name, wins) in WinsPerFighter) w.WriteNumber(name, wins);
-            w.WriteEndObject();
-            w.WriteNumber("meanMatchSeconds", Math.Round(MeanMatchSeconds, 3));
-            w.WriteNumber("maxMatchSeconds", Math.Round(MaxMatchSeconds, 3));
+            w.WriteNumber("timeLimitReached", TimeLimitReached);
+            WriteCounts(w, "endMenus", EndMenus);
+            w.WriteNumber("endWithoutMenu", EndWithoutMenu);
+            w.WriteNumber("continuesUsed", ContinuesUsed);
+            if (Mode == GameMode.SURVIVAL)
+            {
+                w.WriteStartObject("opponentsBeaten");
+                for (int i = 0; i < OpponentsBeaten.Length; i++) w.WriteNumber(i.ToString(System.Globalization.CultureInfo.InvariantCulture), OpponentsBeaten[i]);
+                w.WriteEndObject();
+                w.WriteNumber("survivalCompleted", SurvivalCompleted);
+            }
+            WriteCounts(w, "winsPerFighter", WinsPerFighter);
+            w.WriteNumber("meanBattleSeconds", Math.Round(MeanBattleSeconds, 3));
+            w.WriteNumber("maxBattleSeconds", Math.Round(MaxBattleSeconds, 3));
             w.WriteNumber("frames", Frames);
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
             w.WriteNumber("speedup", Math.Round(Speedup, 1));
             w.WriteNumber("tickSpeedup", Math.Round(TickSpeedup, 1));
             w.WriteNumber("allocatedBytesPerFrame", Math.Round(AllocatedBytesPerFrame, 1));
             w.WriteNumber("exceptions", Exceptions);
-            w.WriteStartArray("exceptionMessages");
-            foreach (string m in ExceptionMessages) w.WriteStringValue(m);
-            w.WriteEndArray();
+            WriteStrings(w, "exceptionMessages", ExceptionMessages);
             w.WriteNumber("logErrors", LogErrors);
-            w.WriteStartArray("firstLogErrors");
-            foreach (string m in FirstLogErrors) w.WriteStringValue(m);
-            w.WriteEndArray();
+            WriteStrings(w, "firstLogErrors", FirstLogErrors);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WriteCounts(Utf8JsonWriter w, string name, SortedDictionary<string, int> counts)
+    {
+        w.WriteStartObject(name);
+        foreach (var (key, count) in counts) w.WriteNumber(key, count);
+        w.WriteEndObject();
+    }
+
+    private static void WriteStrings(Utf8JsonWriter w, string name, List<string> lines)
+    {
+        w.WriteStartArray(name);
+        foreach (string line in lines) w.WriteStringValue(line);
+        w.WriteEndArray();
     }
 }

@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using Skyclash.App.Menus;
+using Skyclash.Battle.Flow;
+using Skyclash.Battle.Scene;
+using Skyclash.Data.Config;
+using Skyclash.Engine.Scene;
+using Skyclash.Fight.Player;
+
+namespace Skyclash.Ai.Sim;
+
+/// <summary>
+/// Plays battles through the battle scene in one world: each battle launched as the menus would launch it, with
+/// the player's side on the autopilot, ticked at 1/60 s until an end menu is pushed, until the fight has been
+/// decided for <see cref="MatchSimulator.MenuWaitSeconds"/> with no menu, or until the time limit.
+/// </summary>
+internal sealed class SimBattle
+{
+    private readonly World world;
+    private readonly SimOptions options;
+    private readonly SimSummary summary;
+    private readonly SimMenuHost menus = new();
+
+    // Written by the match's end event: whether the player won, and when.
+    private bool? decision;
+
+    public SimBattle(World world, SimOptions options, SimSummary summary)
+    {
+        this.world = world;
+        this.options = options;
+        this.summary = summary;
+        world.Services.Set<IMenuHost>(menus);
+        PlayerMatch.Of(world).BattleEnded += isWin => decision = isWin;
+    }
+
+    /// <summary>What one battle cost: its frames, their game and tick time, and the bytes of its measured frames.</summary>
+    public readonly record struct Cost(long Frames, double TickSeconds, long Bytes, long MeasuredFrames)
+    {
+        public double Seconds => Frames * (double)MatchSimulator.FrameTime;
+    }
+
+    /// <summary>Plays one battle with world randomness from <paramref name="seed"/> and records its outcome.</summary>
+    public Cost Play(int seed, int player, int npc)
+    {
+        world.Random.Reseed(seed);
+        menus.Clear();
+        decision = null;
+        if (!BattleLaunch.Start(world, new BattleSetup(options.Mode, options.Difficulty, player, npc, Autopilot: true)))
+            throw new InvalidOperationException("the battle could not start (see the log)");
+        var manager = InGameManager.I;
+
+        int limit = (int)MathF.Ceiling(options.EffectiveTimeLimit / MatchSimulator.FrameTime);
+        long frames = 0, bytes = 0, measured = 0, steadyFrom = options.WarmupFrames;
+        var opponent = manager.npcP2;
+        double settledSince = double.NaN;
+        bool timedOut = false;
+        var ticking = Stopwatch.StartNew();
+        while (true)
+        {
+            bool measure = frames >= steadyFrom;
+            long before = measure ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            world.Tick(MatchSimulator.FrameTime);
+            if (measure)
+            {
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                measured++;
+            }
+            frames++;
+
+            if (menus.Pushed.Count > 0)
+            {
+                string endMenu = menus.Pushed[0];
+                Count(summary.EndMenus, endMenu);
+                menus.Clear();
+                if (endMenu == SimMenuHost.ContinueMenu && options.Continues)
+                {
+                    summary.ContinuesUsed++;
+                    decision = null;
+                    settledSince = double.NaN;
+                    manager.Reborn(0.5f);
+                    steadyFrom = frames + options.WarmupFrames; // the opening plays again
+                    continue;
+                }
+                if (endMenu == SimMenuHost.ContinueMenu) decision ??= false; // giving up is a loss
+                break;
+            }
+
+            if (manager.npcP2 != opponent)
+            {
+                // A new opponent is built and brought in: not a steady frame until it has settled in.
+                opponent = manager.npcP2;
+                steadyFrom = frames + options.WarmupFrames;
+            }
+
+            // Decided: the match's end came, or an opponent lies knocked out and no next one has come in.
+            bool settled = decision is not null || manager.npcP2 is { isDead: true };
+            if (!settled) settledSince = double.NaN;
+            else if (double.IsNaN(settledSince)) settledSince = world.Clock.Time;
+            else if (world.Clock.Time - settledSince >= MatchSimulator.MenuWaitSeconds)
+            {
+                summary.EndWithoutMenu++;
+                break;
+            }
+            if (frames >= limit)
+            {
+                timedOut = true;
+                break;
+            }
+        }
+        ticking.Stop();
+
+        Record(manager, timedOut);
+        return new Cost(frames, ticking.Elapsed.TotalSeconds, bytes, measured);
+    }
+
+    private void Record(InGameManager manager, bool timedOut)
+    {
+        if (timedOut) summary.TimeLimitReached++;
+        var game = GameManager.I;
+        var roster = ConfigDataManager.configFighter.records;
+        switch (decision)
+        {
+            case true:
+                summary.PlayerWins++;
+                Count(summary.WinsPerFighter, BattleContent.FighterRecord(roster, game.player).name);
+                break;
+            case false:
+                summary.NpcWins++;
+                Count(summary.WinsPerFighter, BattleContent.FighterRecord(roster, game.npc).name);
+                break;
+            default:
+                summary.Draws++;
+                break;
+        }
+        if (options.Mode != GameMode.SURVIVAL) return;
+
+        // The beaten chain holds every opponent replaced; the one on the field counts when it lies knocked out.
+        int beaten = game.arcadeLastEnemy.Count + (manager.npcP2 is { isDead: true } ? 1 : 0);
+        summary.OpponentsBeaten[Math.Min(beaten, SimSummary.SurvivalOpponents)]++;
+        if (decision == true) summary.SurvivalCompleted++;
+    }
+
+    private static void Count(SortedDictionary<string, int> counts, string key) => counts[key] = counts.GetValueOrDefault(key) + 1;
+}
