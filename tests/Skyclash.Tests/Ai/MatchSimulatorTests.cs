@@ -19,45 +19,6 @@ namespace Skyclash.Tests.Ai;
 
 public class MatchSimulatorTests
 {
-    /// <summary>
-    /// Stands in for the HUD's end-of-fight routines: the end menu 6 s after the match is decided ("ContinueMenu"
-    /// after a loss while continues are left), and in survival the next opponent a second after the fallen one lies down.
-    /// </summary>
-    private sealed class HudStandIn(World world) : IOpponentChain
-    {
-        public static void Attach(World world)
-        {
-            var hud = new HudStandIn(world);
-            PlayerMatch.Of(world).BattleEnded += hud.OnBattleEnded;
-            world.Scenes.SceneLoaded += _ => world.Services.Set<IOpponentChain>(hud);
-        }
-
-        public int UnlockedCharacters => 0;
-        public bool CheckEndSurvivalMode() => GameManager.I.CheckEndSurvivalMode();
-        public bool CheckEndBattle() => true;
-        public void DoneBattleEnemy(bool win) { }
-        public void ActShowNewEnemy() => world.Routines.Start(NextEnemy(), InGameManager.I);
-        public void ActShowNewTowerEnemy() { }
-
-        private void OnBattleEnded(bool isWin) => world.Routines.Start(EndMenu(isWin), InGameManager.I);
-
-        private IEnumerator EndMenu(bool isWin)
-        {
-            yield return Wait.Seconds(6f);
-            bool offerContinue = !isWin && InGameManager.I.RebornCounter < InGameManager.sMaxReborn;
-            MenuRequests.Push(world, offerContinue ? "ContinueMenu" : "RewardMenu");
-        }
-
-        private IEnumerator NextEnemy()
-        {
-            var match = PlayerMatch.Of(world);
-            match.startShowDeadOne = false;
-            while (!match.startShowDeadOne) yield return null;
-            yield return Wait.Seconds(1f);
-            InGameManager.I.CreateNewNpcEnemy();
-        }
-    }
-
     private static int Menus(SimSummary s, string name) => s.EndMenus.GetValueOrDefault(name);
 
     // Every battle ends exactly one way: a final end menu, the wait for a menu that never came, or the time limit.
@@ -77,8 +38,9 @@ public class MatchSimulatorTests
         Assert.Equal(0, summary.Exceptions);
         Assert.Equal(0, summary.LogErrors);
         AssertEachBattleEndedOnce(summary);
-        // Before the HUD pushes menus, a knock-out ends through the wait; a fight lasts past its 4.4 s opening.
-        Assert.InRange(summary.MaxBattleSeconds, InGameManager.OpeningSeconds + MatchSimulator.MenuWaitSeconds, 180.01);
+        // Every knock-out ends in the HUD's menu, six seconds after it; a fight lasts past its 4.4 s opening.
+        Assert.Equal(0, summary.EndWithoutMenu);
+        Assert.InRange(summary.MaxBattleSeconds, InGameManager.OpeningSeconds + 6f, 180.01);
 
         using var json = JsonDocument.Parse(summary.ToJson());
         var root = json.RootElement;
@@ -108,9 +70,9 @@ public class MatchSimulatorTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void With_the_huds_menus_a_loss_is_given_up_or_continued_up_to_three_times(bool continues)
+    public void A_loss_is_given_up_or_continued_up_to_three_times(bool continues)
     {
-        var s = MatchSimulator.Run(new SimOptions { Battles = 6, Seed = 2, Continues = continues }, HudStandIn.Attach);
+        var s = MatchSimulator.Run(new SimOptions { Battles = 6, Seed = 2, Continues = continues });
 
         Assert.Equal(0, s.Exceptions);
         // Every battle is decided and closed by its menu, a continued one after its fighter got up and fought on.
@@ -132,22 +94,19 @@ public class MatchSimulatorTests
         }
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_survival_run_counts_the_opponents_it_knocked_out(bool withHud)
+    [Fact]
+    public void A_survival_run_counts_the_opponents_it_knocked_out()
     {
-        var s = MatchSimulator.Run(new SimOptions { Battles = 4, Seed = 4, Mode = GameMode.SURVIVAL }, withHud ? HudStandIn.Attach : null);
+        var s = MatchSimulator.Run(new SimOptions { Battles = 4, Seed = 4, Mode = GameMode.SURVIVAL });
 
         Assert.Equal(0, s.Exceptions);
         AssertEachBattleEndedOnce(s);
         Assert.Equal(s.Battles, s.OpponentsBeaten.Sum());
         int most = Array.FindLastIndex(s.OpponentsBeaten, n => n > 0);
-        // Only the whole chain wins a run; without the HUD nothing follows the first knock-out.
+        // Only the whole chain wins a run.
         Assert.Equal(s.PlayerWins, s.SurvivalCompleted);
         Assert.Equal(s.OpponentsBeaten[SimSummary.SurvivalOpponents], s.SurvivalCompleted);
-        if (withHud) Assert.True(most >= 2, $"no run got past its first opponent: {string.Join(",", s.OpponentsBeaten)}");
-        else Assert.Equal((1, 0), (most, s.SurvivalCompleted));
+        Assert.True(most >= 2, $"no run got past its first opponent: {string.Join(",", s.OpponentsBeaten)}");
 
         using var json = JsonDocument.Parse(s.ToJson());
         Assert.Equal(s.Battles, json.RootElement.GetProperty("opponentsBeaten").EnumerateObject().Sum(p => p.Value.GetInt32()));

@@ -17,6 +17,8 @@ public static class RunServices
     public static bool Start(World world)
     {
         if (GameManager.Exists && ConfigDataManager.IsLoaded) return true;
+        // Nothing in the game keeps a tween handle past its tween, so finished tweens can serve again.
+        world.Tweens.Recycle = true;
 
         var config = ConfigDataManager.I;
         config.SceneObject.KeepAcrossLoads();

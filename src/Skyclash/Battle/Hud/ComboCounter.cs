@@ -66,10 +66,19 @@ public sealed class ComboCounter
             s = 1f;
         }
 
-        Text.Text = string.Format(CultureInfo.InvariantCulture, Format, Count);
+        Text.Text = TextFor(Count);
         Text.Transform.LocalScale = new Vector3(s * 0.8f, s * 0.8f, s * 0.8f);
         tweens.Scale(Text.Transform, s, 0.3f).SetEase(Ease.OutBack);
         tweens.Fade(fade, 1f, 0.1f).OnComplete(fadeOutLater);
+    }
+
+    // Combos rarely pass a few dozen hits: their texts are made once and kept.
+    private static readonly string?[] Texts = new string?[100];
+
+    private static string TextFor(int count)
+    {
+        if (count >= Texts.Length) return string.Format(CultureInfo.InvariantCulture, Format, count);
+        return Texts[count] ??= string.Format(CultureInfo.InvariantCulture, Format, count);
     }
 
     private void FadeOutLater() => world.Tweens.Fade(fade, 0f, 0.1f).SetDelay(InGameGUI.sHitComboTime).OnComplete(reset);
