@@ -98,8 +98,7 @@ public static class MatchSimulator
         return battles;
     }
 
-    // The simulated player owns every fighter that is out, so a random opponent (versus) can be any of them and the
-    // random choice always has someone to pick besides the player.
+    // The simulated player has collected every fighter that is out, so a random opponent (versus) can be any of them.
     private static void OwnRoster()
     {
         var profile = DataManager.I;
