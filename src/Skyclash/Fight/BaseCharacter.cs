@@ -270,12 +270,15 @@ public abstract class BaseCharacter : Component
 
     private void ApplyFacingScale(bool right) => bodyTrans.LocalScale = new Vector3(right ? 1f : -1f, 1f, 1f);
 
-    // From the left fighter to the right one, so a mirrored body tilts the same way as an unmirrored one.
+    // From the left fighter to the right one, so a mirrored body tilts the same way as an unmirrored one. At the same
+    // x this fighter faces left, so it counts as the right one: taking it as the left one would turn the forward
+    // side of both stacked fighters away from each other (at a map edge, where both stop at the same x, neither
+    // could ever land a blow).
     private Vector3 LineBetweenFighters()
     {
         var a = Transform.Position;
         var b = _oppenent.Transform.Position;
-        var d = b.X >= a.X ? b - a : a - b;
+        var d = b.X > a.X ? b - a : a - b;
         d.Z = 0f;
         float length = d.Length();
         return length < 1e-5f ? Vector3.UnitX : d / length;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyclash.Engine.Input;
 using Skyclash.Fight.Combat;
 using Skyclash.Fight.Records;
@@ -80,5 +81,35 @@ public sealed class ComboTests
 
         Assert.Same(attacker.idleState, attacker.currentState);
         Assert.Equal(attacker.maxKI, attacker.KI);
+    }
+    public static TheoryData<float, float, float, float> StackedInTheAir => new()
+    {
+        // attacker x, y → victim x, y; both off the ground (feet above y 0)
+        { Duel.Right - 15f, 200f, Duel.Right - 15f, 175f },  // pressed into the right edge, attacker above
+        { Duel.Right - 15f, 175f, Duel.Right - 15f, 200f },  // attacker below
+        { Duel.Left + 15f, 200f, Duel.Left + 15f, 165f },    // the left edge
+        { 0f, 150f, 0f, 190f },                              // the same x in open air
+        { 0f, 150f, 1f, 190f },                              // a unit apart: the sides are plain
+    };
+
+    // Two fighters that share an x (as two do when both stop at a map edge) both face left; each one's forward side
+    // must still point at the other, or neither blow can ever land.
+    [Theory]
+    [MemberData(nameof(StackedInTheAir))]
+    public void A_step_lands_on_an_opponent_straight_above_or_below(float ax, float ay, float vx, float vy)
+    {
+        var duel = new Duel();
+        var (attacker, victim) = (duel.P1, duel.P2);
+        attacker.Transform.Position = new Vector3(ax, ay, 0f);
+        victim.Transform.Position = new Vector3(vx, vy, 0f);
+        duel.World.RunFrames(1); // both airborne, both turned
+        int hp = victim.HP;
+
+        attacker.ChangeState(attacker.atkComboState[0]!);
+        var step = duel.Step(attacker, 0);
+        for (int frames = 0; !step.IsHitOP && step.RunTime <= step.stateData.changeTime && frames < 60; frames++) duel.World.RunFrames(1);
+
+        Assert.True(step.IsHitOP);
+        Assert.True(victim.HP < hp);
     }
 }
