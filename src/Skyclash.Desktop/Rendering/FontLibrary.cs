@@ -22,12 +22,26 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>False when no font could be read; text is then not drawn (the failure is in the log).</summary>
     public bool Available => regular is not null;
 
-    /// <summary>The font at a whole pixel size (fractional sizes would each fill the atlas with a new set of glyphs).</summary>
-    public SpriteFontBase? Get(float size, bool isBold)
+    /// <summary>Sizes above this are rasterised in steps of <see cref="LargeStep"/> pixels and scaled to the exact size.</summary>
+    public const float LargeSize = 40f;
+    public const float LargeStep = 8f;
+
+    /// <summary>
+    /// The font to draw <paramref name="size"/> with, and the scale that brings it to that size. Small text gets its
+    /// own whole pixel size (sharp); large text, which animates (pops, zooms), comes from a few stepped sizes, so a
+    /// size tween does not fill the atlas with a new set of glyphs every frame.
+    /// </summary>
+    public (SpriteFontBase? Font, float Scale) Get(float size, bool isBold)
     {
         var system = isBold ? bold : regular;
-        return system?.GetFont(MathF.Max(1f, MathF.Round(size)));
+        if (system is null) return (null, 1f);
+        float rasterised = RasterSize(size);
+        return (system.GetFont(rasterised), size <= LargeSize ? 1f : size / rasterised);
     }
+
+    /// <summary>The pixel size glyphs of <paramref name="size"/> are rasterised at.</summary>
+    public static float RasterSize(float size) =>
+        size <= LargeSize ? MathF.Max(1f, MathF.Round(size)) : MathF.Round(size / LargeStep) * LargeStep;
 
     public void Dispose()
     {

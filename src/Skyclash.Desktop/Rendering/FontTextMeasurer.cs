@@ -14,11 +14,11 @@ internal sealed class FontTextMeasurer : ITextMeasurer
 
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
-        var font = fonts.Get(fontSize, bold);
+        var (font, scale) = fonts.Get(fontSize, bold);
         if (font is null) return EstimatedTextMeasurer.Instance.Measure(text, fontSize, bold);
         // A reused builder: measuring must not allocate a string per call.
         scratch.Clear().Append(text);
         var size = font.MeasureString(scratch);
-        return new Vector2(size.X, font.LineHeight);
+        return new Vector2(size.X, font.LineHeight) * scale;
     }
 }

@@ -91,20 +91,21 @@ internal sealed class FrameRenderer : IDisposable
 
     private void DrawText(in DrawCommand cmd)
     {
-        var font = fonts.Get(cmd.FontSize, cmd.Bold);
+        var (font, s) = fonts.Get(cmd.FontSize, cmd.Bold);
         if (font is null || cmd.Color.A == 0) return;
+        var scale = new XnaVector2(s, s);
         var position = new XnaVector2(cmd.Position.X, cmd.Position.Y);
         if (cmd.Align != TextAlign.Left)
         {
-            float width = cmd.TextBuilder is not null ? font.MeasureString(cmd.TextBuilder).X : font.MeasureString(cmd.Text ?? "").X;
+            float width = cmd.TextBuilder is not null ? font.MeasureString(cmd.TextBuilder, scale).X : font.MeasureString(cmd.Text ?? "", scale).X;
             position.X -= cmd.Align == TextAlign.Center ? width * 0.5f : width;
         }
         // Whole pixels keep glyph edges sharp.
         position = new XnaVector2(MathF.Round(position.X), MathF.Round(position.Y));
         BeginBatch();
         var color = ColorConversion.Premultiply(cmd.Color);
-        if (cmd.TextBuilder is not null) font.DrawText(batch, cmd.TextBuilder, position, color);
-        else if (cmd.Text is not null) font.DrawText(batch, cmd.Text, position, color);
+        if (cmd.TextBuilder is not null) font.DrawText(batch, cmd.TextBuilder, position, color, scale: scale);
+        else if (cmd.Text is not null) font.DrawText(batch, cmd.Text, position, color, scale: scale);
     }
 
     private void DrawSprite(in DrawCommand cmd)
