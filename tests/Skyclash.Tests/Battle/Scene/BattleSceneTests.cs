@@ -197,4 +197,27 @@ public sealed class BattleSceneTests : IDisposable
         Assert.Equal(["ContinueMenu", "ContinueMenu", "ContinueMenu", "RewardMenu"], menus.Pushes.ConvertAll(p => p.Menu));
         Assert.Equal(InGameManager.sMaxReborn, manager.RebornCounter);
     }
+
+    [Fact]
+    public void Leaving_the_battle_lands_on_the_main_scene_and_the_next_battle_starts_afresh()
+    {
+        GameBootstrap.CreateWorld(new WorldOptions { Seed = 3, DataDirectory = dataDir }, new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1));
+        var first = InGameManager.I;
+        World.Current.RunFrames(1);
+        first.Reborn(1f);
+        var game = GameManager.I;
+
+        first.ChangeScene();
+        World.Current.RunFrames(4);
+
+        Assert.Equal(SceneIndex.MainScene, World.Current.Scenes.ActiveSceneIndex);
+        Assert.True(first.IsDestroyed);
+        Assert.Same(game, GameManager.I);
+        Assert.True(BattleLaunch.Start(World.Current, new BattleSetup(GameMode.VERSUS, GameDifficult.HARD, 1, 0)));
+        World.Current.RunFrames(1);
+        var second = InGameManager.I;
+        Assert.NotSame(first, second);
+        Assert.Equal((0, GameMode.VERSUS), (second.RebornCounter, game.gameMode));
+        Assert.Equal("Vask", second.playerP1!.levelPowerInfo[0].fighterName);
+    }
 }
