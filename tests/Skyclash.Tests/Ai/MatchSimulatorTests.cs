@@ -97,7 +97,7 @@ public class MatchSimulatorTests
     [Fact]
     public void A_survival_run_counts_the_opponents_it_knocked_out()
     {
-        var s = MatchSimulator.Run(new SimOptions { Battles = 4, Seed = 4, Mode = GameMode.SURVIVAL });
+        var s = MatchSimulator.Run(new SimOptions { Battles = 4, Seed = 1, Mode = GameMode.SURVIVAL });
 
         Assert.Equal(0, s.Exceptions);
         AssertEachBattleEndedOnce(s);
@@ -161,7 +161,7 @@ public class MatchSimulatorTests
 
     [Theory]
     [InlineData(99, null, "'--player 99'")]
-    [InlineData(null, 6, "'--npc 6'")]
+    [InlineData(null, 8, "'--npc 8'")] // one past the roster's last row
     public void A_fighter_outside_the_roster_is_named_before_any_battle(int? player, int? npc, string named)
     {
         var e = Assert.Throws<ArgumentException>(() => MatchSimulator.Run(new SimOptions { Battles = 1, Player = player, Npc = npc }));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyclash.App.Gallery;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Animation;
 using Skyclash.Engine.Drawing;
@@ -57,6 +58,14 @@ public sealed class RosterSkinTests : IDisposable
     }
 
     [Fact]
+    public void The_gallery_shows_every_skin_the_roster_and_the_tuning_name()
+    {
+        var shown = GalleryScene.LeftSkins.Concat(GalleryScene.RightSkins).ToHashSet();
+        var missing = NamedSkins().Where(n => !shown.Contains(n.Skin)).Select(n => $"{n.Where} '{n.Skin}'").Distinct().ToList();
+        Assert.True(missing.Count == 0, "not in the gallery: " + string.Join("; ", missing));
+    }
+
+    [Fact]
     public void Tarok_grows_with_each_power_level()
     {
         var data = FighterSkeletonTests.Load();
@@ -76,6 +85,10 @@ public sealed class RosterSkinTests : IDisposable
     [InlineData("tarok_titan")]
     [InlineData("ryn_zenveil")]
     [InlineData("vask_zenveil")]
+    [InlineData("nimra")]
+    [InlineData("nimra_gale")]
+    [InlineData("gorund")]
+    [InlineData("gorund_forged")]
     public void A_roster_fighter_stands_about_five_units_tall_and_draws_within_the_triangle_budget(string skin)
     {
         var drawn = Drawn(Posed(FighterSkeletonTests.Load(), skin));

@@ -17,8 +17,8 @@ public static class GalleryScene
     public const string SkeletonPath = "Skeletons/fighter.json";
     public const float CameraHalfHeight = 130f;
 
-    public static readonly string[] LeftSkins = { "ryn", "ryn_power", "mirelle", "ryn_zenveil" };
-    public static readonly string[] RightSkins = { "vask", "vask_power", "tarok", "tarok_stone", "tarok_titan", "vask_zenveil" };
+    public static readonly string[] LeftSkins = { "ryn", "ryn_power", "mirelle", "ryn_zenveil", "nimra", "nimra_gale" };
+    public static readonly string[] RightSkins = { "vask", "vask_power", "tarok", "tarok_stone", "tarok_titan", "vask_zenveil", "gorund", "gorund_forged" };
 
     /// <summary>A world that opens on the gallery.</summary>
     public static World CreateWorld(WorldOptions options) => World.WithScene(options, Name, Build);

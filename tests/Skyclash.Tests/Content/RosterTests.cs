@@ -1,0 +1,124 @@
+using Skyclash.Battle.Flow;
+using Skyclash.Data.Config;
+using Skyclash.Data.Profile;
+using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Logging;
+using Skyclash.Engine.Scene;
+using Skyclash.Fight.Records;
+
+namespace Skyclash.Tests.Content;
+
+/// <summary>The game's own roster: deep enough for a survival run, and each fighter with a character of its own.</summary>
+public sealed class RosterTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-roster-").FullName;
+    private readonly World world;
+    private readonly List<string> errors = [];
+
+    public RosterTests()
+    {
+        world = new World(new WorldOptions { DataDirectory = dataDir, Seed = 3 });
+        world.Log.AddSink((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
+        ConfigDataManager.I.Init(() => { });
+        DataManager.I.LoadSaveGameData();
+    }
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    private static List<ConfigFighterRecord> Rows => ConfigDataManager.configFighter.records;
+
+    private CharacterInfo Level(string fighter, int level) =>
+        world.Resources.Load<CharacterInfo>("CharacterInfo/" + Rows.Single(r => r.name == fighter).GetLevelData()[level]);
+
+    [Fact]
+    public void Whoever_the_player_picks_a_survival_run_meets_only_fresh_opponents_that_are_out()
+    {
+        var game = GameManager.I;
+        game.gameMode = GameMode.SURVIVAL;
+        for (int player = 0; player < Rows.Count; player++)
+        {
+            if (Rows[player].price_type == CurrencyType.COMMING_SOON) continue;
+            // Several runs each: the opponents are drawn at random.
+            for (int run = 0; run < 8; run++)
+            {
+                game.player = player;
+                game.arcadeLastEnemy.Clear();
+                game.RandomNewEnemy();
+                var met = new List<int> { game.npc };
+                while (!game.CheckEndSurvivalMode())
+                {
+                    game.NextEnemy();
+                    met.Add(game.npc);
+                }
+
+                string where = $"{Rows[player].name}, run {run}: met {string.Join(", ", met.Select(i => Rows[i].name))}";
+                Assert.True(met.Distinct().Count() == GameManager.SurvivalOpponentsToBeat + 1, where);
+                Assert.DoesNotContain(player, met);
+                Assert.DoesNotContain(met, i => Rows[i].price_type == CurrencyType.COMMING_SOON);
+            }
+        }
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void No_two_power_levels_of_the_roster_share_a_KI_colour()
+    {
+        // A tuning file copied for a new fighter keeps the old one's aura unless it is changed.
+        var seen = new Dictionary<Rgba, string>();
+        foreach (var path in world.Resources.ListAssets("CharacterInfo"))
+        {
+            var colour = world.Resources.Load<CharacterInfo>(path).kiColor;
+            Assert.False(seen.TryGetValue(colour, out var other), $"{path} charges in the colour of {other}");
+            seen[colour] = path;
+        }
+    }
+
+    // +1: heavier than the starting fighter at the same power level (more HP and harder blows, but a slower walk,
+    // longer combo steps and a later dash chain); -1: lighter in every one of those.
+    [Theory]
+    [InlineData("Nimra", -1)]
+    [InlineData("Gorund", +1)]
+    public void A_fighter_trades_speed_for_weight_against_the_starting_fighter_at_every_power_level(string fighter, int heavier)
+    {
+        string starter = Rows[0].name;
+        int levels = Rows.Single(r => r.name == fighter).GetLevelData().Length;
+        Assert.True(levels >= 2, $"{fighter} has no power-up level");
+        for (int level = 0; level < levels; level++)
+        {
+            var f = Level(fighter, level);
+            var s = Level(starter, Math.Min(level, Rows[0].GetLevelData().Length - 1));
+            string where = $"{fighter} level {level + 1} against {starter}";
+
+            Assert.True(Math.Sign(f.maxHP - s.maxHP) == heavier, $"{where}: maxHP {f.maxHP} / {s.maxHP}");
+            Assert.True(MathF.Sign(s.moveSpd.X - f.moveSpd.X) == heavier, $"{where}: walk {f.moveSpd.X} / {s.moveSpd.X}");
+            Assert.True(MathF.Sign(f.dashStateData.changeTime - s.dashStateData.changeTime) == heavier, $"{where}: dash chain");
+            for (int step = 0; step < CharacterInfo.ComboSteps; step++)
+                Assert.True(MathF.Sign(f.atkData[step].endTime - s.atkData[step].endTime) == heavier, $"{where}: combo step {step + 1}");
+            foreach (var name in CharacterInfo.RequiredHitEntries)
+                Assert.True(Math.Sign(f.FindHitData(name)!.dame - s.FindHitData(name)!.dame) == heavier, $"{where}: damage of {name}");
+        }
+    }
+
+    // Their combo steps are retimed and play other clips than the default ones.
+    [Theory]
+    [InlineData("Nimra")]
+    [InlineData("Gorund")]
+    public void Each_combo_step_strikes_before_the_next_one_may_start(string fighter)
+    {
+        // Chained before its clip's "Hit" event, a step's blow is lost.
+        var skeleton = FighterSkeletonTests.Load();
+        for (int level = 0; level < Rows.Single(r => r.name == fighter).GetLevelData().Length; level++)
+        {
+            var info = Level(fighter, level);
+            for (int step = 0; step < CharacterInfo.ComboSteps; step++)
+            {
+                var value = AnimationIndex.eAnimationIndex.ATK_COMBO_0 + step;
+                var clip = skeleton.GetAnimation(AnimationIndex.ResolveName(value, info.comboAttackList[step]));
+                float hit = clip.Events.First(e => e.Name == "Hit").Time;
+                var timing = info.atkData[step];
+                Assert.True(timing.changeTime > hit && timing.endTime > timing.changeTime,
+                    $"{fighter} level {level + 1}, step {step + 1}: blow at {hit}s, chain from {timing.changeTime}s, end at {timing.endTime}s");
+            }
+        }
+    }
+}
