@@ -36,11 +36,14 @@ public static class HitEventEntries
     /// <summary>
     /// A "Hit" event fired while <paramref name="playing"/> was the fighter's animation value: selects its hit entry
     /// (when it has one) and activates <paramref name="attackBox"/>, the fighter's "ATK_COLLIDER". Every event arms
-    /// the box again, so an animation with several events can land several times.
+    /// the box again, so an animation with several events can land several times. While no entry has been chosen
+    /// yet (the counter burst as a fighter's first blow) the box stays off.
     /// </summary>
     public static void OnHitEvent(BaseCharacter fighter, SceneObject? attackBox, eAnimationIndex playing)
     {
         if (TrySelect(playing, out var entry)) fighter.SetHitDataIndex(entry);
+        // A "Hit" of an animation without an entry, before any attack chose one, would deliver nothing.
+        if (fighter.currentHitDataIndex == HitDataIndexName.NONE) return;
         attackBox?.SetActive(true);
     }
 }

@@ -40,6 +40,19 @@ public sealed class AttackBoxTests
     }
 
     [Fact]
+    public void A_hit_event_that_selects_nothing_before_any_attack_chose_an_entry_arms_nothing()
+    {
+        var scene = new Scene();
+        scene.Attacker.currentHitDataIndex = HitDataIndexName.NONE;
+
+        HitEventEntries.OnHitEvent(scene.Attacker, scene.AttackBox.SceneObject, eAnimationIndex.COUNTER);
+        scene.World.RunFrames(5);
+
+        Assert.False(scene.AttackBox.SceneObject.ActiveSelf);
+        Assert.Empty(scene.Attacker.Contacts);
+    }
+
+    [Fact]
     public void Each_hit_event_lands_at_most_once_and_the_next_event_lands_again()
     {
         var scene = new Scene();
