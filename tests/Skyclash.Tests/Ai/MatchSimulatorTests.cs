@@ -97,7 +97,8 @@ public class MatchSimulatorTests
     [Fact]
     public void A_survival_run_counts_the_opponents_it_knocked_out()
     {
-        var s = MatchSimulator.Run(new SimOptions { Battles = 4, Seed = 1, Mode = GameMode.SURVIVAL });
+        // Continues taken, so a run usually gets deep into the chain whatever the draw of fighters.
+        var s = MatchSimulator.Run(new SimOptions { Battles = 4, Seed = 1, Mode = GameMode.SURVIVAL, Continues = true });
 
         Assert.Equal(0, s.Exceptions);
         AssertEachBattleEndedOnce(s);

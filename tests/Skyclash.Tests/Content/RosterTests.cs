@@ -3,6 +3,7 @@ using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Logging;
+using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight.Records;
 
@@ -99,10 +100,18 @@ public sealed class RosterTests : IDisposable
         }
     }
 
-    // Their combo steps are retimed and play other clips than the default ones.
+    // Read from the file itself: theory data is gathered before any world exists.
+    public static TheoryData<string> Fighters()
+    {
+        string path = Path.Combine(ContentLoader.FindContentRoot(), "DataTable", "ConfigFighter.json");
+        using var table = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var names = new TheoryData<string>();
+        foreach (var row in table.RootElement.GetProperty("records").EnumerateArray()) names.Add(row.GetProperty("name").GetString()!);
+        return names;
+    }
+
     [Theory]
-    [InlineData("Nimra")]
-    [InlineData("Gorund")]
+    [MemberData(nameof(Fighters))]
     public void Each_combo_step_strikes_before_the_next_one_may_start(string fighter)
     {
         // Chained before its clip's "Hit" event, a step's blow is lost.
