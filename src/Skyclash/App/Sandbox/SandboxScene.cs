@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skyclash.Ai;
 using Skyclash.Ai.Autopilot;
+using Skyclash.Battle.Camera;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
-using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
@@ -70,22 +70,17 @@ public static class SandboxScene
 
     private static void BuildScene(World world, bool autopilot, ConfigAIRecord row)
     {
-        var cameraObject = world.CreateObject("Main Camera");
-        var camera = cameraObject.AddComponent<Camera2D>();
-        camera.HalfHeight = SandboxCamera.HalfHeight;
+        var camera = CameraFxHandle.CreateRig(world);
 
         var match = BuildMatch(world, PlayerFighter, OpponentFighter, row);
         if (match is null) return;
-        if (match.Background is { } background) camera.Background = background;
+        if (match.Background is { } background) camera.mainCamera!.Background = background;
         if (autopilot) PlayerAutopilot.Attach(match.Player, row);
         // Here the dash is there to be tried, so the opponent is always a teleport target.
         else match.Opponent.canBeDashAtk = true;
 
-        var follow = cameraObject.AddComponent<SandboxCamera>();
-        follow.a = match.Player.Transform;
-        follow.b = match.Opponent.Transform;
-        follow.mapInfo = match.Map;
-        follow.Snap();
+        camera.SetP(match.Player, match.Opponent);
+        camera.Snap();
 
         if (autopilot) return;
         var canvas = Canvas.Create(world, "SandboxCanvas");

@@ -44,6 +44,19 @@ public sealed class CameraFxHandle : SingletonMono<CameraFxHandle>
     /// <summary>After the fighters have moved.</summary>
     public override int UpdateOrder => 300;
 
+    /// <summary>A rig ("CameraRig") with the main camera and its shake on a child, not yet following anyone.</summary>
+    public static CameraFxHandle CreateRig(World world)
+    {
+        var rig = world.CreateObject("CameraRig");
+        var handle = rig.AddComponent<CameraFxHandle>();
+        var view = world.CreateObject("Main Camera");
+        view.SetParent(rig, keepWorld: false);
+        handle.mainCamera = view.AddComponent<Camera2D>();
+        handle.mainCamera.HalfHeight = NearSize;
+        handle.shake = view.AddComponent<CameraShake>();
+        return handle;
+    }
+
     /// <summary>Binds the map and the two fighters and starts following them, both in view.</summary>
     public void SetP(BaseCharacter p1, BaseCharacter p2)
     {

@@ -1,6 +1,5 @@
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Hud;
-using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
 using Skyclash.Fight.Npc;
 
@@ -11,17 +10,7 @@ public sealed class BattleOpponentChain : IOpponentChain
 {
     public static BattleOpponentChain Instance { get; } = new();
 
-    public int UnlockedCharacters
-    {
-        get
-        {
-            int n = 0;
-            var profile = DataManager.I;
-            foreach (var record in ConfigDataManager.configFighter.records)
-                if (profile.IsUnlockCharacter(record.name)) n++;
-            return n;
-        }
-    }
+    public int UnlockedCharacters => DataManager.I.GetNumUnlockedCharacter();
 
     public bool CheckEndSurvivalMode() => GameManager.I.CheckEndSurvivalMode();
 

@@ -1,7 +1,6 @@
 using Skyclash.App;
 using Skyclash.Battle.Camera;
 using Skyclash.Battle.Hud;
-using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
@@ -26,12 +25,7 @@ public static class BattleScene
         world.Services.Set<IFightContext>(BattleFightContext.Instance);
         world.Services.Set<IOpponentChain>(BattleOpponentChain.Instance);
 
-        var rig = world.CreateObject("CameraRig");
-        rig.AddComponent<CameraFxHandle>();
-        var view = world.CreateObject("Main Camera");
-        view.SetParent(rig, keepWorld: false);
-        view.AddComponent<Camera2D>().HalfHeight = CameraFxHandle.NearSize;
-        view.AddComponent<CameraShake>();
+        CameraFxHandle.CreateRig(world);
 
         BattleHud.Build(world);
         if (!BattleOptions.Of(world).PlayerAutopilot)

@@ -92,7 +92,7 @@ public sealed class InGameManager : SingletonMono<InGameManager>
     /// <summary>Losing the focus stops any running vibration; gaining it back changes nothing.</summary>
     public void OnApplicationFocus(bool focused)
     {
-        if (!focused) World.Services.Find<PlatformServices>()?.Haptics.Cancel();
+        if (!focused) PlatformServices.Of(World).Haptics.Cancel();
     }
 
     protected override void Start()
@@ -110,7 +110,7 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         this.StartRoutine(StartFight());
         var game = GameManager.I;
         data.TrackingWhenStartInGame(game.gameMode.ToString());
-        World.Services.Find<PlatformServices>()?.Analytics.Log("PLAY_FIGHTER", [new("index", game.player.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
+        PlatformServices.Of(World).Analytics.Log("PLAY_FIGHTER", [new("index", game.player.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
     }
 
     /// <summary>
