@@ -3,6 +3,7 @@ using System.Numerics;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Routines;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight;
 using Skyclash.Fight.Combat;
 using Skyclash.Fight.Npc;
 using Skyclash.Fight.Records;
@@ -45,12 +46,15 @@ public class AIControl : Component
     // Only this AI keeps it (pendingRoutine is the same run or null), so it may be restarted.
     private Routine? delayedHandle;
 
-    private bool TutorialRunning => IFightContext.Of(World).TutorialRunning;
-    private bool TutorialMatch => IFightContext.Of(World).TutorialMatch;
+    // The fight around this AI: handed in with its fighter, quiet until then.
+    private IFightContext context = QuietFightContext.Instance;
+
+    private bool TutorialRunning => context.TutorialRunning;
+    private bool TutorialMatch => context.TutorialMatch;
 
     /// <summary>
     /// Finds the fighter among its parents, clears the task and loads the row of the match's enemy AI level
-    /// (<see cref="AiMatch.EnemyRow"/>: its own row when one is set; passive when no level was chosen).
+    /// (the plan's row, passive when none was chosen) and the fight context of its fighter.
     /// </summary>
     public virtual void InitData()
     {
@@ -60,12 +64,15 @@ public class AIControl : Component
             World.Log.Error($"AI on '{SceneObject.Name}': no fighter among its parents.");
             return;
         }
-        InitData(body, AiMatch.Of(World).EnemyRow(World));
+        var fighter = GetComponentInParent<BaseCharacter>();
+        var links = fighter?.links ?? FightLinks.Standalone;
+        InitData(body, links.Plan.AiRow, links.Context);
     }
 
     /// <summary>Drives <paramref name="body"/> with <paramref name="row"/>: no task, no pending change, no alerts.</summary>
-    public void InitData(IAiBody body, ConfigAIRecord row)
+    public void InitData(IAiBody body, ConfigAIRecord row, IFightContext? fightContext = null)
     {
+        context = fightContext ?? QuietFightContext.Instance;
         _parent = body;
         aiParam = row;
         currentTask = TaskIndex.None;

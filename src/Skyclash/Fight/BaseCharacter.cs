@@ -4,6 +4,7 @@ using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Animation;
 using Skyclash.Engine.Scene;
+using Skyclash.Data.Match;
 using Skyclash.Fight.Player;
 using Skyclash.Fight.Movement;
 using Skyclash.Fight.Presentation;
@@ -226,8 +227,11 @@ public abstract class BaseCharacter : Component
         return true;
     }
 
+    /// <summary>The plan and the battle's ports, handed in before <see cref="InitFighter"/>; standalone until then.</summary>
+    public FightLinks links = FightLinks.Standalone;
+
     /// <summary>The match this fighter reads its modifiers from.</summary>
-    public PlayerMatch Match => PlayerMatch.Of(World);
+    public MatchPlan Plan => links.Plan;
 
     /// <summary>
     /// Turns the body toward the opponent (strictly to the right faces right; the same x faces left) and records the
@@ -305,8 +309,8 @@ public abstract class BaseCharacter : Component
         string name = levelPowerInfo[0].fighterName;
         if (name is "Zenveil Ryn" or "Zenveil Vask") effectSpam.AddUltraFX();
         audioHandle = GetComponent<AudioHandle>() ?? SceneObject.AddComponent<AudioHandle>();
-        var match = Match;
-        audioHandle.isSoundOn = () => match.isSoundOn;
+        // Read when a sound plays, so a switch turned off mid-fight silences the fighter at once.
+        audioHandle.isSoundOn = () => links.Context.SoundOn;
         audioHandle.InitAudio(levelPowerInfo[0].soundData);
         afterImageTrail = GetComponentInChildren<AfterImageTrail>(includeInactive: true)!;
         animator = GetComponent<SpineAnimator>() ?? SceneObject.AddComponent<SpineAnimator>();

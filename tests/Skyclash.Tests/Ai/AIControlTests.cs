@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyclash.Ai;
+using Skyclash.Battle.Flow;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight.Combat;
@@ -334,9 +335,10 @@ public class AIControlTests
         var fighter = world.CreateObject("NPC");
         var body = fighter.AddComponent<FakeBody>();
         body.OpponentPosition = new Vector3(Near, 0f, 0f);
-        AiMatch.Of(world).enemyAILevel = 9999;
+        Assert.NotNull(ConfigDataManager.LoadNow<ConfigAI>(world));
+        GameManager.I.enemyAILv = 9999;
         var ai = fighter.AddComponent<AIControl>();
-        ai.InitData();
+        ai.InitData(body, GameManager.I.TakeMatchPlan().AiRow);
         Assert.Contains(errors, e => e.Contains("9999") && e.Contains("ConfigAI"));
         for (int i = 0; i < 100; i++) ai.IdleStateThinking();
         Assert.Equal(TaskIndex.None, ai.currentTask);
@@ -366,14 +368,14 @@ public class AIControlTests
         Assert.Equal(0, bytes);
     }
 
-    private static void Tutorial(World world, bool running) =>
-        world.Services.Set<IFightContext>(new RecordingFightContext { TutorialMatch = true, TutorialRunning = running });
+    private static void Tutorial(AIControl ai, bool running) =>
+        ai.InitData(ai._parent, ai.aiParam, new RecordingFightContext { TutorialMatch = true, TutorialRunning = running });
 
     [Fact]
     public void In_the_tutorial_match_the_opponent_acts_on_a_twentieth_of_its_idle_frames_and_only_attacks()
     {
         var (world, ai, _) = FakeBody.Create(Row("melee_rate"), Near);
-        Tutorial(world, running: false);
+        Tutorial(ai, running: false);
         int acted = 0;
         for (int i = 0; i < 4000; i++)
         {
@@ -391,7 +393,7 @@ public class AIControlTests
     public void In_the_tutorial_match_a_forced_strong_attack_becomes_an_attack(TaskIndex forced, TaskIndex expected)
     {
         var (world, ai, body) = FakeBody.Create(Row(), Near);
-        Tutorial(world, running: false);
+        Tutorial(ai, running: false);
         ai.ForceChangeTask(forced);
         Assert.Equal(expected, ai.currentTask);
         Assert.Equal((AiState.Idle, 0), body.Last);
@@ -403,7 +405,7 @@ public class AIControlTests
     public void In_the_tutorial_every_combo_step_returns_to_idle_and_a_running_lesson_stops_all_decisions(bool running, bool stepsToIdle)
     {
         var (world, ai, body) = FakeBody.Create(Row("melee_rate"), Near);
-        Tutorial(world, running);
+        Tutorial(ai, running);
         ai.ChangeTask(TaskIndex.WantToAtk);
         ai.AtkComboThinking(0, true, false);
         Assert.Equal(stepsToIdle ? TaskIndex.None : TaskIndex.WantToAtk, ai.currentTask);

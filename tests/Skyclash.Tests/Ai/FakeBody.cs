@@ -42,8 +42,7 @@ internal sealed class FakeBody : Component, IAiBody
         var body = fighter.AddComponent<FakeBody>();
         body.OpponentPosition = new Vector3(distance, 0f, 0f);
         var ai = fighter.CreateChild("AI").AddComponent<AIControl>();
-        AiMatch.Of(world).enemyAIRow = row;
-        ai.InitData();
+        ai.InitData(body, row);
         return (world, ai, body);
     }
 

@@ -177,8 +177,9 @@ public class MatchSimulatorTests
         BaseCharacter npc = null!;
         world.Scenes.Register(0, "AiMatch", w =>
         {
-            var match = SandboxScene.BuildMatch(w, "Ryn", "Vask", AiMatch.LoadRow(w, 5))!;
-            PlayerAutopilot.Attach(match.Player, AiMatch.LoadRow(w, 5));
+            var row = ConfigDataManager.LoadNow<ConfigAI>(w)!.GetRecord(5)!;
+            var match = SandboxScene.BuildMatch(w, "Ryn", "Vask", row)!;
+            PlayerAutopilot.Attach(match.Player, row);
             (player, npc) = (match.Player, match.Opponent);
         });
         world.Scenes.LoadScene(0);

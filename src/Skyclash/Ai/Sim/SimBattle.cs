@@ -22,6 +22,7 @@ internal sealed class SimBattle
 
     // Written by the match's end event: whether the player won, and when.
     private bool? decision;
+    private readonly Action<bool> onDecided;
 
     public SimBattle(World world, SimOptions options, SimSummary summary)
     {
@@ -29,7 +30,7 @@ internal sealed class SimBattle
         this.options = options;
         this.summary = summary;
         world.Services.Set<IMenuHost>(menus);
-        PlayerMatch.Of(world).BattleEnded += isWin => decision = isWin;
+        onDecided = isWin => decision = isWin;
     }
 
     /// <summary>What one battle cost: its frames, their game and tick time, and the bytes of its measured frames.</summary>
@@ -47,6 +48,7 @@ internal sealed class SimBattle
         if (!BattleLaunch.Start(world, new BattleSetup(options.Mode, options.Difficulty, player, npc, Autopilot: true)))
             throw new InvalidOperationException("the battle could not start (see the log)");
         var manager = InGameManager.I;
+        manager.Flow.Decided += onDecided;
 
         int limit = (int)MathF.Ceiling(options.EffectiveTimeLimit / MatchSimulator.FrameTime);
         long frames = 0, bytes = 0, measured = 0, steadyFrom = options.WarmupFrames;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyclash.Ai;
+using Skyclash.Data.Match;
 using Skyclash.Ai.Autopilot;
 using Skyclash.Battle.Camera;
 using Skyclash.Battle.Scene;
@@ -39,7 +39,7 @@ public static class SandboxScene
     public static void Build(World world) => BuildScene(world, autopilot: false, AiRow(world, OpponentAiRow));
 
     /// <summary>As <see cref="Build"/>, but the computer's fighter decides nothing: a still target for trying moves.</summary>
-    public static void BuildQuiet(World world) => BuildScene(world, autopilot: false, AiMatch.Passive(AiMatch.NoAiLevel));
+    public static void BuildQuiet(World world) => BuildScene(world, autopilot: false, MatchPlan.PassiveAi(MatchPlan.NoAiLevel));
 
     /// <summary>Both sides play themselves: the computer's AI against the player's autopilot.</summary>
     public static void BuildDemo(World world) => BuildScene(world, autopilot: true, AiRow(world, OpponentAiRow));
@@ -53,13 +53,12 @@ public static class SandboxScene
     {
         FighterTemplates.Register(world);
         world.Pools.Create(FighterEffectSpam.PoolName);
+        ConfigDataManager.LoadNow<ConfigBattleMap>(world);
         var map = BattleContent.LoadMap(world, MapId);
 
-        var ai = AiMatch.Of(world);
-        ai.enemyAILevel = aiRow.id;
-        ai.enemyAIRow = aiRow;
-        var player = SpawnFighter(world, FighterTemplates.PlayerPath, playerName, map?.info.p1SpawmPoint) as PlayerControl;
-        var opponent = SpawnFighter(world, FighterTemplates.AiPath, opponentName, map?.info.p2SpawmPoint);
+        var links = FightLinks.Standalone with { Plan = MatchPlan.Standalone with { AiLevel = aiRow.id, AiRow = aiRow } };
+        var player = SpawnFighter(world, FighterTemplates.PlayerPath, playerName, map?.info.p1SpawmPoint, links) as PlayerControl;
+        var opponent = SpawnFighter(world, FighterTemplates.AiPath, opponentName, map?.info.p2SpawmPoint, links);
         if (player is null || opponent is null) return null;
         player._oppenent = opponent;
         opponent._oppenent = player;
@@ -90,27 +89,20 @@ public static class SandboxScene
     // A missing row leaves the computer passive rather than breaking the sandbox.
     private static ConfigAIRecord AiRow(World world, int id)
     {
-        var table = Table<ConfigAI>(world, ConfigDataManager.AIPath);
-        return table?.records.Find(r => r.id == id) ?? AiMatch.Passive(AiMatch.NoAiLevel);
+        var table = ConfigDataManager.LoadNow<ConfigAI>(world);
+        return table?.records.Find(r => r.id == id) ?? MatchPlan.PassiveAi(MatchPlan.NoAiLevel);
     }
 
     /// <summary>The fighter named <paramref name="fighterName"/> in the roster, built from <paramref name="template"/> at <paramref name="spawn"/>; null (logged) when its data is missing.</summary>
-    public static BaseCharacter? SpawnFighter(World world, string template, string fighterName, Transform? spawn)
+    public static BaseCharacter? SpawnFighter(World world, string template, string fighterName, Transform? spawn, FightLinks? links = null)
     {
-        var roster = Table<ConfigFighter>(world, ConfigDataManager.FighterPath);
+        var roster = ConfigDataManager.LoadNow<ConfigFighter>(world);
         var record = roster?.GetRecord(fighterName) ?? (roster is { records.Count: > 0 } ? roster.records[0] : null);
         if (record is null)
         {
             world.Log.Error($"Sandbox: no fighter '{fighterName}' in '{ConfigDataManager.FighterPath}'.");
             return null;
         }
-        return BattleContent.CreateFighter(world, template, record, spawn?.Position ?? Vector3.Zero);
-    }
-
-    private static T? Table<T>(World world, string path) where T : class
-    {
-        if (world.Resources.TryLoad<T>(path, out var table, out var error)) return table;
-        world.Log.Error($"Sandbox: table not loaded: {error}");
-        return null;
+        return BattleContent.CreateFighter(world, template, record, spawn?.Position ?? Vector3.Zero, links: links);
     }
 }

@@ -1,17 +1,15 @@
 using Basalt;
-using Skyclash.Ai;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Animation;
-using Skyclash.Fight.Player;
 
 namespace Skyclash.Battle.Flow;
 
 /// <summary>
 /// The game state of the whole run: what the next or current match is made of (mode, difficulty, fighters, map, AI
 /// level, boosters, the survival chain) and the choices that turn a mode into concrete opponents, maps and AI
-/// levels. The values the fighters and the AI read live in <see cref="PlayerMatch"/> and <see cref="AiMatch"/>; the
-/// matching members here read and write those, so the battle scene never needs a copy step.
+/// levels. A battle never reads these fields directly: its scene takes a <see cref="Data.Match.MatchPlan"/> of them
+/// (<see cref="MatchPlanning.TakeMatchPlan"/>) and hands that down.
 /// </summary>
 #pragma warning disable IDE1006 // the game state's historical member names
 public sealed class GameManager : SingletonMono<GameManager>
@@ -83,27 +81,25 @@ public sealed class GameManager : SingletonMono<GameManager>
     private readonly List<int> candidates = new();
     private readonly List<string> menusToOpen = new();
 
-    private PlayerMatch Match => PlayerMatch.Of(World);
-
-    public GameMode gameMode { get => Match.gameMode; set => Match.gameMode = value; }
+    public GameMode gameMode = GameMode.VERSUS;
 
     /// <summary>The player's HP at its last win; a survival fighter created while it is above 0 starts with it.</summary>
-    public int currentHP { get => Match.currentHP; set => Match.currentHP = value; }
+    public int currentHP;
 
     /// <summary>Result of the last fight, written by the fighters' win states.</summary>
-    public bool isWin { get => Match.isWin; set => Match.isWin = value; }
+    public bool isWin;
 
     /// <summary>Damage booster for the next match: blows on the computer's fighter deal 1.3 times.</summary>
-    public bool BoostPower { get => Match.BoostPower; set => Match.BoostPower = value; }
+    public bool BoostPower;
 
     /// <summary>HP booster for the next match: maximum HP × 1.5.</summary>
-    public bool BoostHp { get => Match.BoostHp; set => Match.BoostHp = value; }
+    public bool BoostHp;
 
     /// <summary>KI booster for the next match: the fight starts with full KI.</summary>
-    public bool BoostKi { get => Match.BoostKi; set => Match.BoostKi = value; }
+    public bool BoostKi;
 
     /// <summary>Id of the AI record that drives the opponent.</summary>
-    public int enemyAILv { get => AiMatch.Of(World).enemyAILevel; set => AiMatch.Of(World).enemyAILevel = value; }
+    public int enemyAILv;
 
     /// <summary>The game-mode record id of <paramref name="modeIndex"/> at <paramref name="difficult"/>: mode + difficulty × 6.</summary>
     public static int GetModeID(int difficult, int modeIndex) => modeIndex + difficult * ConfigGameMode.ModeCount;

@@ -154,9 +154,7 @@ public sealed class Hub : Engine.Scene.Component, IFighterHud
 
     private ConfigFighterRecord? FindFighter(string name)
     {
-        ConfigFighter table;
-        try { table = ConfigDataManager.configFighter; }
-        catch (InvalidOperationException) { return null; }
+        if (ConfigDataManager.Find<ConfigFighter>() is not { } table) return null;
         var records = table.records;
         for (int i = 0; i < records.Count; i++)
             if (records[i].name == name) return records[i];

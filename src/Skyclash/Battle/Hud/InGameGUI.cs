@@ -3,21 +3,17 @@ using System.Collections;
 using System.Numerics;
 using Basalt;
 using Skyclash.App.Menus;
-using Skyclash.Battle.Camera;
-using Skyclash.Battle.Flow;
 using Skyclash.Battle.Scene;
-using Skyclash.Data.Config;
 using Skyclash.Engine.Routines;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.Tweens;
-using Skyclash.Fight.Player;
 
 namespace Skyclash.Battle.Hud;
 
 /// <summary>
 /// The battle HUD's controller, one per battle scene: the two bars, the combo counters, the announcement effects
-/// (ready, fight, knock-out, win, lose), the in-battle menu and clash buttons, and the end-of-fight and
-/// next-opponent routines that frame the fighters and open the follow-up menu. Every wait is in game time.
+/// (ready, fight, knock-out, win, lose) and the in-battle menu and clash buttons. It holds no mode rules: what
+/// follows a knock-out is the <see cref="BattleFlow"/>'s, which this listens to. Every wait is in game time.
 /// Built by <see cref="BattleHud.Build"/>.
 /// </summary>
 #pragma warning disable IDE1006 // the HUD's historical member names
@@ -29,8 +25,9 @@ public sealed class InGameGUI : SingletonMono<InGameGUI>
     private static readonly Wait Short = Wait.Seconds(0.5f);
     private static readonly Wait OneSecond = Wait.Seconds(1f);
     private static readonly Wait TwoSeconds = Wait.Seconds(2f);
-    private static readonly Wait ThreeSeconds = Wait.Seconds(3f);
 
+    private BattleFlow? flow;
+    private IMenuHost? menus;
     private ComboCounter comboP1 = null!;
     private ComboCounter comboP2 = null!;
     private Vector3 koLayoutScale = Vector3.One;
@@ -50,11 +47,11 @@ public sealed class InGameGUI : SingletonMono<InGameGUI>
     /// <summary>Clash button, shown and hidden by the ultimate moves.</summary>
     public SceneObject pushBtn = null!;
 
-    /// <summary>The dying fighter lies on the ground; kept in the match so the fighter's dead state can set it.</summary>
+    /// <summary>The dying fighter lies on the ground; kept by the flow, whose next-opponent routines wait for it.</summary>
     public bool startShowDeadOne
     {
-        get => PlayerMatch.Of(World).startShowDeadOne;
-        set => PlayerMatch.Of(World).startShowDeadOne = value;
+        get => flow?.startShowDeadOne ?? false;
+        set { if (flow is not null) flow.startShowDeadOne = value; }
     }
 
     /// <summary>The player's combo counter (hits on the computer's fighter).</summary>
@@ -115,7 +112,11 @@ public sealed class InGameGUI : SingletonMono<InGameGUI>
     public IEnumerator LoseFX() => EndFX(loseImg, MenuSoundIndex.YOU_LOSE);
 
     /// <summary>The action of the in-battle menu button.</summary>
-    public void OnPause() => MenuRequests.Push(World, "PauseMenu");
+    public void OnPause()
+    {
+        if (menus is not null) menus.Push("PauseMenu", []);
+        else World.Log.Warning("Menus: \"PauseMenu\" is not built yet; the battle stays where it is.");
+    }
 
     /// <summary>Hides the knock-out, win and lose images and puts the knock-out back at its starting size.</summary>
     public void HideAll()
@@ -126,112 +127,23 @@ public sealed class InGameGUI : SingletonMono<InGameGUI>
         winImg.SceneObject.SetActive(false);
     }
 
-    /// <summary>The match is over: hides the menu button and frames loser then winner before the follow-up menu.</summary>
-    public void ActEndFight(bool isPlayerWin)
+    /// <summary>Listens to the battle's flow for the end banners, and pushes the pause menu through <paramref name="menuHost"/>.</summary>
+    public void Listen(BattleFlow battleFlow, IMenuHost? menuHost)
     {
-        startShowDeadOne = false;
-        menuBtn.SetActive(false);
-        this.StartRoutine(isPlayerWin ? ActPlayerWin() : ActNPCWin());
+        flow = battleFlow;
+        menus = menuHost;
+        flow.Decided += isWin => { if (isWin) ExcuteWinFX(); else ExcuteLoseFX(); };
+        flow.EndFightStarted += () => menuBtn.SetActive(false);
     }
 
-    /// <summary>The survival chain goes on: the next opponent comes once the beaten one lies down.</summary>
-    public void ActShowNewEnemy()
-    {
-        startShowDeadOne = false;
-        this.StartRoutine(ShowNewEnemy());
-    }
+    /// <summary>The match is over: the flow frames loser then winner before the follow-up menu (the menu button hides).</summary>
+    public void ActEndFight(bool isPlayerWin) => flow?.ActEndFight(isPlayerWin);
 
-    /// <summary>The tower chain goes on: the next opponent comes once the beaten one lies down.</summary>
-    public void ActShowNewTowerEnemy()
-    {
-        startShowDeadOne = false;
-        this.StartRoutine(ShowNewTowerEnemy());
-    }
+    /// <summary>The survival chain goes on (run by the flow).</summary>
+    public void ActShowNewEnemy() => flow?.ActShowNewEnemy();
 
-    /// <summary>Computer's fighter, then the player's, then the win follow-up (tutorial, tournament, tower or reward).</summary>
-    public IEnumerator ActPlayerWin()
-    {
-        CameraFxHandle.I.ShowP2();
-        yield return ThreeSeconds;
-        CameraFxHandle.I.ShowP1();
-        yield return ThreeSeconds;
-
-        var game = GameManager.I;
-        if (game.IsTutorialMatch)
-        {
-            game.IsTutorialMatch = false;
-            // Tracking step 1 is reported here once the tracking service exists.
-            game.ClearToMainMenu();
-            InGameManager.I.ChangeScene();
-            yield break;
-        }
-        switch (game.gameMode)
-        {
-            case GameMode.TOURNAMENT:
-                // The "Win_Tour" interstitial and TournamentManager.PlayerEndGame(game.isWin) go here.
-                game.NeedShowRating = true;
-                game.currentHP = 0;
-                game.defaultMenu = GameManager.TournamentMainMenu;
-                InGameManager.I.ChangeScene();
-                break;
-            case GameMode.TOWER:
-                // TowerManager.DoneBattleEnemy(true) goes here.
-                MenuRequests.Push(World, "TowerRewardMenu", true);
-                break;
-            default:
-                MenuRequests.Push(World, "RewardMenu");
-                break;
-        }
-    }
-
-    /// <summary>Player's fighter, then the computer's, then the continue offer while continues are left, else the loss menu.</summary>
-    public IEnumerator ActNPCWin()
-    {
-        CameraFxHandle.I.ShowP1();
-        yield return ThreeSeconds;
-        CameraFxHandle.I.ShowP2();
-        yield return ThreeSeconds;
-
-        if (InGameManager.I.RebornCounter < InGameManager.sMaxReborn)
-        {
-            MenuRequests.Push(World, "ContinueMenu");
-            yield break;
-        }
-        switch (GameManager.I.gameMode)
-        {
-            case GameMode.TOURNAMENT:
-                MenuRequests.Push(World, "TournamentRewardMenu");
-                break;
-            case GameMode.TOWER:
-                // TowerManager.DoneBattleEnemy(false) goes here.
-                MenuRequests.Push(World, "TowerRewardMenu", false);
-                break;
-            default:
-                MenuRequests.Push(World, "RewardMenu");
-                break;
-        }
-    }
-
-    /// <summary>Frames the beaten opponent, waits for it to lie down, then a second, then asks for the next survival opponent.</summary>
-    public IEnumerator ShowNewEnemy()
-    {
-        yield return AwaitBeatenOpponent();
-        InGameManager.I.CreateNewNpcEnemy();
-    }
-
-    /// <summary>As <see cref="ShowNewEnemy"/> for the tower's next opponent.</summary>
-    public IEnumerator ShowNewTowerEnemy()
-    {
-        yield return AwaitBeatenOpponent();
-        InGameManager.I.CreateNewTowerEnemy();
-    }
-
-    private IEnumerator AwaitBeatenOpponent()
-    {
-        CameraFxHandle.I.ShowP2();
-        while (!startShowDeadOne) yield return null;
-        yield return OneSecond;
-    }
+    /// <summary>The tower chain goes on (run by the flow).</summary>
+    public void ActShowNewTowerEnemy() => flow?.ActShowNewTowerEnemy();
 
     private IEnumerator EndFX(Transform resultImg, MenuSoundIndex sound)
     {

@@ -21,9 +21,8 @@ public static class BattleContent
     public static (MapInfo info, Rgba background)? LoadMap(World world, int mapIndex)
     {
         var paths = MapTemplates.Register(world);
-        var rows = world.Resources.TryLoad<ConfigBattleMap>(ConfigDataManager.BattleMapPath, out var table, out var error)
-            ? table.records : null;
-        if (rows is null) world.Log.Error($"Battle: map table not loaded: {error}");
+        var rows = ConfigDataManager.Find<ConfigBattleMap>()?.records;
+        if (rows is null) world.Log.Error($"Battle: \"{ConfigDataManager.BattleMapPath}\" is not loaded; the first map there is stands in.");
         string? path = rows is not null && mapIndex >= 0 && mapIndex < rows.Count ? string.Format(MapTemplateFormat, rows[mapIndex].template) : null;
         if (path is null || !world.Templates.Contains(path))
         {
@@ -59,9 +58,11 @@ public static class BattleContent
 
     /// <summary>
     /// Instantiates <paramref name="template"/> at <paramref name="position"/> and builds its fighter from
-    /// <paramref name="record"/> with <paramref name="hud"/> as its bar; null (logged) when no level loads.
+    /// <paramref name="record"/> with <paramref name="hud"/> as its bar and <paramref name="links"/> as its match
+    /// (standalone when null); null (logged) when no level loads.
     /// </summary>
-    public static BaseCharacter? CreateFighter(World world, string template, ConfigFighterRecord record, Vector3 position, IFighterHud? hud = null)
+    public static BaseCharacter? CreateFighter(World world, string template, ConfigFighterRecord record, Vector3 position,
+        IFighterHud? hud = null, FightLinks? links = null)
     {
         var levels = LoadLevels(world, record);
         if (levels.Length == 0)
@@ -72,6 +73,7 @@ public static class BattleContent
         var root = world.Instantiate(world.Resources.LoadTemplate(template), position, Quaternion.Identity);
         var fighter = root.GetComponent<BaseCharacter>()!;
         fighter.hub = hud;
+        fighter.links = links ?? FightLinks.Standalone;
         fighter.InitFighter(levels, record);
         return fighter;
     }

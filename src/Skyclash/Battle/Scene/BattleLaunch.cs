@@ -30,11 +30,15 @@ public static class BattleLaunch
     {
         if (!RunServices.Start(world)) return false;
         Configure(world, setup);
-        if (!world.Scenes.IsRegistered(App.SceneIndex.Battle)) BattleScene.Register(world);
+        BattleScene.Register(world, setup.Autopilot);
         return true;
     }
 
-    /// <summary>The game state of <paramref name="setup"/>: a fresh run of its mode, the fighters resolved, the opponent's AI level chosen.</summary>
+    /// <summary>
+    /// The game state of <paramref name="setup"/>, written as the menus write it: a fresh run of its mode, the
+    /// profile's difficulty, the fighters resolved, the opponent's AI level chosen. The battle scene takes its plan
+    /// from here like any other.
+    /// </summary>
     public static void Configure(World world, BattleSetup setup)
     {
         var game = GameManager.I;
@@ -45,7 +49,6 @@ public static class BattleLaunch
         DataManager.I.saveData.gameDifficult = setup.EffectiveDifficulty;
         game.player = setup.Player;
         game.npc = setup.Npc;
-        BattleOptions.Of(world).PlayerAutopilot = setup.Autopilot;
 
         game.OnPlay();
         int count = ConfigDataManager.configFighter.records.Count;

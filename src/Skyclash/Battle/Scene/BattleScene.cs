@@ -1,38 +1,52 @@
 using Skyclash.App;
+using Skyclash.App.Menus;
 using Skyclash.Battle.Camera;
+using Skyclash.Battle.Flow;
 using Skyclash.Battle.Hud;
+using Skyclash.Data.Profile;
 using Skyclash.Engine.Input;
+using Skyclash.Engine.Platform;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
-using Skyclash.Fight.Combat;
-using Skyclash.Fight.Npc;
 
 namespace Skyclash.Battle.Scene;
 
 /// <summary>
-/// The battle scene: the camera rig, the HUD, the on-screen controls (unless the autopilot plays) and the battle
-/// manager, which builds the fight from the game state when the scene starts.
+/// The battle scene: the camera rig, the HUD, the on-screen controls (unless the autopilot plays), the battle's flow
+/// and the battle manager. This is where the battle meets the run: it takes the match plan from the game state and
+/// hands it, with the run's services, down to everything it builds; nothing below looks them up.
 /// </summary>
 public static class BattleScene
 {
     public const string Name = "Battle";
 
-    /// <summary>Registers the battle scene at its index.</summary>
-    public static void Register(World world) => world.Scenes.Register(SceneIndex.Battle, Name, Build);
+    /// <summary>Registers the battle scene at its index; with <paramref name="playerAutopilot"/> the player's fighter plays itself.</summary>
+    public static void Register(World world, bool playerAutopilot = false) =>
+        world.Scenes.Register(SceneIndex.Battle, Name, w => Build(w, playerAutopilot));
 
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, playerAutopilot: false);
+
+    public static void Build(World world, bool playerAutopilot)
     {
-        world.Services.Set<IFightContext>(BattleFightContext.Instance);
-        world.Services.Set<IOpponentChain>(BattleOpponentChain.Instance);
+        var game = GameManager.I;
+        var profile = DataManager.I;
+        var menus = IMenuHost.Of(world);
+        var plan = game.TakeMatchPlan(playerAutopilot);
 
-        CameraFxHandle.CreateRig(world);
-
-        BattleHud.Build(world);
-        if (!BattleOptions.Of(world).PlayerAutopilot)
+        var camera = CameraFxHandle.CreateRig(world);
+        var hud = BattleHud.Build(world);
+        if (!plan.PlayerAutopilot)
         {
             var controls = Canvas.Create(world, "ControlsCanvas", sortingOrder: 1);
             OnScreenControls.Build(controls.SceneObject);
         }
-        world.CreateObject(nameof(InGameManager)).AddComponent<InGameManager>();
+
+        var root = world.CreateObject(nameof(InGameManager));
+        var manager = root.AddComponent<InGameManager>();
+        var flow = root.AddComponent<BattleFlow>();
+        flow.Bind(game, manager, camera, menus, profile.GetNumUnlockedCharacter);
+        hud.Listen(flow, menus);
+        var context = new BattleFightContext(plan, profile, camera, hud);
+        manager.Setup(plan, game, flow, camera, context, hud, menus, PlatformServices.Of(world));
     }
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Basalt;
-using Skyclash.Ai;
 using Skyclash.Ai.Autopilot;
 using Skyclash.App;
 using Skyclash.App.Audio;
@@ -10,12 +9,13 @@ using Skyclash.Battle.Camera;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Hud;
 using Skyclash.Battle.Map;
-using Skyclash.Data.Config;
+using Skyclash.Data.Match;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Platform;
 using Skyclash.Engine.Routines;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight;
+using Skyclash.Fight.Combat;
 using Skyclash.Fight.Player;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
@@ -26,7 +26,8 @@ namespace Skyclash.Battle.Scene;
 /// <summary>
 /// The battle scene's controller: builds the map and both fighters from the game state, runs the opening sequence,
 /// and serves the rest of the battle (continues, the next opponent of a chained mode, pause, leaving the scene).
-/// Which fighters, map and AI level fight is decided beforehand by <see cref="GameManager"/>; this only reads it.
+/// Which fighters, map and AI level fight is decided beforehand by <see cref="GameManager"/>; this only reads the
+/// <see cref="MatchPlan"/> the scene took of it, and hands it down to the fighters.
 /// </summary>
 #pragma warning disable IDE1006 // the battle's historical member names
 public sealed class InGameManager : SingletonMono<InGameManager>
@@ -55,9 +56,19 @@ public sealed class InGameManager : SingletonMono<InGameManager>
     /// <summary>Continues used in this battle scene.</summary>
     public int RebornCounter;
 
+    /// <summary>The match being fought; replaced when a new opponent of the chain is built.</summary>
+    public MatchPlan plan = MatchPlan.Standalone;
+
+    private GameManager game = null!;
+    private BattleFlow flow = null!;
+
+    /// <summary>What happens when this battle's fight is decided.</summary>
+    public BattleFlow Flow => flow;
+    private CameraFxHandle camera = null!;
+    private IFightContext fightContext = QuietFightContext.Instance;
     private InGameGUI? hud;
-    private Action<bool>? onBattleEnded;
-    private Action<bool>? onEndFightShown;
+    private IMenuHost? menus;
+    private PlatformServices? platform;
     private Action<bool>? onFocusChanged;
 
     /// <summary>Raised when the opening sequence has handed both fighters control.</summary>
@@ -71,28 +82,30 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         pool.Tag = EffectPoolTag;
         World.Pools.Create(FighterEffectSpam.PoolName, pool.Transform);
         isMute = !DataManager.I.isSoundOn;
-
-        var match = PlayerMatch.Of(World);
-        onBattleEnded = BattleEnd;
-        onEndFightShown = isWin => hud?.ActEndFight(isWin);
-        match.BattleEnded += onBattleEnded;
-        match.EndFightShown += onEndFightShown;
         onFocusChanged = OnApplicationFocus;
         World.ApplicationFocusChanged += onFocusChanged;
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => World.ApplicationFocusChanged -= onFocusChanged;
+
+    /// <summary>What the battle is built from and with; called by the scene before the battle starts.</summary>
+    public void Setup(MatchPlan matchPlan, GameManager gameState, BattleFlow battleFlow, CameraFxHandle cameraFx,
+        IFightContext context, InGameGUI? gui, IMenuHost? menuHost, PlatformServices? services)
     {
-        var match = PlayerMatch.Of(World);
-        match.BattleEnded -= onBattleEnded;
-        match.EndFightShown -= onEndFightShown;
-        World.ApplicationFocusChanged -= onFocusChanged;
+        plan = matchPlan;
+        game = gameState;
+        flow = battleFlow;
+        camera = cameraFx;
+        fightContext = context;
+        hud = gui;
+        menus = menuHost;
+        platform = services;
     }
 
     /// <summary>Losing the focus stops any running vibration; gaining it back changes nothing.</summary>
     public void OnApplicationFocus(bool focused)
     {
-        if (!focused) PlatformServices.Of(World).Haptics.Cancel();
+        if (!focused) platform?.Haptics.Cancel();
     }
 
     protected override void Start()
@@ -108,9 +121,8 @@ public sealed class InGameManager : SingletonMono<InGameManager>
             SaveGameManager.I.Save(mandatory: true, optional: true);
         }
         this.StartRoutine(StartFight());
-        var game = GameManager.I;
-        data.TrackingWhenStartInGame(game.gameMode.ToString());
-        PlatformServices.Of(World).Analytics.Log("PLAY_FIGHTER", [new("index", game.player.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
+        data.TrackingWhenStartInGame(plan.Mode.ToString());
+        platform?.Analytics.Log("PLAY_FIGHTER", [new("index", plan.Player.Index.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
     }
 
     /// <summary>
@@ -119,10 +131,8 @@ public sealed class InGameManager : SingletonMono<InGameManager>
     /// </summary>
     public void InitBattle()
     {
-        hud = InGameGUI.Exists ? InGameGUI.I : null;
-        ApplyProfileToMatch();
         FighterTemplates.Register(World);
-        var map = BattleContent.LoadMap(World, GameManager.I.map);
+        var map = BattleContent.LoadMap(World, plan.Map);
         currentMap = map?.info;
 
         CreatePlayer();
@@ -135,22 +145,20 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         playerP1._oppenent = npcP2;
         npcP2._oppenent = playerP1;
 
-        var camera = CameraFxHandle.I;
         camera.SetP(playerP1, npcP2);
         if (map is { } m && camera.mainCamera is { } view) view.Background = m.background;
         camera.Snap();
     }
 
-    /// <summary>Creates the player's fighter from <see cref="GameManager.player"/> at the map's first spawn point.</summary>
+    /// <summary>Creates the player's fighter of the plan at the map's first spawn point.</summary>
     public void CreatePlayer()
     {
-        playerP1 = Create(FighterTemplates.PlayerPath, GameManager.I.player, hud?.p1Hub, currentMap?.p1SpawmPoint);
-        if (playerP1 is PlayerControl player && BattleOptions.Of(World).PlayerAutopilot)
-            PlayerAutopilot.Attach(player, AiMatch.Of(World).EnemyRow(World));
+        playerP1 = Create(FighterTemplates.PlayerPath, plan.Player, hud?.p1Hub, currentMap?.p1SpawmPoint);
+        if (playerP1 is PlayerControl player && plan.PlayerAutopilot) PlayerAutopilot.Attach(player, plan.AiRow);
     }
 
-    /// <summary>Creates the computer's fighter from <see cref="GameManager.npc"/> at the map's second spawn point.</summary>
-    public void CreateNPC() => npcP2 = Create(FighterTemplates.AiPath, GameManager.I.npc, hud?.p2Hub, currentMap?.p2SpawmPoint);
+    /// <summary>Creates the computer's fighter of the plan at the map's second spawn point.</summary>
+    public void CreateNPC() => npcP2 = Create(FighterTemplates.AiPath, plan.Npc, hud?.p2Hub, currentMap?.p2SpawmPoint);
 
     /// <summary>
     /// The opening sequence: both fighters get ready, the ready and fight announcements play, and both fighters are
@@ -158,14 +166,14 @@ public sealed class InGameManager : SingletonMono<InGameManager>
     /// </summary>
     public IEnumerator StartFight()
     {
-        GameManager.I.HavePlayGame = true;
+        game.HavePlayGame = true;
         yield return Wait.Seconds(0.8f);
         PlayBattleMusic();
-        while (IMenuHost.Of(World) is { } dialogs && dialogs.IsDialogShown(HelpDialog)) yield return null;
+        while (menus is not null && menus.IsDialogShown(HelpDialog)) yield return null;
 
         PlayBoth(AnimationIndex.eAnimationIndex.PREPARE);
         yield return Wait.Seconds(0.5f);
-        while (IMenuHost.Of(World) is { } menus && !menus.TopMenuName.StartsWith(EmptyMenuPrefix, StringComparison.Ordinal)) yield return null;
+        while (menus is not null && !menus.TopMenuName.StartsWith(EmptyMenuPrefix, StringComparison.Ordinal)) yield return null;
         yield return Wait.Seconds(0.5f);
 
         hud?.ExcuteReadyFX();
@@ -180,7 +188,7 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         yield return Wait.Seconds(0.8f);
 
         hud?.menuBtn?.SetActive(true);
-        if (GameManager.I.IsTutorialMatch) World.Log.Info("Battle: the control lesson is not built yet; the tutorial match is fought as a plain match.");
+        if (plan.IsTutorialMatch) World.Log.Info("Battle: the control lesson is not built yet; the tutorial match is fought as a plain match.");
         HandOverControl();
     }
 
@@ -190,21 +198,23 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         RebornCounter++;
         playerP1?.Reborn(hp);
         hud?.HideAll();
-        CameraFxHandle.I.ResetShow();
+        camera.ResetShow();
         this.StartRoutine(StartFight());
     }
 
-    /// <summary>Asks the game state for the next survival opponent and brings it in (asked by the HUD).</summary>
+    /// <summary>Asks the game state for the next survival opponent and brings it in (asked by the flow).</summary>
     public void CreateNewNpcEnemy()
     {
-        GameManager.I.NextEnemy();
+        game.NextEnemy();
+        plan = game.TakeMatchPlan(plan.PlayerAutopilot);
         this.StartRoutine(SpawmNewNpc());
     }
 
-    /// <summary>Asks the game state for the next tower opponent and brings it in (asked by the HUD).</summary>
+    /// <summary>Asks the game state for the next tower opponent and brings it in (asked by the flow).</summary>
     public void CreateNewTowerEnemy()
     {
-        GameManager.I.NextTowerEnemy();
+        game.NextTowerEnemy();
+        plan = game.TakeMatchPlan(plan.PlayerAutopilot);
         this.StartRoutine(SpawmNewNpc());
     }
 
@@ -234,15 +244,11 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         yield return Wait.Seconds(3f);
 
         npcP2.StartFight();
-        CameraFxHandle.I.SetP(playerP1, npcP2);
+        camera.SetP(playerP1, npcP2);
     }
 
-    /// <summary>A fighter died and the match is over: the win or the lose sequence plays.</summary>
-    public void BattleEnd(bool isWin)
-    {
-        if (isWin) hud?.ExcuteWinFX();
-        else hud?.ExcuteLoseFX();
-    }
+    /// <summary>A fighter died and the match is over: the flow hears of it (the HUD plays the win or the lose sequence).</summary>
+    public void BattleEnd(bool isWin) => flow.BattleEnd(isWin);
 
     /// <summary>Leaves the battle for the main-menu scene.</summary>
     public void ChangeScene()
@@ -270,23 +276,13 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         npcP2?.OnResume();
     }
 
-    // The fighters read the profile's difficulty and sound setting through their match record.
-    private void ApplyProfileToMatch()
+    private BaseCharacter? Create(string template, MatchFighter side, Hub? bar, Transform? spawn)
     {
-        var match = PlayerMatch.Of(World);
-        var profile = DataManager.I;
-        match.savedDifficulty = profile.saveData.gameDifficult;
-        match.isSoundOn = profile.isSoundOn;
-        // A row chosen by hand would win over the game state's AI level.
-        AiMatch.Of(World).enemyAIRow = null;
-    }
-
-    private BaseCharacter? Create(string template, int index, Hub? bar, Transform? spawn)
-    {
-        var record = BattleContent.FighterRecord(ConfigDataManager.configFighter.records, index);
+        var record = side.Record;
         bar?.SetAvatar(record.name);
-        var fighter = BattleContent.CreateFighter(World, template, record, spawn?.Position ?? Vector3.Zero, bar);
-        if (fighter is not null) fighter.DeathFxStarted += CameraFxHandle.I.StartDeadFX;
+        var links = new FightLinks(plan, flow, flow, fightContext);
+        var fighter = BattleContent.CreateFighter(World, template, record, spawn?.Position ?? Vector3.Zero, bar, links);
+        if (fighter is not null) fighter.DeathFxStarted += camera.StartDeadFX;
         return fighter;
     }
 

@@ -74,6 +74,39 @@ public sealed class ConfigDataManager : SingletonMono<ConfigDataManager>
         }
     }
 
+    /// <summary>The table of type <typeparamref name="T"/> of the current world; null while it is not loaded.</summary>
+    public static T? Find<T>() where T : class => Slot<T>(Current).Get() as T;
+
+    /// <summary>
+    /// The table of type <typeparamref name="T"/> of <paramref name="world"/>, loaded now when it is not present yet
+    /// (for scenes that run without the boot, such as the sandbox); null (logged with file and problem) when it
+    /// does not load.
+    /// </summary>
+    public static T? LoadNow<T>(World world) where T : class
+    {
+        var slot = Slot<T>(world.Services.GetOrCreate(static () => new Tables()));
+        if (slot.Get() is T present) return present;
+        if (!world.Resources.TryLoad<T>(slot.Path, out var table, out var error))
+        {
+            world.Log.Error($"Configuration table not loaded: {error}");
+            return null;
+        }
+        slot.Set(table);
+        return table;
+    }
+
+    private readonly record struct TableSlot(string Path, Func<object?> Get, Action<object> Set);
+
+    private static TableSlot Slot<T>(Tables t) => typeof(T) switch
+    {
+        var x when x == typeof(ConfigBattleMap) => new(BattleMapPath, () => t.battleMap, v => t.battleMap = (ConfigBattleMap)v),
+        var x when x == typeof(ConfigFighter) => new(FighterPath, () => t.fighter, v => t.fighter = (ConfigFighter)v),
+        var x when x == typeof(ConfigAI) => new(AIPath, () => t.ai, v => t.ai = (ConfigAI)v),
+        var x when x == typeof(ConfigGameMode) => new(GameModePath, () => t.gameMode, v => t.gameMode = (ConfigGameMode)v),
+        var x when x == typeof(ConfigDailyMission) => new(DailyMissionPath, () => t.dailyMission, v => t.dailyMission = (ConfigDailyMission)v),
+        _ => throw new ArgumentException($"{typeof(T).Name} is not a configuration table."),
+    };
+
     /// <summary>The first load failure of this manager ("file: problem"), for the boot to show; null while none happened.</summary>
     public string? LoadError { get; private set; }
 

@@ -81,7 +81,7 @@ public abstract class FighterChargeEnergyState<TFighter> : FighterState<TFighter
             if (waitTime < 0f)
             {
                 isActiveCharge = true;
-                IFightContext.Of(p.World).ShakeShort();
+                p.links.Context.ShakeShort();
                 Play(AnimationIndex.eAnimationIndex.CHARGE);
                 p.effectSpam.ShowAuraTranform(false, level.kiColor);
                 p.effectSpam.ShowAura(true, p.moveHandler.isGrounded, level.kiColor);

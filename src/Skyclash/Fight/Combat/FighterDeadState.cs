@@ -57,7 +57,7 @@ public abstract class FighterDeadState<TFighter> : FighterState<TFighter> where 
         Play(AnimationIndex.eAnimationIndex.DEAD);
         p.UpdateFacingEnemy();
         p.PlaySound(SoundIndex.GROUND_SMASH);
-        p.Match.startShowDeadOne = true;
+        p.links.Events.DeadOneDown();
     }
 
     private void SetTrail(bool on)

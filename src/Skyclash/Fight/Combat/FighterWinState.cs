@@ -14,13 +14,13 @@ public abstract class FighterWinState<TFighter> : FighterState<TFighter> where T
     protected FighterWinState(TFighter parent) : base(parent, StateID.NullStateID) { }
 
     /// <summary>Writes the fight's result into <paramref name="match"/>.</summary>
-    protected abstract void RecordResult(PlayerMatch match);
+    protected abstract void RecordResult(IMatchEvents match);
 
     public override void EnterState()
     {
         var p = _parent;
         _velocity = default;
-        RecordResult(p.Match);
+        RecordResult(p.links.Events);
         p.StopFacingEnemy();
         Play(p.moveHandler.isGrounded ? AnimationIndex.eAnimationIndex.WIN : AnimationIndex.eAnimationIndex.MOVE_DOWN);
     }

@@ -1,11 +1,9 @@
-using Skyclash.Engine.Scene;
-
 namespace Skyclash.Fight.Combat;
 
 /// <summary>
 /// What the fighters ask of the match around the fight beyond their own match record: the lesson, whether this is
-/// the tutorial match, the vibration setting, and the lesson's, the camera's and the HUD's reactions. The battle
-/// scene puts one into the world's services; without one, <see cref="Of"/> gives <see cref="QuietFightContext"/>.
+/// the tutorial match, the sound and vibration settings, and the lesson's, the camera's and the HUD's reactions. The
+/// battle scene hands one to each fighter it builds (<see cref="FightLinks"/>); without a battle it is <see cref="QuietFightContext"/>.
 /// </summary>
 public interface IFightContext
 {
@@ -14,6 +12,9 @@ public interface IFightContext
 
     /// <summary>This match is the first-run tutorial match: the player takes half damage.</summary>
     bool TutorialMatch { get; }
+
+    /// <summary>Sound is on in the settings (read when a sound plays).</summary>
+    bool SoundOn { get; }
 
     /// <summary>Vibration is on in the settings.</summary>
     bool VibrateOn { get; }
@@ -32,7 +33,4 @@ public interface IFightContext
 
     /// <summary>The computer's fighter took a hit it did not block: the player's combo counter advances.</summary>
     void NpcGotHit() { }
-
-    /// <summary>The context of <paramref name="world"/>: the one the battle scene set, else the quiet default.</summary>
-    static IFightContext Of(World world) => world.Services.Find<IFightContext>() ?? QuietFightContext.Instance;
 }

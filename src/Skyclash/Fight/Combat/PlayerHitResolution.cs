@@ -22,7 +22,7 @@ public static class PlayerHitResolution
     {
         if (victim.isDead) return;
         victim.PlaySound(hit.hitSound);
-        var context = IFightContext.Of(victim.World);
+        var context = victim.links.Context;
         if (context.TutorialRunning && victim.stateID == StateID.BlockStateID) context.TutorialBlockSucceeded();
 
         switch (hit.hitType)
@@ -46,7 +46,7 @@ public static class PlayerHitResolution
         if (HitReception.Blocked(victim, victim.blockState)) return;
         if (HitReception.TryCounter(victim, hit, victim.counterState, out var strike))
         {
-            var context = IFightContext.Of(victim.World);
+            var context = victim.links.Context;
             if (context.TutorialRunning) context.TutorialCounterSucceeded();
             HitReception.ShowCounter(victim, strike, position);
             return;
@@ -71,9 +71,9 @@ public static class PlayerHitResolution
     /// </summary>
     public static void OnGetDame(PlayerControl victim, int dame)
     {
-        var context = IFightContext.Of(victim.World);
+        var context = victim.links.Context;
         if (context.TutorialRunning || victim.isDead) return;
-        bool hell = victim.Match.savedDifficulty == GameDifficult.HELL;
+        bool hell = victim.Plan.ProfileDifficulty == GameDifficult.HELL;
         victim.HP -= HitDamage.ForPlayer(dame, hell, context.TutorialMatch);
     }
 }

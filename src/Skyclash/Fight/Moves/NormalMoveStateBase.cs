@@ -47,7 +47,7 @@ public abstract class NormalMoveStateBase : BasicState
 
     public override void EnterState()
     {
-        if (!IFightContext.Of(_parent.World).TutorialRunning) _parent.KI -= stateData.kiCost;
+        if (!_parent.links.Context.TutorialRunning) _parent.KI -= stateData.kiCost;
         Cast();
     }
 

@@ -43,7 +43,7 @@ public abstract class SuperMoveStateBase : BasicState
         _parent.PlayAnimation(AnimationIndex.eAnimationIndex.SUPER_ATK_DASH);
         Trail(true);
         _parent.PlaySound(stateData.pushSound);
-        IFightContext.Of(_parent.World).ShakeShort();
+        _parent.links.Context.ShakeShort();
     }
 
     public override void ExcuseState()

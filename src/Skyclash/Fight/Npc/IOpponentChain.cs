@@ -1,10 +1,8 @@
-using Skyclash.Engine.Scene;
-
 namespace Skyclash.Fight.Npc;
 
 /// <summary>
 /// What the computer's fighter asks of the modes that bring in one opponent after another (survival, tower) and of
-/// the player's collection. The battle scene puts one into the world's services; without one, <see cref="Of"/> gives
+/// the player's collection. The battle scene hands one to each fighter it builds (<see cref="FightLinks"/>); without a battle it is
 /// <see cref="SingleOpponent"/>: every knock-out ends the match and nothing is collected.
 /// </summary>
 public interface IOpponentChain
@@ -26,9 +24,6 @@ public interface IOpponentChain
 
     /// <summary>The HUD brings in the next tower opponent.</summary>
     void ActShowNewTowerEnemy();
-
-    /// <summary>The chain of <paramref name="world"/>: the one the battle scene set, else <see cref="SingleOpponent"/>.</summary>
-    static IOpponentChain Of(World world) => world.Services.Find<IOpponentChain>() ?? SingleOpponent.Instance;
 }
 
 /// <summary>One opponent and no collection: every knock-out ends the match.</summary>

@@ -8,5 +8,5 @@ public sealed class NPCWinState : FighterWinState<NpcControl>
 {
     public NPCWinState(NpcControl parent) : base(parent) { }
 
-    protected override void RecordResult(PlayerMatch match) => match.isWin = false;
+    protected override void RecordResult(IMatchEvents match) => match.PlayerLost();
 }

@@ -54,7 +54,7 @@ public class NpcControl : BaseCharacter
     public override void InitFighter(CharacterInfo[] _lvPowerInfo, ConfigFighterRecord config)
     {
         base.InitFighter(_lvPowerInfo, config);
-        trainingMode = Match.IsTraining;
+        trainingMode = Plan.IsTraining;
         aiControl = GetComponent<AIControl>() ?? SceneObject.AddComponent<AIControl>();
         aiControl.InitData();
         MakeFighter();
@@ -193,13 +193,12 @@ public class NpcControl : BaseCharacter
     public override void OnDead()
     {
         if (_isDead) return;
-        var match = Match;
-        var chain = IOpponentChain.Of(World);
-        if (match.IsSurvival && !chain.CheckEndSurvivalMode())
+        var chain = links.Chain;
+        if (Plan.IsSurvival && !chain.CheckEndSurvivalMode())
         {
             chain.ActShowNewEnemy();
         }
-        else if (match.gameMode == GameMode.TOWER && !chain.CheckEndBattle())
+        else if (Plan.IsTower && !chain.CheckEndBattle())
         {
             chain.DoneBattleEnemy(true);
             chain.ActShowNewTowerEnemy();
@@ -207,8 +206,8 @@ public class NpcControl : BaseCharacter
         else
         {
             _oppenent?.OnWin();
-            match.BattleEnd(true);
-            match.ActEndFight(true);
+            links.Events.BattleEnd(true);
+            links.Events.ActEndFight(true);
         }
         ChangeState(deadState);
         base.OnDead();
@@ -223,7 +222,7 @@ public class NpcControl : BaseCharacter
     public override void OnResume() => audioHandle.ResumeSound(SoundIndex.KI_CHARGE_LOOP);
 
     private int MaxHpOf(CharacterInfo level) =>
-        NpcModifiers.MaxHp(level.maxHP, Match.savedDifficulty == GameDifficult.HELL, IFightContext.Of(World).TutorialMatch);
+        NpcModifiers.MaxHp(level.maxHP, Plan.ProfileDifficulty == GameDifficult.HELL, links.Context.TutorialMatch);
 
     private BasicState? MakeUltimateState(CharacterInfo level) => ultimateStateFactory?.Invoke(this, level.GetUltimateKind());
 }

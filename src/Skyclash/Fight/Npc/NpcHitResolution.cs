@@ -25,7 +25,7 @@ public static class NpcHitResolution
             case HitType.Broken: OnGetBrokenHit(victim, hit, position); break;
         }
 
-        var context = IFightContext.Of(victim.World);
+        var context = victim.links.Context;
         if (hit.hitDirection != HitDirection.None) context.ShakeShort();
         if (victim.stateID != StateID.BlockStateID) context.NpcGotHit();
     }
@@ -47,7 +47,7 @@ public static class NpcHitResolution
     {
         if (HitReception.Blocked(victim, victim.blockState)) return;
         if (HitReception.TryCounter(victim, hit, victim.counterState, out _)) return;
-        var context = IFightContext.Of(victim.World);
+        var context = victim.links.Context;
         if (victim.stateID != StateID.HitHardStateID && context.TutorialRunning) context.TutorialCounterSucceeded();
         HitReception.TakeHit(victim, hit, victim.hitHardState);
     }
@@ -61,10 +61,10 @@ public static class NpcHitResolution
     /// </summary>
     public static void OnGetDame(NpcControl victim, int dame)
     {
-        if (IFightContext.Of(victim.World).TutorialRunning || victim.isDead) return;
-        var match = victim.Match;
-        bool tower = match.gameMode == GameMode.TOWER;
-        int collected = tower ? IOpponentChain.Of(victim.World).UnlockedCharacters : 0;
-        victim.HP -= NpcModifiers.Damage(dame, match.BoostPower, tower, collected);
+        if (victim.links.Context.TutorialRunning || victim.isDead) return;
+        var plan = victim.Plan;
+        bool tower = plan.IsTower;
+        int collected = tower ? victim.links.Chain.UnlockedCharacters : 0;
+        victim.HP -= NpcModifiers.Damage(dame, plan.BoostPower, tower, collected);
     }
 }

@@ -62,7 +62,7 @@ public class PlayerControl : BaseCharacter
     public override void InitFighter(CharacterInfo[] _lvPowerInfo, ConfigFighterRecord config)
     {
         base.InitFighter(_lvPowerInfo, config);
-        trainingMode = Match.IsTraining;
+        trainingMode = Plan.IsTraining;
         MakeFighter();
         MakeFSM();
     }
@@ -115,26 +115,26 @@ public class PlayerControl : BaseCharacter
         var next = currentPowerData;
         if (next.animatorController != previous.animatorController) ChangeAnimationController(next.animatorController);
         maxKI = next.maxKI;
-        float m = Match.HpBoostFactor;
+        float m = Plan.HpBoostFactor;
         maxHP = MaxHpOf(next);
         HP = maxHP + HP - (int)(m * previous.maxHP);
         def = next.def;
         ultimateMoveState = MakeUltimateState(next);
         LoadStateData();
-        if (Match.isSoundOn) audioHandle.LoadAudio(next.soundData);
+        if (links.Context.SoundOn) audioHandle.LoadAudio(next.soundData);
     }
 
     /// <summary>Loads the current level: skin, KI (full with the KI booster, else half), HP with its modifiers, defence and the states' data.</summary>
     public void LoadLevelPower()
     {
         var d = currentPowerData;
-        var match = Match;
+        var plan = Plan;
         ChangeAnimationController(d.animatorController);
         maxKI = d.maxKI;
-        KI = match.BoostKi ? maxKI : maxKI * 0.5f;
+        KI = plan.BoostKi ? maxKI : maxKI * 0.5f;
         maxHP = MaxHpOf(d);
         HP = maxHP;
-        if (match.IsSurvival && match.currentHP >= 1) HP = match.BoostHp ? match.currentHP * 2 : match.currentHP;
+        if (plan.IsSurvival && plan.CarriedHp >= 1) HP = plan.BoostHp ? plan.CarriedHp * 2 : plan.CarriedHp;
         def = d.def;
         LoadStateData();
     }
@@ -194,9 +194,8 @@ public class PlayerControl : BaseCharacter
     /// <summary>Tells the battle and the HUD the fight is lost, makes the opponent win, then goes to the dead state before the dead flag is set.</summary>
     public override void OnDead()
     {
-        var match = Match;
-        match.BattleEnd(false);
-        match.ActEndFight(false);
+        links.Events.BattleEnd(false);
+        links.Events.ActEndFight(false);
         _oppenent?.OnWin();
         ChangeState(deadState);
         base.OnDead();
@@ -213,8 +212,8 @@ public class PlayerControl : BaseCharacter
     /// <summary>The maximum HP of <paramref name="level"/> with the booster and the easy bonus, truncated at each step.</summary>
     private int MaxHpOf(CharacterInfo level)
     {
-        int hp = (int)(Match.HpBoostFactor * level.maxHP);
-        if (Match.savedDifficulty == GameDifficult.EASY) hp = (int)(hp * 1.2f);
+        int hp = (int)(Plan.HpBoostFactor * level.maxHP);
+        if (Plan.ProfileDifficulty == GameDifficult.EASY) hp = (int)(hp * 1.2f);
         return hp;
     }
 

@@ -89,7 +89,6 @@ public sealed class GameManagerTests : IDisposable
         {
             G.RandomEnemyAI();
             seen.Add(G.GetEnemyAILevel());
-            Assert.Equal(G.enemyAILv, AiMatch.Of(f.World).enemyAILevel);
         }
 
         Assert.Equal(ids, seen.Order());
@@ -121,7 +120,6 @@ public sealed class GameManagerTests : IDisposable
         bool keepsChain = operation == nameof(GameManager.ClearToTournament);
         Assert.Equal(menu, G.defaultMenu);
         Assert.Equal(0, G.currentHP);
-        Assert.Equal(0, PlayerMatch.Of(f.World).currentHP);
         Assert.Equal(clearsRun ? 0 : 40, G.totalBonus);
         Assert.Equal(keepsChain ? [1, 2] : [], G.arcadeLastEnemy);
     }
@@ -264,17 +262,30 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_boosters_mode_and_carried_HP_are_the_ones_the_fighters_read()
+    public void The_match_plan_is_a_snapshot_of_the_game_state_the_fighters_and_the_ai_read()
     {
         G.BoostPower = true;
         G.BoostKi = true;
         G.gameMode = GameMode.SURVIVAL;
+        G.gameDifficult = GameDifficult.HARD;
+        Skyclash.Data.Profile.DataManager.I.saveData.gameDifficult = GameDifficult.EASY;
         G.currentHP = 321;
-        var match = PlayerMatch.Of(f.World);
+        (G.player, G.npc, G.map, G.enemyAILv) = (4, FlowFixture.Fighters.Length, 2, 21);
+        G.arcadeLastEnemy.Add(1);
 
-        Assert.Equal((true, false, true, GameMode.SURVIVAL, 321), (match.BoostPower, match.BoostHp, match.BoostKi, match.gameMode, match.currentHP));
-        match.isWin = true;
-        Assert.True(G.isWin);
+        var plan = G.TakeMatchPlan(playerAutopilot: true);
+        Assert.Equal((true, false, true, GameMode.SURVIVAL, 321), (plan.BoostPower, plan.BoostHp, plan.BoostKi, plan.Mode, plan.CarriedHp));
+        Assert.Equal((GameDifficult.HARD, GameDifficult.EASY), (plan.RewardDifficulty, plan.ProfileDifficulty));
+        // The random cell left unresolved is the first fighter; the AI row is the one of the chosen level.
+        Assert.Equal(("Eko", 0, "Aro", 2), (plan.Player.Record.name, plan.Npc.Index, plan.Npc.Record.name, plan.Map));
+        Assert.Equal((21, 21), (plan.AiLevel, plan.AiRow.id));
+        Assert.True(plan.PlayerAutopilot);
+
+        // Later changes to the game state leave a taken plan as it was.
+        G.arcadeLastEnemy.Add(2);
+        G.BoostKi = false;
+        Assert.Equal([1], plan.SurvivalBeaten);
+        Assert.True(plan.BoostKi);
     }
 
     [Fact]

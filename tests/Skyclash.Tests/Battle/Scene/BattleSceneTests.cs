@@ -119,7 +119,7 @@ public sealed class BattleSceneTests : IDisposable
         while (manager.npcP2 == first && frames++ < 900) world.Tick(TestWorld.Frame);
         var second = manager.npcP2!;
         Assert.NotSame(first, second);
-        Assert.True(PlayerMatch.Of(world).startShowDeadOne);
+        Assert.True(manager.Flow.startShowDeadOne);
         Assert.Equal(first.Transform.Position + new Vector3(0f, InGameManager.NewEnemyRise, 0f), second.Transform.Position);
         Assert.Same(second, player._oppenent);
         Assert.Single(GameManager.I.arcadeLastEnemy);

@@ -29,7 +29,6 @@ internal sealed class Duel
     public Duel(float p1X = -30f, float p2X = 30f)
     {
         World = TestWorld.Create(Errors);
-        World.Services.Set<IFightContext>(Context);
         var map = World.CreateObject("Map");
         map.Tag = MapInfo.MapTag;
         var info = map.AddComponent<MapInfo>();
@@ -54,6 +53,7 @@ internal sealed class Duel
     public CombatPlayer P2 { get; }
     public List<string> Errors { get; } = new();
     public RecordingFightContext Context { get; } = new();
+    public TestMatch Match { get; } = new();
 
     public PlayerAtkComboState Step(CombatPlayer fighter, int i) => (PlayerAtkComboState)fighter.atkComboState[i]!;
     public PlayerCounterState Counter(CombatPlayer fighter) => (PlayerCounterState)fighter.counterState!;
@@ -119,6 +119,8 @@ internal sealed class Duel
 
         fighter.opMask = LayerMask.Of(opponentHurt);
         fighter.levelPowerInfo = [World.Resources.Load<CharacterInfo>("CharacterInfo/" + level)];
+        Match.Context = Context;
+        fighter.links = Match.Links;
         return fighter;
     }
 

@@ -128,7 +128,7 @@ public sealed class HitResolutionTests
         var duel = new Duel();
         var (attacker, victim) = (duel.P1, duel.P2);
         int battleEnds = 0;
-        victim.Match.BattleEnded += _ => battleEnds++;
+        duel.Match.BattleEnded += _ => battleEnds++;
         victim._hp = 10;
         attacker.SetHitDataIndex(HitDataIndexName.ATK_COMBO_1);
 
@@ -159,7 +159,7 @@ public sealed class HitResolutionTests
         var duel = new Duel();
         duel.Context.TutorialRunning = lesson;
         duel.Context.TutorialMatch = tutorialMatch;
-        if (hell) duel.P2.Match.savedDifficulty = Skyclash.Data.Config.GameDifficult.HELL;
+        if (hell) duel.P2.links = duel.P2.links with { Plan = duel.P2.Plan with { ProfileDifficulty = Skyclash.Data.Config.GameDifficult.HELL } };
         int hp = duel.P2.HP;
         duel.P1.SetHitDataIndex(HitDataIndexName.ATK_COMBO_1);
 

@@ -7,6 +7,7 @@ internal sealed class RecordingFightContext : IFightContext
 {
     public bool TutorialRunning { get; set; }
     public bool TutorialMatch { get; set; }
+    public bool SoundOn { get; set; } = true;
     public bool VibrateOn { get; set; }
     public int Shakes { get; private set; }
     public int BlocksReported { get; private set; }

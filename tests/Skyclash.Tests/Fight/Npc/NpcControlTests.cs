@@ -14,7 +14,7 @@ public class NpcControlTests
     [Fact]
     public void Builds_as_the_computer_ignoring_the_players_boosters_and_taking_the_players_power_boost()
     {
-        var f = new PlayerFixture(match: m => { m.BoostHp = true; m.BoostKi = true; m.BoostPower = true; m.savedDifficulty = GameDifficult.HELL; });
+        var f = new PlayerFixture(match: m => { m.BoostHp = true; m.BoostKi = true; m.BoostPower = true; m.ProfileDifficulty = GameDifficult.HELL; });
         var npc = f.Opponent;
         var ai = RecordingAi.Attach(f);
 
@@ -36,7 +36,7 @@ public class NpcControlTests
     public void In_the_tutorial_match_the_computer_has_a_quarter_of_its_hp_and_takes_nothing_while_the_lesson_runs()
     {
         var context = new RecordingFightContext { TutorialMatch = true };
-        var f = new PlayerFixture(services: w => w.Services.Set<IFightContext>(context));
+        var f = new PlayerFixture(match: m => m.Context = context);
         Assert.Equal(250, f.Opponent.maxHP);
         context.TutorialRunning = true;
         f.Opponent.OnGetDame(100);
@@ -47,7 +47,7 @@ public class NpcControlTests
     public void Power_up_keeps_the_damage_taken_against_the_unscaled_tuning_and_rewrites_ki()
     {
         var levels = new[] { PlayerFixture.Level(maxHP: 1000), PlayerFixture.Level(maxHP: 1400) };
-        var f = new PlayerFixture(match: m => m.savedDifficulty = GameDifficult.HELL);
+        var f = new PlayerFixture(match: m => m.ProfileDifficulty = GameDifficult.HELL);
         var npc = f.Opponent;
         npc.levelPowerInfo = levels;
         npc.HP = 1100; // of 1200 on this difficulty
@@ -73,9 +73,8 @@ public class NpcControlTests
     [MemberData(nameof(DeathChains))]
     public void A_knock_out_ends_the_match_or_brings_in_the_next_opponent(GameMode mode, bool goesOn, bool playerWins, bool nextShown)
     {
-        var f = new PlayerFixture(match: m => m.gameMode = mode);
         var chain = new RecordingChain { GoesOn = goesOn };
-        f.World.Services.Set<IOpponentChain>(chain);
+        var f = new PlayerFixture(match: m => (m.Mode, m.Chain) = (mode, chain));
         bool? ended = null;
         f.Match.BattleEnded += won => ended = won;
 

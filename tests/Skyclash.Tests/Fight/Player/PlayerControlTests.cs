@@ -57,7 +57,7 @@ public class PlayerControlTests
     [MemberData(nameof(LevelLoadCases))]
     public void The_level_load_applies_booster_difficulty_and_carried_HP(bool boostHp, GameDifficult difficulty, GameMode mode, int carried, int maxHP, int hp)
     {
-        var f = new PlayerFixture(match: m => (m.BoostHp, m.savedDifficulty, m.gameMode, m.currentHP) = (boostHp, difficulty, mode, carried));
+        var f = new PlayerFixture(match: m => (m.BoostHp, m.ProfileDifficulty, m.Mode, m.CarriedHp) = (boostHp, difficulty, mode, carried));
         Assert.Equal(maxHP, f.Player.maxHP);
         Assert.Equal(hp, f.Player.HP);
     }
@@ -79,7 +79,7 @@ public class PlayerControlTests
     [InlineData(true, GameDifficult.MEDIUM, 2100, 900)]   // 2100 + 300 − 1500
     public void A_power_up_keeps_the_damage_taken(bool boostHp, GameDifficult difficulty, int maxHP, int hp)
     {
-        var f = new PlayerFixture(match: m => (m.BoostHp, m.savedDifficulty) = (boostHp, difficulty));
+        var f = new PlayerFixture(match: m => (m.BoostHp, m.ProfileDifficulty) = (boostHp, difficulty));
         var p = f.Player;
         p.HP = 300;
         p.PowerUpLevel();

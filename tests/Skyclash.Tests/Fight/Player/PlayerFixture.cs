@@ -20,7 +20,7 @@ internal sealed class PlayerFixture
     public const float Ground = -100f;
     public const float StandY = Ground + FighterTemplates.HalfHeight;
 
-    public PlayerFixture(CharacterInfo[]? levels = null, Action<PlayerMatch>? match = null, bool start = true, Action<World>? services = null)
+    public PlayerFixture(CharacterInfo[]? levels = null, Action<TestMatch>? match = null, bool start = true, Action<World>? services = null)
     {
         World = TestWorld.Create(Errors);
         var mapObject = World.CreateObject("Map");
@@ -46,7 +46,7 @@ internal sealed class PlayerFixture
     public PlayerControl Player { get; }
     public NpcControl Opponent { get; }
     public List<string> Errors { get; } = new();
-    public PlayerMatch Match => PlayerMatch.Of(World);
+    public TestMatch Match { get; } = new();
 
     public static CharacterInfo Level(int maxHP = 1000, float maxKI = 100f, string skin = "ryn") => new()
     {
@@ -83,6 +83,7 @@ internal sealed class PlayerFixture
     {
         var root = World.Instantiate(World.Resources.LoadTemplate(template), at, Quaternion.Identity);
         var fighter = root.GetComponent<T>()!;
+        fighter.links = Match.Links;
         fighter.InitFighter(levels, new ConfigFighterRecord { name = "Ryn", level_data = "Ryn_1,Ryn_2" });
         return fighter;
     }

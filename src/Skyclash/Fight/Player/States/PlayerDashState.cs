@@ -9,7 +9,7 @@ public sealed class PlayerDashState : FighterDashState<PlayerControl>
 
     public override void EnterState()
     {
-        if (IFightContext.Of(_parent.World).TutorialRunning) _parent.Match.SetTeleportSuccess();
+        if (_parent.links.Context.TutorialRunning) _parent.links.Events.TeleportSucceeded();
         base.EnterState();
     }
 

@@ -7,9 +7,5 @@ public sealed class PlayerWinState : FighterWinState<PlayerControl>
 {
     public PlayerWinState(PlayerControl parent) : base(parent) { }
 
-    protected override void RecordResult(PlayerMatch match)
-    {
-        match.isWin = true;
-        match.currentHP = _parent.HP;
-    }
+    protected override void RecordResult(IMatchEvents match) => match.PlayerWon(_parent.HP);
 }

@@ -1,11 +1,12 @@
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
-using Skyclash.Fight.Player;
+using Skyclash.Tests.Battle.Hud;
 
-namespace Skyclash.Tests.Battle.Hud;
+namespace Skyclash.Tests.Battle.Scene;
 
-public class EndOfFightTests
+/// <summary>What follows a decided fight, by mode, with the HUD listening as in a battle.</summary>
+public class BattleFlowTests
 {
     [Theory]
     [InlineData(GameMode.ARCADE, 0, "ContinueMenu")]
@@ -20,9 +21,9 @@ public class EndOfFightTests
     {
         using var f = new HudFixture();
         f.Game.gameMode = mode;
-        InGameManager.I.RebornCounter = continuesUsed;
+        f.Battle.RebornCounter = continuesUsed;
         f.Gui.menuBtn.SetActive(true);
-        PlayerMatch.Of(f.World).startShowDeadOne = true;
+        f.Flow.startShowDeadOne = true;
 
         f.Gui.ActEndFight(false);
         Assert.False(f.Gui.menuBtn.ActiveSelf);
@@ -92,7 +93,7 @@ public class EndOfFightTests
     public void The_next_opponent_waits_until_the_beaten_one_lies_down()
     {
         using var f = new HudFixture();
-        var match = PlayerMatch.Of(f.World);
+        var match = f.Flow;
         match.startShowDeadOne = true;
         f.Gui.ActShowNewEnemy();
         Assert.False(match.startShowDeadOne);
@@ -103,5 +104,20 @@ public class EndOfFightTests
         match.startShowDeadOne = true;
         f.Run(1.1f);
         Assert.Equal(routines - 1, f.World.Routines.Count);
+    }
+
+    [Fact]
+    public void The_fighters_results_land_in_the_game_state_and_the_hud_shows_the_banner_of_the_decision()
+    {
+        using var f = new HudFixture();
+        f.Flow.PlayerWon(321);
+        Assert.Equal((true, 321), (f.Game.isWin, f.Game.currentHP));
+        f.Flow.PlayerLost();
+        Assert.False(f.Game.isWin);
+
+        f.Flow.BattleEnd(false);
+        f.Run(4.05f);
+        Assert.True(f.Gui.loseImg.SceneObject.ActiveSelf);
+        Assert.False(f.Gui.winImg.SceneObject.ActiveSelf);
     }
 }

@@ -1,0 +1,16 @@
+using Skyclash.Data.Match;
+using Skyclash.Fight.Combat;
+using Skyclash.Fight.Npc;
+
+namespace Skyclash.Fight;
+
+/// <summary>
+/// What a fighter is handed when it is built: the plan of its match and the battle's ports (its flow, the chain of
+/// opponents, the fight context). A fighter built outside a battle gets <see cref="Standalone"/>.
+/// </summary>
+public sealed record FightLinks(MatchPlan Plan, IMatchEvents Events, IOpponentChain Chain, IFightContext Context)
+{
+    /// <summary>A plan of its own and nobody listening: every knock-out ends the match, nothing is collected.</summary>
+    public static FightLinks Standalone { get; } =
+        new(MatchPlan.Standalone, UnheardMatchEvents.Instance, SingleOpponent.Instance, QuietFightContext.Instance);
+}
