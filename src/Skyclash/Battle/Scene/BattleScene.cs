@@ -46,7 +46,8 @@ public static class BattleScene
         var flow = root.AddComponent<BattleFlow>();
         flow.Bind(game, manager, camera, menus, profile.GetNumUnlockedCharacter);
         hud.Listen(flow, menus);
-        var context = new BattleFightContext(plan, profile, camera, hud);
-        manager.Setup(plan, game, flow, camera, context, hud, menus, PlatformServices.Of(world));
+        var platform = PlatformServices.Of(world);
+        var context = new BattleFightContext(plan, profile, platform.Haptics, camera, hud);
+        manager.Setup(plan, game, flow, camera, context, hud, menus, platform);
     }
 }

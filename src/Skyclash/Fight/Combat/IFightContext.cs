@@ -19,6 +19,9 @@ public interface IFightContext
     /// <summary>Vibration is on in the settings.</summary>
     bool VibrateOn { get; }
 
+    /// <summary>A light pulse of the device's vibration (asked only while <see cref="VibrateOn"/>).</summary>
+    void LightPulse();
+
     /// <summary>The camera's short shake (a hit with a direction, the charge bursting into its aura).</summary>
     void ShakeShort();
 

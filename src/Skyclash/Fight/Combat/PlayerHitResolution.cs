@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skyclash.Data.Config;
-using Skyclash.Engine.Platform;
 using Skyclash.Fight.Player;
 using Skyclash.Fight.Records;
 
@@ -35,7 +34,7 @@ public static class PlayerHitResolution
         if (hit.hitDirection != HitDirection.None)
         {
             context.ShakeShort();
-            if (context.VibrateOn) PlatformServices.Of(victim.World).Haptics.LightPulse();
+            if (context.VibrateOn) context.LightPulse();
         }
         if (victim.stateID != StateID.BlockStateID) context.PlayerGotHit();
     }

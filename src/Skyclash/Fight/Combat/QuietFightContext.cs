@@ -9,6 +9,7 @@ public sealed class QuietFightContext : IFightContext
     public bool TutorialMatch => false;
     public bool SoundOn => true;
     public bool VibrateOn => false;
+    public void LightPulse() { }
     public void ShakeShort() { }
     public void TutorialBlockSucceeded() { }
     public void TutorialCounterSucceeded() { }

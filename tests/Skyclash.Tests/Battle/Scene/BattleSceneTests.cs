@@ -220,4 +220,57 @@ public sealed class BattleSceneTests : IDisposable
         Assert.Equal((0, GameMode.VERSUS), (second.RebornCounter, game.gameMode));
         Assert.Equal("Vask", second.playerP1!.levelPowerInfo[0].fighterName);
     }
+
+    [Theory]
+    [InlineData(GameDifficult.EASY)]
+    [InlineData(GameDifficult.HELL)]
+    public void The_chosen_difficulty_reaches_the_fighters_and_the_ai_through_the_one_plan(GameDifficult difficulty)
+    {
+        Assert.True(BattleLaunch.Start(world, new BattleSetup(GameMode.ARCADE, difficulty, 0, 1)));
+        world.RunFrames(1);
+        var manager = InGameManager.I;
+        var (player, npc) = (manager.playerP1!, manager.npcP2!);
+
+        Assert.Same(manager.plan, player.Plan);
+        Assert.Same(manager.plan, npc.Plan);
+        Assert.Equal((difficulty, difficulty), (manager.plan.RewardDifficulty, manager.plan.ProfileDifficulty));
+        var ai = npc.GetComponent<Skyclash.Ai.AIControl>()!;
+        Assert.Equal((int)difficulty, ai.aiParam.diffcult);
+        Assert.Same(manager.plan.AiRow, ai.aiParam);
+        // Easy gives the player a fifth more HP; hell gives the computer more.
+        Assert.Equal(difficulty == GameDifficult.EASY, player.maxHP > player.levelPowerInfo[0].maxHP);
+        Assert.Equal(difficulty == GameDifficult.HELL, npc.maxHP > npc.levelPowerInfo[0].maxHP);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Turning_sound_off_mid_battle_silences_the_fighters_at_once()
+    {
+        var manager = Launch(GameMode.ARCADE);
+        var sound = manager.playerP1!.audioHandle;
+        Assert.True(sound.isSoundOn());
+
+        Skyclash.Data.Profile.DataManager.I.isSoundOn = false;
+        Assert.False(sound.isSoundOn());
+        Assert.False(manager.npcP2!.audioHandle.isSoundOn());
+    }
+
+    [Fact]
+    public void In_training_a_fighter_at_zero_hp_decides_nothing()
+    {
+        var menus = new RecordingMenuHost();
+        world.Services.Set<IMenuHost>(menus);
+        var manager = Launch(GameMode.TRANING);
+        bool decided = false;
+        manager.Flow.Decided += _ => decided = true;
+        FramesUntilControl(manager.playerP1!);
+
+        manager.npcP2!.HP = 0;
+        manager.playerP1!.HP = 0;
+        world.RunFrames(600);
+
+        Assert.False(decided);
+        Assert.Empty(menus.Pushes);
+        Assert.False(manager.npcP2.isDead || manager.playerP1.isDead);
+    }
 }

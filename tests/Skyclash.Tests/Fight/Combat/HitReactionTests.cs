@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skyclash.Engine.Input;
-using Skyclash.Engine.Platform;
 using Skyclash.Fight.Records;
 using Skyclash.Fight.States;
 
@@ -18,14 +17,12 @@ public sealed class HitReactionTests
         var duel = new Duel();
         duel.Context.TutorialRunning = true;
         duel.Context.VibrateOn = true;
-        var haptics = new CountingHaptics();
-        PlatformServices.Of(duel.World).Haptics = haptics;
         if (blocking) duel.P2.ChangeState(duel.P2.blockState);
 
         duel.P2.OnGetHit(new HitData { hitType = HitType.Normal, hitDirection = direction, dame = 10, stunTime = 0.3f }, Vector3.Zero);
 
         Assert.Equal(shakes, duel.Context.Shakes);
-        Assert.Equal(shakes, haptics.Pulses);
+        Assert.Equal(shakes, duel.Context.Pulses);
         Assert.Equal(playerHits, duel.Context.PlayerHits);
         Assert.Equal(blocksReported, duel.Context.BlocksReported);
     }
@@ -74,14 +71,5 @@ public sealed class HitReactionTests
     {
         public List<ReloadStateParam?> Reports { get; } = new();
         public override void ReloadState(ReloadStateParam? reloadData) => Reports.Add(reloadData);
-    }
-
-    private sealed class CountingHaptics : IHaptics
-    {
-        public int Pulses { get; private set; }
-        public void Vibrate() { }
-        public void Vibrate(int milliseconds, float amplitude) { }
-        public void Cancel() { }
-        public void LightPulse() => Pulses++;
     }
 }
