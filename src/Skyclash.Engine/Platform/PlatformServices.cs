@@ -8,10 +8,10 @@ namespace Skyclash.Engine.Platform;
 /// </summary>
 public sealed class PlatformServices
 {
-    public IUrlOpener UrlOpener { get; set; } = new FakeUrlOpener();
-    public IHttpGet Http { get; set; } = new FakeHttpGet();
-    public IHaptics Haptics { get; set; } = new FakeHaptics();
-    public INetworkStatus Network { get; set; } = new FakeNetworkStatus();
+    public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
+    public IHttpGet Http { get; set; } = new ScriptedHttpGet();
+    public IHaptics Haptics { get; set; } = new SilentHaptics();
+    public INetworkStatus Network { get; set; } = new FixedNetworkStatus();
     public IAnalyticsSink Analytics { get; set; } = new MemoryAnalyticsSink();
 
     /// <summary>The world's services, registering the fakes first if nothing is there yet.</summary>

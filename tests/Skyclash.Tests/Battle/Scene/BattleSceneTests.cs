@@ -140,7 +140,7 @@ public sealed class BattleSceneTests : IDisposable
     public void Losing_the_focus_stops_a_running_vibration_and_regaining_it_starts_none()
     {
         Launch(GameMode.ARCADE);
-        var haptics = (FakeHaptics)world.Services.Find<PlatformServices>()!.Haptics;
+        var haptics = (SilentHaptics)world.Services.Find<PlatformServices>()!.Haptics;
         haptics.Vibrate(10000, 1f);
 
         world.SetApplicationFocus(false);

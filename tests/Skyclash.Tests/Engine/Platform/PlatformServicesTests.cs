@@ -16,18 +16,18 @@ public class PlatformServicesTests
         Assert.Same(services, PlatformServices.Of(a));
 
         Assert.True(services.UrlOpener.Open("https://example.org"));
-        Assert.Equal(new[] { "https://example.org" }, ((FakeUrlOpener)services.UrlOpener).Opened);
+        Assert.Equal(new[] { "https://example.org" }, ((RecordingUrlOpener)services.UrlOpener).Opened);
         Assert.True(services.Network.IsOnline);
         services.Haptics.Vibrate(10000, 1f);
-        Assert.True(((FakeHaptics)services.Haptics).IsVibrating);
+        Assert.True(((SilentHaptics)services.Haptics).IsVibrating);
         services.Haptics.Cancel();
-        Assert.False(((FakeHaptics)services.Haptics).IsVibrating);
+        Assert.False(((SilentHaptics)services.Haptics).IsVibrating);
     }
 
     [Fact]
     public void The_fake_http_answers_scripted_addresses_at_once_and_leaves_others_pending()
     {
-        var http = new FakeHttpGet();
+        var http = new ScriptedHttpGet();
         http.Respond("https://paste/raw/AAAAAAAA", "{\"Diamond\":10}");
         http.FailWith("https://paste/raw/BBBBBBBB", "no answer within 10 s");
 

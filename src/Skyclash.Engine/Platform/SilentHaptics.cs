@@ -1,7 +1,7 @@
 namespace Skyclash.Engine.Platform;
 
-/// <summary>Vibrates nothing; keeps what was last asked so tests can check it.</summary>
-public sealed class FakeHaptics : IHaptics
+/// <summary>The haptics of a machine without a vibration device: vibrates nothing, keeps what was last asked so tests can check it.</summary>
+public sealed class SilentHaptics : IHaptics
 {
     /// <summary>True between a vibrate and a cancel (it never runs out by itself).</summary>
     public bool IsVibrating { get; private set; }

@@ -1,10 +1,10 @@
 namespace Skyclash.Engine.Platform;
 
 /// <summary>
-/// Answers GETs from a script instead of the network: a scripted URL finishes at once with its answer or error;
+/// The HTTP client of a machine without a network (headless runs, tests): answers GETs from a script: a scripted URL finishes at once with its answer or error;
 /// any other stays pending until the test finishes it (see <see cref="Requests"/>).
 /// </summary>
-public sealed class FakeHttpGet : IHttpGet
+public sealed class ScriptedHttpGet : IHttpGet
 {
     private readonly Dictionary<string, (bool Ok, string Value)> script = new();
 
