@@ -2,7 +2,6 @@ using Skyclash.Ai;
 using Skyclash.Ai.Autopilot;
 using Skyclash.App.Sandbox;
 using Skyclash.Data.Config;
-using Skyclash.Engine.Scene;
 using Skyclash.Fight;
 using Skyclash.Fight.Npc;
 using Skyclash.Fight.Player;
