@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Skyclash.Data.Config;
+using Skyclash.App.Launch;
 
 namespace Skyclash.Desktop;
 
@@ -15,7 +15,7 @@ internal static class HostArguments
     internal sealed record Flag(string Name, string? ValueName, string Help, Func<HostOptions, string, string?> Apply);
 
     internal static readonly Flag[] Flags =
-    {
+    [
         new("--screenshot", "FILE", "save the last rendered frame as PNG (with --frames)", (o, v) => { o.ScreenshotPath = v; return null; }),
         new("--frames", "N", "run N frames with a fixed 1/60 s step, then exit", (o, v) =>
         {
@@ -33,33 +33,17 @@ internal static class HostArguments
         new("--sandbox", null, "a training battle: you against the computer, nobody is knocked out", (o, _) => Start(o, StartScene.Sandbox, "--sandbox")),
         new("--battle", null, "start a battle directly (with --mode, --difficulty, --player, --npc, --autopilot)", (o, _) => Start(o, StartScene.Battle, "--battle")),
         new("--demo", null, "a battle with both sides playing themselves", (o, _) => Start(o, StartScene.Demo, "--demo")),
-        new("--mode", "MODE", "battle mode: ARCADE, VERSUS, SURVIVAL, TRANING, TOURNAMENT or TOWER", (o, v) =>
-        {
-            if (!Enum.TryParse(v, ignoreCase: true, out GameMode mode) || !Enum.IsDefined(mode) || char.IsDigit(v[0])) return $"--mode: '{v}' is not one of {string.Join(", ", Enum.GetNames<GameMode>())}";
-            o.Mode = mode;
-            return null;
-        }),
-        new("--difficulty", "LEVEL", "battle difficulty: EASY, MEDIUM, HARD or HELL", (o, v) =>
-        {
-            if (!Enum.TryParse(v, ignoreCase: true, out GameDifficult level) || !Enum.IsDefined(level) || char.IsDigit(v[0])) return $"--difficulty: '{v}' is not one of {string.Join(", ", Enum.GetNames<GameDifficult>())}";
-            o.Difficulty = level;
-            return null;
-        }),
-        new("--player", "INDEX", "roster index of the player's fighter (-1: random)", (o, v) => Index(v, "--player", i => o.Player = i)),
-        new("--npc", "INDEX", "roster index of the opponent (-1: random)", (o, v) => Index(v, "--npc", i => o.Npc = i)),
+        .. SharedFlags(),
         new("--autopilot", null, "the player's fighter plays itself", (o, _) => { o.Autopilot = true; return null; }),
         new("--data-dir", "DIR", "folder for the save, preferences and logs", (o, v) => { o.DataDirectory = v; return null; }),
-        new("--seed", "S", "seed of the game's random numbers", (o, v) =>
-        {
-            if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) return $"--seed: '{v}' is not a whole number";
-            o.Seed = s;
-            return null;
-        }),
         new("--help", null, "show this help", (o, _) => { o.ShowHelp = true; return null; }),
-    };
+    ];
 
-    /// <summary>Reads the arguments; on failure the options are null and the error says which argument is wrong.</summary>
-    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    /// <summary>
+    /// Reads the arguments; on failure the options are null and the error says which argument is wrong. With
+    /// <paramref name="rosterCount"/> the fighter indices are checked against a roster of that size.
+    /// </summary>
+    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args, int? rosterCount = null)
     {
         var options = new HostOptions();
         for (int i = 0; i < args.Count; i++)
@@ -88,6 +72,7 @@ internal static class HostArguments
             return (null, "--mode, --difficulty, --player, --npc and --autopilot go with --battle, --demo or --sandbox");
         if (options.ScreenshotPath is not null && options.Frames is null && !options.ShowHelp)
             return (null, "--screenshot needs --frames N (how many frames to render first)");
+        if (rosterCount is int count && options.Launch.CheckRoster(count) is { } outside) return (null, outside);
         return (options, null);
     }
 
@@ -110,13 +95,9 @@ internal static class HostArguments
         return null;
     }
 
-    private static string? Index(string value, string flag, Action<int> set)
-    {
-        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int i) || i < -1)
-            return $"{flag}: '{value}' is not a roster index (0, 1, … or -1 for random)";
-        set(i);
-        return null;
-    }
+    // The flags the simulator takes too, read by the game's own parser into the options' launch arguments.
+    private static IEnumerable<Flag> SharedFlags() =>
+        new LaunchArguments().Flags.Select(f => new Flag(f.Name, f.ValueName, f.Help, (o, v) => o.Launch.TryRead(f.Name, v, out string? error) ? error : null));
 
     private static Flag? Find(string name)
     {

@@ -1,3 +1,4 @@
+using Skyclash.App.Launch;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
 
@@ -20,31 +21,34 @@ internal sealed class HostOptions
 
     public string? DataDirectory { get; set; }
 
-    /// <summary>The mode, difficulty and roster indices of a battle started directly (null: the default of the start scene).</summary>
-    public GameMode? Mode { get; set; }
-    public GameDifficult? Difficulty { get; set; }
-    public int? Player { get; set; }
-    public int? Npc { get; set; }
+    /// <summary>The seed, and the mode, difficulty and roster indices of a battle started directly (null: the default of the start scene).</summary>
+    public LaunchArguments Launch { get; } = new();
 
     /// <summary>The player's fighter plays itself.</summary>
     public bool Autopilot { get; set; }
 
     /// <summary>Any of the battle's own options was given.</summary>
-    public bool HasBattleOptions => Mode is not null || Difficulty is not null || Player is not null || Npc is not null || Autopilot;
+    public bool HasBattleOptions =>
+        Launch.Mode is not null || Launch.Difficulty is not null || Launch.Player is not null || Launch.Npc is not null || Autopilot;
 
     /// <summary>
     /// The battle to go straight into: <c>--battle</c> with what was asked (arcade, medium, the first fighter against
     /// a random one by default), <c>--demo</c> the same with both sides on their own, <c>--sandbox</c> a training battle (nobody is knocked out); null for every other scene.
     /// </summary>
-    public BattleSetup? Battle => StartScene switch
+    public BattleSetup? Battle
     {
-        StartScene.Battle => new BattleSetup(Mode ?? GameMode.ARCADE, Difficulty ?? GameDifficult.MEDIUM, Player ?? 0, Npc ?? BattleSetup.Random, Autopilot),
-        StartScene.Demo => new BattleSetup(Mode ?? GameMode.ARCADE, Difficulty ?? GameDifficult.MEDIUM, Player ?? 0, Npc ?? 1, Autopilot: true),
-        StartScene.Sandbox => new BattleSetup(Mode ?? GameMode.TRANING, Difficulty ?? GameDifficult.MEDIUM, Player ?? 0, Npc ?? 1, Autopilot),
-        _ => null,
-    };
-
-    public int? Seed { get; set; }
+        get
+        {
+            var a = Launch;
+            return StartScene switch
+            {
+                StartScene.Battle => new BattleSetup(a.Mode ?? GameMode.ARCADE, a.Difficulty ?? GameDifficult.MEDIUM, a.Player ?? 0, a.Npc ?? BattleSetup.Random, Autopilot),
+                StartScene.Demo => new BattleSetup(a.Mode ?? GameMode.ARCADE, a.Difficulty ?? GameDifficult.MEDIUM, a.Player ?? 0, a.Npc ?? 1, Autopilot: true),
+                StartScene.Sandbox => new BattleSetup(a.Mode ?? GameMode.TRANING, a.Difficulty ?? GameDifficult.MEDIUM, a.Player ?? 0, a.Npc ?? 1, Autopilot),
+                _ => null,
+            };
+        }
+    }
 
     public bool ShowHelp { get; set; }
 }

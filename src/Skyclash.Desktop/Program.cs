@@ -1,6 +1,7 @@
+using Skyclash.App.Launch;
 using Skyclash.Desktop;
 
-var (options, error) = HostArguments.Parse(args);
+var (options, error) = HostArguments.Parse(args, LaunchArguments.ReadRosterCount());
 if (options is null)
 {
     Console.Error.WriteLine("Skyclash: " + error);

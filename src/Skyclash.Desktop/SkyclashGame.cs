@@ -76,7 +76,7 @@ internal sealed class SkyclashGame : Game
         var worldOptions = new WorldOptions
         {
             DataDirectory = dataDirectory,
-            Seed = options.Seed,
+            Seed = options.Launch.Seed,
             LogSinks = logSinks.Sinks,
             OnCreated = InstallDevices,
         };

@@ -86,6 +86,32 @@ public class HostArgumentsTests
         Assert.StartsWith(expectedStart, error);
     }
 
+    // A roster of 8: both ends (-1 and 8) are the random cells the game state resolves; one past either end is refused.
+    [Theory]
+    [InlineData("--player", "-2", "--player: '-2' is not a roster index")]
+    [InlineData("--player", "-1", null)]
+    [InlineData("--player", "8", null)]
+    [InlineData("--player", "9", "--player: '9' is outside the roster (0 to 7, or -1 or 8 for a random fighter)")]
+    [InlineData("--npc", "-2", "--npc: '-2' is not a roster index")]
+    [InlineData("--npc", "-1", null)]
+    [InlineData("--npc", "8", null)]
+    [InlineData("--npc", "9", "--npc: '9' is outside the roster (0 to 7, or -1 or 8 for a random fighter)")]
+    public void A_fighter_index_runs_from_minus_one_to_the_roster_size(string flag, string index, string? expectedStart)
+    {
+        var (options, error) = HostArguments.Parse(["--battle", flag, index], rosterCount: 8);
+        if (expectedStart is null)
+        {
+            Assert.Null(error);
+            var b = options!.Battle!;
+            Assert.Equal(int.Parse(index, System.Globalization.CultureInfo.InvariantCulture), flag == "--player" ? b.Player : b.Npc);
+        }
+        else
+        {
+            Assert.Null(options);
+            Assert.StartsWith(expectedStart, error);
+        }
+    }
+
     [Fact]
     public void Usage_lists_every_flag()
     {
@@ -95,5 +121,5 @@ public class HostArgumentsTests
 
     private static string Describe(HostOptions o) =>
         $"shot={o.ScreenshotPath ?? "-"} frames={o.Frames?.ToString() ?? "-"} fixed={o.FixedStep} scene={o.StartScene} " +
-        $"dir={o.DataDirectory ?? "-"} seed={o.Seed?.ToString() ?? "-"} help={o.ShowHelp}";
+        $"dir={o.DataDirectory ?? "-"} seed={o.Launch.Seed?.ToString() ?? "-"} help={o.ShowHelp}";
 }

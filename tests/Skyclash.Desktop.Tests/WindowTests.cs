@@ -67,6 +67,7 @@ public sealed class WindowTests : IDisposable
     [Theory]
     [InlineData(new[] { "--bogus" }, 2, "unknown argument '--bogus'")]
     [InlineData(new[] { "--frames", "x" }, 2, "--frames: 'x'")]
+    [InlineData(new[] { "--battle", "--npc", "99" }, 2, "--npc: '99' is outside the roster")]
     [InlineData(new[] { "--help" }, 0, "--screenshot FILE")]
     public void The_command_line_is_checked_before_a_window_opens(string[] args, int exitCode, string message)
     {

@@ -1,4 +1,4 @@
-using Skyclash.Ai.Sim;
+using Skyclash.Sim;
 
 // Headless battles through the battle scene, the computer's AI against the player autopilot; prints one JSON summary.
 var options = SimOptions.Parse(args, out string? error);

@@ -7,7 +7,7 @@ using Skyclash.Engine.Logging;
 using Skyclash.Engine.Randomness;
 using Skyclash.Engine.Scene;
 
-namespace Skyclash.Ai.Sim;
+namespace Skyclash.Sim;
 
 /// <summary>
 /// Runs battles headless at a fixed 1/60 s through the battle scene: the computer's fighter with its AI against the

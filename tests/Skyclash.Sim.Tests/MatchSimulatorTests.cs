@@ -1,21 +1,9 @@
-using System.Collections;
 using System.Text.Json;
-using Skyclash.Ai;
-using Skyclash.Ai.Autopilot;
-using Skyclash.Ai.Sim;
-using Skyclash.App.Menus;
-using Skyclash.App.Sandbox;
-using Skyclash.Battle.Flow;
+using Skyclash.App.Launch;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
-using Skyclash.Engine.Routines;
-using Skyclash.Engine.Scene;
-using Skyclash.Fight;
-using Skyclash.Fight.Npc;
-using Skyclash.Fight.Player;
-using Skyclash.Fight.Records;
 
-namespace Skyclash.Tests.Ai;
+namespace Skyclash.Sim.Tests;
 
 public class MatchSimulatorTests
 {
@@ -141,18 +129,21 @@ public class MatchSimulatorTests
     }
 
     [Theory]
-    [InlineData("--matches 0", new[] { "--matches", "0" })]
-    [InlineData("--matches x", new[] { "--matches", "x" })]
+    [InlineData("--matches: '0'", new[] { "--matches", "0" })]
+    [InlineData("--matches: 'x'", new[] { "--matches", "x" })]
     [InlineData("'--seed' needs a value", new[] { "--seed" })]
-    [InlineData("--mode TOWER", new[] { "--mode", "TOWER" })]
-    [InlineData("--mode 2", new[] { "--mode", "2" })]
-    [InlineData("--difficulty INSANE", new[] { "--difficulty", "INSANE" })]
-    [InlineData("--player -1", new[] { "--player", "-1" })]
-    [InlineData("--npc two", new[] { "--npc", "two" })]
-    [InlineData("--limit 0", new[] { "--limit", "0" })]
-    [InlineData("--limit NaN", new[] { "--limit", "NaN" })]
-    [InlineData("--ai-row 4", new[] { "--ai-row", "4" })]
-    [InlineData("--speed 3", new[] { "--matches", "5", "--speed", "3" })]
+    [InlineData("--seed: '1.5'", new[] { "--seed", "1.5" })]
+    [InlineData("--mode: 'TOWER' is not one of ARCADE, VERSUS, SURVIVAL, TRANING", new[] { "--mode", "TOWER" })]
+    [InlineData("--mode: '2'", new[] { "--mode", "2" })]
+    [InlineData("--mode: 'ARCADE, VERSUS'", new[] { "--mode", "ARCADE, VERSUS" })]
+    [InlineData("--difficulty: 'INSANE'", new[] { "--difficulty", "INSANE" })]
+    [InlineData("--player: '-2' is not a roster index", new[] { "--player", "-2" })]
+    [InlineData("--npc: 'two'", new[] { "--npc", "two" })]
+    [InlineData("--limit: '0'", new[] { "--limit", "0" })]
+    [InlineData("--limit: 'NaN'", new[] { "--limit", "NaN" })]
+    [InlineData("unknown argument '--ai-row'", new[] { "--ai-row", "4" })]
+    [InlineData("unknown argument '--speed'", new[] { "--matches", "5", "--speed", "3" })]
+    [InlineData("unknown argument '--fast'", new[] { "--fast" })]
     public void A_bad_argument_is_named(string named, string[] args)
     {
         SimOptions.Parse(args, out string? error);
@@ -160,50 +151,34 @@ public class MatchSimulatorTests
         Assert.Contains(named, error);
     }
 
+    // Both ends of the roster ("size" is its number of fighters) are the random cells the game state resolves;
+    // one past either end is refused before any battle.
     [Theory]
-    [InlineData(99, null, "'--player 99'")]
-    [InlineData(null, 8, "'--npc 8'")] // one past the roster's last row
-    public void A_fighter_outside_the_roster_is_named_before_any_battle(int? player, int? npc, string named)
+    [InlineData("--player", "-2", false)]
+    [InlineData("--player", "-1", true)]
+    [InlineData("--player", "size", true)]
+    [InlineData("--player", "size+1", false)]
+    [InlineData("--player", "99", false)]
+    [InlineData("--npc", "-2", false)]
+    [InlineData("--npc", "-1", true)]
+    [InlineData("--npc", "size", true)]
+    [InlineData("--npc", "size+1", false)]
+    public void A_fighter_index_runs_from_minus_one_to_the_roster_size(string flag, string index, bool accepted)
     {
-        var e = Assert.Throws<ArgumentException>(() => MatchSimulator.Run(new SimOptions { Battles = 1, Player = player, Npc = npc }));
-        Assert.Contains(named, e.Message);
-    }
+        int count = LaunchArguments.ReadRosterCount()!.Value;
+        int value = index switch { "size" => count, "size+1" => count + 1, _ => int.Parse(index, System.Globalization.CultureInfo.InvariantCulture) };
+        var options = new SimOptions { Battles = 1, TimeLimit = 8f, Player = flag == "--player" ? value : null, Npc = flag == "--npc" ? value : null };
 
-    [Fact]
-    public void The_computers_ai_walks_up_attacks_and_blocks_a_shot_in_a_built_match()
-    {
-        var world = TestWorld.Create();
-        PlayerControl player = null!;
-        BaseCharacter npc = null!;
-        world.Scenes.Register(0, "AiMatch", w =>
+        if (accepted)
         {
-            var row = ConfigDataManager.LoadNow<ConfigAI>(w)!.GetRecord(5)!;
-            var match = SandboxScene.BuildMatch(w, "Ryn", "Vask", row)!;
-            PlayerAutopilot.Attach(match.Player, row);
-            (player, npc) = (match.Player, match.Opponent);
-        });
-        world.Scenes.LoadScene(0);
-        var ai = npc.GetComponent<AIControl>()!;
-        Assert.Equal(5, ai.aiParam.id);
-        player.GetComponent<PlayerAutopilot>()!.Enabled = false; // the player stands still
-
-        var seen = new HashSet<StateID>();
-        int hp = player.HP;
-        for (int i = 0; i < 900 && player.HP == hp; i++)
-        {
-            world.RunFrames(1);
-            seen.Add(npc.stateID);
+            var s = MatchSimulator.Run(options);
+            Assert.Equal((0, 0), (s.Exceptions, s.LogErrors));
+            AssertEachBattleEndedOnce(s);
         }
-        Assert.Contains(StateID.MoveStateID, seen);
-        Assert.True(player.HP < hp, "the computer never landed a hit");
-
-        // A shot from the player while the computer walks: with a sure defence it blocks for 1.5 s.
-        ai.aiParam = new ConfigAIRecord { defend_rate = 100, melee_range = 1f, defend_move_range = 1f, strong_atk_range = 1f };
-        var nc = (NpcControl)npc;
-        nc.ChangeState(nc.moveState);
-        ai.Alert(StateID.NormalMoveStateID);
-        ai.MoveStateThinking();
-        Assert.Equal(StateID.BlockStateID, npc.stateID);
-        Assert.True(nc.blockState.blockTime >= 1.5f);
+        else
+        {
+            var e = Assert.Throws<ArgumentException>(() => MatchSimulator.Run(options));
+            Assert.StartsWith($"{flag}: '{value}' is outside the roster (0 to {count - 1}, or -1 or {count} for a random fighter)", e.Message);
+        }
     }
 }

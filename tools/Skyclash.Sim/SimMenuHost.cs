@@ -1,6 +1,6 @@
 using Skyclash.App.Menus;
 
-namespace Skyclash.Ai.Sim;
+namespace Skyclash.Sim;
 
 /// <summary>
 /// The simulator's menu layer: a blank screen is always on top (so the opening sequence never waits), no dialog is

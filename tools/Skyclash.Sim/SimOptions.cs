@@ -1,7 +1,8 @@
 using System.Globalization;
+using Skyclash.App.Launch;
 using Skyclash.Data.Config;
 
-namespace Skyclash.Ai.Sim;
+namespace Skyclash.Sim;
 
 /// <summary>What a simulation runs: how many battles of which mode and difficulty, the seed, the fighters (null: random per battle).</summary>
 public sealed record SimOptions
@@ -15,9 +16,9 @@ public sealed record SimOptions
     public int Seed { get; init; } = 1;
     public GameMode Mode { get; init; } = GameMode.ARCADE;
     public GameDifficult Difficulty { get; init; } = GameDifficult.MEDIUM;
-    /// <summary>The player's roster index; null draws one per battle from the run's seed.</summary>
+    /// <summary>The player's roster index (-1 and the roster's size: the game state's random pick); null draws one per battle from the run's seed.</summary>
     public int? Player { get; init; }
-    /// <summary>The opponent's roster index; null lets the game state choose as the random cell of the selection does.</summary>
+    /// <summary>The opponent's roster index; null (as -1 and the roster's size) lets the game state choose as the random cell of the selection does.</summary>
     public int? Npc { get; init; }
     /// <summary>Accept every continue offered after a loss instead of giving up.</summary>
     public bool Continues { get; init; }
@@ -38,8 +39,9 @@ public sealed record SimOptions
     public static SimOptions Parse(IReadOnlyList<string> args, out string? error)
     {
         var o = new SimOptions();
+        var launch = new LaunchArguments(Modes);
         error = null;
-        for (int i = 0; i < args.Count; i++)
+        for (int i = 0; i < args.Count && error is null; i++)
         {
             string name = args[i];
             if (name == "--continues")
@@ -47,47 +49,42 @@ public sealed record SimOptions
                 o = o with { Continues = true };
                 continue;
             }
-            string? value = i + 1 < args.Count ? args[i + 1] : null;
-            if (value is null)
+            if (name is not ("--matches" or "--limit") && !launch.Flags.Any(f => f.Name == name))
             {
-                error = $"'{name}' needs a value ({Usage})";
-                return o;
+                error = $"unknown argument '{name}'";
+                break;
             }
-            i++;
+            if (i + 1 >= args.Count)
+            {
+                error = $"'{name}' needs a value";
+                break;
+            }
+            string value = args[++i];
+            if (launch.TryRead(name, value, out error)) continue;
             switch (name)
             {
                 case "--matches" when int.TryParse(value, CultureInfo.InvariantCulture, out int n) && n > 0: o = o with { Battles = n }; break;
-                case "--seed" when int.TryParse(value, CultureInfo.InvariantCulture, out int s): o = o with { Seed = s }; break;
-                case "--mode" when TryMode(value, out var mode): o = o with { Mode = mode }; break;
-                case "--difficulty" when TryName(value, out GameDifficult d): o = o with { Difficulty = d }; break;
-                case "--player" when TryIndex(value, out int p): o = o with { Player = p }; break;
-                case "--npc" when TryIndex(value, out int p): o = o with { Npc = p }; break;
+                case "--matches": error = $"{name}: '{value}' is not a whole number of at least 1"; break;
                 case "--limit" when float.TryParse(value, CultureInfo.InvariantCulture, out float l) && l > 0f && float.IsFinite(l):
                     o = o with { TimeLimit = l };
                     break;
-                default:
-                    error = $"'{name} {value}' is not understood ({Usage})";
-                    return o;
+                case "--limit": error = $"{name}: '{value}' is not a number of seconds above 0"; break;
             }
         }
-        return o;
+        if (error is not null) error = $"{error} ({Usage})";
+        return o with
+        {
+            Seed = launch.Seed ?? o.Seed,
+            Mode = launch.Mode ?? o.Mode,
+            Difficulty = launch.Difficulty ?? o.Difficulty,
+            Player = launch.Player ?? o.Player,
+            Npc = launch.Npc ?? o.Npc,
+        };
     }
 
-    /// <summary>An error naming the fighter index outside a roster of <paramref name="rosterCount"/>; null when both fit.</summary>
-    public string? CheckRoster(int rosterCount)
-    {
-        if (Player is { } p && p >= rosterCount) return $"'--player {p}' is outside the roster (0..{rosterCount - 1})";
-        if (Npc is { } n && n >= rosterCount) return $"'--npc {n}' is outside the roster (0..{rosterCount - 1})";
-        return null;
-    }
+    /// <summary>An error naming a fighter index that a roster of <paramref name="rosterCount"/> has no place for; null when both fit.</summary>
+    public string? CheckRoster(int rosterCount) => LaunchArguments.CheckRoster(Player, Npc, rosterCount);
 
     // The tournament and the tower need their own managers and menus, which the simulator does not drive.
-    private static bool TryMode(string value, out GameMode mode) =>
-        TryName(value, out mode) && mode is GameMode.ARCADE or GameMode.VERSUS or GameMode.SURVIVAL or GameMode.TRANING;
-
-    private static bool TryName<T>(string value, out T result) where T : struct, Enum =>
-        Enum.TryParse(value, ignoreCase: true, out result) && Enum.IsDefined(result) && !int.TryParse(value, out _);
-
-    private static bool TryIndex(string value, out int index) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out index);
+    private static readonly GameMode[] Modes = [GameMode.ARCADE, GameMode.VERSUS, GameMode.SURVIVAL, GameMode.TRANING];
 }

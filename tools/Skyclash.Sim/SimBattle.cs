@@ -6,7 +6,7 @@ using Skyclash.Data.Config;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight.Player;
 
-namespace Skyclash.Ai.Sim;
+namespace Skyclash.Sim;
 
 /// <summary>
 /// Plays battles through the battle scene in one world: each battle launched as the menus would launch it, with

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Skyclash.Data.Config;
 
-namespace Skyclash.Ai.Sim;
+namespace Skyclash.Sim;
 
 /// <summary>The outcome of a simulation, written as one JSON object.</summary>
 public sealed class SimSummary
