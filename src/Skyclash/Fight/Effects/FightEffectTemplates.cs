@@ -74,7 +74,7 @@ public static class FightEffectTemplates
         if (world.Services.Find<Registered>() is null) Register(world);
     }
 
-    /// <summary>The paths registered with a world, and the mark that it has been done.</summary>
+    /// <summary>The effect paths registered with the world, in name order; empty before <see cref="Register"/>.</summary>
     public static IReadOnlyList<string> RegisteredPaths(World world) => world.Services.Find<Registered>()?.Paths ?? [];
 
     private sealed record Registered(IReadOnlyList<string> Paths);
