@@ -16,6 +16,17 @@ public static class EffectShowcase
     /// <summary>Seconds between two spawns of a short effect.</summary>
     public const float Cycle = 0.8f;
 
+    private const int GridColumns = 4;
+    private const float GridStep = 95f;
+
+    private static readonly string[] GridOrder =
+    [
+        FightEffectTemplates.HitSpark, FightEffectTemplates.HitBurst, FightEffectTemplates.KiBurst, FightEffectTemplates.BlockSpark,
+        FightEffectTemplates.CounterFlash, FightEffectTemplates.BigExplosion, FightEffectTemplates.MuzzleFlash, FightEffectTemplates.ChargeSpark,
+        FightEffectTemplates.ChargeRing, FightEffectTemplates.BurstCharge, FightEffectTemplates.VolleyCharge, FightEffectTemplates.Ghost,
+        FightEffectTemplates.LandingDust, FightEffectTemplates.StepDust, FightEffectTemplates.Smoke, FightEffectTemplates.GroundSmash,
+    ];
+
     public static World Create(WorldOptions options) => World.WithScene(options, "Effects", Build);
 
     private static void Build(World world)
@@ -31,29 +42,29 @@ public static class EffectShowcase
         ground.Add(new Shape { Kind = ShapeKind.Rect, Y = -170, Width = 900, Height = 60, Color = "#2B2438", Color2 = "#4A3E52", Gradient = GradientKind.Vertical });
 
         SkeletonData? skeleton = SkeletonLoader.TryLoad(Path.Combine(world.Resources.Root, "Skeletons", "fighter.json"), world.Log);
-        Fighter(world, skeleton, "ryn", new Vector2(-300, -140), FightEffectTemplates.ChargeAura, new Rgba(80, 180, 255), FightEffectTemplates.ChargeKiGround1, FightEffectTemplates.ChargeKiGround2);
-        Fighter(world, skeleton, "ryn_power", new Vector2(-180, -140), FightEffectTemplates.TransformAura, new Rgba(255, 200, 60), FightEffectTemplates.SuperAura);
-        Fighter(world, skeleton, "vask", new Vector2(-60, -140), FightEffectTemplates.UltimateAura, Rgba.White, FightEffectTemplates.UltraAura);
+        var shown = new HashSet<string>(StringComparer.Ordinal);
+        Fighter(world, skeleton, shown, "ryn", new Vector2(-300, -140), FightEffectTemplates.ChargeAura, new Rgba(80, 180, 255), FightEffectTemplates.ChargeKiGround1, FightEffectTemplates.ChargeKiGround2);
+        Fighter(world, skeleton, shown, "ryn_power", new Vector2(-180, -140), FightEffectTemplates.TransformAura, new Rgba(255, 200, 60), FightEffectTemplates.SuperAura);
+        Fighter(world, skeleton, shown, "vask", new Vector2(-60, -140), FightEffectTemplates.UltimateAura, Rgba.White, FightEffectTemplates.UltraAura);
 
-        string[] grid =
+        // The effects worn by no fighter, those with a place first, then any other the content holds.
+        var grid = new List<string>();
+        foreach (var path in GridOrder.Concat(FightEffectTemplates.RegisteredPaths(world)))
+            if (!shown.Contains(path) && world.Templates.Find(path) is not null && !grid.Contains(path)) grid.Add(path);
+        int columns = Math.Max(GridColumns, (grid.Count + GridColumns - 1) / GridColumns);
+        float step = GridStep * GridColumns / columns;
+        for (int i = 0; i < grid.Count; i++)
         {
-            FightEffectTemplates.HitSpark, FightEffectTemplates.HitBurst, FightEffectTemplates.KiBurst, FightEffectTemplates.BlockSpark,
-            FightEffectTemplates.CounterFlash, FightEffectTemplates.BigExplosion, FightEffectTemplates.MuzzleFlash, FightEffectTemplates.ChargeSpark,
-            FightEffectTemplates.ChargeRing, FightEffectTemplates.BurstCharge, FightEffectTemplates.VolleyCharge, FightEffectTemplates.Ghost,
-            FightEffectTemplates.LandingDust, FightEffectTemplates.StepDust, FightEffectTemplates.Smoke, FightEffectTemplates.GroundSmash,
-        };
-        for (int i = 0; i < grid.Length; i++)
-        {
-            var at = new Vector2(60 + i % 4 * 95, 150 - i / 4 * 95);
+            var at = new Vector2(60 + i % columns * step, 150 - i / columns * GridStep);
             var spot = world.CreateObject("Spot");
             spot.Transform.Position = new Vector3(at, 0f);
             spot.AddComponent<Respawner>().Init(pool, world.Templates.Get(grid[i]));
-            Label(world, grid[i]["Effects/".Length..], at + new Vector2(0, -40));
+            Label(world, grid[i][(FightEffectTemplates.Folder.Length + 1)..], at + new Vector2(0, -40));
         }
         Label(world, "Skyclash fight effects", new Vector2(-180, 190));
     }
 
-    private static void Fighter(World world, SkeletonData? data, string skin, Vector2 feet, string aura, Rgba color, params string[] extras)
+    private static void Fighter(World world, SkeletonData? data, HashSet<string> shown, string skin, Vector2 feet, string aura, Rgba color, params string[] extras)
     {
         var root = world.CreateObject("Fighter");
         root.Transform.Position = new Vector3(feet, 0f);
@@ -66,11 +77,17 @@ public static class EffectShowcase
             anim.SetAnimation(data.FindAnimation("buff_power_2_1_2") is null ? "idle_3_1" : "buff_power_2_1_2", loop: true);
             anim.SortingOrder = 10;
         }
-        var main = world.Instantiate(world.Templates.Get(aura), root.Transform);
-        foreach (var c in main.Components)
-            if (c is EffectRenderer r && color != Rgba.White) r.Color = color;
-        foreach (var extra in extras) world.Instantiate(world.Templates.Get(extra), root.Transform);
-        Label(world, aura["Effects/".Length..], feet + new Vector2(0, -45));
+        // An effect whose file did not load is missing here as it is in a fight (its error is in the log).
+        if (world.Templates.Find(aura) is { } main)
+        {
+            foreach (var c in world.Instantiate(main, root.Transform).Components)
+                if (c is EffectRenderer r && color != Rgba.White) r.Color = color;
+        }
+        foreach (var extra in extras)
+            if (world.Templates.Find(extra) is { } template) world.Instantiate(template, root.Transform);
+        shown.Add(aura);
+        shown.UnionWith(extras);
+        Label(world, aura[(FightEffectTemplates.Folder.Length + 1)..], feet + new Vector2(0, -45));
     }
 
     private static void Label(World world, string text, Vector2 at) => ShowcaseLabel.Create(world, text, at);

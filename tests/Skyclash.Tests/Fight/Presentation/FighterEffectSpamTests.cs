@@ -103,15 +103,15 @@ public class FighterEffectSpamTests
     public void Every_effect_the_tuning_names_has_a_template_that_builds_and_draws()
     {
         var world = TestWorld.Create();
-        FightEffectTemplates.Register(world);
-        var named = new HashSet<string>(FightEffectTemplates.Paths);
+        var paths = FightEffectTemplates.Register(world);
+        var named = new HashSet<string>(paths);
         foreach (var file in Directory.GetFiles(Path.Combine(ContentLoader.FindContentRoot(), "CharacterInfo"), "*.json"))
             foreach (Match m in Regex.Matches(File.ReadAllText(file), "\"(Effects/[A-Za-z0-9_]+)\""))
                 Assert.True(named.Contains(m.Groups[1].Value), $"{Path.GetFileName(file)} names '{m.Groups[1].Value}', which has no template");
 
         var list = new DrawList();
         var ctx = new DrawContext(list);
-        foreach (var path in FightEffectTemplates.Paths) world.Instantiate(path, Vector3.Zero, Quaternion.Identity);
+        foreach (var path in paths) world.Instantiate(path, Vector3.Zero, Quaternion.Identity);
         world.RunFrames(6);
         world.Draw(ctx);
         Assert.True(list.VertexCount > 0);
