@@ -31,7 +31,9 @@ internal sealed class DeviceIdFiles(string directory, GameLog log, Func<string?>
     {
         var main = Read(FileName);
         var copy = Read(CopyFileName);
-        var from = main.IsWhole ? main : copy.IsWhole ? copy : main.HasText ? main : copy.HasText ? copy : (Stored?)null;
+        // A file cut short holds less: of two ids the game did not write itself, the longer one is the whole one.
+        var from = main.IsWhole ? main : copy.IsWhole ? copy
+            : copy.HasText && copy.Text.Length > main.Text.Length ? copy : main.HasText ? main : (Stored?)null;
         var id = from?.Text;
 
         if (id is null)

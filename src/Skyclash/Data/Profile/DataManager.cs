@@ -42,13 +42,13 @@ public sealed class DataManager : SingletonMono<DataManager>
     public int zavo => saveData.zavo;
     public int diamond => saveData.diamond;
 
-    /// <summary>Vibration on hits and ultimate moves; stored as 1 or 0 at "VibrateOn", absent means on.</summary>
+    /// <summary>Vibration on hits and ultimate moves; stored as 1 or 0 at "VibrateOn" (written at once), absent means on.</summary>
     public bool isVibrateOn { get => GetFlag(VibrateKey); set => SetFlag(VibrateKey, value); }
 
-    /// <summary>Sound effects; stored as 1 or 0 at "SoundOn", absent means on.</summary>
+    /// <summary>Sound effects; stored as 1 or 0 at "SoundOn" (written at once), absent means on.</summary>
     public bool isSoundOn { get => GetFlag(SoundKey); set => SetFlag(SoundKey, value); }
 
-    /// <summary>Music; stored as 1 or 0 at "MusicOn", absent means on.</summary>
+    /// <summary>Music; stored as 1 or 0 at "MusicOn" (written at once), absent means on.</summary>
     public bool isMusicOn { get => GetFlag(MusicKey); set => SetFlag(MusicKey, value); }
 #pragma warning restore IDE1006
 

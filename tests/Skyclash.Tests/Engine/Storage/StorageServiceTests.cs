@@ -28,10 +28,13 @@ public sealed class StorageServiceTests : IDisposable
     }
 
     [Fact]
-    public void Stored_device_id_is_read_trimmed_and_an_empty_one_is_replaced()
+    public void A_stored_device_id_of_any_form_is_read_trimmed_mended_when_cut_short_and_an_empty_one_is_replaced()
     {
         f.Write(StorageService.DeviceIdFileName, "abc123\n");
         Assert.Equal("abc123", f.Open().DeviceId);
+        f.Write(StorageService.DeviceIdFileName, "abc"); // cut short: the copy has it whole
+        Assert.Equal("abc123", f.Open().DeviceId);
+        Assert.Equal("abc123", File.ReadAllText(f.File(StorageService.DeviceIdFileName)));
 
         f.Write(StorageService.DeviceIdFileName, "  \n");
         File.Delete(f.File(DeviceIdFiles.CopyFileName)); // and no copy to mend it from
