@@ -164,6 +164,13 @@ internal sealed class SkyclashGame : Game
         if (scriptedRun is not null && scriptedRun.FrameDrawn(canvas, world.Log)) Exit();
     }
 
+    // Closing the window, or the end of a scripted run: whatever the preference store still holds goes to disk.
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        base.OnExiting(sender, args);
+        if (!args.Cancel) world?.Storage.Flush();
+    }
+
     protected override void Dispose(bool disposing)
     {
         if (disposing)

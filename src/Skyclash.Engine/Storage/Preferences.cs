@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Unicode;
 using Skyclash.Engine.Logging;
 
 namespace Skyclash.Engine.Storage;
@@ -156,6 +157,8 @@ public sealed class Preferences
 
     private void Parse(byte[] bytes)
     {
+        // The reader only checks the encoding when a text is taken out, which would throw later and from a getter.
+        if (!Utf8.IsValid(bytes)) throw new FormatException("the file is not UTF-8 text");
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");

@@ -5,10 +5,12 @@ public static class SafeFile
 {
     /// <summary>
     /// Writes <paramref name="data"/> to a temporary file beside <paramref name="path"/>, flushes it to disk, then
-    /// swaps it in with one rename. When <paramref name="backupPath"/> is given, the file it replaces becomes that
-    /// backup. The folder must exist. IO failures are thrown after the temporary file is cleaned up.
+    /// swaps it in with one rename and syncs the folder, so the rename itself survives a power cut. When
+    /// <paramref name="backupPath"/> is given, the file it replaces becomes that backup. The folder must exist. IO
+    /// failures are thrown after the temporary file is cleaned up. Returns true when the folder was synced too; false
+    /// where the system offers no folder sync or refused it (the new file is in place either way).
     /// </summary>
-    public static void Write(string path, ReadOnlySpan<byte> data, string? backupPath = null)
+    public static bool Write(string path, ReadOnlySpan<byte> data, string? backupPath = null)
     {
         var temp = path + ".tmp";
         try
@@ -26,6 +28,7 @@ public static class SafeFile
             TryDelete(temp);
             throw;
         }
+        return FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     private static void TryDelete(string path)

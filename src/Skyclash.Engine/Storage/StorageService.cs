@@ -10,16 +10,24 @@ namespace Skyclash.Engine.Storage;
 /// </summary>
 public sealed class StorageService
 {
-    public const string DeviceIdFileName = "device-id";
+    public const string DeviceIdFileName = DeviceIdFiles.FileName;
 
     private string? deviceId;
     private string? deviceModel;
 
-    public StorageService(string dataDirectory, GameLog log)
+    private readonly Func<string?> machineId;
+
+    public StorageService(string dataDirectory, GameLog log) : this(dataDirectory, log, DeviceIdFiles.ReadMachineId)
+    {
+    }
+
+    /// <summary>As the public constructor, with the source of this machine's id (null when there is none) given.</summary>
+    internal StorageService(string dataDirectory, GameLog log, Func<string?> machineId)
     {
         DataDirectory = dataDirectory;
         Log = log;
         Preferences = new Preferences(dataDirectory, log);
+        this.machineId = machineId;
     }
 
     /// <summary>The folder holding the player's files.</summary>
@@ -31,8 +39,9 @@ public sealed class StorageService
     public Preferences Preferences { get; }
 
     /// <summary>
-    /// A stable identifier of this installation: a random GUID ("N" format) created on first use and kept in the
-    /// file "device-id". If that file cannot be written, the identifier lasts for this run only (and is logged).
+    /// A stable identifier of this installation: 32 hex digits derived from the machine's id (a random GUID where
+    /// there is none), created on first use and kept in the file "device-id" and its copy "device-id.bak", each mended
+    /// from the other (logged). If the files cannot be written, the identifier may last for this run only (logged).
     /// </summary>
     public string DeviceId => deviceId ??= LoadOrCreateDeviceId();
 
@@ -58,38 +67,7 @@ public sealed class StorageService
     /// <summary>Writes whatever is unsaved (the preferences); call when the game pauses or quits. False when a write failed (logged).</summary>
     public bool Flush() => !Preferences.IsDirty || Preferences.Save();
 
-    private string LoadOrCreateDeviceId()
-    {
-        var path = PathOf(DeviceIdFileName);
-        try
-        {
-            if (File.Exists(path))
-            {
-                var stored = File.ReadAllText(path).Trim();
-                if (stored.Length > 0) return stored;
-                Log.Warning($"Storage: {path} is empty; creating a new device id.");
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Do not overwrite an id we merely failed to read: saves are keyed to it.
-            var temporary = Guid.NewGuid().ToString("N");
-            Log.Error($"Storage: could not read {path} ({e.Message}); using a device id for this run only.");
-            return temporary;
-        }
-
-        var id = Guid.NewGuid().ToString("N");
-        try
-        {
-            EnsureDirectory();
-            SafeFile.Write(path, System.Text.Encoding.UTF8.GetBytes(id));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Storage: could not write {path} ({e.Message}); the device id lasts for this run only.");
-        }
-        return id;
-    }
+    private string LoadOrCreateDeviceId() => new DeviceIdFiles(DataDirectory, Log, machineId).LoadOrCreate();
 
     private static string DescribeDevice()
     {

@@ -42,13 +42,13 @@ public sealed class DataManager : SingletonMono<DataManager>
     public int zavo => saveData.zavo;
     public int diamond => saveData.diamond;
 
-    /// <summary>Vibration on hits and ultimate moves; stored as 1 or 0 at "VibrateOn", absent means on.</summary>
+    /// <summary>Vibration on hits and ultimate moves; stored as 1 or 0 at "VibrateOn" (written at once), absent means on.</summary>
     public bool isVibrateOn { get => GetFlag(VibrateKey); set => SetFlag(VibrateKey, value); }
 
-    /// <summary>Sound effects; stored as 1 or 0 at "SoundOn", absent means on.</summary>
+    /// <summary>Sound effects; stored as 1 or 0 at "SoundOn" (written at once), absent means on.</summary>
     public bool isSoundOn { get => GetFlag(SoundKey); set => SetFlag(SoundKey, value); }
 
-    /// <summary>Music; stored as 1 or 0 at "MusicOn", absent means on.</summary>
+    /// <summary>Music; stored as 1 or 0 at "MusicOn" (written at once), absent means on.</summary>
     public bool isMusicOn { get => GetFlag(MusicKey); set => SetFlag(MusicKey, value); }
 #pragma warning restore IDE1006
 
@@ -74,9 +74,10 @@ public sealed class DataManager : SingletonMono<DataManager>
     }
 
     /// <summary>
-    /// Reads the profile from "SAVE_GAME_DATA", or creates one when none is stored. A text that does not parse is
-    /// written aside to a file and replaced by the last good profile, or a fresh one when there is none. Free fighters
-    /// the profile lacks are unlocked.
+    /// Reads the profile from "SAVE_GAME_DATA". When the store holds none, the last good profile is restored from its
+    /// file, and only without one a new profile is created. A text that does not parse is written aside to a file and
+    /// replaced by the last good profile, or a fresh one when there is none. Values out of their range are mended
+    /// (logged). Free fighters the profile lacks are unlocked.
     /// </summary>
     public void LoadSaveGameData()
     {
@@ -84,11 +85,16 @@ public sealed class DataManager : SingletonMono<DataManager>
         var text = Prefs.GetString(SaveKey);
         if (text.Length < MinProfileLength)
         {
-            CreateProfile();
+            Restore();
         }
-        else if (TryParse(text, out var loaded, out var problem))
+        else if (TryParse(text, $"\"{SaveKey}\"", out var loaded, out bool mended, out var problem))
         {
             saveData = loaded;
+            if (mended)
+            {
+                SaveGameData();
+                text = saveData.ToJson();
+            }
             KeepLastGood(text);
         }
         else
@@ -264,13 +270,25 @@ public sealed class DataManager : SingletonMono<DataManager>
         firstLaunch = true;
     }
 
-    private static bool TryParse(string text, out GameSaveData data, out string problem)
+    // The store has no profile (both preference files lost, say): the copy beside it still has the player's progress.
+    private void Restore()
     {
+        if (!TryReadLastGood(out var good))
+        {
+            CreateProfile();
+            return;
+        }
+        saveData = good;
+        World.Log.Warning($"Profile: the preference store holds no \"{SaveKey}\"; restored the last good profile from {LastGoodFileName}.");
+        SaveGameData();
+    }
+
+    private bool TryParse(string text, string source, out GameSaveData data, out bool mended, out string problem)
+    {
+        mended = false;
         try
         {
             data = GameSaveData.FromJson(text);
-            problem = "";
-            return true;
         }
         catch (JsonException e)
         {
@@ -278,6 +296,19 @@ public sealed class DataManager : SingletonMono<DataManager>
             problem = e.Message;
             return false;
         }
+        problem = "";
+        mended = MendOutOfRange(data, source);
+        return true;
+    }
+
+    // Numbers the reader takes for any enumeration value; the game would fail on them much later, far from here.
+    private bool MendOutOfRange(GameSaveData data, string source)
+    {
+        var stored = data.gameDifficult;
+        if (Enum.IsDefined(stored)) return false;
+        data.gameDifficult = (int)stored < (int)GameDifficult.EASY ? GameDifficult.EASY : GameDifficult.HELL;
+        World.Log.Warning($"Profile: \"gameDifficult\" {(int)stored} in {source} is not a difficulty; set to {data.gameDifficult}.");
+        return true;
     }
 
     // The unreadable text goes to its own file so nothing the player owned is thrown away; the last good profile, if
@@ -330,29 +361,51 @@ public sealed class DataManager : SingletonMono<DataManager>
         }
     }
 
+    // A copy that exists but does not read is moved aside, so the fresh profile that follows can never replace it.
     private bool TryReadLastGood(out GameSaveData data)
     {
         data = null!;
         var path = World.Storage.PathOf(LastGoodFileName);
+        if (!File.Exists(path)) return false;
         string text;
         try
         {
-            if (!File.Exists(path)) return false;
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            World.Log.Error($"Profile: could not read {path}: {e.Message}");
+            World.Log.Error($"Profile: could not read {path}: {e.Message}; {MoveLastGoodAside(path)}.");
             return false;
         }
-        if (text.Length >= MinProfileLength && TryParse(text, out data, out var problem)) return true;
-        World.Log.Error($"Profile: {path} is not a readable profile either; it is left as it is.");
+        if (text.Length >= MinProfileLength && TryParse(text, LastGoodFileName, out data, out _, out _)) return true;
+        World.Log.Error($"Profile: {path} is not a readable profile either; {MoveLastGoodAside(path)}.");
         return false;
+    }
+
+    private string MoveLastGoodAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = World.Storage.PathOf($"profile.last-good.corrupt-{stamp}.json");
+        for (int n = 2; File.Exists(target); n++) target = World.Storage.PathOf($"profile.last-good.corrupt-{stamp}-{n}.json");
+        try
+        {
+            File.Move(path, target);
+            return $"it was kept as {Path.GetFileName(target)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be moved aside ({e.Message})";
+        }
     }
 
     private bool GetFlag(string key) => Prefs.GetInt(key, 1) == 1;
 
-    private void SetFlag(string key, bool on) => Prefs.SetInt(key, on ? 1 : 0);
+    // A switch is written at once: a setting the player changed must not wait for the next profile save.
+    private void SetFlag(string key, bool on)
+    {
+        Prefs.SetInt(key, on ? 1 : 0);
+        Prefs.Save();
+    }
 
     private void ShowMessage(string text)
     {

@@ -11,16 +11,25 @@ internal sealed class SaveFixture : IDisposable
     public SaveFixture()
     {
         Directory = Path.Combine(Path.GetTempPath(), "skyclash-save-" + Guid.NewGuid().ToString("N"));
-        World = new World(new WorldOptions { Seed = 1, DataDirectory = Directory });
-        World.Log.AddSink((level, line) => Log.Add((level, line)));
+        World = Open();
     }
 
     public string Directory { get; }
-    public World World { get; }
+    public World World { get; private set; }
     public List<(LogLevel Level, string Line)> Log { get; } = new();
 
     public string MainPath => Path.Combine(Directory, SaveGameManager.MandatoryFileName);
     public string BackupPath => Path.Combine(Directory, SaveGameManager.MandatoryBackupFileName);
+
+    /// <summary>A new world over the same data directory, as in the next run of the game.</summary>
+    public void Restart() => World = Open();
+
+    private World Open()
+    {
+        var world = new World(new WorldOptions { Seed = 1, DataDirectory = Directory });
+        world.Log.AddSink((level, line) => Log.Add((level, line)));
+        return world;
+    }
 
     public SaveGameManager Manager(ISaveFiles? files = null) =>
         new(World.Storage, World.Log, files ?? DiskSaveFiles.Instance);

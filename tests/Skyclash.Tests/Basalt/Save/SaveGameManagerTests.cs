@@ -1,5 +1,6 @@
 using Basalt;
 using Skyclash.Engine.Logging;
+using Skyclash.Engine.Storage;
 
 namespace Skyclash.Tests.Basalt.Save;
 
@@ -185,6 +186,29 @@ public class SaveGameManagerTests
         Assert.Equal(stored, File.ReadAllBytes(fx.MainPath));
         Assert.False(File.Exists(fx.BackupPath));
         Assert.True(fx.HasErrorOrWarning("before they were loaded"));
+    }
+
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("a folder")]
+    public void The_progress_still_reads_after_the_device_id_file_was_damaged(string damage)
+    {
+        using var fx = new SaveFixture();
+        var (manager, owner) = fx.Loaded();
+        owner.Data.Level = 8;
+        manager.Save(true, true);
+        var idFile = Path.Combine(fx.Directory, StorageService.DeviceIdFileName);
+        if (damage == "cut short") File.WriteAllText(idFile, File.ReadAllText(idFile)[..5]);
+        else
+        {
+            File.Delete(idFile);
+            Directory.CreateDirectory(idFile);
+        }
+
+        fx.Restart();
+
+        Assert.Equal(8, fx.Loaded().Owner.Data.Level);
+        Assert.True(fx.HasErrorOrWarning(idFile));
     }
 
     // Writes of a save over an earlier one: 1 = the previous file copied to the backup, 2 = the new main file.

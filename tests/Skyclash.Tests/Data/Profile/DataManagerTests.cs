@@ -344,6 +344,110 @@ public sealed class DataManagerTests : IDisposable
         Assert.False(data.isVibrateOn);
     }
 
+    [Theory]
+    [InlineData(DataManager.SoundKey)]
+    [InlineData(DataManager.MusicKey)]
+    [InlineData(DataManager.VibrateKey)]
+    public void A_settings_switch_survives_a_restart_as_soon_as_it_is_changed(string key)
+    {
+        static void Set(DataManager d, string key, bool on)
+        {
+            if (key == DataManager.SoundKey) d.isSoundOn = on;
+            else if (key == DataManager.MusicKey) d.isMusicOn = on;
+            else d.isVibrateOn = on;
+        }
+        static bool Get(DataManager d, string key) =>
+            key == DataManager.SoundKey ? d.isSoundOn : key == DataManager.MusicKey ? d.isMusicOn : d.isVibrateOn;
+
+        Set(f.Load(), key, false);
+        using (var restarted = new ProfileFixture(f.DataDir))
+        {
+            var data = restarted.Load();
+            Assert.False(Get(data, key));
+            Assert.Equal(2, new[] { DataManager.SoundKey, DataManager.MusicKey, DataManager.VibrateKey }.Count(k => Get(data, k)));
+            Set(data, key, true);
+        }
+        using var again = new ProfileFixture(f.DataDir);
+        Assert.True(Get(again.Load(), key));
+    }
+
+    private const string Owned = """{"unlockCharacter":["Aro","Dax","Cyn"],"zavo":900,"diamond":30}""";
+
+    private static void LosePreferenceFiles(string dataDir)
+    {
+        File.Delete(Path.Combine(dataDir, "preferences.json"));
+        File.Delete(Path.Combine(dataDir, "preferences.json.bak"));
+    }
+
+    [Fact]
+    public void With_both_preference_files_lost_the_last_good_profile_comes_back_and_stays_the_last_good_one()
+    {
+        f.Store(Owned);
+        f.World.Storage.Preferences.Save();
+        f.Load();
+        LosePreferenceFiles(f.DataDir);
+
+        for (int start = 0; start < 2; start++)
+        {
+            using var restarted = new ProfileFixture(f.DataDir);
+            var data = restarted.Load();
+
+            Assert.False(data.firstLaunch);
+            Assert.Equal((900, 30), (data.zavo, data.diamond));
+            Assert.Equal(["Aro", "Dax", "Cyn"], data.saveData.unlockCharacter);
+            Assert.Equal(900, GameSaveData.FromJson(restarted.StoredText).zavo); // back in the store at once
+            Assert.Equal(start == 0 ? 1 : 0, restarted.Warnings.Count(w => w.Contains(DataManager.LastGoodFileName, StringComparison.Ordinal)));
+        }
+        var lastGood = File.ReadAllText(Path.Combine(f.DataDir, DataManager.LastGoodFileName));
+        Assert.Equal(900, GameSaveData.FromJson(lastGood).zavo);
+    }
+
+    [Fact]
+    public void An_unreadable_last_good_profile_is_moved_aside_before_a_fresh_profile_could_replace_it()
+    {
+        f.Store(Owned);
+        f.Load();
+        var lastGoodPath = Path.Combine(f.DataDir, DataManager.LastGoodFileName);
+        const string damaged = "{\"unlockCharacter\":[\"Aro\",\"Dax\",\"Cyn\"],\"zavo\":9";
+        File.WriteAllText(lastGoodPath, damaged);
+        LosePreferenceFiles(f.DataDir);
+
+        using (var restarted = new ProfileFixture(f.DataDir))
+        {
+            var data = restarted.Load();
+            Assert.True(data.firstLaunch);
+            data.AddZavo(5); // the fresh profile is stored
+            Assert.Contains(DataManager.LastGoodFileName, Assert.Single(restarted.Errors), StringComparison.Ordinal);
+        }
+        using (var again = new ProfileFixture(f.DataDir))
+            Assert.Equal(5, again.Load().zavo);
+
+        var aside = Assert.Single(Directory.GetFiles(f.DataDir, "profile.last-good.corrupt-*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.Equal(5, GameSaveData.FromJson(File.ReadAllText(lastGoodPath)).zavo);
+    }
+
+    [Theory]
+    [InlineData(-1, GameDifficult.EASY)]
+    [InlineData(4, GameDifficult.HELL)]
+    [InlineData(1000, GameDifficult.HELL)]
+    [InlineData(2, GameDifficult.HARD)]
+    public void A_stored_difficulty_out_of_range_is_brought_into_range_and_logged(int stored, GameDifficult expected)
+    {
+        f.Store($$"""{"unlockCharacter":["Aro","Dax"],"zavo":70,"gameDifficult":{{stored}}}""");
+
+        var data = f.Load();
+
+        Assert.Equal(expected, data.saveData.gameDifficult);
+        Assert.Equal(70, data.zavo);
+        Assert.Equal(expected, GameSaveData.FromJson(f.StoredText).gameDifficult);
+        var lastGood = File.ReadAllText(Path.Combine(f.DataDir, DataManager.LastGoodFileName));
+        Assert.Equal(expected, GameSaveData.FromJson(lastGood).gameDifficult);
+        bool outOfRange = stored != (int)expected;
+        Assert.Equal(outOfRange ? 1 : 0, f.Warnings.Count(w => w.Contains("gameDifficult", StringComparison.Ordinal) && w.Contains(DataManager.SaveKey, StringComparison.Ordinal)));
+        Assert.Empty(f.Errors);
+    }
+
     [Fact]
     public void Each_world_has_its_own_profile()
     {

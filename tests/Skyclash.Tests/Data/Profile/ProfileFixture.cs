@@ -17,7 +17,11 @@ internal sealed class ProfileFixture : IDisposable
         ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "skyclash-profile-" + Guid.NewGuid().ToString("N"));
         World = new World(new WorldOptions { DataDirectory = DataDir, Seed = 1 });
-        World.Log.AddSink((level, line) => { if (level == LogLevel.Error) Errors.Add(line); });
+        World.Log.AddSink((level, line) =>
+        {
+            if (level == LogLevel.Error) Errors.Add(line);
+            else if (level == LogLevel.Warning) Warnings.Add(line);
+        });
         ConfigDataManager.configFighter = Roster(
             Fighter("Aro", CurrencyType.ZAVO, 0),
             Fighter("Bex", CurrencyType.DIAMOND, 0),
@@ -35,6 +39,7 @@ internal sealed class ProfileFixture : IDisposable
     public string DataDir { get; }
     public World World { get; }
     public List<string> Errors { get; } = new();
+    public List<string> Warnings { get; } = new();
     public List<string> Messages { get; } = new();
     public WallClock Clock => WallClock.Of(World);
     public MemoryAnalyticsSink Analytics => (MemoryAnalyticsSink)PlatformServices.Of(World).Analytics;

@@ -99,6 +99,31 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(0, f.Open().Preferences.GetInt("SoundOn", 1));
     }
 
+    public static TheoryData<string, byte[]> NotUtf8 => new()
+    {
+        // One byte that is not UTF-8, where the reader would only notice it when the text is taken out.
+        { "in the profile text", [.. "{ \"string\": { \"SAVE_GAME_DATA\": \"{\\\"zavo\\\":9"u8, 0xFF, .. "}\" } }"u8] },
+        { "in a key", [.. "{ \"int\": { \"Sound"u8, 0xC3, 0x28, .. "\": 1 } }"u8] },
+        { "in a section name", [.. "{ \"str"u8, 0xE2, 0x82, .. "\": { } }"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotUtf8))]
+    public void A_file_with_bytes_that_are_not_utf8_is_moved_aside_and_the_backup_restores(string where, byte[] corrupt)
+    {
+        Directory.CreateDirectory(f.Directory);
+        File.WriteAllBytes(f.File(Preferences.FileName), corrupt);
+        f.Write(Preferences.BackupFileName, """{ "int": { "SoundOn": 0 }, "string": { "SAVE_GAME_DATA": "kept" } }""");
+
+        var prefs = f.Open().Preferences;
+
+        Assert.True(prefs.GetString("SAVE_GAME_DATA") == "kept", where);
+        Assert.Equal(0, prefs.GetInt("SoundOn", 1));
+        var aside = Assert.Single(f.Files(), n => n.StartsWith(Preferences.FileName + ".corrupt-", StringComparison.Ordinal));
+        Assert.Equal(corrupt, File.ReadAllBytes(f.File(aside)));
+        Assert.Contains(f.Lines, l => l.Level == LogLevel.Error && l.Line.Contains(Preferences.FileName, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Corrupt_file_and_corrupt_backup_start_empty_keeping_both_aside()
     {

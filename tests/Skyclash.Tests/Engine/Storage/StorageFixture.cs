@@ -21,6 +21,14 @@ internal sealed class StorageFixture : IDisposable
         return new StorageService(Directory, log);
     }
 
+    /// <summary>As <see cref="Open()"/> on a machine whose own id is <paramref name="machineId"/> (null: it has none).</summary>
+    public StorageService Open(string? machineId)
+    {
+        var log = new GameLog();
+        log.AddSink((level, line) => Lines.Add((level, line)));
+        return new StorageService(Directory, log, () => machineId);
+    }
+
     public string File(string name) => Path.Combine(Directory, name);
 
     public void Write(string name, string text)

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Skyclash.Engine.Logging;
 using Skyclash.Engine.Storage;
 
 namespace Skyclash.Tests.Engine.Storage;
@@ -27,15 +28,65 @@ public sealed class StorageServiceTests : IDisposable
     }
 
     [Fact]
-    public void Stored_device_id_is_read_trimmed_and_an_empty_one_is_replaced()
+    public void A_stored_device_id_of_any_form_is_read_trimmed_mended_when_cut_short_and_an_empty_one_is_replaced()
     {
         f.Write(StorageService.DeviceIdFileName, "abc123\n");
         Assert.Equal("abc123", f.Open().DeviceId);
+        f.Write(StorageService.DeviceIdFileName, "abc"); // cut short: the copy has it whole
+        Assert.Equal("abc123", f.Open().DeviceId);
+        Assert.Equal("abc123", File.ReadAllText(f.File(StorageService.DeviceIdFileName)));
 
         f.Write(StorageService.DeviceIdFileName, "  \n");
+        File.Delete(f.File(DeviceIdFiles.CopyFileName)); // and no copy to mend it from
         var fresh = f.Open().DeviceId;
         Assert.Matches("^[0-9a-f]{32}$", fresh);
         Assert.Equal(fresh, f.Open().DeviceId);
+    }
+
+    public static TheoryData<string, string> DeviceIdDamage => new()
+    {
+        { "cut short", DeviceIdFiles.FileName },
+        { "emptied", DeviceIdFiles.FileName },
+        { "deleted", DeviceIdFiles.FileName },
+        { "a folder", DeviceIdFiles.FileName },
+        { "cut short", DeviceIdFiles.CopyFileName },
+        { "a folder", DeviceIdFiles.CopyFileName },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeviceIdDamage))]
+    public void A_damaged_device_id_file_is_mended_from_the_other_and_the_id_stays(string damage, string file)
+    {
+        var id = f.Open(machineId: null).DeviceId; // random: only the files can give it back
+        var path = f.File(file);
+        switch (damage)
+        {
+            case "cut short": File.WriteAllText(path, id[..13]); break;
+            case "emptied": File.WriteAllText(path, ""); break;
+            case "deleted": File.Delete(path); break;
+            default: File.Delete(path); Directory.CreateDirectory(Path.Combine(path, "inside")); break;
+        }
+
+        Assert.Equal(id, f.Open(machineId: null).DeviceId);
+
+        Assert.Equal(id, File.ReadAllText(f.File(DeviceIdFiles.FileName)));
+        Assert.Equal(id, File.ReadAllText(f.File(DeviceIdFiles.CopyFileName)));
+        Assert.Contains(f.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains(path + " ", StringComparison.Ordinal));
+        if (damage == "a folder") Assert.Single(Directory.GetDirectories(f.Directory, file + ".corrupt-*"));
+        Assert.Equal(id, f.Open(machineId: null).DeviceId);
+    }
+
+    [Fact]
+    public void With_both_device_id_files_lost_the_id_is_derived_again_from_the_machine()
+    {
+        var id = f.Open("4f1c2a9e0b7d4c3e8a6f5b2d1c0e9f8a").DeviceId;
+        Directory.Delete(f.Directory, recursive: true);
+
+        Assert.Equal(id, f.Open("4f1c2a9e0b7d4c3e8a6f5b2d1c0e9f8a").DeviceId);
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.DoesNotContain("4f1c2a9e", id, StringComparison.Ordinal); // the machine's own id is not given away
+        Directory.Delete(f.Directory, recursive: true);
+        Assert.NotEqual(id, f.Open("0000000000000000000000000000000a").DeviceId);
     }
 
     [Fact]
@@ -71,9 +122,12 @@ public sealed class StorageServiceTests : IDisposable
     {
         Directory.CreateDirectory(f.Directory);
         var path = f.File("save");
-        SafeFile.Write(path, "one"u8);
-        SafeFile.Write(path, "two"u8, f.File("_save"));
-        SafeFile.Write(path, "three"u8);
+        // Each rename is made durable by syncing the folder too.
+        bool linux = OperatingSystem.IsLinux();
+        Assert.Equal(linux, SafeFile.Write(path, "one"u8));
+        Assert.Equal(linux, SafeFile.Write(path, "two"u8, f.File("_save")));
+        Assert.Equal(linux, SafeFile.Write(path, "three"u8));
+        Assert.False(FolderSync.Flush(Path.Combine(f.Directory, "missing")));
 
         Assert.Equal("three", File.ReadAllText(path));
         Assert.Equal("one", File.ReadAllText(f.File("_save")));
