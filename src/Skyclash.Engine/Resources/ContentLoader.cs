@@ -90,7 +90,7 @@ public sealed class ContentLoader
             if (problems.Count > 0) skipped.Add(new ContentException(relative, problems));
             else entries.Add(entry!);
         }
-        return new ContentList<T>(relative, entries, skipped);
+        return new ContentList<T>(entries, skipped);
     }
 
     /// <summary>The text of the file <paramref name="path"/> + <paramref name="extension"/> ("txt" or ".txt"), uncached.</summary>

@@ -49,8 +49,8 @@ public static class AudioList
     {
         ctx.Require(IsName<TIndex>(index), indexKey, $"'{index}' is not one of {string.Join(", ", ValidNames<TIndex>())}");
         ctx.Require(!string.IsNullOrWhiteSpace(clip), "clip", "a resource path such as \"Sounds/Menu/Click\" is required");
-        ctx.Require(volume is >= 0f and <= 1f, "volume", $"{volume} is not a number from 0 to 1");
-        ctx.Require(pitch is >= 0.5f and <= 2f, "pitch", $"{pitch} is not a number from 0.5 to 2");
+        ctx.Require(volume is >= 0f and <= 1f, "volume", FormattableString.Invariant($"{volume} is not a number from 0 to 1"));
+        ctx.Require(pitch is >= 0.5f and <= 2f, "pitch", FormattableString.Invariant($"{pitch} is not a number from 0.5 to 2"));
     }
 
     private static AudioClip? TryLoadMusic(ContentLoader content, string path, GameLog log)
