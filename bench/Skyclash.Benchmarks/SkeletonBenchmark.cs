@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Skyclash.Engine.Animation;
 using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Logging;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
 
@@ -17,7 +18,7 @@ public class SkeletonBenchmark
     public void Setup()
     {
         world = new World(new WorldOptions { Seed = 1, DataDirectory = Path.GetTempPath() });
-        var data = SkeletonLoader.Load(Path.Combine(ContentLoader.FindContentRoot(), "Skeletons", "humanoid.json"));
+        var data = new ContentLoader(ContentLoader.FindContentRoot(), new TemplateLibrary(), new GameLog()).Load<SkeletonData>("Skeletons/humanoid");
         world.CreateObject("Camera").AddComponent<Camera2D>();
         for (int i = 0; i < 2; i++)
         {

@@ -2,14 +2,16 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Resources;
 
 namespace Skyclash.Engine.Animation;
 
-/// <summary>The checking reader behind <see cref="SkeletonLoader"/>: one per file, collecting every problem with its field path.</summary>
+/// <summary>
+/// Builds a skeleton from its parsed file, one reader per file, reporting every problem under its JSON path
+/// ("$.animations.walk.bones.arm_l") so that a designer sees them all at once.
+/// </summary>
 internal sealed class SkeletonParser
 {
-    private static readonly JsonDocumentOptions DocumentOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-
     private static readonly JsonSerializerOptions ShapeOptions = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -19,38 +21,36 @@ internal sealed class SkeletonParser
     };
 
     private readonly string fileName;
-    private readonly List<string> problems = new();
+    private readonly ValidationContext ctx;
     private readonly Dictionary<string, BoneData> bonesByName = new();
     private readonly Dictionary<string, SlotData> slotsByName = new();
     private readonly List<Skin> skins = new();
 
-    public SkeletonParser(string fileName) => this.fileName = fileName;
-
-    public SkeletonData Parse(string json)
+    /// <param name="fileName">The file; it names the skeleton when the file does not.</param>
+    /// <param name="ctx">Where the problems go.</param>
+    public SkeletonParser(string fileName, ValidationContext ctx)
     {
-        JsonDocument doc;
-        try
+        this.fileName = fileName;
+        this.ctx = ctx;
+    }
+
+    /// <summary>The skeleton, or null when a problem was reported.</summary>
+    public SkeletonData? Read(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
         {
-            doc = JsonDocument.Parse(json, DocumentOptions);
+            ctx.Report("", "the file must hold one JSON object");
+            return null;
         }
-        catch (JsonException e)
-        {
-            throw new SkeletonDataException(fileName, [$"not valid JSON: {e.Message}"]);
-        }
-        using (doc)
-        {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new SkeletonDataException(fileName, ["the file must hold one JSON object"]);
-            Fields(root, "", "name", "bones", "slots", "skins", "animations");
-            string name = Text(root, "name", "", required: false) ?? Path.GetFileNameWithoutExtension(fileName);
-            var bones = ReadBones(root);
-            var slots = ReadSlots(root);
-            var defaultSkin = ReadSkins(root);
-            CheckSetupAttachments(slots);
-            var animations = ReadAnimations(root);
-            if (problems.Count > 0) throw new SkeletonDataException(fileName, problems);
-            return new SkeletonData(name, bones, slots, defaultSkin, skins.ToArray(), animations);
-        }
+        Fields(root, "", "name", "bones", "slots", "skins", "animations");
+        string name = Text(root, "name", "", required: false) ?? Path.GetFileNameWithoutExtension(fileName);
+        var bones = ReadBones(root);
+        var slots = ReadSlots(root);
+        var defaultSkin = ReadSkins(root);
+        CheckSetupAttachments(slots);
+        var animations = ReadAnimations(root);
+        if (ctx.HasProblems) return null;
+        return new SkeletonData(name, bones, slots, defaultSkin, skins.ToArray(), animations);
     }
 
     // ---- bones and slots ----
@@ -60,7 +60,7 @@ internal sealed class SkeletonParser
         var list = new List<BoneData>();
         if (!TryGet(root, "bones", out var arr) || arr.ValueKind != JsonValueKind.Array || arr.GetArrayLength() == 0)
         {
-            problems.Add("bones: a skeleton needs a list of at least one bone");
+            Problem("bones", "a skeleton needs a list of at least one bone");
             return [];
         }
         int i = 0;
@@ -71,11 +71,11 @@ internal sealed class SkeletonParser
             Fields(el, p, "name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "length");
             var name = Text(el, "name", p, required: true);
             if (name is null) continue;
-            if (bonesByName.ContainsKey(name)) { problems.Add($"{p}.name: '{name}' is already a bone"); continue; }
+            if (bonesByName.ContainsKey(name)) { Problem($"{p}.name", $"'{name}' is already a bone"); continue; }
             BoneData? parent = null;
             var parentName = Text(el, "parent", p, required: false);
             if (parentName is not null && !bonesByName.TryGetValue(parentName, out parent))
-                problems.Add($"{p}.parent: '{parentName}' is not a bone listed before '{name}'");
+                Problem($"{p}.parent", $"'{parentName}' is not a bone listed before '{name}'");
             var bone = new BoneData
             {
                 Index = list.Count,
@@ -98,7 +98,7 @@ internal sealed class SkeletonParser
     {
         var list = new List<SlotData>();
         if (!TryGet(root, "slots", out var arr)) return [];
-        if (arr.ValueKind != JsonValueKind.Array) { problems.Add("slots: expected a list"); return []; }
+        if (arr.ValueKind != JsonValueKind.Array) { Problem("slots", "expected a list"); return []; }
         int i = 0;
         foreach (var el in arr.EnumerateArray())
         {
@@ -108,8 +108,8 @@ internal sealed class SkeletonParser
             var name = Text(el, "name", p, required: true);
             var boneName = Text(el, "bone", p, required: true);
             if (name is null || boneName is null) continue;
-            if (slotsByName.ContainsKey(name)) { problems.Add($"{p}.name: '{name}' is already a slot"); continue; }
-            if (!bonesByName.TryGetValue(boneName, out var bone)) { problems.Add($"{p}.bone: '{boneName}' is not a bone"); continue; }
+            if (slotsByName.ContainsKey(name)) { Problem($"{p}.name", $"'{name}' is already a slot"); continue; }
+            if (!bonesByName.TryGetValue(boneName, out var bone)) { Problem($"{p}.bone", $"'{boneName}' is not a bone"); continue; }
             var slot = new SlotData
             {
                 Index = list.Count,
@@ -175,7 +175,7 @@ internal sealed class SkeletonParser
         {
             string p = $"{path}.palette.{prop.Name}";
             if (prop.Value.ValueKind != JsonValueKind.String || !Rgba.TryParse(prop.Value.GetString(), out _))
-                problems.Add($"{p}: '{prop.Value}' is not a colour (#RRGGBB or #RRGGBBAA)");
+                Problem(p, $"'{prop.Value}' is not a colour (#RRGGBB or #RRGGBBAA)");
             else palette[prop.Name] = prop.Value.GetString()!;
         }
         return palette;
@@ -191,7 +191,7 @@ internal sealed class SkeletonParser
         foreach (var slotProp in atts.EnumerateObject())
         {
             string sp = $"{ap}.{slotProp.Name}";
-            if (!slotsByName.TryGetValue(slotProp.Name, out var slot)) { problems.Add($"{sp}: '{slotProp.Name}' is not a slot"); continue; }
+            if (!slotsByName.TryGetValue(slotProp.Name, out var slot)) { Problem(sp, $"'{slotProp.Name}' is not a slot"); continue; }
             if (!IsObject(slotProp.Value, sp)) continue;
             foreach (var attProp in slotProp.Value.EnumerateObject())
             {
@@ -208,7 +208,7 @@ internal sealed class SkeletonParser
         Dictionary<string, string>? fallbackPalette, out bool usesPalette)
     {
         usesPalette = false;
-        if (shapesEl.ValueKind != JsonValueKind.Array) { problems.Add($"{path}: expected a list of shapes"); return null; }
+        if (shapesEl.ValueKind != JsonValueKind.Array) { Problem(path, "expected a list of shapes"); return null; }
         var shapes = new List<Shape>();
         var silhouette = new List<Shape>();
         int j = 0;
@@ -222,15 +222,15 @@ internal sealed class SkeletonParser
             }
             catch (JsonException e)
             {
-                problems.Add($"{p}: {e.Message}");
+                Problem(e.Path is { } inner ? p + inner[1..] : p, ContentJson.CleanMessage(e.Message));
                 continue;
             }
-            if (shape is null) { problems.Add($"{p}: expected a shape"); continue; }
+            if (shape is null) { Problem(p, "expected a shape"); continue; }
             shape.Color = Resolve(shape.Color, $"{p}.color", palette, fallbackPalette, ref usesPalette) ?? "#FFFFFF";
             shape.Color2 = Resolve(shape.Color2, $"{p}.color2", palette, fallbackPalette, ref usesPalette);
             shape.Outline = Resolve(shape.Outline, $"{p}.outline", palette, fallbackPalette, ref usesPalette);
             var found = shape.Prepare();
-            foreach (var problem in found) problems.Add($"{p}.{problem}");
+            foreach (var problem in found) ShapeProblem(p, problem);
             var backing = el.Deserialize<Shape>(ShapeOptions)!;
             if (found.Count == 0 && OutlineBacking.Make(shape, backing))
             {
@@ -249,7 +249,7 @@ internal sealed class SkeletonParser
         usesPalette = true;
         string key = color[1..];
         if (palette.TryGetValue(key, out var c) || (fallback is not null && fallback.TryGetValue(key, out c))) return c;
-        problems.Add($"{path}: palette colour '{color}' is not defined");
+        Problem(path, $"palette colour '{color}' is not defined");
         return "#FF00FF";
     }
 
@@ -264,7 +264,7 @@ internal sealed class SkeletonParser
     {
         foreach (var s in slots)
             if (s.AttachmentName is not null && !AnySkinHas(s.Index, s.AttachmentName))
-                problems.Add($"slots[{s.Index}].attachment: no skin has an attachment '{s.AttachmentName}' for slot '{s.Name}'");
+                Problem($"slots[{s.Index}].attachment", $"no skin has an attachment '{s.AttachmentName}' for slot '{s.Name}'");
     }
 
     // ---- animations ----
@@ -296,7 +296,7 @@ internal sealed class SkeletonParser
             foreach (var b in bonesEl.EnumerateObject())
             {
                 string bp = $"{path}.bones.{b.Name}";
-                if (!bonesByName.TryGetValue(b.Name, out var bone)) { problems.Add($"{bp}: '{b.Name}' is not a bone"); continue; }
+                if (!bonesByName.TryGetValue(b.Name, out var bone)) { Problem(bp, $"'{b.Name}' is not a bone"); continue; }
                 if (!IsObject(b.Value, bp)) continue;
                 Fields(b.Value, bp, "rotate", "translate", "scale");
                 boneTimelines.Add(new BoneTimeline
@@ -318,7 +318,7 @@ internal sealed class SkeletonParser
             foreach (var s in slotsEl.EnumerateObject())
             {
                 string sp = $"{path}.slots.{s.Name}";
-                if (!slotsByName.TryGetValue(s.Name, out var slot)) { problems.Add($"{sp}: '{s.Name}' is not a slot"); continue; }
+                if (!slotsByName.TryGetValue(s.Name, out var slot)) { Problem(sp, $"'{s.Name}' is not a slot"); continue; }
                 if (!IsObject(s.Value, sp)) continue;
                 Fields(s.Value, sp, "attachment", "color");
                 slotTimelines.Add(new SlotTimeline
@@ -328,7 +328,7 @@ internal sealed class SkeletonParser
                     {
                         Fields(k, kp, "time", "name");
                         var n = Text(k, "name", kp, required: false);
-                        if (n is not null && !AnySkinHas(slot.Index, n)) problems.Add($"{kp}.name: no skin has an attachment '{n}' for slot '{slot.Name}'");
+                        if (n is not null && !AnySkinHas(slot.Index, n)) Problem($"{kp}.name", $"no skin has an attachment '{n}' for slot '{slot.Name}'");
                         return new AttachmentKey(t, n);
                     }),
                     Color = ReadKeys(s.Value, "color", sp, timed, (k, kp, t, c) =>
@@ -344,11 +344,11 @@ internal sealed class SkeletonParser
 
         bool hasDuration = TryGet(el, "duration", out _);
         float duration = Number(el, "duration", path, 0f);
-        if (duration < 0f) { problems.Add($"{path}.duration: must not be negative"); duration = 0f; }
+        if (duration < 0f) { Problem($"{path}.duration", "must not be negative"); duration = 0f; }
         if (!hasDuration)
             foreach (var (t, _) in timed) duration = MathF.Max(duration, t);
         foreach (var (t, p) in timed)
-            if (t > duration) problems.Add($"{p}: {F(t)} is beyond the duration {F(duration)}");
+            if (t > duration) Problem(p, $"{F(t)} is beyond the duration {F(duration)}");
 
         return new AnimationClip
         {
@@ -370,7 +370,7 @@ internal sealed class SkeletonParser
     {
         if (!TryGet(el, "events", out var arr)) return [];
         string ep = path + ".events";
-        if (arr.ValueKind != JsonValueKind.Array) { problems.Add($"{ep}: expected a list"); return []; }
+        if (arr.ValueKind != JsonValueKind.Array) { Problem(ep, "expected a list"); return []; }
         var list = new List<AnimationEvent>();
         int i = 0;
         foreach (var e in arr.EnumerateArray())
@@ -379,9 +379,9 @@ internal sealed class SkeletonParser
             if (!IsObject(e, p)) continue;
             Fields(e, p, "name", "time", "int", "float", "string");
             var name = Text(e, "name", p, required: true);
-            if (!TryGet(e, "time", out _)) problems.Add($"{p}.time: missing");
+            if (!TryGet(e, "time", out _)) Problem($"{p}.time", "missing");
             float time = Number(e, "time", p, 0f);
-            if (time < 0f) problems.Add($"{p}.time: must not be negative");
+            if (time < 0f) Problem($"{p}.time", "must not be negative");
             timed.Add((time, p + ".time"));
             if (name is null) continue;
             list.Add(new AnimationEvent
@@ -402,7 +402,7 @@ internal sealed class SkeletonParser
     {
         if (!TryGet(owner, prop, out var arr)) return [];
         string lp = $"{path}.{prop}";
-        if (arr.ValueKind != JsonValueKind.Array) { problems.Add($"{lp}: expected a list of keys"); return []; }
+        if (arr.ValueKind != JsonValueKind.Array) { Problem(lp, "expected a list of keys"); return []; }
         var keys = new List<T>();
         float previous = float.NegativeInfinity;
         int i = 0;
@@ -411,8 +411,8 @@ internal sealed class SkeletonParser
             string kp = $"{lp}[{i++}]";
             if (!IsObject(k, kp)) continue;
             float time = Number(k, "time", kp, 0f);
-            if (time < 0f) problems.Add($"{kp}.time: must not be negative");
-            else if (time <= previous) problems.Add($"{kp}.time: {F(time)} is not after the previous key's {F(previous)} (key times must ascend)");
+            if (time < 0f) Problem($"{kp}.time", "must not be negative");
+            else if (time <= previous) Problem($"{kp}.time", $"{F(time)} is not after the previous key's {F(previous)} (key times must ascend)");
             previous = MathF.Max(previous, time);
             timed.Add((time, kp + ".time"));
             keys.Add(make(k, kp, time, Curve(k, kp)));
@@ -431,24 +431,34 @@ internal sealed class SkeletonParser
 
     private static string Join(string path, string field) => path.Length == 0 ? field : $"{path}.{field}";
 
+    private void Problem(string field, string message) => ctx.Report(field, message);
+
+    // A shape reports "field: message" relative to itself.
+    private void ShapeProblem(string shapePath, string problem)
+    {
+        int cut = problem.IndexOf(": ", StringComparison.Ordinal);
+        if (cut < 0) Problem(shapePath, problem);
+        else Problem($"{shapePath}.{problem[..cut]}", problem[(cut + 2)..]);
+    }
+
     private bool IsObject(JsonElement el, string path)
     {
         if (el.ValueKind == JsonValueKind.Object) return true;
-        problems.Add($"{path}: expected an object");
+        Problem(path, "expected an object");
         return false;
     }
 
     private void Fields(JsonElement el, string path, params string[] known)
     {
         foreach (var prop in el.EnumerateObject())
-            if (Array.IndexOf(known, prop.Name) < 0) problems.Add($"{Join(path, prop.Name)}: unknown field");
+            if (Array.IndexOf(known, prop.Name) < 0) Problem(Join(path, prop.Name), "unknown field");
     }
 
     private float Number(JsonElement obj, string name, string path, float fallback)
     {
         if (!TryGet(obj, name, out var v)) return fallback;
         if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f)) return f;
-        problems.Add($"{Join(path, name)}: expected a number");
+        Problem(Join(path, name), "expected a number");
         return fallback;
     }
 
@@ -456,11 +466,11 @@ internal sealed class SkeletonParser
     {
         if (!TryGet(obj, name, out var v) || v.ValueKind == JsonValueKind.Null)
         {
-            if (required) problems.Add($"{Join(path, name)}: missing");
+            if (required) Problem(Join(path, name), "missing");
             return null;
         }
         if (v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } s) return s;
-        problems.Add($"{Join(path, name)}: expected a non-empty string");
+        Problem(Join(path, name), "expected a non-empty string");
         return null;
     }
 
@@ -469,7 +479,7 @@ internal sealed class SkeletonParser
         var text = Text(obj, name, path, required: false);
         if (text is null) return fallback;
         if (Rgba.TryParse(text, out var c)) return c;
-        problems.Add($"{Join(path, name)}: '{text}' is not a colour (#RRGGBB or #RRGGBBAA)");
+        Problem(Join(path, name), $"'{text}' is not a colour (#RRGGBB or #RRGGBBAA)");
         return fallback;
     }
 
@@ -478,7 +488,7 @@ internal sealed class SkeletonParser
         var text = Text(obj, "curve", path, required: false);
         if (text is null) return CurveType.Linear;
         if (Enum.TryParse<CurveType>(text, ignoreCase: true, out var c) && Enum.IsDefined(c)) return c;
-        problems.Add($"{Join(path, "curve")}: '{text}' is not a curve (linear, stepped, easeIn, easeOut, easeInOut)");
+        Problem(Join(path, "curve"), $"'{text}' is not a curve (linear, stepped, easeIn, easeOut, easeInOut)");
         return CurveType.Linear;
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text;
 using System.Text.Json;
 using Skyclash.Engine.Logging;
 using Skyclash.Engine.Scene;
@@ -9,7 +10,8 @@ namespace Skyclash.Engine.Resources;
 /// Loads the game's assets from the content folder by resource path: "CharacterInfo/Ryn_1" is the file
 /// "CharacterInfo/Ryn_1.json" under <see cref="Root"/>. Typed assets are read from JSON, checked (required members,
 /// unknown members of strict types, <see cref="IValidatable"/>) and cached per path and type, so every caller shares
-/// one read-only instance. Anything wrong surfaces as a <see cref="ContentException"/> naming the file and field.
+/// one read-only instance; a few formats (skeletons) have their own reader, which reports the same way. Anything
+/// wrong surfaces as a <see cref="ContentException"/> naming the file and field.
 /// </summary>
 public sealed class ContentLoader
 {
@@ -53,6 +55,42 @@ public sealed class ContentLoader
             error = e.Message;
             return false;
         }
+    }
+
+    /// <summary>
+    /// The asset of type <typeparamref name="T"/> held in <paramref name="json"/>, read and checked exactly as if it
+    /// were the file <paramref name="file"/> ("Skeletons/arm.json"); uncached. Throws <see cref="ContentException"/>.
+    /// </summary>
+    public static T Parse<T>(string json, string file) => ReadAsset<T>(Encoding.UTF8.GetBytes(json), file);
+
+    /// <summary>
+    /// The entries of the array <paramref name="member"/> of the file at <paramref name="path"/>, each read and
+    /// checked on its own as <typeparamref name="T"/>, uncached. An entry with a problem is left out and reported
+    /// in <see cref="ContentList{T}.Skipped"/>, so one typo costs one entry; so is any other member of the file.
+    /// Throws <see cref="ContentException"/> when the file or the array itself cannot be read.
+    /// </summary>
+    public ContentList<T> LoadList<T>(string path, string member)
+    {
+        var (full, relative) = Resolve(path, ".json");
+        using var document = ParseDocument(ReadFile(full, relative, File.ReadAllBytes), relative);
+        var root = document.RootElement;
+        string at = "$." + member;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(member, out var list) || list.ValueKind != JsonValueKind.Array)
+            throw new ContentException(relative, [new ContentProblem(at, "an array of entries is required")]);
+
+        var entries = new List<T>();
+        var skipped = new List<ContentException>();
+        foreach (var other in root.EnumerateObject())
+            if (other.Name != member) skipped.Add(new ContentException(relative, [new ContentProblem("$." + other.Name, "is not a member of the list (misspelt?)")]));
+        int i = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            var problems = new List<ContentProblem>();
+            var entry = ReadValue<T>(item, $"{at}[{i++}]", problems);
+            if (problems.Count > 0) skipped.Add(new ContentException(relative, problems));
+            else entries.Add(entry!);
+        }
+        return new ContentList<T>(entries, skipped);
     }
 
     /// <summary>The text of the file <paramref name="path"/> + <paramref name="extension"/> ("txt" or ".txt"), uncached.</summary>
@@ -115,55 +153,88 @@ public sealed class ContentLoader
     private T Read<T>(string path)
     {
         var (full, relative) = Resolve(path, ".json");
-        var bytes = ReadFile(full, relative, File.ReadAllBytes);
+        return ReadAsset<T>(ReadFile(full, relative, File.ReadAllBytes), relative);
+    }
 
-        JsonDocument document;
+    // The whole file is one asset: any problem anywhere fails it.
+    private static T ReadAsset<T>(byte[] bytes, string relative)
+    {
+        using var document = ParseDocument(bytes, relative);
+        var problems = new List<ContentProblem>();
+        var asset = ContentReaders.Find(typeof(T)) is { } reader
+            ? ReadWith<T>(reader, document.RootElement, relative, problems)
+            : ReadValue<T>(document.RootElement, "$", problems);
+        if (problems.Count > 0) throw new ContentException(relative, problems);
+        return asset!;
+    }
+
+    private static JsonDocument ParseDocument(byte[] bytes, string relative)
+    {
         try
         {
-            document = JsonDocument.Parse(bytes, ContentJson.DocumentOptions);
+            return JsonDocument.Parse(bytes, ContentJson.DocumentOptions);
         }
         catch (JsonException e)
         {
             var where = e.LineNumber is { } line ? $"line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1}: " : "";
             throw new ContentException(relative, [new ContentProblem(e.Path, where + "malformed JSON: " + ContentJson.CleanMessage(e.Message))], e);
         }
+    }
 
-        using (document)
+    private static T? ReadWith<T>(ContentReader reader, JsonElement root, string relative, List<ContentProblem> problems)
+    {
+        var ctx = new ValidationContext();
+        object? asset = reader(root, relative, ctx);
+        problems.AddRange(ctx.Problems);
+        if (problems.Count == 0 && asset is null) problems.Add(new ContentProblem("$", $"holds no {typeof(T).Name}"));
+        return problems.Count == 0 ? (T)asset! : default;
+    }
+
+    /// <summary>
+    /// Reads the value at <paramref name="at"/> (a JSON path) as <typeparamref name="T"/> through the member check,
+    /// the serializer and <see cref="IValidatable"/>, adding every problem found; null when there was any.
+    /// </summary>
+    private static T? ReadValue<T>(JsonElement element, string at, List<ContentProblem> problems)
+    {
+        int before = problems.Count;
+        ContentJson.CheckMembers(element, typeof(T), at, strict: false, problems);
+        if (problems.Count > before) return default;
+
+        T? asset;
+        try
         {
-            var problems = new List<ContentProblem>();
-            ContentJson.CheckMembers(document.RootElement, typeof(T), "$", strict: false, problems);
-            if (problems.Count > 0) throw new ContentException(relative, problems);
+            asset = element.Deserialize<T>(ContentJson.Options);
+        }
+        catch (JsonException e)
+        {
+            problems.Add(new ContentProblem(e.Path is { } inner ? at + inner[1..] : at, ContentJson.CleanMessage(e.Message)));
+            return default;
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            problems.Add(new ContentProblem(at, $"cannot be read as {typeof(T).Name}: {e.Message}"));
+            return default;
+        }
+        if (asset is null)
+        {
+            problems.Add(new ContentProblem(at, $"holds null, not a {typeof(T).Name}"));
+            return default;
+        }
 
-            T? asset;
+        if (asset is IValidatable validatable)
+        {
+            var ctx = new ValidationContext(at);
             try
             {
-                asset = document.RootElement.Deserialize<T>(ContentJson.Options);
+                validatable.Validate(ctx);
             }
-            catch (JsonException e)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                throw new ContentException(relative, [new ContentProblem(e.Path ?? "$", ContentJson.CleanMessage(e.Message))], e);
+                ctx.Report("", $"validation failed with {e.GetType().Name}: {e.Message}");
             }
-            catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
-            {
-                throw new ContentException(relative, [new ContentProblem("$", $"cannot be read as {typeof(T).Name}: {e.Message}")], e);
-            }
-            if (asset is null) throw new ContentException(relative, [new ContentProblem("$", $"holds null, not a {typeof(T).Name}")]);
-
-            if (asset is IValidatable validatable)
-            {
-                var ctx = new ValidationContext();
-                try
-                {
-                    validatable.Validate(ctx);
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    ctx.Report("", $"validation failed with {e.GetType().Name}: {e.Message}");
-                }
-                if (ctx.HasProblems) throw new ContentException(relative, ctx.Problems);
-            }
-            return asset;
+            problems.AddRange(ctx.Problems);
         }
+        return problems.Count > before ? default : asset;
     }
 
     private static TResult ReadFile<TResult>(string full, string relative, Func<string, TResult> read)

@@ -9,7 +9,10 @@ public sealed class ValidationContext
     private readonly List<ContentProblem> problems;
 
     /// <summary>A root context at path "$".</summary>
-    public ValidationContext() : this("$", new List<ContentProblem>()) { }
+    public ValidationContext() : this("$") { }
+
+    /// <summary>A root context for the value at <paramref name="path"/> of its file ("$.sounds[2]").</summary>
+    internal ValidationContext(string path) : this(path, new List<ContentProblem>()) { }
 
     private ValidationContext(string path, List<ContentProblem> problems)
     {

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Skyclash.Battle.Hud;
 using Skyclash.Engine.Animation;
 using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Logging;
 using Skyclash.Engine.Resources;
+using Skyclash.Engine.Scene;
+using Skyclash.Fight.Templates;
 
 namespace Skyclash.Tests.Content;
 
@@ -24,7 +28,7 @@ public class FighterSkeletonTests
 
     public static readonly string[] Skins = { "ryn", "ryn_power", "vask", "vask_power" };
 
-    public static SkeletonData Load() => SkeletonLoader.Load(Path.Combine(ContentLoader.FindContentRoot(), "Skeletons", "fighter.json"));
+    public static SkeletonData Load() => new ContentLoader(ContentLoader.FindContentRoot(), new TemplateLibrary(), new GameLog()).Load<SkeletonData>("Skeletons/fighter");
 
     public static TheoryData<string> AllAnimations => new(AnimationNames);
     public static TheoryData<string> Attacks => new(AttackNames);
@@ -63,6 +67,27 @@ public class FighterSkeletonTests
         Assert.Single(hits);
         // Anticipation before the blow, follow-through after it.
         Assert.InRange(hits[0].Time, 0.1f, clip.Duration - 0.1f);
+    }
+
+    [Fact]
+    public void The_fighters_and_the_hud_of_a_world_share_one_parsed_skeleton()
+    {
+        var world = TestWorld.Create();
+        FighterTemplates.Register(world);
+        var seen = new List<SkeletonData?>();
+        for (int battle = 0; battle < 2; battle++)
+        {
+            var renderers = new List<SkeletonRenderer>();
+            world.Instantiate(world.Resources.LoadTemplate(FighterTemplates.PlayerPath)).GetComponentsInChildren(renderers);
+            world.Instantiate(world.Resources.LoadTemplate(FighterTemplates.AiPath)).GetComponentsInChildren(renderers);
+            Assert.Equal(2 * FighterTemplates.SkeletonPaths.Length, renderers.Count);
+            seen.AddRange(renderers.Select(r => r.Data));
+            var gui = BattleHud.Build(world);
+            seen.Add(gui.p1Hub.IMG_AVATAR?.Data);
+            seen.Add(gui.p2Hub.IMG_AVATAR?.Data);
+        }
+        var shared = world.Resources.Load<SkeletonData>(BattleHud.SkeletonPath);
+        Assert.All(seen, data => Assert.Same(shared, data));
     }
 
     [Fact]

@@ -87,7 +87,7 @@ public sealed class ContentTests : IDisposable
     [Fact]
     public void Every_combo_animation_the_tuning_names_is_in_the_fighter_skeleton()
     {
-        var skeleton = SkeletonLoader.Load(Path.Combine(world.Resources.Root, "Skeletons", "fighter.json"));
+        var skeleton = world.Resources.Load<SkeletonData>("Skeletons/fighter");
         foreach (var path in world.Resources.ListAssets("CharacterInfo"))
             foreach (var name in world.Resources.Load<CharacterInfo>(path).comboAttackList)
                 if (!string.IsNullOrEmpty(name)) Assert.True(skeleton.FindAnimation(name) is not null, $"{path}: combo animation '{name}' is not in the skeleton");

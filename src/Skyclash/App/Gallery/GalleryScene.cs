@@ -14,7 +14,7 @@ public static class GalleryScene
 {
     public const string Name = "Gallery";
     public const string MapName = "RockyPlateau";
-    public const string SkeletonPath = "Skeletons/fighter.json";
+    public const string SkeletonPath = "Skeletons/fighter";
     public const float CameraHalfHeight = 130f;
 
     public static readonly string[] LeftSkins = { "ryn", "ryn_power", "mirelle", "ryn_zenveil", "nimra", "nimra_gale" };
@@ -33,8 +33,11 @@ public static class GalleryScene
         var map = world.Instantiate(world.Resources.LoadTemplate(MapTemplates.PathPrefix + MapName)).GetComponent<MapInfo>()!;
         camera.Background = MapTemplates.Background(world.Resources.Load<MapData>(MapTemplates.Folder + "/" + MapName));
 
-        var data = SkeletonLoader.TryLoad(Path.Combine(world.Resources.Root, SkeletonPath), world.Log);
-        if (data is null) return;
+        if (!world.Resources.TryLoad<SkeletonData>(SkeletonPath, out var data, out var error))
+        {
+            world.Log.Error($"Gallery: skeleton not loaded, no fighters to show: {error}");
+            return;
+        }
         var clips = new List<string>();
         foreach (var clip in data.Animations) clips.Add(clip.Name);
 

@@ -12,7 +12,7 @@ namespace Skyclash.App.Title;
 /// </summary>
 public sealed class TitleFighter : Component
 {
-    public const string SkeletonPath = "Skeletons/humanoid.json";
+    public const string SkeletonPath = "Skeletons/humanoid";
     public const string Idle = "idle_3_1";
     public const string Punch = "punch_1";
     public const string PowerUpAnimation = "transform";
@@ -37,8 +37,9 @@ public sealed class TitleFighter : Component
         var fighter = root.AddComponent<TitleFighter>();
         fighter.aura = aura;
 
-        var data = SkeletonLoader.TryLoad(Path.Combine(world.Resources.Root, SkeletonPath), world.Log);
-        if (data is not null)
+        if (!world.Resources.TryLoad<SkeletonData>(SkeletonPath, out var data, out var error))
+            world.Log.Error($"Title: skeleton not loaded, only the aura is shown: {error}");
+        else
         {
             var body = root.CreateChild("SPRITE");
             body.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);

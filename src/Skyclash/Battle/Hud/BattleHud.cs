@@ -14,7 +14,7 @@ namespace Skyclash.Battle.Hud;
 public static class BattleHud
 {
     public const string CanvasName = "InGameGUI";
-    public const string SkeletonPath = "Skeletons/fighter.json";
+    public const string SkeletonPath = "Skeletons/fighter";
 
     /// <summary>Scale the knock-out banner appears at before it lands.</summary>
     public const float KoStartScale = 1.8f;
@@ -26,7 +26,8 @@ public static class BattleHud
     {
         var canvas = Canvas.Create(world, CanvasName);
         var root = canvas.SceneObject;
-        var skeleton = SkeletonLoader.TryLoad(Path.Combine(world.Resources.Root, SkeletonPath), world.Log);
+        if (!world.Resources.TryLoad<SkeletonData>(SkeletonPath, out var skeleton, out var error))
+            world.Log.Error($"HUD: skeleton not loaded, the portraits stay empty: {error}");
 
         var gui = root.AddComponent<InGameGUI>();
         gui.p1Hub = HubView.Build(root, "P1Hub", mirrored: false, skeleton);

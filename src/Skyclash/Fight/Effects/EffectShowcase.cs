@@ -41,7 +41,8 @@ public static class EffectShowcase
         ground.SortingOrder = -10;
         ground.Add(new Shape { Kind = ShapeKind.Rect, Y = -170, Width = 900, Height = 60, Color = "#2B2438", Color2 = "#4A3E52", Gradient = GradientKind.Vertical });
 
-        SkeletonData? skeleton = SkeletonLoader.TryLoad(Path.Combine(world.Resources.Root, "Skeletons", "fighter.json"), world.Log);
+        if (!world.Resources.TryLoad<SkeletonData>("Skeletons/fighter", out var skeleton, out var error))
+            world.Log.Error($"Effects: skeleton not loaded, the auras play without fighters: {error}");
         var shown = new HashSet<string>(StringComparer.Ordinal);
         Fighter(world, skeleton, shown, "ryn", new Vector2(-300, -140), FightEffectTemplates.ChargeAura, new Rgba(80, 180, 255), FightEffectTemplates.ChargeKiGround1, FightEffectTemplates.ChargeKiGround2);
         Fighter(world, skeleton, shown, "ryn_power", new Vector2(-180, -140), FightEffectTemplates.TransformAura, new Rgba(255, 200, 60), FightEffectTemplates.SuperAura);

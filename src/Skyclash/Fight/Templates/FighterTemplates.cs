@@ -34,7 +34,7 @@ public static class FighterTemplates
     public const int AiHurtLayer = 9;
 
     /// <summary>The skeleton of every <c>spine_data_index</c>: one data set serves both for now, told apart by skin.</summary>
-    public static readonly string[] SkeletonPaths = { "Skeletons/fighter.json", "Skeletons/fighter.json" };
+    public static readonly string[] SkeletonPaths = { "Skeletons/fighter", "Skeletons/fighter" };
 
     /// <summary>Size of the hurt box, and of the box the movement controller clamps and tests contacts with.</summary>
     public static readonly Vector2 BodySize = new(28f, 74f);
@@ -116,15 +116,11 @@ public static class FighterTemplates
         return fighter;
     }
 
-    // Parsed once per world: both fighters and every index share the read-only data.
+    // The loader parses it once per world: both fighters and every index share the read-only data.
     private static SkeletonData? Skeleton(World world, string path)
     {
-        var cache = world.Services.GetOrCreate(static () => new SkeletonCache());
-        if (cache.TryGetValue(path, out var data)) return data;
-        data = SkeletonLoader.TryLoad(Path.Combine(world.Resources.Root, path), world.Log);
-        cache[path] = data;
-        return data;
+        if (world.Resources.TryLoad<SkeletonData>(path, out var data, out var error)) return data;
+        world.Log.Error($"Fighter: skeleton not loaded, the fighter is not drawn: {error}");
+        return null;
     }
-
-    private sealed class SkeletonCache : Dictionary<string, SkeletonData?>;
 }

@@ -109,6 +109,14 @@ public sealed class AudioListTests : IDisposable
     }
 
     [Fact]
+    public void A_member_beside_the_list_is_logged_and_the_entries_still_load()
+    {
+        var sounds = LoadSounds("""{ "sound": [], "sounds": [ { "soundIndex": "CLICK", "clip": "Sounds/Beep" } ] }""");
+        Assert.Equal(MenuSoundIndex.CLICK, Assert.Single(sounds).soundIndex);
+        Assert.Contains("list.json: $.sound: is not a member of the list", Assert.Single(errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_clip_that_fails_to_load_keeps_its_entry_silent_and_is_logged()
     {
         var sounds = LoadSounds("""{ "sounds": [ { "soundIndex": "FIGHT", "clip": "Sounds/Missing" } ] }""");

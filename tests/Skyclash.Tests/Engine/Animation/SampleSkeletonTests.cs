@@ -1,14 +1,16 @@
 using System.Numerics;
 using Skyclash.Engine.Animation;
 using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Logging;
 using Skyclash.Engine.Resources;
+using Skyclash.Engine.Scene;
 
 namespace Skyclash.Tests.Engine.Animation;
 
 public class SampleSkeletonTests
 {
     public static SkeletonData LoadSample() =>
-        SkeletonLoader.Load(Path.Combine(ContentLoader.FindContentRoot(), "Skeletons", "humanoid.json"));
+        new ContentLoader(ContentLoader.FindContentRoot(), new TemplateLibrary(), new GameLog()).Load<SkeletonData>("Skeletons/humanoid");
 
     [Fact]
     public void The_sample_loads_with_its_clips_and_a_hit_inside_the_punch()

@@ -1,4 +1,5 @@
 using Skyclash.Engine.Animation;
+using Skyclash.Engine.Resources;
 
 namespace Skyclash.Tests.Engine.Animation;
 
@@ -52,5 +53,5 @@ internal static class SkeletonFixture
     }
     """;
 
-    public static SkeletonData Load() => SkeletonLoader.Parse(Json, "arm.json");
+    public static SkeletonData Load() => ContentLoader.Parse<SkeletonData>(Json, "arm.json");
 }
