@@ -1,14 +1,15 @@
 using System.Numerics;
 using Skyclash.Data.Config;
+using Skyclash.Engine.Animation;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Physics;
-using Skyclash.Engine.Animation;
 using Skyclash.Engine.Scene;
-using Skyclash.Fight.Player;
+using Skyclash.Fight.Combat;
 using Skyclash.Fight.Movement;
+using Skyclash.Fight.Player;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States;
+using Skyclash.Fight.States.Shared;
 
 namespace Skyclash.Fight;
 

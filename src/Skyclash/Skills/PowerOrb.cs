@@ -5,7 +5,7 @@ using Skyclash.Engine.Scene;
 using Skyclash.Fight;
 using Skyclash.Fight.Combat;
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States;
+using Skyclash.Fight.States.Shared;
 
 namespace Skyclash.Skills;
 

@@ -1,13 +1,13 @@
-using Skyclash.Engine.Animation;
 using System.Numerics;
 using Skyclash.Data.Config;
+using Skyclash.Engine.Animation;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight;
 using Skyclash.Fight.Movement;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States;
+using Skyclash.Fight.States.Shared;
 
 namespace Skyclash.Tests.Fight;
 

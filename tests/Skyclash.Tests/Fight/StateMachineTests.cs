@@ -1,5 +1,5 @@
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States;
+using Skyclash.Fight.States.Shared;
 
 namespace Skyclash.Tests.Fight;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Scene;
-using Skyclash.Fight.Combat;
 using Skyclash.Fight.Player;
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States;
+using Skyclash.Fight.States.Player;
+using Skyclash.Fight.States.Shared;
 
 namespace Skyclash.Ai.Autopilot;
 

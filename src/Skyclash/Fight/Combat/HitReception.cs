@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States;
+using Skyclash.Fight.States.Shared;
 
 namespace Skyclash.Fight.Combat;
 

@@ -3,7 +3,8 @@ using Skyclash.Ai;
 using Skyclash.Data.Config;
 using Skyclash.Fight.Combat;
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States;
+using Skyclash.Fight.States.Npc;
+using Skyclash.Fight.States.Shared;
 
 namespace Skyclash.Fight.Npc;
 

@@ -5,10 +5,10 @@ using Skyclash.Engine.Physics;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight.Combat;
 using Skyclash.Fight.Movement;
-using Skyclash.Fight.Player.States;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States;
+using Skyclash.Fight.States.Player;
+using Skyclash.Fight.States.Shared;
 
 namespace Skyclash.Fight.Player;
 

@@ -1,5 +1,6 @@
 using Skyclash.Data.Config;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Combat;
 
 namespace Skyclash.Fight.Player;
 

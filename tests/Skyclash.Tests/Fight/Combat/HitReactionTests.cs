@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Platform;
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States;
+using Skyclash.Fight.States.Shared;
 
 namespace Skyclash.Tests.Fight.Combat;
 

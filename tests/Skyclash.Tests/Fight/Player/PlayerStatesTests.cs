@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyclash.Engine.Input;
-using Skyclash.Fight.Player.States;
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States;
+using Skyclash.Fight.States.Player;
+using Skyclash.Fight.States.Shared;
 using Anim = Skyclash.Fight.Records.AnimationIndex.eAnimationIndex;
 
 namespace Skyclash.Tests.Fight.Player;

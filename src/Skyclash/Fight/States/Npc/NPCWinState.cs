@@ -1,0 +1,13 @@
+using Skyclash.Fight.Npc;
+using Skyclash.Fight.Player;
+using Skyclash.Fight.States.Shared;
+
+namespace Skyclash.Fight.States.Npc;
+
+/// <summary>The computer's win: records the player's loss.</summary>
+public sealed class NPCWinState : FighterWinState<NpcControl>
+{
+    public NPCWinState(NpcControl parent) : base(parent) { }
+
+    protected override void RecordResult(PlayerMatch match) => match.isWin = false;
+}

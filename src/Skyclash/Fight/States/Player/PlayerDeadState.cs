@@ -1,0 +1,10 @@
+using Skyclash.Fight.Player;
+using Skyclash.Fight.States.Shared;
+
+namespace Skyclash.Fight.States.Player;
+
+/// <summary>The player's knock-out; the same for both fighters.</summary>
+public sealed class PlayerDeadState : FighterDeadState<PlayerControl>
+{
+    public PlayerDeadState(PlayerControl parent) : base(parent) { }
+}

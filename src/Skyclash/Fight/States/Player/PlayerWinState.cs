@@ -1,0 +1,16 @@
+using Skyclash.Fight.Player;
+using Skyclash.Fight.States.Shared;
+
+namespace Skyclash.Fight.States.Player;
+
+/// <summary>The player's win: records the win and the HP to carry into the next survival fight.</summary>
+public sealed class PlayerWinState : FighterWinState<PlayerControl>
+{
+    public PlayerWinState(PlayerControl parent) : base(parent) { }
+
+    protected override void RecordResult(PlayerMatch match)
+    {
+        match.isWin = true;
+        match.currentHP = _parent.HP;
+    }
+}
