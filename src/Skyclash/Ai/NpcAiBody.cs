@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skyclash.Fight.Npc;
-using Skyclash.Fight.States.Shared;
+using Skyclash.Fight.States;
 
 namespace Skyclash.Ai;
 

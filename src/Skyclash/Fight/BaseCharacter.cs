@@ -9,7 +9,7 @@ using Skyclash.Fight.Movement;
 using Skyclash.Fight.Player;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States.Shared;
+using Skyclash.Fight.States;
 
 namespace Skyclash.Fight;
 
@@ -79,6 +79,9 @@ public abstract class BaseCharacter : Component
 
     /// <summary>This fighter's bar in the HUD; null when there is none.</summary>
     public IFighterHud? hub;
+
+    /// <summary>The player's settings, read when a sound plays; set before <see cref="InitFighter"/>.</summary>
+    public FighterSettings settings = FighterSettings.Default;
 
     /// <summary>Maximum HP of the current level after modifiers.</summary>
     public int maxHP;
@@ -306,8 +309,7 @@ public abstract class BaseCharacter : Component
         string name = levelPowerInfo[0].fighterName;
         if (name is "Zenveil Ryn" or "Zenveil Vask") effectSpam.AddUltraFX();
         audioHandle = GetComponent<AudioHandle>() ?? SceneObject.AddComponent<AudioHandle>();
-        var match = Match;
-        audioHandle.isSoundOn = () => match.isSoundOn;
+        audioHandle.isSoundOn = () => settings.IsSoundOn;
         audioHandle.InitAudio(levelPowerInfo[0].soundData);
         afterImageTrail = GetComponentInChildren<AfterImageTrail>(includeInactive: true)!;
         animator = GetComponent<SpineAnimator>() ?? SceneObject.AddComponent<SpineAnimator>();

@@ -5,7 +5,7 @@ using Skyclash.Engine.Scene;
 using Skyclash.Fight;
 using Skyclash.Fight.Combat;
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States.Shared;
+using Skyclash.Fight.States;
 
 namespace Skyclash.Skills;
 

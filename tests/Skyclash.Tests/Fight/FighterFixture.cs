@@ -7,7 +7,7 @@ using Skyclash.Fight;
 using Skyclash.Fight.Movement;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States.Shared;
+using Skyclash.Fight.States;
 
 namespace Skyclash.Tests.Fight;
 

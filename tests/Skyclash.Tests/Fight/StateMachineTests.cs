@@ -1,5 +1,5 @@
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States.Shared;
+using Skyclash.Fight.States;
 
 namespace Skyclash.Tests.Fight;
 

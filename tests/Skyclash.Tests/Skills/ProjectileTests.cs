@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States.Shared;
+using Skyclash.Fight.States;
 using Skyclash.Skills;
 
 namespace Skyclash.Tests.Skills;

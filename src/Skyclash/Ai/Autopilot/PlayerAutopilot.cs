@@ -5,7 +5,7 @@ using Skyclash.Engine.Scene;
 using Skyclash.Fight.Player;
 using Skyclash.Fight.Records;
 using Skyclash.Fight.States.Player;
-using Skyclash.Fight.States.Shared;
+using Skyclash.Fight.States;
 
 namespace Skyclash.Ai.Autopilot;
 

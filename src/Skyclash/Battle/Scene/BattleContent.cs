@@ -1,9 +1,11 @@
 using System.Numerics;
 using Skyclash.Battle.Map;
 using Skyclash.Data.Config;
+using Skyclash.Data.Profile;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight;
+using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
 
 namespace Skyclash.Battle.Scene;
@@ -59,7 +61,7 @@ public static class BattleContent
 
     /// <summary>
     /// Instantiates <paramref name="template"/> at <paramref name="position"/> and builds its fighter from
-    /// <paramref name="record"/> with <paramref name="hud"/> as its bar; null (logged) when no level loads.
+    /// <paramref name="record"/> with <paramref name="hud"/> as its bar and the profile's settings; null (logged) when no level loads.
     /// </summary>
     public static BaseCharacter? CreateFighter(World world, string template, ConfigFighterRecord record, Vector3 position, IFighterHud? hud = null)
     {
@@ -72,6 +74,8 @@ public static class BattleContent
         var root = world.Instantiate(world.Resources.LoadTemplate(template), position, Quaternion.Identity);
         var fighter = root.GetComponent<BaseCharacter>()!;
         fighter.hub = hud;
+        var profile = DataManager.I;
+        fighter.settings = new FighterSettings(() => profile.isSoundOn);
         fighter.InitFighter(levels, record);
         return fighter;
     }

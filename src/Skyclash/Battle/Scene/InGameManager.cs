@@ -270,13 +270,12 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         npcP2?.OnResume();
     }
 
-    // The fighters read the profile's difficulty and sound setting through their match record.
+    // The fighters read the profile's difficulty through their match record.
     private void ApplyProfileToMatch()
     {
         var match = PlayerMatch.Of(World);
         var profile = DataManager.I;
         match.savedDifficulty = profile.saveData.gameDifficult;
-        match.isSoundOn = profile.isSoundOn;
         // A row chosen by hand would win over the game state's AI level.
         AiMatch.Of(World).enemyAIRow = null;
     }

@@ -6,10 +6,10 @@ namespace Skyclash.Fight.Player;
 
 /// <summary>
 /// What the player's fighter reads from and reports to the match around it: mode, boosters, the saved difficulty,
-/// the sound setting, the HP carried between survival fights, and the end-of-fight and tutorial notifications
+/// the HP carried between survival fights, and the end-of-fight and tutorial notifications
 /// (the tutorial and camera side of a fight is <see cref="Combat.IFightContext"/>). The
 /// battle scene fills the one in the world's services (<see cref="Of"/> creates a default one: versus, no boosters,
-/// medium, sound on) and listens to its events.
+/// medium) and listens to its events.
 /// </summary>
 #pragma warning disable IDE1006 // the game state's historical member names
 public sealed class PlayerMatch
@@ -27,9 +27,6 @@ public sealed class PlayerMatch
 
     /// <summary>KI booster: the fight starts with full KI instead of half.</summary>
     public bool BoostKi;
-
-    /// <summary>The sound setting; a power-up swaps the fighter's sounds only while it is on.</summary>
-    public bool isSoundOn = true;
 
     /// <summary>The player won the last fight.</summary>
     public bool isWin;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyclash.Engine.Input;
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States.Shared;
+using Skyclash.Fight.States;
 
 namespace Skyclash.Tests.Fight.Combat;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Platform;
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States.Shared;
+using Skyclash.Fight.States;
 
 namespace Skyclash.Tests.Fight.Combat;
 

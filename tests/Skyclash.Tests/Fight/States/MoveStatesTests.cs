@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyclash.Engine.Input;
 using Skyclash.Fight.Records;
 using Skyclash.Fight.States.Player;
-using Skyclash.Fight.States.Shared;
+using Skyclash.Fight.States;
 using Skyclash.Skills;
 using Skyclash.Tests.Fight.Player;
 using Anim = Skyclash.Fight.Records.AnimationIndex.eAnimationIndex;

@@ -1,5 +1,4 @@
 using Skyclash.Fight.Npc;
-using Skyclash.Fight.States.Shared;
 
 namespace Skyclash.Fight.States.Npc;
 

@@ -1,6 +1,5 @@
 using Skyclash.Fight.Combat;
 using Skyclash.Fight.Player;
-using Skyclash.Fight.States.Shared;
 
 namespace Skyclash.Fight.States.Player;
 

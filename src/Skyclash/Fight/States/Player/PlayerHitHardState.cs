@@ -1,5 +1,4 @@
 using Skyclash.Fight.Player;
-using Skyclash.Fight.States.Shared;
 
 namespace Skyclash.Fight.States.Player;
 

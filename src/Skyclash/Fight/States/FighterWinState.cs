@@ -2,7 +2,7 @@ using Skyclash.Fight.Records;
 
 using Skyclash.Fight.Player;
 
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>The opponent is down: record the result, stand upright and drop straight to the ground to pose.</summary>
 #pragma warning disable IDE1006 // the states' historical field names

@@ -1,4 +1,4 @@
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>
 /// An attacker's own attack box touched the opponent: (true, false) when the hit landed, (false, true) when it was

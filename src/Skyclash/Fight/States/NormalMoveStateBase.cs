@@ -4,7 +4,7 @@ using Skyclash.Fight.Combat;
 using Skyclash.Fight.Records;
 using Skyclash.Skills;
 
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>
 /// The normal move shared by both fighters: a KI-paid shot. Entry pays <see cref="NormalMoveData.kiCost"/> (free

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyclash.Fight.Records;
 
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>
 /// Flying in the walk direction (the stick's on the player, the AI's on the computer) at the level's speed, eased in over about a twentieth of a second; closing in

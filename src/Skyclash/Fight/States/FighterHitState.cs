@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyclash.Fight.Combat;
 using Skyclash.Fight.Records;
 
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>
 /// What the flinch and the knock-down share: the hit that caused them (set by hit resolution before entering or

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyclash.Fight.Combat;
 using Skyclash.Fight.Records;
 
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>
 /// The super move shared by both fighters: a free rush along the line to the opponent taken at entry, at

@@ -1,4 +1,4 @@
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>An ultimate-move skill's report to its owner's current state.</summary>
 public sealed class SuperSkillReloadParam : ReloadStateParam

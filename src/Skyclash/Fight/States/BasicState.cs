@@ -1,6 +1,6 @@
 using Skyclash.Fight.Records;
 
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>
 /// One state of a fighter's state machine, created once per fighter and kept for the whole match. The owner calls,

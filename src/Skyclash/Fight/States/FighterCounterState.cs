@@ -3,7 +3,7 @@ using Skyclash.Engine.Scene;
 using Skyclash.Fight.Records;
 using Skyclash.Skills;
 
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>
 /// The counter stance, entered from charging: a short lunge during which a counterable hit is

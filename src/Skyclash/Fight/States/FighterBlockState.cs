@@ -1,6 +1,6 @@
 using Skyclash.Fight.Records;
 
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>Guarding; a blocked hit turns the fighter to the opponent at once and costs no HP. The twins decide how long it lasts.</summary>
 public abstract class FighterBlockState<TFighter> : FighterState<TFighter> where TFighter : BaseCharacter

@@ -1,6 +1,6 @@
 using Skyclash.Fight.Records;
 
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>
 /// Knocked out: on the ground the fighter lies down at once; in the air it is flung away from the opponent with its

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyclash.Fight.Records;
 
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>
 /// One step (0–3) of the four-step melee combo: a lunge toward the opponent that stops once the blow lands or is

@@ -1,4 +1,4 @@
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>What an event sent to <see cref="BasicState.ReloadState"/> carries; a sender with nothing to say passes null.</summary>
 public class ReloadStateParam;

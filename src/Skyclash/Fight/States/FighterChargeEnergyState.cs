@@ -2,7 +2,7 @@ using Skyclash.Engine.Drawing;
 using Skyclash.Fight.Combat;
 using Skyclash.Fight.Records;
 
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>
 /// Charging KI after a start-up delay. Entered with full KI below the highest level, the fighter transforms instead

@@ -1,6 +1,6 @@
 using Skyclash.Fight.Records;
 
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>Standing still, facing the opponent; every action starts from here. The twins decide what comes next.</summary>
 public abstract class FighterIdleState<TFighter> : FighterState<TFighter> where TFighter : BaseCharacter

@@ -1,6 +1,6 @@
 using Skyclash.Fight.Records;
 
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>
 /// The knock-down: the fighter flies away from its attacker, bouncing off the side walls and the sky, and lies on the

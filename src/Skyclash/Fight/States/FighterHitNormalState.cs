@@ -1,6 +1,6 @@
 using Skyclash.Fight.Records;
 
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>The flinch: the fighter turns to its attacker, plays the flinch of the hit's direction and slides away until the stun is over. A new normal hit restarts it in place.</summary>
 public abstract class FighterHitNormalState<TFighter> : FighterHitState<TFighter> where TFighter : BaseCharacter

@@ -1,6 +1,6 @@
 using Skyclash.Fight.Records;
 
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>
 /// A state of either fighter: holds its owner and the shorthands the states share. The player's and the computer's

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyclash.Fight.Records;
 
-namespace Skyclash.Fight.States.Shared;
+namespace Skyclash.Fight.States;
 
 /// <summary>
 /// The teleport dash: vanish, reappear 20 units from the opponent after the level's wait time and strike from that
