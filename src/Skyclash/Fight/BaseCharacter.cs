@@ -317,6 +317,7 @@ public abstract class BaseCharacter : Component
         if (afterImageTrail is not null && animator.ActiveSkeleton is { } skeleton) afterImageTrail.Source = skeleton;
         moveHandler = GetComponent<FighterMoveController2D>() ?? SceneObject.AddComponent<FighterMoveController2D>();
         moveHandler.EnemyMask = opMask;
+        moveHandler.LinkBody(body);
         var sprite = body.FindChild("SPRITE");
         if (sprite is not null) sprite.Transform.LocalScale = new Vector3(SpriteScale, SpriteScale, 1f);
         var s = bodyTrans.LocalScale;
