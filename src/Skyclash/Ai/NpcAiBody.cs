@@ -34,7 +34,7 @@ public sealed class NpcAiBody : IAiBody
 
     public void ResetDash() => npc.dashState.ResetDash();
 
-    public void ResetMove() => (npc.normalMoveState as Fight.Moves.NormalMoveStateBase)?.ResetMove();
+    public void ResetMove() => (npc.normalMoveState as NormalMoveStateBase)?.ResetMove();
 
     private BasicState? Find(AiState state, int comboIndex) => state switch
     {

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Skyclash.Data.Config;
+using Skyclash.Engine.Animation;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Physics;
-using Skyclash.Engine.Animation;
 using Skyclash.Engine.Scene;
 using Skyclash.Data.Match;
 using Skyclash.Fight.Player;
+using Skyclash.Fight.Combat;
 using Skyclash.Fight.Movement;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
@@ -311,6 +312,7 @@ public abstract class BaseCharacter : Component
         audioHandle = GetComponent<AudioHandle>() ?? SceneObject.AddComponent<AudioHandle>();
         // Read when a sound plays, so a switch turned off mid-fight silences the fighter at once.
         audioHandle.isSoundOn = () => links.Context.SoundOn;
+
         audioHandle.InitAudio(levelPowerInfo[0].soundData);
         afterImageTrail = GetComponentInChildren<AfterImageTrail>(includeInactive: true)!;
         animator = GetComponent<SpineAnimator>() ?? SceneObject.AddComponent<SpineAnimator>();
@@ -318,6 +320,7 @@ public abstract class BaseCharacter : Component
         if (afterImageTrail is not null && animator.ActiveSkeleton is { } skeleton) afterImageTrail.Source = skeleton;
         moveHandler = GetComponent<FighterMoveController2D>() ?? SceneObject.AddComponent<FighterMoveController2D>();
         moveHandler.EnemyMask = opMask;
+        moveHandler.LinkBody(body);
         var sprite = body.FindChild("SPRITE");
         if (sprite is not null) sprite.Transform.LocalScale = new Vector3(SpriteScale, SpriteScale, 1f);
         var s = bodyTrans.LocalScale;

@@ -3,7 +3,6 @@ using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight;
-using Skyclash.Fight.Combat;
 using Skyclash.Fight.Effects;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;

@@ -1,5 +1,6 @@
 using Skyclash.App.Sandbox;
 using Skyclash.Fight;
+using Skyclash.Fight.Npc;
 using Skyclash.Fight.Templates;
 
 namespace Skyclash.Tests.App;

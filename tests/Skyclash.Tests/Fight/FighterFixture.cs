@@ -1,6 +1,6 @@
-using Skyclash.Engine.Animation;
 using System.Numerics;
 using Skyclash.Data.Config;
+using Skyclash.Engine.Animation;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight;

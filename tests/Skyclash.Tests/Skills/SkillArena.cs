@@ -2,7 +2,6 @@ using System.Numerics;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight;
-using Skyclash.Fight.Combat;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
 using Skyclash.Skills;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Scene;
-using Skyclash.Fight.Combat;
 using Skyclash.Fight.Player;
 using Skyclash.Fight.Records;
+using Skyclash.Fight.States.Player;
 using Skyclash.Fight.States;
 
 namespace Skyclash.Ai.Autopilot;

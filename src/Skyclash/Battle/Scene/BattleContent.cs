@@ -1,9 +1,11 @@
 using System.Numerics;
 using Skyclash.Battle.Map;
 using Skyclash.Data.Config;
+using Skyclash.Data.Profile;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight;
+using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
 
 namespace Skyclash.Battle.Scene;

@@ -7,8 +7,8 @@ namespace Skyclash.Fight.Combat;
 
 /// <summary>
 /// The player fighter's side of a received hit: blocking, countering, the damage rule and the hit states. The
-/// fighter's <c>OnGetHit</c> forwards to <see cref="OnGetHit"/>; its <c>OnGetNormalHit</c>, <c>OnGetHardHit</c>,
-/// <c>OnGetBrokenHit</c> and <c>OnGetDame</c> forward to the members of the same names.
+/// fighter's <c>OnGetHit</c> forwards to <see cref="OnGetHit"/>; its <c>OnGetNormalHit</c>, <c>OnGetHardHit</c>
+/// and <c>OnGetDame</c> forward to the members of the same names.
 /// </summary>
 public static class PlayerHitResolution
 {
@@ -28,7 +28,7 @@ public static class PlayerHitResolution
         {
             case HitType.Normal: OnGetNormalHit(victim, hit, position); break;
             case HitType.Hard: OnGetHardHit(victim, hit, position); break;
-            case HitType.Broken: OnGetBrokenHit(victim, hit, position); break;
+            case HitType.Broken: victim.OnGetBrokenHit(hit, position); break;
         }
 
         if (hit.hitDirection != HitDirection.None)
@@ -61,8 +61,6 @@ public static class PlayerHitResolution
         HitReception.TakeHit(victim, hit, victim.hitHardState);
     }
 
-    /// <summary>A broken hit goes through block and counter stance alike and is taken as a flinch.</summary>
-    public static void OnGetBrokenHit(PlayerControl victim, HitData hit, Vector3 position) => HitReception.TakeHit(victim, hit, victim.hitNormalState);
 
     /// <summary>
     /// Takes <paramref name="dame"/> off HP after the player's modifiers; nothing while the lesson runs or once the

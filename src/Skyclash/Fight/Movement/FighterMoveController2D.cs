@@ -163,16 +163,19 @@ public class FighterMoveController2D : Component
         if (dt > 0f) velocity = d / dt;
     }
 
-    // The fighter template may add its children after this component, and the map may come after the fighter.
+    /// <summary>Takes the body's box and its "SHADOW" child; the fighter calls it once its body exists.</summary>
+    public void LinkBody(SceneObject body)
+    {
+        bodyBoxCollider = body.GetComponent<BoxCollider2D>();
+        shadowObj = body.FindChild("SHADOW")?.Transform;
+    }
+
+    // The fighter template may add its children after this component (the fighter links them when it is built),
+    // and the map may come after the fighter.
     private bool Resolve(bool report)
     {
         _mTrans ??= Transform;
-        if (bodyBoxCollider is null)
-        {
-            var body = SceneObject.FindChild("BODY");
-            bodyBoxCollider = body?.GetComponent<BoxCollider2D>();
-            if (body is not null) shadowObj ??= body.FindChild("SHADOW")?.Transform;
-        }
+        if (bodyBoxCollider is null && SceneObject.FindChild("BODY") is { } body) LinkBody(body);
         mapInfo ??= World.FindWithTag(MapInfo.MapTag)?.GetComponent<MapInfo>();
         if (mapInfo is not null) return true;
         if (report && !reportedMissing)

@@ -22,7 +22,7 @@ public static class NpcHitResolution
         {
             case HitType.Normal: OnGetNormalHit(victim, hit, position); break;
             case HitType.Hard: OnGetHardHit(victim, hit, position); break;
-            case HitType.Broken: OnGetBrokenHit(victim, hit, position); break;
+            case HitType.Broken: victim.OnGetBrokenHit(hit, position); break;
         }
 
         var context = victim.links.Context;
@@ -52,8 +52,6 @@ public static class NpcHitResolution
         HitReception.TakeHit(victim, hit, victim.hitHardState);
     }
 
-    /// <summary>A broken hit goes through block and counter stance alike and is taken as a flinch.</summary>
-    public static void OnGetBrokenHit(NpcControl victim, HitData hit, Vector3 position) => HitReception.TakeHit(victim, hit, victim.hitNormalState);
 
     /// <summary>
     /// Takes the damage of the player's blow worth <paramref name="dame"/> off HP after the computer's modifiers

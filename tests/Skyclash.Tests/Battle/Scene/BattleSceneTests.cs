@@ -5,7 +5,9 @@ using Skyclash.Battle.Flow;
 using Skyclash.Battle.Hud;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
+using Skyclash.Data.Profile;
 using Skyclash.Engine.Logging;
+using Skyclash.Engine.Physics;
 using Skyclash.Engine.Platform;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight;
@@ -14,7 +16,7 @@ using Skyclash.Fight.Records;
 
 namespace Skyclash.Tests.Battle.Scene;
 
-/// <summary>The battle scene built from the game state, on the real content: opening, continues, the next survival opponent.</summary>
+/// <summary>The battle scene built from the game state, on the real content: its fighters, opening, continues, the next survival opponent.</summary>
 public sealed class BattleSceneTests : IDisposable
 {
     private readonly List<string> errors = new();
@@ -49,6 +51,52 @@ public sealed class BattleSceneTests : IDisposable
             frames++;
         }
         return frames;
+    }
+
+    // Both fighters of an arcade battle, once they have control.
+    private BaseCharacter[] LaunchToControl()
+    {
+        var manager = Launch(GameMode.ARCADE);
+        FramesUntilControl(manager.playerP1!);
+        Assert.NotEqual(StateID.NullStateID, manager.playerP1!.stateID);
+        return [manager.playerP1, manager.npcP2!];
+    }
+
+    [Fact]
+    public void Each_fighter_clamps_with_its_body_box_and_hides_its_flat_shadow_in_the_air()
+    {
+        foreach (var fighter in LaunchToControl())
+        {
+            var body = fighter.bodyTrans.SceneObject;
+            var shadow = body.FindChild("SHADOW")!;
+            Assert.Same(body.GetComponent<BoxCollider2D>(), fighter.moveHandler.bodyBoxCollider);
+            Assert.Same(shadow.Transform, fighter.moveHandler.shadowObj);
+
+            fighter.Transform.Position += new Vector3(0f, 150f, 0f);
+            fighter.ForceFacingEnemy();
+            world.Tick(TestWorld.Frame);
+            Assert.False(fighter.moveHandler.isGrounded);
+            Assert.False(shadow.ActiveSelf);
+            Assert.Equal(Quaternion.Identity, shadow.Transform.Rotation);
+        }
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_fighter_sound_follows_the_profile_switch_turned_during_the_battle()
+    {
+        var fighters = LaunchToControl();
+        foreach (bool soundOn in new[] { false, true, false })
+        {
+            DataManager.I.isSoundOn = soundOn;
+            foreach (var fighter in fighters)
+            {
+                var sound = fighter.audioHandle.sounds[0];
+                sound.source.Stop();
+                fighter.PlaySound(sound.soundData.soundIndex);
+                Assert.Equal(soundOn, sound.source.IsPlaying);
+            }
+        }
     }
 
     [Fact]
@@ -241,18 +289,6 @@ public sealed class BattleSceneTests : IDisposable
         Assert.Equal(difficulty == GameDifficult.EASY, player.maxHP > player.levelPowerInfo[0].maxHP);
         Assert.Equal(difficulty == GameDifficult.HELL, npc.maxHP > npc.levelPowerInfo[0].maxHP);
         Assert.Empty(errors);
-    }
-
-    [Fact]
-    public void Turning_sound_off_mid_battle_silences_the_fighters_at_once()
-    {
-        var manager = Launch(GameMode.ARCADE);
-        var sound = manager.playerP1!.audioHandle;
-        Assert.True(sound.isSoundOn());
-
-        Skyclash.Data.Profile.DataManager.I.isSoundOn = false;
-        Assert.False(sound.isSoundOn());
-        Assert.False(manager.npcP2!.audioHandle.isSoundOn());
     }
 
     [Fact]

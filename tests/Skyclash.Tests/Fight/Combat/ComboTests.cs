@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyclash.Engine.Input;
-using Skyclash.Fight.Combat;
 using Skyclash.Fight.Records;
+using Skyclash.Fight.States;
 
 namespace Skyclash.Tests.Fight.Combat;
 
@@ -65,7 +65,7 @@ public sealed class ComboTests
             else duel.World.RunFrames(1);
         }
 
-        var expected = expectedStep < 0 ? (Skyclash.Fight.States.BasicState)attacker.idleState : duel.Step(attacker, expectedStep);
+        var expected = expectedStep < 0 ? (BasicState)attacker.idleState : duel.Step(attacker, expectedStep);
         Assert.Same(expected, attacker.currentState);
         Assert.Equal(attacker.maxKI * 0.5f, attacker.KI); // no blow landed, no reward
     }

@@ -10,6 +10,7 @@ using Skyclash.Fight.Movement;
 using Skyclash.Fight.Player;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
+using Skyclash.Fight.States.Player;
 using Skyclash.Tests.Content;
 
 namespace Skyclash.Tests.Fight.Combat;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyclash.Fight.Combat;
 using Skyclash.Fight.Effects;
 using Skyclash.Fight.Records;
 

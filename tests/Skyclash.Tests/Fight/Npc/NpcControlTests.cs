@@ -2,7 +2,6 @@ using Skyclash.Data.Config;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight.Combat;
 using Skyclash.Fight.Npc;
-using Skyclash.Fight.Player;
 using Skyclash.Fight.Records;
 using Skyclash.Tests.Fight.Combat;
 using Skyclash.Tests.Fight.Player;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyclash.Fight.Npc;
 using Skyclash.Fight.Records;
 using Skyclash.Fight.States;
 using Skyclash.Tests.Fight.Player;

@@ -1,5 +1,4 @@
 using Skyclash.Ai;
-using Skyclash.Fight.Npc;
 using Skyclash.Fight.Records;
 using Skyclash.Tests.Fight.Player;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyclash.Engine.Input;
-using Skyclash.Fight.Player.States;
 using Skyclash.Fight.Records;
+using Skyclash.Fight.States.Player;
 using Skyclash.Fight.States;
 using Anim = Skyclash.Fight.Records.AnimationIndex.eAnimationIndex;
 

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Skyclash.Fight.Combat;
+using Skyclash.Fight.Records;
+
+namespace Skyclash.Fight.States;
+
+/// <summary>
+/// What the flinch and the knock-down share: the hit that caused them (set by hit resolution before entering or
+/// reloading), the push away from the opponent and its decay; what ends the stun is the twins'.
+/// </summary>
+#pragma warning disable IDE1006 // the fighter's historical member names
+public abstract class FighterHitState<TFighter> : BasicState, IHitReaction where TFighter : BaseCharacter
+{
+    protected readonly TFighter _parent;
+
+    /// <summary>The hit being taken; hit resolution sets it before entering or reloading the state.</summary>
+    public HitData hitData = new();
+
+    /// <summary>The push direction: away from the opponent when the hit arrived.</summary>
+    public Vector2 hitDirection;
+
+    protected float _runStateTime;
+    protected float _hitSpeed;
+
+    protected FighterHitState(TFighter parent, StateID id) : base(id) => _parent = parent;
+
+    /// <summary>Seconds since the hit arrived.</summary>
+    public float RunTime => _runStateTime;
+
+    /// <summary>The current push speed, units per second.</summary>
+    public float HitSpeed => _hitSpeed;
+
+    public override void CheckNextState()
+    {
+        if (_runStateTime > hitData.stunTime) StunOver();
+    }
+
+    /// <summary>The stun is over: the player stands up by itself, the computer's AI takes over.</summary>
+    protected abstract void StunOver();
+
+    /// <summary>Takes <paramref name="hit"/>: enters the state, or restarts it in place when it is already current.</summary>
+    public void TakeHit(HitData hit)
+    {
+        hitData = hit;
+        if (_parent.stateID == ID) ReloadState(null);
+        else _parent.ChangeState(this);
+    }
+
+    /// <summary>Starts the push again: away from the opponent at the entry's full force, run time 0.</summary>
+    protected void RestartPush()
+    {
+        var toOpponent = _parent.GetOpDirection();
+        hitDirection = new Vector2(-toOpponent.X, -toOpponent.Y);
+        _runStateTime = 0f;
+        _hitSpeed = hitData.pushForce;
+    }
+
+    /// <summary>One frame of push: moves by the direction at the current speed, then the speed decays by the entry's friction.</summary>
+    protected void Push(float dt)
+    {
+        _parent.moveHandler.move(hitDirection * (_hitSpeed * dt));
+        _hitSpeed -= hitData.friction * _hitSpeed * dt;
+        if (!(_hitSpeed > 0f)) _hitSpeed = 0f;
+    }
+}
+#pragma warning restore IDE1006
