@@ -16,7 +16,6 @@ namespace Skyclash.Ai;
 /// percentage roll against one AI row. It acts only through its <see cref="IAiBody"/>: a task, a state change at
 /// once, or one after a short delay (a wait routine).
 /// </summary>
-#pragma warning disable IDE1006 // the AI's historical member names
 public class AIControl : Component
 {
     /// <summary>The step of the delayed state change's wait.</summary>
@@ -401,4 +400,3 @@ public class AIControl : Component
         return length < 1e-5f ? Vector2.Zero : new Vector2(v.X / length, v.Y / length);
     }
 }
-#pragma warning restore IDE1006

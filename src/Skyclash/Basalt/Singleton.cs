@@ -12,7 +12,5 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
     public static T I => World.Current.Services.GetOrCreate(static () => new T());
 
     /// <summary>Same as <see cref="I"/>.</summary>
-#pragma warning disable IDE1006 // the framework's historical lower-case accessor
     public static T instance => I;
-#pragma warning restore IDE1006
 }

@@ -27,9 +27,7 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, n
         }
     }
 
-#pragma warning disable IDE1006 // the framework's historical lower-case accessor
     public static T instance => I;
-#pragma warning restore IDE1006
 
     /// <summary>True when an instance exists in the current world, without creating one.</summary>
     public static bool Exists =>

@@ -20,7 +20,6 @@ namespace Skyclash.Fight;
 /// the operations through which the battle scene, the opponent and the skills talk to a fighter. The component
 /// links are set when the owner builds the fighter; <see cref="hub"/> may stay null (no HUD).
 /// </summary>
-#pragma warning disable IDE1006 // the fighter's historical member names
 public abstract class BaseCharacter : Component
 {
     /// <summary>The "SPRITE" child's scale: the skeleton is authored about 5 units tall.</summary>
@@ -342,4 +341,3 @@ public abstract class BaseCharacter : Component
         if (hurtBox is not null) hurtBox.Enabled = enabled;
     }
 }
-#pragma warning restore IDE1006

@@ -13,7 +13,6 @@ namespace Skyclash.Fight;
 /// its name, its list of states and its own HP, KI and damage modifiers. The ultimate slot stays null without
 /// <see cref="ultimateStateFactory"/>: asking to enter an empty slot does nothing.
 /// </summary>
-#pragma warning disable IDE1006 // the fighter's historical member names
 public abstract class FighterControl<TIdle, TMove, TDash, TBlock, TCharge, TDead, TWin> : BaseCharacter
     where TIdle : BasicState
     where TMove : BasicState
@@ -168,4 +167,3 @@ public abstract class FighterControl<TIdle, TMove, TDash, TBlock, TCharge, TDead
 
     private BasicState? MakeUltimateState(CharacterInfo level) => ultimateStateFactory?.Invoke(this, level.GetUltimateKind());
 }
-#pragma warning restore IDE1006

@@ -4,7 +4,6 @@ using Skyclash.Engine.Scene;
 namespace Skyclash.Skills;
 
 /// <summary>Drifts its object by <see cref="moveDirection"/> × <see cref="speed"/> units per second.</summary>
-#pragma warning disable IDE1006 // the skills' historical member names
 public sealed class AutoMoveFX : Component
 {
     public Vector3 moveDirection;
@@ -12,4 +11,3 @@ public sealed class AutoMoveFX : Component
 
     protected override void Update() => Transform.Position += moveDirection * (speed * World.Clock.DeltaTime);
 }
-#pragma warning restore IDE1006

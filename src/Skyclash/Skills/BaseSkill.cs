@@ -10,7 +10,6 @@ namespace Skyclash.Skills;
 /// and calls <see cref="StartSkill"/> before its first moving frame; the skill then moves and tests for hits by
 /// itself until it ends. Skills never compute damage: they hand an entry of the owner's hit table to the victim.
 /// </summary>
-#pragma warning disable IDE1006 // the skills' historical member names
 public abstract class BaseSkill : Component
 {
     /// <summary>Tag of a projectile that other projectiles and beams may cancel.</summary>
@@ -64,4 +63,3 @@ public abstract class BaseSkill : Component
     /// </summary>
     protected HitData? OwnerHit(HitDataIndexName index) => owner?.GetHitData(index);
 }
-#pragma warning restore IDE1006

@@ -8,7 +8,6 @@ namespace Skyclash.Skills;
 /// The blast a counter fires back (pooled): flies with the owner's <see cref="HitDataIndexName.COUNTER_ATK"/> entry,
 /// cancels any projectile it meets without asking, and ends on any contact or after <see cref="lifeTime"/>.
 /// </summary>
-#pragma warning disable IDE1006 // the skills' historical member names
 public class CounterKi : ProjectileSkill
 {
     /// <summary>Seconds an unspent blast lives.</summary>
@@ -42,4 +41,3 @@ public class CounterKi : ProjectileSkill
 
     protected override void OnMeetOther() => EndSelf();
 }
-#pragma warning restore IDE1006

@@ -8,7 +8,6 @@ namespace Skyclash.Skills;
 /// The fighter's KI shot (pooled): flies along its facing with the owner's <see cref="HitDataIndexName.NORMAL_MOVE"/>
 /// entry, may grow while it flies, and goes back to the pool on any contact or after <see cref="lifeTime"/>.
 /// </summary>
-#pragma warning disable IDE1006 // the skills' historical member names
 public class KiBlast : ProjectileSkill
 {
     /// <summary>Seconds an unspent blast lives.</summary>
@@ -59,4 +58,3 @@ public class KiBlast : ProjectileSkill
 
     protected override void OnMeetOther() => EndSelf();
 }
-#pragma warning restore IDE1006

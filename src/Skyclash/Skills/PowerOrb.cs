@@ -16,7 +16,6 @@ namespace Skyclash.Skills;
 /// the move and reports it to the owner's state. It cancels every projectile it meets and ends once it leaves the
 /// ±<see cref="Bounds"/> square. The graphic (first child) grows from a tenth to full size at each launch.
 /// </summary>
-#pragma warning disable IDE1006 // the skills' historical member names
 public class PowerOrb : BaseSkill, IPoolable
 {
     public const int LightHits = 5;
@@ -179,4 +178,3 @@ public class PowerOrb : BaseSkill, IPoolable
         owner = null;
     }
 }
-#pragma warning restore IDE1006

@@ -14,7 +14,6 @@ namespace Skyclash.Skills;
 /// ray meets — another projectile, a hurt box or anything else — and then takes the step. Pooled instances end by
 /// going back to the pool that handed them out; others are destroyed.
 /// </summary>
-#pragma warning disable IDE1006 // the skills' historical member names
 public abstract class ProjectileSkill : BaseSkill, IPoolable
 {
     /// <summary>Units per second along the facing.</summary>
@@ -100,4 +99,3 @@ public abstract class ProjectileSkill : BaseSkill, IPoolable
         owner = null;
     }
 }
-#pragma warning restore IDE1006

@@ -12,7 +12,6 @@ namespace Skyclash.Skills;
 /// once or (with <see cref="isTwoAnimation"/>) plays its impact for <see cref="impactTime"/> seconds first; then it
 /// leaves its impact effect <see cref="kiBlue"/> and is removed. Stage-3 bullets count their contact and fly on.
 /// </summary>
-#pragma warning disable IDE1006 // the skills' historical member names
 public class SkillBulletMove : ProjectileSkill
 {
     /// <summary>Template path of the impact effect left where the bullet hit.</summary>
@@ -90,4 +89,3 @@ public class SkillBulletMove : ProjectileSkill
         World.Destroy(fx, World.Random.Range(3f, 5f));
     }
 }
-#pragma warning restore IDE1006

@@ -11,7 +11,6 @@ namespace Skyclash.Skills;
 /// entry. It has no life time: it lives until it hits or its spawner ends it. Scenery and stage-3 contacts let it
 /// fly on. With <see cref="isPlayThreeSkill"/> a hit first plays the impact for <see cref="impactTime"/> seconds.
 /// </summary>
-#pragma warning disable IDE1006 // the skills' historical member names
 public class SkillFireBullet : ProjectileSkill
 {
     /// <summary>Seconds of the launch before the bullet moves.</summary>
@@ -85,4 +84,3 @@ public class SkillFireBullet : ProjectileSkill
         EndSelf();
     }
 }
-#pragma warning restore IDE1006

@@ -12,7 +12,6 @@ namespace Skyclash.Skills;
 /// rotating variant (<see cref="isRotation"/>) along the muzzle's turning direction for as long as it lives. Each
 /// bullet is removed 3 to 5 seconds after it was fired unless it hit first. The launcher lives until its spawner ends it.
 /// </summary>
-#pragma warning disable IDE1006 // the skills' historical member names
 public class SkillFireBulletManager : BaseSkill
 {
     /// <summary>Name of the muzzle child.</summary>
@@ -90,4 +89,3 @@ public class SkillFireBulletManager : BaseSkill
         lastTime = now;
     }
 }
-#pragma warning restore IDE1006

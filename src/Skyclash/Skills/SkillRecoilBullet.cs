@@ -4,7 +4,6 @@ using Skyclash.Engine.Scene;
 namespace Skyclash.Skills;
 
 /// <summary>Jitters its object across the line of fire: every frame a new local y in [<see cref="minY"/>, <see cref="maxY"/>].</summary>
-#pragma warning disable IDE1006 // the skills' historical member names
 public sealed class SkillRecoilBullet : Component
 {
     public float minY;
@@ -13,4 +12,3 @@ public sealed class SkillRecoilBullet : Component
     protected override void Update() =>
         Transform.LocalPosition = new Vector3(Transform.LocalPosition.X, World.Random.Range(minY, maxY), 0f);
 }
-#pragma warning restore IDE1006

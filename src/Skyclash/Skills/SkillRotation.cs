@@ -3,7 +3,6 @@ using Skyclash.Engine.Scene;
 namespace Skyclash.Skills;
 
 /// <summary>Spins its object about z at <see cref="speedRotation"/> degrees per second.</summary>
-#pragma warning disable IDE1006 // the skills' historical member names
 public sealed class SkillRotation : Component
 {
     public float speedRotation;
@@ -14,4 +13,3 @@ public sealed class SkillRotation : Component
         Transform.LocalEulerAngles = e with { Z = e.Z + World.Clock.DeltaTime * speedRotation };
     }
 }
-#pragma warning restore IDE1006

@@ -4,7 +4,6 @@ using Skyclash.Engine.Audio;
 
 namespace Skyclash.App.Audio;
 
-#pragma warning disable IDE1006 // the audio manager's historical member names
 
 /// <summary>
 /// Plays the interface sounds and the background music from the authored lists, each entry on its own audio source

@@ -2,7 +2,6 @@ using Skyclash.Engine.Audio;
 
 namespace Skyclash.App.Audio;
 
-#pragma warning disable IDE1006 // the audio list's historical member names
 
 /// <summary>One interface sound of the authored list, and the audio source it plays on once the manager has started.</summary>
 public sealed class MenuSound

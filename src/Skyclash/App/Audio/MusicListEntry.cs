@@ -3,7 +3,6 @@ using Skyclash.Engine.Resources;
 
 namespace Skyclash.App.Audio;
 
-#pragma warning disable IDE1006 // the audio list's historical member names
 
 /// <summary>One entry of the music list as authored; its score is rendered into a <see cref="Music"/>.</summary>
 [StrictContent]

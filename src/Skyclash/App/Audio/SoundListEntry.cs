@@ -3,7 +3,6 @@ using Skyclash.Engine.Resources;
 
 namespace Skyclash.App.Audio;
 
-#pragma warning disable IDE1006 // the audio list's historical member names
 
 /// <summary>One entry of the interface sound list as authored; its clip is loaded into a <see cref="MenuSound"/>.</summary>
 [StrictContent]

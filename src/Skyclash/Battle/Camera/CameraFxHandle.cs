@@ -12,7 +12,6 @@ namespace Skyclash.Battle.Camera;
 /// single fighter for the end and next-opponent sequences, shakes on impacts and slows time at a knock-out. The
 /// camera itself sits on a child of the rig, which carries the <see cref="CameraShake"/>.
 /// </summary>
-#pragma warning disable IDE1006 // the camera's historical member names
 public sealed class CameraFxHandle : SingletonMono<CameraFxHandle>
 {
     public const float NearSize = 130f;
@@ -168,4 +167,3 @@ public sealed class CameraFxHandle : SingletonMono<CameraFxHandle>
         targetPosition = new Vector3(x, y, RigZ);
     }
 }
-#pragma warning restore IDE1006

@@ -5,7 +5,6 @@ using Skyclash.Engine.Scene;
 namespace Skyclash.Battle.Camera;
 
 /// <summary>Jitters its own object around its rest position while a shake runs; frozen while the game is paused.</summary>
-#pragma warning disable IDE1006 // the camera's historical member names
 public sealed class CameraShake : Component
 {
     public const float MaxShakeAmount = 0.7f;
@@ -46,4 +45,3 @@ public sealed class CameraShake : Component
         }
     }
 }
-#pragma warning restore IDE1006

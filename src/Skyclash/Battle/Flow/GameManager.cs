@@ -11,7 +11,6 @@ namespace Skyclash.Battle.Flow;
 /// levels. A battle never reads these fields directly: its scene takes a <see cref="Data.Match.MatchPlan"/> of them
 /// (<see cref="MatchPlanning.TakeMatchPlan"/>) and hands that down.
 /// </summary>
-#pragma warning disable IDE1006 // the game state's historical member names
 public sealed class GameManager : SingletonMono<GameManager>
 {
     /// <summary>Index of the main-menu scene, whose load opens <see cref="defaultMenu"/>.</summary>
@@ -362,4 +361,3 @@ public sealed class GameManager : SingletonMono<GameManager>
 
     private static bool IsUnresolved(int fighter, int count) => fighter == -1 || fighter == count;
 }
-#pragma warning restore IDE1006

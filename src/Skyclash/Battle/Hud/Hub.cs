@@ -16,7 +16,6 @@ namespace Skyclash.Battle.Hud;
 /// low-HP warning. The fighter drives it through <see cref="IFighterHud"/>; every frame the trailing bar catches
 /// up with the HP once it has waited <see cref="DelayTime"/> after the last change.
 /// </summary>
-#pragma warning disable IDE1006 // the HUD's historical member names
 public sealed class Hub : Engine.Scene.Component, IFighterHud
 {
     /// <summary>Seconds the trailing bar waits after an HP change before it drains.</summary>
@@ -168,4 +167,3 @@ public sealed class Hub : Engine.Scene.Component, IFighterHud
         return result;
     }
 }
-#pragma warning restore IDE1006

@@ -16,7 +16,6 @@ namespace Skyclash.Battle.Hud;
 /// follows a knock-out is the <see cref="BattleFlow"/>'s, which this listens to. Every wait is in game time.
 /// Built by <see cref="BattleHud.Build"/>.
 /// </summary>
-#pragma warning disable IDE1006 // the HUD's historical member names
 public sealed class InGameGUI : SingletonMono<InGameGUI>
 {
     /// <summary>Seconds a combo counter stays up after the last hit.</summary>
@@ -158,4 +157,3 @@ public sealed class InGameGUI : SingletonMono<InGameGUI>
         AudioManager.I.PlaySound(sound);
     }
 }
-#pragma warning restore IDE1006

@@ -16,7 +16,6 @@ namespace Skyclash.Battle.Scene;
 /// survival or tower opponent) and writes the result into the game state. It draws nothing: the HUD listens to
 /// <see cref="Decided"/> and <see cref="EndFightStarted"/> for its banners. Every wait is in game time.
 /// </summary>
-#pragma warning disable IDE1006 // the battle's historical member names
 public sealed class BattleFlow : Component, IMatchEvents, IOpponentChain
 {
     private static readonly Wait OneSecond = Wait.Seconds(1f);
@@ -191,4 +190,3 @@ public sealed class BattleFlow : Component, IMatchEvents, IOpponentChain
         else World.Log.Warning($"Menus: \"{menu}\" is not built yet; the battle stays where it is.");
     }
 }
-#pragma warning restore IDE1006

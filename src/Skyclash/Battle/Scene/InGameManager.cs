@@ -29,7 +29,6 @@ namespace Skyclash.Battle.Scene;
 /// Which fighters, map and AI level fight is decided beforehand by <see cref="GameManager"/>; this only reads the
 /// <see cref="MatchPlan"/> the scene took of it, and hands it down to the fighters.
 /// </summary>
-#pragma warning disable IDE1006 // the battle's historical member names
 public sealed class InGameManager : SingletonMono<InGameManager>
 {
     /// <summary>Continues allowed per battle scene.</summary>
@@ -307,4 +306,3 @@ public sealed class InGameManager : SingletonMono<InGameManager>
 
     private static void PlayBattleMusic() => AudioManager.I.PlayMusic(MusicIndex.BATTLE);
 }
-#pragma warning restore IDE1006

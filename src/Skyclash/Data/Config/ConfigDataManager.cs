@@ -27,7 +27,6 @@ public sealed class ConfigDataManager : SingletonMono<ConfigDataManager>
         public ConfigDailyMission? dailyMission;
     }
 
-#pragma warning disable IDE1006 // the tables' historical names
     /// <summary>The maps; throws <see cref="InvalidOperationException"/> before it has loaded.</summary>
     public static ConfigBattleMap configBattleMap
     {
@@ -62,7 +61,6 @@ public sealed class ConfigDataManager : SingletonMono<ConfigDataManager>
         get => Current.dailyMission ?? throw NotLoaded(nameof(configDailyMission), DailyMissionPath);
         set => Current.dailyMission = value;
     }
-#pragma warning restore IDE1006
 
     /// <summary>True once all five tables of the current world are present.</summary>
     public static bool IsLoaded

@@ -32,7 +32,6 @@ public sealed class DataManager : SingletonMono<DataManager>
     private const int MinProfileLength = 11;
     private const int DailyDiamondBonus = 25;
 
-#pragma warning disable IDE1006 // the profile's historical member names
     /// <summary>The profile in memory; a fresh default until <see cref="LoadSaveGameData"/> runs.</summary>
     public GameSaveData saveData { get; private set; } = new();
 
@@ -50,7 +49,6 @@ public sealed class DataManager : SingletonMono<DataManager>
 
     /// <summary>Music; stored as 1 or 0 at "MusicOn" (written at once), absent means on.</summary>
     public bool isMusicOn { get => GetFlag(MusicKey); set => SetFlag(MusicKey, value); }
-#pragma warning restore IDE1006
 
     /// <summary>Raised after the Zavo balance changed through <see cref="AddZavo"/> or <see cref="SpendZavo"/>, after the save.</summary>
     public event Action? EventZavoChanged;

@@ -37,10 +37,8 @@ public sealed class GameDataManager : Singleton<GameDataManager>, ISaveData
         public int TrackingStep = -1;
     }
 
-#pragma warning disable IDE1006 // the record's historical field name
     /// <summary>The record in memory.</summary>
     public SaveData mSaveData { get; private set; } = new();
-#pragma warning restore IDE1006
 
     public bool IsCutsceneOn { get => mSaveData.IsCutsceneOn; set => mSaveData.IsCutsceneOn = value; }
     public bool ShowControlTutorial { get => mSaveData.ShowControlTutorial; set => mSaveData.ShowControlTutorial = value; }

@@ -13,7 +13,6 @@ namespace Skyclash.Fight.Combat;
 /// its own object off, so each "Hit" event lands at most once. The box listens to its fighter's animator: each
 /// "Hit" event selects the blow's entry and arms the box again (<see cref="HitEventEntries"/>).
 /// </summary>
-#pragma warning disable IDE1006 // the fighter's historical member names
 public sealed class CheckAtkCollider : Component
 {
     /// <summary>Runs after the fighters and their movement have placed both bodies for the frame, before the skeletons raise new events.</summary>
@@ -91,4 +90,3 @@ public sealed class CheckAtkCollider : Component
         if (parent is not null) HitEventEntries.OnHitEvent(parent, SceneObject, playing);
     }
 }
-#pragma warning restore IDE1006

@@ -6,7 +6,6 @@ namespace Skyclash.Fight.Combat;
 /// Marks a fighter's hurt box (on the "BODY" object, next to its box collider). Whatever an attack query finds
 /// reaches the fighter through <see cref="parent"/>.
 /// </summary>
-#pragma warning disable IDE1006 // the fighter's historical member names
 public sealed class HitboxArea : Component
 {
     /// <summary>The fighter this hurt box belongs to: the first <see cref="BaseCharacter"/> at or above this object.</summary>
@@ -17,4 +16,3 @@ public sealed class HitboxArea : Component
     // A template may add this before the object is parented under its fighter.
     protected override void OnEnable() => parent ??= GetComponentInParent<BaseCharacter>();
 }
-#pragma warning restore IDE1006

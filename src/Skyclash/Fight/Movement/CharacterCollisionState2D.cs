@@ -1,6 +1,5 @@
 namespace Skyclash.Fight.Movement;
 
-#pragma warning disable IDE1006 // the fighter's historical member names
 
 /// <summary>The fighter's contact flags with the map's edges, rebuilt by <see cref="FighterMoveController2D"/> every frame.</summary>
 public sealed class CharacterCollisionState2D

@@ -5,7 +5,6 @@ using Skyclash.Engine.Scene;
 
 namespace Skyclash.Fight.Movement;
 
-#pragma warning disable IDE1006 // the fighter's historical member names
 
 /// <summary>
 /// Moves the fighter inside the map's rectangle and keeps its contact flags. There is no gravity and no physics

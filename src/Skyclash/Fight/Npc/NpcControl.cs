@@ -13,7 +13,6 @@ namespace Skyclash.Fight.Npc;
 /// boosters; the player's power booster and collection raise the damage it takes, the hardest difficulty raises its
 /// HP. Its death ends the match, or in survival and the tower brings in the next opponent.
 /// </summary>
-#pragma warning disable IDE1006 // the fighter's historical member names
 public class NpcControl : FighterControl<NPCIdleState, NPCMoveState, NPCDashState, NPCBlockState,
     NPCChargeEnergyState, NPCDeadState, NPCWinState>
 {
@@ -125,4 +124,3 @@ public class NpcControl : FighterControl<NPCIdleState, NPCMoveState, NPCDashStat
     /// <summary>KI is written back unchanged, which refreshes its bar and the full-KI effect against the new maximum.</summary>
     protected override void OnMaxKiRaised() => KI = KI;
 }
-#pragma warning restore IDE1006

@@ -7,7 +7,6 @@ namespace Skyclash.Fight.Player;
 /// The player's controls as one frame sees them. <see cref="UpdateInput"/> rebuilds it from the touch-controls kit at
 /// the start of the fighter's frame; presses count only in the frame they happen and nothing is buffered.
 /// </summary>
-#pragma warning disable IDE1006 // the fighter's historical member names
 public sealed class InputManager
 {
     /// <summary>Below this length the stick counts as released.</summary>
@@ -68,4 +67,3 @@ public sealed class InputManager
         attack = charge = blockPress = blockHold = ki = teleport = screenTab = false;
     }
 }
-#pragma warning restore IDE1006

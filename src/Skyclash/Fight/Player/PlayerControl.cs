@@ -13,7 +13,6 @@ namespace Skyclash.Fight.Player;
 /// power-up and the shared answers are <see cref="FighterControl{TIdle, TMove, TDash, TBlock, TCharge, TDead, TWin}"/>'s. Hits
 /// given and taken are resolved by <see cref="HitResolution"/> and <see cref="PlayerHitResolution"/>.
 /// </summary>
-#pragma warning disable IDE1006 // the fighter's historical member names
 public class PlayerControl : FighterControl<PlayerIdleState, PlayerMoveState, PlayerDashState, PlayerBlockState,
     PlayerChargeEnergyState, PlayerDeadState, PlayerWinState>
 {
@@ -112,4 +111,3 @@ public class PlayerControl : FighterControl<PlayerIdleState, PlayerMoveState, Pl
         if (links.Context.SoundOn) base.ReloadSounds(level);
     }
 }
-#pragma warning restore IDE1006

@@ -4,7 +4,6 @@ using Skyclash.Fight.Records;
 
 namespace Skyclash.Fight.Presentation;
 
-#pragma warning disable IDE1006 // the fighter's historical member names
 
 /// <summary>
 /// The fighter's sound player: one <see cref="Sound"/> (an audio source on its own child object) per entry of its

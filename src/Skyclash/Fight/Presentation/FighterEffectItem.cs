@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Skyclash.Fight.Presentation;
 
-#pragma warning disable IDE1006 // the fighter's historical member names
 
 /// <summary>An effect the fighter spawns: its template's resource path and where, in the body frame.</summary>
 public sealed class FighterEffectItem

@@ -7,7 +7,6 @@ using Skyclash.Fight.Records;
 
 namespace Skyclash.Fight.Presentation;
 
-#pragma warning disable IDE1006 // the fighter's historical member names
 
 /// <summary>
 /// The fighter's effects: the charge aura (with two ground effects on the ground), the transformation aura, the

@@ -3,7 +3,6 @@ using Skyclash.Fight.Records;
 
 namespace Skyclash.Fight.Presentation;
 
-#pragma warning disable IDE1006 // the fighter's historical member names
 
 /// <summary>One entry of the fighter's sound table and the audio source that plays it.</summary>
 public sealed class Sound

@@ -4,7 +4,6 @@ using Skyclash.Fight.Records;
 
 namespace Skyclash.Fight.Presentation;
 
-#pragma warning disable IDE1006 // the fighter's historical member names
 
 /// <summary>
 /// Plays the fighter's skeletal animations by <see cref="AnimationIndex.eAnimationIndex"/> and applies its skin.

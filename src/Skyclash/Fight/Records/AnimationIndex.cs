@@ -6,9 +6,9 @@ namespace Skyclash.Fight.Records;
 /// </summary>
 public static class AnimationIndex
 {
-#pragma warning disable CA1034, IDE1006 // the table's enumeration lives inside it under its historical name
+#pragma warning disable CA1034 // the table's enumeration lives inside it
     public enum eAnimationIndex
-#pragma warning restore CA1034, IDE1006
+#pragma warning restore CA1034
     {
         WIN = 0,
         INTRO = 1,

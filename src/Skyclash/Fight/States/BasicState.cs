@@ -11,9 +11,7 @@ namespace Skyclash.Fight.States;
 public abstract class BasicState
 {
     /// <summary>Set once by the concrete state's constructor.</summary>
-#pragma warning disable IDE1006 // the state machine's historical field name
     protected StateID _stateID;
-#pragma warning restore IDE1006
 
     protected BasicState(StateID stateID) => _stateID = stateID;
 

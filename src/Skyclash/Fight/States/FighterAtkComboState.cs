@@ -8,7 +8,6 @@ namespace Skyclash.Fight.States;
 /// blocked, a window after the change time in which the twins may chain the next step, and +5 KI on leaving a step
 /// whose blow landed.
 /// </summary>
-#pragma warning disable IDE1006 // the fighter's historical member names
 public abstract class FighterAtkComboState<TFighter> : BasicState where TFighter : BaseCharacter
 {
     /// <summary>KI gained on leaving a step whose blow landed, while KI is below its maximum.</summary>
@@ -90,4 +89,3 @@ public abstract class FighterAtkComboState<TFighter> : BasicState where TFighter
         _parent.afterImageTrail.IsOn = false;
     }
 }
-#pragma warning restore IDE1006

@@ -9,7 +9,6 @@ namespace Skyclash.Fight.States;
 /// (pays 50 KI and rises a level); with full KI at the highest level it simply stands. The twins decide when to stop
 /// and what to launch from here.
 /// </summary>
-#pragma warning disable IDE1006 // the states' historical field names
 public abstract class FighterChargeEnergyState<TFighter> : FighterState<TFighter> where TFighter : BaseCharacter
 {
     /// <summary>What the transformation costs.</summary>
@@ -98,4 +97,3 @@ public abstract class FighterChargeEnergyState<TFighter> : FighterState<TFighter
         _parent.effectSpam.ShowAura(false, true, Rgba.White);
     }
 }
-#pragma warning restore IDE1006

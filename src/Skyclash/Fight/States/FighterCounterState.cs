@@ -10,7 +10,6 @@ namespace Skyclash.Fight.States;
 /// turned back on the attacker (hit resolution then reloads this state). After a successful counter the stance
 /// launches its projectiles and effects, each once its time has come.
 /// </summary>
-#pragma warning disable IDE1006 // the fighter's historical member names
 public abstract class FighterCounterState<TFighter> : BasicState where TFighter : BaseCharacter
 {
     protected readonly TFighter _parent;
@@ -120,4 +119,3 @@ public abstract class FighterCounterState<TFighter> : BasicState where TFighter 
         return instance;
     }
 }
-#pragma warning restore IDE1006

@@ -7,7 +7,6 @@ namespace Skyclash.Fight.States;
 /// The teleport dash: vanish, reappear 20 units from the opponent after the level's wait time and strike from that
 /// side. After the change time the twins may restart the dash in place, paying again.
 /// </summary>
-#pragma warning disable IDE1006 // the states' historical field names
 public abstract class FighterDashState<TFighter> : FighterState<TFighter> where TFighter : BaseCharacter
 {
     public DashStateData stateData = new();
@@ -60,4 +59,3 @@ public abstract class FighterDashState<TFighter> : FighterState<TFighter> where 
         isAtk = true;
     }
 }
-#pragma warning restore IDE1006

@@ -6,7 +6,6 @@ namespace Skyclash.Fight.States;
 /// Knocked out: on the ground the fighter lies down at once; in the air it is flung away from the opponent with its
 /// after-image, slides to a stop horizontally and falls until it lands. Left only by the battle scene.
 /// </summary>
-#pragma warning disable IDE1006 // the states' historical field names
 public abstract class FighterDeadState<TFighter> : FighterState<TFighter> where TFighter : BaseCharacter
 {
     /// <summary>Horizontal speed away from the opponent when killed in the air.</summary>
@@ -65,4 +64,3 @@ public abstract class FighterDeadState<TFighter> : FighterState<TFighter> where 
         if (_parent.afterImageTrail is { } trail) trail.IsOn = on;
     }
 }
-#pragma warning restore IDE1006

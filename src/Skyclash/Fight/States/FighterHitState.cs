@@ -8,7 +8,6 @@ namespace Skyclash.Fight.States;
 /// What the flinch and the knock-down share: the hit that caused them (set by hit resolution before entering or
 /// reloading), the push away from the opponent and its decay; what ends the stun is the twins'.
 /// </summary>
-#pragma warning disable IDE1006 // the fighter's historical member names
 public abstract class FighterHitState<TFighter> : BasicState, IHitReaction where TFighter : BaseCharacter
 {
     protected readonly TFighter _parent;
@@ -63,4 +62,3 @@ public abstract class FighterHitState<TFighter> : BasicState, IHitReaction where
         if (!(_hitSpeed > 0f)) _hitSpeed = 0f;
     }
 }
-#pragma warning restore IDE1006

@@ -7,7 +7,6 @@ namespace Skyclash.Fight.States;
 /// Flying in the walk direction (the stick's on the player, the AI's on the computer) at the level's speed, eased in over about a twentieth of a second; closing in
 /// vertically on the opponent is a little faster than moving away. Step effects are rate-limited while grounded.
 /// </summary>
-#pragma warning disable IDE1006 // the states' historical field names
 public abstract class FighterMoveState<TFighter> : FighterState<TFighter> where TFighter : BaseCharacter
 {
     /// <summary>Extra vertical speed when the stick points toward the opponent's height.</summary>
@@ -92,4 +91,3 @@ public abstract class FighterMoveState<TFighter> : FighterState<TFighter> where 
         timeSpamFX = BackStepCooldown;
     }
 }
-#pragma warning restore IDE1006

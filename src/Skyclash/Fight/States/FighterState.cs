@@ -9,10 +9,8 @@ namespace Skyclash.Fight.States;
 /// </summary>
 public abstract class FighterState<TFighter> : BasicState where TFighter : BaseCharacter
 {
-#pragma warning disable IDE1006 // the states' historical field name
     /// <summary>The fighter this state belongs to.</summary>
     public readonly TFighter _parent;
-#pragma warning restore IDE1006
 
     protected FighterState(TFighter parent, StateID id) : base(id) => _parent = parent;
 

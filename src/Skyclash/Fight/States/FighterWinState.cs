@@ -5,7 +5,6 @@ using Skyclash.Fight.Player;
 namespace Skyclash.Fight.States;
 
 /// <summary>The opponent is down: record the result, stand upright and drop straight to the ground to pose.</summary>
-#pragma warning disable IDE1006 // the states' historical field names
 public abstract class FighterWinState<TFighter> : FighterState<TFighter> where TFighter : BaseCharacter
 {
     public float gravity = 500f;
@@ -38,4 +37,3 @@ public abstract class FighterWinState<TFighter> : FighterState<TFighter> where T
         if (move.becameGroundedThisFrame) Play(AnimationIndex.eAnimationIndex.WIN);
     }
 }
-#pragma warning restore IDE1006

@@ -12,7 +12,6 @@ namespace Skyclash.Fight.States;
 /// alternating); the muzzle effect and the projectile each spawn once, the first frame the run time passes their
 /// spawn time, aimed at the opponent. After <see cref="NormalMoveData.endTime"/> the subclass decides what follows.
 /// </summary>
-#pragma warning disable IDE1006 // the states' historical field names
 public abstract class NormalMoveStateBase : BasicState
 {
     /// <summary>The fighter this state belongs to.</summary>
@@ -127,4 +126,3 @@ public abstract class NormalMoveStateBase : BasicState
         return instance;
     }
 }
-#pragma warning restore IDE1006

@@ -11,7 +11,6 @@ namespace Skyclash.Fight.States;
 /// landed) the strong blow follows and the state lasts <see cref="SuperMoveData.endAtkTime"/> from then; a rush
 /// that misses ends at <see cref="SuperMoveData.endMoveTime"/>. Then the subclass decides what follows.
 /// </summary>
-#pragma warning disable IDE1006 // the states' historical field names
 public abstract class SuperMoveStateBase : BasicState
 {
     /// <summary>The fighter this state belongs to.</summary>
@@ -83,4 +82,3 @@ public abstract class SuperMoveStateBase : BasicState
         if (_parent.afterImageTrail is { } trail) trail.IsOn = on;
     }
 }
-#pragma warning restore IDE1006

@@ -3,7 +3,6 @@ using Skyclash.Fight.Npc;
 namespace Skyclash.Fight.States.Npc;
 
 /// <summary>The computer's combo step: its AI decides once per step, after the change time; at the end the step goes to idle.</summary>
-#pragma warning disable IDE1006 // the states' historical field names
 public sealed class NPCAtkComboState : FighterAtkComboState<NpcControl>
 {
     /// <summary>The AI has had its say for this step.</summary>
@@ -27,4 +26,3 @@ public sealed class NPCAtkComboState : FighterAtkComboState<NpcControl>
         }
     }
 }
-#pragma warning restore IDE1006

@@ -3,7 +3,6 @@ using Skyclash.Fight.Npc;
 namespace Skyclash.Fight.States.Npc;
 
 /// <summary>The computer's block: lasts the time its AI gave it; a blocked hit makes the AI think again.</summary>
-#pragma warning disable IDE1006 // the states' historical field names
 public sealed class NPCBlockState : FighterBlockState<NpcControl>
 {
     /// <summary>Remaining block time in seconds; set by the AI, not reset on entry.</summary>
@@ -30,4 +29,3 @@ public sealed class NPCBlockState : FighterBlockState<NpcControl>
         _parent.aiControl.BlockStateThinking();
     }
 }
-#pragma warning restore IDE1006

@@ -4,7 +4,6 @@ using Skyclash.Fight.Npc;
 namespace Skyclash.Fight.States.Npc;
 
 /// <summary>The computer's walk: along the direction its AI chose; the speed carries over from the previous walk.</summary>
-#pragma warning disable IDE1006 // the states' historical field names
 public sealed class NPCMoveState : FighterMoveState<NpcControl>
 {
     /// <summary>The walking direction, written by the AI before or while the fighter walks.</summary>
@@ -16,4 +15,3 @@ public sealed class NPCMoveState : FighterMoveState<NpcControl>
 
     public override void CheckNextState() => _parent.aiControl.MoveStateThinking();
 }
-#pragma warning restore IDE1006
