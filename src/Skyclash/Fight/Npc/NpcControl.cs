@@ -76,6 +76,8 @@ public class NpcControl : BaseCharacter
 
     public void SetAtkIndex(int index) => currentAtkIndex = index;
 
+    public override int UpdateOrder => FrameOrder.NpcFighter;
+
     protected override void Update()
     {
         currentState.ExcuseState();

@@ -90,6 +90,8 @@ public class PlayerControl : BaseCharacter
     /// <summary>A slot that holds a state that may be entered now.</summary>
     public static bool CanEnter(BasicState? state) => state is not null && state.CanEnterState();
 
+    public override int UpdateOrder => FrameOrder.PlayerFighter;
+
     protected override void Update()
     {
         if (_isPause) return;
