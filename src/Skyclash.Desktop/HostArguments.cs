@@ -17,14 +17,14 @@ internal static class HostArguments
     internal static readonly Flag[] Flags =
     [
         new("--screenshot", "FILE", "save the last rendered frame as PNG (with --frames)", (o, v) => { o.ScreenshotPath = v; return null; }),
-        new("--frames", "N", "run N frames with a fixed 1/60 s step, then exit", (o, v) =>
+        new("--frames", "N", "run N steps of the game, one per drawn frame, then exit", (o, v) =>
         {
             if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1) return $"--frames: '{v}' is not a whole number of at least 1";
             o.Frames = n;
             o.FixedStep = true;
             return null;
         }),
-        new("--fixed-step", null, "advance exactly 1/60 s per frame", (o, _) => { o.FixedStep = true; return null; }),
+        new("--fixed-step", null, "run one step per drawn frame, whatever the real time", (o, _) => { o.FixedStep = true; return null; }),
         new("--drawtest", null, "show the drawing test scene instead of the game", (o, _) => Start(o, StartScene.DrawTest, "--drawtest")),
         new("--gallery", null, "show the fighters and the first map instead of the game", (o, _) => Start(o, StartScene.Gallery, "--gallery")),
         new("--effects", null, "show every fight effect instead of the game", (o, _) => Start(o, StartScene.Effects, "--effects")),

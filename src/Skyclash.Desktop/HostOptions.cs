@@ -10,10 +10,10 @@ internal sealed class HostOptions
     /// <summary>PNG file to write the last rendered frame to (needs <see cref="Frames"/>).</summary>
     public string? ScreenshotPath { get; set; }
 
-    /// <summary>Run exactly this many frames, then exit 0; null runs until the window closes.</summary>
+    /// <summary>Run exactly this many steps (one per drawn frame), then exit 0; null runs until the window closes.</summary>
     public int? Frames { get; set; }
 
-    /// <summary>Advance the world by exactly 1/60 s per frame, whatever the real time (implied by <see cref="Frames"/>).</summary>
+    /// <summary>Run exactly one step of the world per drawn frame, whatever the real time (implied by <see cref="Frames"/>).</summary>
     public bool FixedStep { get; set; }
 
     /// <summary>Which scene the host opens: the game's title unless a scene flag picks another.</summary>

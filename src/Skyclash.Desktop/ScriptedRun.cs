@@ -4,14 +4,14 @@ using Skyclash.Engine.Logging;
 namespace Skyclash.Desktop;
 
 /// <summary>
-/// A run of a set number of frames (--frames): counts drawn frames, measures what the second half allocated
-/// (a steady frame should allocate nothing) and saves the last frame (--screenshot) before the host exits.
+/// A run of a set number of steps (--frames, one step per drawn frame): measures what the second half allocated
+/// (a steady frame should allocate nothing) and saves the frame of the last step (--screenshot) before the host exits.
 /// </summary>
 internal sealed class ScriptedRun
 {
     private readonly int frames;
     private readonly string? screenshotPath;
-    private int drawn;
+    private long stepped;
     private long allocatedAtHalf;
 
     public ScriptedRun(int frames, string? screenshotPath)
@@ -23,13 +23,13 @@ internal sealed class ScriptedRun
     /// <summary>0, or 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
 
-    /// <summary>Call after each frame is drawn into <paramref name="canvas"/>; true when the run is over.</summary>
-    public bool FrameDrawn(RenderTarget2D canvas, GameLog log)
+    /// <summary>Call after each frame is drawn into <paramref name="canvas"/>, with the world's steps so far; true when the run is over.</summary>
+    public bool FrameDrawn(RenderTarget2D canvas, long steps, GameLog log)
     {
-        drawn++;
-        if (drawn == frames / 2) allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
-        if (drawn < frames) return false;
-        log.Info($"Frames {frames / 2 + 1}-{frames} allocated {GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf} bytes on the game thread.");
+        if (stepped < frames / 2 && steps >= frames / 2) allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+        stepped = steps;
+        if (stepped < frames) return false;
+        log.Info($"Steps {frames / 2 + 1}-{frames} allocated {GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf} bytes on the game thread.");
         if (screenshotPath is not null) Save(canvas, screenshotPath, log);
         return true;
     }
@@ -42,7 +42,7 @@ internal sealed class ScriptedRun
             if (folder is not null) Directory.CreateDirectory(folder);
             using var file = File.Create(path);
             canvas.SaveAsPng(file, canvas.Width, canvas.Height);
-            log.Info($"Screenshot of frame {drawn} saved to '{path}'.");
+            log.Info($"Screenshot of step {stepped} saved to '{path}'.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

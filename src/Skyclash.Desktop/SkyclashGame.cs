@@ -20,13 +20,14 @@ using Skyclash.Engine.Storage;
 namespace Skyclash.Desktop;
 
 /// <summary>
-/// The desktop window around one world. Each frame: input is read, the world ticks, its draw list is rasterised
-/// into a canvas of the reference size, and the canvas is shown letterboxed. Under --frames the world advances
-/// by exactly 1/60 s per frame and the host exits after the last frame (saving it with --screenshot).
+/// The desktop window around one world. Each drawn frame: input is read, the world runs the whole fixed steps
+/// that the real time since the last frame makes (<see cref="FixedStepper"/>; none or several on a display faster or
+/// slower than the step rate), its draw list is rasterised between the last two steps into a canvas of the
+/// reference size, and the canvas is shown letterboxed. Under --frames each frame is exactly one step, whatever the
+/// real time, and the host exits after the last step (saving its frame with --screenshot).
 /// </summary>
 internal sealed class SkyclashGame : Game
 {
-    public const float FixedStep = 1f / 60f;
     public static readonly System.Numerics.Vector2 CanvasSize = new(1280, 720);
 
     private readonly HostOptions options;
@@ -35,6 +36,7 @@ internal sealed class SkyclashGame : Game
     private readonly DrawContext drawContext = new(new DrawList());
     private readonly FrameStatsOverlay stats = new();
     private World world = null!;
+    private FixedStepper stepper = null!;
     private LogSinks? logSinks;
     private FontLibrary fonts = null!;
     private SpriteLibrary sprites = null!;
@@ -89,6 +91,7 @@ internal sealed class SkyclashGame : Game
             StartScene.Hud => HudPreview.CreateWorld(worldOptions, showClash: true),
             _ => GameBootstrap.CreateWorld(worldOptions, options.Battle),
         };
+        stepper = new FixedStepper(world);
         base.Initialize();
     }
 
@@ -140,11 +143,12 @@ internal sealed class SkyclashGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        float dt = options.FixedStep ? FixedStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         HandleHostKeys();
         input.Update(world, CurrentLetterbox(), IsActive);
         haptics.Update(gameTime.TotalGameTime.TotalSeconds);
-        world.Tick(dt);
+        if (options.FixedStep) stepper.StepOnce();
+        else stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+        stats.CountSteps(stepper.LastSteps);
         base.Update(gameTime);
     }
 
@@ -152,6 +156,7 @@ internal sealed class SkyclashGame : Game
     {
         drawContext.List.Clear();
         drawContext.CanvasSize = CanvasSize;
+        drawContext.Interpolation = stepper.Interpolation;
         world.Draw(drawContext);
         stats.Draw(drawContext);
 
@@ -161,7 +166,7 @@ internal sealed class SkyclashGame : Game
         presenter.Present(canvas, CurrentLetterbox());
         base.Draw(gameTime);
 
-        if (scriptedRun is not null && scriptedRun.FrameDrawn(canvas, world.Log)) Exit();
+        if (scriptedRun is not null && scriptedRun.FrameDrawn(canvas, world.Clock.FrameCount, world.Log)) Exit();
     }
 
     // Closing the window, or the end of a scripted run: whatever the preference store still holds goes to disk.

@@ -10,15 +10,13 @@ using Skyclash.Engine.Scene;
 namespace Skyclash.Sim;
 
 /// <summary>
-/// Runs battles headless at a fixed 1/60 s through the battle scene: the computer's fighter with its AI against the
+/// Runs battles headless at the world's fixed step (1/60 s unless set otherwise) through the battle scene: the computer's fighter with its AI against the
 /// player's fighter on the autopilot, opening sequence, continues and survival opponents included. One world serves
 /// the run (tables, tunings and skeletons are read once) and each battle is a fresh load of the battle scene with
 /// the world's randomness reseeded from the run's seed, so a run repeats exactly.
 /// </summary>
 public static class MatchSimulator
 {
-    public const float FrameTime = 1f / 60f;
-
     /// <summary>Game seconds a decided fight waits for its end menu before the simulator ends it.</summary>
     public const float MenuWaitSeconds = 10f;
     private const int KeptMessages = 10;

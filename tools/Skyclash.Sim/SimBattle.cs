@@ -10,7 +10,7 @@ namespace Skyclash.Sim;
 
 /// <summary>
 /// Plays battles through the battle scene in one world: each battle launched as the menus would launch it, with
-/// the player's side on the autopilot, ticked at 1/60 s until an end menu is pushed, until the fight has been
+/// the player's side on the autopilot, ticked at the world's fixed step until an end menu is pushed, until the fight has been
 /// decided for <see cref="MatchSimulator.MenuWaitSeconds"/> with no menu, or until the time limit.
 /// </summary>
 internal sealed class SimBattle
@@ -34,9 +34,9 @@ internal sealed class SimBattle
     }
 
     /// <summary>What one battle cost: its frames, their game and tick time, and the bytes of its measured frames.</summary>
-    public readonly record struct Cost(long Frames, double TickSeconds, long Bytes, long MeasuredFrames)
+    public readonly record struct Cost(long Frames, float Step, double TickSeconds, long Bytes, long MeasuredFrames)
     {
-        public double Seconds => Frames * (double)MatchSimulator.FrameTime;
+        public double Seconds => Frames * (double)Step;
     }
 
     /// <summary>Plays one battle with world randomness from <paramref name="seed"/> and records its outcome.</summary>
@@ -50,7 +50,8 @@ internal sealed class SimBattle
         var manager = InGameManager.I;
         manager.Flow.Decided += onDecided;
 
-        int limit = (int)MathF.Ceiling(options.EffectiveTimeLimit / MatchSimulator.FrameTime);
+        float step = world.Clock.FixedStep;
+        int limit = (int)MathF.Ceiling(options.EffectiveTimeLimit / step);
         long frames = 0, bytes = 0, measured = 0, steadyFrom = options.WarmupFrames;
         var opponent = manager.npcP2;
         double settledSince = double.NaN;
@@ -60,7 +61,7 @@ internal sealed class SimBattle
         {
             bool measure = frames >= steadyFrom;
             long before = measure ? GC.GetAllocatedBytesForCurrentThread() : 0;
-            world.Tick(MatchSimulator.FrameTime);
+            world.Tick(step);
             if (measure)
             {
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -111,7 +112,7 @@ internal sealed class SimBattle
         ticking.Stop();
 
         Record(manager, timedOut);
-        return new Cost(frames, ticking.Elapsed.TotalSeconds, bytes, measured);
+        return new Cost(frames, step, ticking.Elapsed.TotalSeconds, bytes, measured);
     }
 
     private void Record(InGameManager manager, bool timedOut)

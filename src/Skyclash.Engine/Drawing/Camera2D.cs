@@ -14,9 +14,25 @@ public sealed class Camera2D : Component
     /// <summary>Background colour the host clears to.</summary>
     public Rgba Background { get; set; } = new(20, 24, 40);
 
-    public Matrix3x2 ViewMatrix(Vector2 canvasSize)
+    private Vector2 previousPosition;
+    private bool hasPrevious;
+
+    internal void RememberPosition()
     {
         var p = Transform.Position;
+        previousPosition = new Vector2(p.X, p.Y);
+        hasPrevious = true;
+    }
+
+    protected override void OnEnable() => hasPrevious = false;
+
+    public Matrix3x2 ViewMatrix(Vector2 canvasSize) => ViewMatrix(canvasSize, 1f);
+
+    /// <summary>The view with the camera's position blended between the last two steps (1: the last step's).</summary>
+    public Matrix3x2 ViewMatrix(Vector2 canvasSize, float interpolation)
+    {
+        var current = Transform.Position;
+        var p = hasPrevious && interpolation < 1f ? Vector2.Lerp(previousPosition, new Vector2(current.X, current.Y), interpolation) : new Vector2(current.X, current.Y);
         float s = canvasSize.Y * 0.5f / HalfHeight;
         return Matrix3x2.CreateTranslation(-p.X, -p.Y) * Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(canvasSize * 0.5f);
     }

@@ -32,8 +32,30 @@ public abstract class Renderer : Component
 
     internal long DrawSequence { get; set; }
 
-    /// <summary>Local-to-canvas matrix of this object under the context's view.</summary>
-    protected Matrix3x2 CanvasMatrix(DrawContext ctx) => ToMatrix3x2(Transform.LocalToWorldMatrix) * ctx.View;
+    // Where the object stood after the step before the last one; drawing blends from there (see DrawContext.Interpolation).
+    private Vector2 previousPosition;
+    private bool hasPrevious;
+
+    internal void RememberPosition()
+    {
+        var m = Transform.LocalToWorldMatrix;
+        previousPosition = new Vector2(m.M41, m.M42);
+        hasPrevious = true;
+    }
+
+    // A renderer switched on (a pool spawn) shows where it is, not a slide from where it last was.
+    internal void ForgetPosition() => hasPrevious = false;
+
+    /// <summary>
+    /// Local-to-canvas matrix of this object under the context's view, its position blended between the last two
+    /// steps by the context's interpolation (rotation and scale are the last step's).
+    /// </summary>
+    protected Matrix3x2 CanvasMatrix(DrawContext ctx)
+    {
+        var m = ToMatrix3x2(Transform.LocalToWorldMatrix);
+        if (hasPrevious && ctx.Interpolation < 1f) m.Translation = Vector2.Lerp(previousPosition, m.Translation, ctx.Interpolation);
+        return m * ctx.View;
+    }
 
     public static Matrix3x2 ToMatrix3x2(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
 

@@ -11,6 +11,7 @@ public sealed class RendererRegistry
 
     internal void Add(Renderer r)
     {
+        r.ForgetPosition();
         r.DrawSequence = ++sequence;
         renderers.Add(r);
         unsorted = true;
@@ -19,6 +20,12 @@ public sealed class RendererRegistry
     internal void Remove(Renderer r) => renderers.Remove(r);
 
     internal void MarkUnsorted() => unsorted = true;
+
+    /// <summary>Keeps every renderer's position before a step moves it, for drawing between steps.</summary>
+    internal void RememberPositions()
+    {
+        for (int i = 0; i < renderers.Count; i++) renderers[i].RememberPosition();
+    }
 
     internal void Draw(DrawContext ctx)
     {

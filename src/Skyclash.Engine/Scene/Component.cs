@@ -21,7 +21,10 @@ public abstract class Component
     public string Name => SceneObject.Name;
     public string Tag => SceneObject.Tag;
 
-    /// <summary>Where this kind runs in the frame; lower runs first. Keep the values of a game in one table.</summary>
+    /// <summary>
+    /// Where this kind runs in the frame; lower runs first. The game names every value in its one table,
+    /// <c>Skyclash.FrameOrder</c>; the engine's own kinds (<see cref="Animation.AnimationUpdateOrder"/>) are listed there too.
+    /// </summary>
     public virtual int UpdateOrder => 0;
 
     public bool Enabled

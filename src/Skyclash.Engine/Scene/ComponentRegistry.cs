@@ -15,6 +15,14 @@ public sealed class ComponentRegistry
     /// <summary>Number of components that ran or will run in the update pass.</summary>
     public int Count => running.Count + pending.Count;
 
+    /// <summary>Fills <paramref name="into"/> with the running components in the order the update pass runs them.</summary>
+    public void CopyUpdateOrder(List<Component> into)
+    {
+        into.Clear();
+        for (int i = 0; i < running.Count; i++)
+            if (running[i].Running) into.Add(running[i]);
+    }
+
     internal void Refresh(Component c)
     {
         bool shouldRun = c.IsActiveAndEnabled;

@@ -144,12 +144,15 @@ public sealed class World
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Objects.FindObjectOfType<T>(includeInactive);
 
     /// <summary>
-    /// One frame: the clock advances, input latches, then components update in order, then wait routines resume,
-    /// tweens step, pools take back what is due, audio fades, scene loads progress and destroyed objects go.
+    /// One step: renderers and cameras note where they stand (drawing blends from there), the clock advances, input
+    /// latches, then components update in order, then wait routines resume, tweens step, pools take back what is due,
+    /// audio fades, scene loads progress and destroyed objects go. Hosts tick by <see cref="FrameClock.FixedStep"/>
+    /// (through <see cref="FixedStepper"/> in a window).
     /// </summary>
     public void Tick(float unscaledDeltaTime)
     {
         MakeCurrent();
+        RememberPositions();
         Clock.Advance(unscaledDeltaTime);
         Input.BeginFrame();
         Ui.Update();
@@ -167,8 +170,14 @@ public sealed class World
     {
         MakeCurrent();
         ctx.Painter.TextMeasurer = TextMeasurer;
-        ctx.View = MainCamera?.ViewMatrix(ctx.CanvasSize) ?? Matrix3x2.Identity;
+        ctx.View = MainCamera?.ViewMatrix(ctx.CanvasSize, ctx.Interpolation) ?? Matrix3x2.Identity;
         Renderers.Draw(ctx);
+    }
+
+    private void RememberPositions()
+    {
+        Renderers.RememberPositions();
+        for (int i = 0; i < Cameras.Count; i++) Cameras[i].RememberPosition();
     }
 
     private void FlushDestroys()

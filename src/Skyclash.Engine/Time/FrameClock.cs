@@ -9,7 +9,28 @@ public sealed class FrameClock
     /// <summary>Longest frame the simulation accepts; a stall (debugger, window drag) must not teleport fighters.</summary>
     public const float MaxDeltaTime = 1f / 10f;
 
+    /// <summary>Steps per second a host runs when it is not told otherwise.</summary>
+    public const int DefaultFrameRate = 60;
+
     private float timeScale = 1f;
+    private int targetFrameRate = DefaultFrameRate;
+
+    /// <summary>
+    /// Steps per second of game time: every per-frame rule runs this often, whatever the display's rate. The hosts
+    /// step the world by <see cref="FixedStep"/>; a setting may lower it (30 on a slow device).
+    /// </summary>
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set
+        {
+            if (value < 1 || value > 1000) throw new ArgumentOutOfRangeException(nameof(value), value, "The target frame rate must be 1 to 1000 steps per second.");
+            targetFrameRate = value;
+        }
+    }
+
+    /// <summary>Length of one step, 1 / <see cref="TargetFrameRate"/> seconds.</summary>
+    public float FixedStep => 1f / targetFrameRate;
 
     /// <summary>Multiplier of scaled time: 0 pauses, 0.1 is slow motion. Never negative.</summary>
     public float TimeScale

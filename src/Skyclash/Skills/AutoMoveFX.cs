@@ -9,5 +9,7 @@ public sealed class AutoMoveFX : Component
     public Vector3 moveDirection;
     public float speed;
 
+    public override int UpdateOrder => FrameOrder.Skills;
+
     protected override void Update() => Transform.Position += moveDirection * (speed * World.Clock.DeltaTime);
 }

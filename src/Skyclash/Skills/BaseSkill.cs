@@ -21,6 +21,8 @@ public abstract class BaseSkill : Component
     /// <summary>Tag of the battle scene's container of loose effect objects.</summary>
     public const string EffectPoolTag = "InGameEffectPool";
 
+    public override int UpdateOrder => FrameOrder.Skills;
+
     /// <summary>An ordinary projectile cannot cancel this skill.</summary>
     public bool IsSuperSkill;
 

@@ -9,6 +9,8 @@ public sealed class SkillRecoilBullet : Component
     public float minY;
     public float maxY;
 
+    public override int UpdateOrder => FrameOrder.Skills;
+
     protected override void Update() =>
         Transform.LocalPosition = new Vector3(Transform.LocalPosition.X, World.Random.Range(minY, maxY), 0f);
 }

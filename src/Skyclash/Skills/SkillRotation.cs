@@ -7,6 +7,8 @@ public sealed class SkillRotation : Component
 {
     public float speedRotation;
 
+    public override int UpdateOrder => FrameOrder.Skills;
+
     protected override void Update()
     {
         var e = Transform.LocalEulerAngles;

@@ -38,8 +38,7 @@ public sealed class PlayerAutopilot : Component, IAiBody
     /// <summary>The brain; its task and flags show what the autopilot is doing.</summary>
     public AIControl AI => ai;
 
-    /// <summary>Runs after the fighters' own update, so it sees the state they ended the frame in.</summary>
-    public override int UpdateOrder => 50;
+    public override int UpdateOrder => FrameOrder.Autopilot;
 
     /// <summary>
     /// Puts an autopilot on <paramref name="fighter"/> playing <paramref name="row"/>; the fighter reads the controls

@@ -40,8 +40,7 @@ public sealed class CameraFxHandle : SingletonMono<CameraFxHandle>
     /// <summary>Width over height of the view.</summary>
     public float aspect = 16f / 9f;
 
-    /// <summary>After the fighters have moved.</summary>
-    public override int UpdateOrder => 300;
+    public override int UpdateOrder => FrameOrder.Camera;
 
     /// <summary>A rig ("CameraRig") with the main camera and its shake on a child, not yet following anyone.</summary>
     public static CameraFxHandle CreateRig(World world)

@@ -15,7 +15,7 @@ public sealed class CameraShake : Component
 
     private RandomService? random;
 
-    public override int UpdateOrder => 310;
+    public override int UpdateOrder => FrameOrder.CameraShake;
 
     /// <summary>Starts a shake, replacing any in progress.</summary>
     public void Shake(float duration, float amount)

@@ -132,6 +132,8 @@ public sealed class Hub : Engine.Scene.Component, IFighterHud
         World.Tweens.Fade(dangerFade, 1f, 0.5f).SetLoops(6, LoopType.Yoyo).OnComplete(hideDanger!);
     }
 
+    public override int UpdateOrder => FrameOrder.HudBars;
+
     protected override void Update()
     {
         mLastTime -= World.Clock.DeltaTime;

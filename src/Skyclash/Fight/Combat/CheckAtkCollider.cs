@@ -15,9 +15,6 @@ namespace Skyclash.Fight.Combat;
 /// </summary>
 public sealed class CheckAtkCollider : Component
 {
-    /// <summary>Runs after the fighters and their movement have placed both bodies for the frame, before the skeletons raise new events.</summary>
-    public const int AttackBoxUpdateOrder = 200;
-
     private readonly Collider2D[] results = new Collider2D[4];
     private SpineAnimator? listened;
 
@@ -36,7 +33,7 @@ public sealed class CheckAtkCollider : Component
     /// <summary>True once this arming has landed; cleared each time the box is activated.</summary>
     public bool isChecked;
 
-    public override int UpdateOrder => AttackBoxUpdateOrder;
+    public override int UpdateOrder => FrameOrder.AttackBox;
 
     protected override void Awake() => Bind();
 

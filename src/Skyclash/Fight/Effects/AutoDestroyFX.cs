@@ -15,6 +15,8 @@ public sealed class AutoDestroyFX : Component, IPoolable
     /// <summary>Seconds the effect shows.</summary>
     public float Life { get; set; } = 0.5f;
 
+    public override int UpdateOrder => FrameOrder.Particles;
+
     protected override void OnEnable() => age = 0f;
 
     protected override void Update()

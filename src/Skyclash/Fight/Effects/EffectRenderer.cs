@@ -31,6 +31,8 @@ public abstract class EffectRenderer : Renderer
         Restart();
     }
 
+    public override int UpdateOrder => FrameOrder.Particles;
+
     protected override void Update()
     {
         float dt = World.Clock.DeltaTime;

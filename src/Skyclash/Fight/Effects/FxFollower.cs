@@ -5,13 +5,10 @@ namespace Skyclash.Fight.Effects;
 /// <summary>Keeps an effect on a moving fighter: the position of <see cref="PositionTarget"/>, the local rotation of <see cref="RotationTarget"/>.</summary>
 public sealed class FxFollower : Component
 {
-    /// <summary>After the fighters and their movement, before the pictures are posed.</summary>
-    public const int FollowUpdateOrder = 400;
-
     public Transform? RotationTarget { get; set; }
     public Transform? PositionTarget { get; set; }
 
-    public override int UpdateOrder => FollowUpdateOrder;
+    public override int UpdateOrder => FrameOrder.EffectFollower;
 
     /// <summary>Follows the two targets from now on, and moves there at once.</summary>
     public void Follow(Transform rotationTarget, Transform positionTarget)

@@ -17,9 +17,6 @@ public class FighterMoveController2D : Component
     /// <summary>Contact margin in world units: closer than this to an edge counts as touching it.</summary>
     public const float checkMapValue = 2.0f;
 
-    /// <summary>Runs after the fighters (order 0), which move the root, and before the presentation.</summary>
-    public const int MovementUpdateOrder = 100;
-
     /// <summary>The map rectangle, found on the object tagged "MAP"; null until a map exists.</summary>
     public MapInfo? mapInfo;
 
@@ -46,7 +43,7 @@ public class FighterMoveController2D : Component
 
     private bool reportedMissing;
 
-    public override int UpdateOrder => MovementUpdateOrder;
+    public override int UpdateOrder => FrameOrder.Movement;
 
     public bool isGrounded => collisionState.below;
     public bool becameGroundedThisFrame => collisionState.becameGroundedThisFrame;

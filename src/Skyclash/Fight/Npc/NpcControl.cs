@@ -26,6 +26,8 @@ public class NpcControl : FighterControl<NPCIdleState, NPCMoveState, NPCDashStat
 
     public void SetAtkIndex(int index) => currentAtkIndex = index;
 
+    public override int UpdateOrder => FrameOrder.NpcFighter;
+
     protected override void Update()
     {
         currentState.ExcuseState();

@@ -34,6 +34,8 @@ public class PlayerControl : FighterControl<PlayerIdleState, PlayerMoveState, Pl
         _oppenent?.AlertAI(nextState.ID);
     }
 
+    public override int UpdateOrder => FrameOrder.PlayerFighter;
+
     protected override void Update()
     {
         if (_isPause) return;

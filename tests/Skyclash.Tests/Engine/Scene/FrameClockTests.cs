@@ -27,6 +27,19 @@ public class FrameClockTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(-30)]
+    [InlineData(1001)]
+    public void A_target_frame_rate_outside_one_to_a_thousand_is_rejected_and_the_step_stays(int rate)
+    {
+        var world = NewWorld();
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Clock.TargetFrameRate = rate);
+        Assert.Equal(FrameClock.DefaultFrameRate, world.Clock.TargetFrameRate);
+        Assert.Equal(1f / 60f, world.Clock.FixedStep);
+    }
+
+    [Theory]
     [InlineData(-0.5f)]
     [InlineData(float.NaN)]
     public void A_negative_or_undefined_time_scale_is_rejected(float scale)
