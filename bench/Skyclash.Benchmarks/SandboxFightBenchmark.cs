@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Skyclash.App.Sandbox;
+using Skyclash.Showcase;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Scene;

@@ -3,7 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Skyclash.App;
 using Skyclash.Battle.Hud;
-using Skyclash.App.Gallery;
+using Skyclash.Showcase;
 using Skyclash.Fight.Effects;
 using Skyclash.Skills;
 using Skyclash.Desktop.Audio;

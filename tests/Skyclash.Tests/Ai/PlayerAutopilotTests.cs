@@ -1,6 +1,6 @@
 using Skyclash.Ai;
 using Skyclash.Ai.Autopilot;
-using Skyclash.App.Sandbox;
+using Skyclash.Showcase;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Scene;

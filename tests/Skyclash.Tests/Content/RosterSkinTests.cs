@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyclash.App.Gallery;
+using Skyclash.Showcase;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Animation;
 using Skyclash.Engine.Drawing;

@@ -5,6 +5,7 @@ using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight.Effects;
 using Skyclash.Fight.Presentation;
+using Skyclash.Showcase;
 
 namespace Skyclash.Tests.Fight.Effects;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyclash.App.Sandbox;
+using Skyclash.Showcase;
 using Skyclash.Engine.Input;
 using Skyclash.Fight;
 using Skyclash.Fight.Npc;

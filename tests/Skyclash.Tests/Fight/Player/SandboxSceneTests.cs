@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyclash.App.Sandbox;
+using Skyclash.Showcase;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight.Npc;

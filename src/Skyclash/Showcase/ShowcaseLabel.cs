@@ -1,8 +1,9 @@
 using System.Numerics;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Effects;
 
-namespace Skyclash.Fight.Effects;
+namespace Skyclash.Showcase;
 
 /// <summary>The small caption the look-at-it scenes (effects, skills) put under what they show.</summary>
 public static class ShowcaseLabel

@@ -1,9 +1,9 @@
-using Skyclash.App.Gallery;
+using Skyclash.Showcase;
 using Skyclash.Battle.Map;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
 
-namespace Skyclash.Tests.Content;
+namespace Skyclash.Tests.Showcase;
 
 public sealed class GallerySceneTests : IDisposable
 {

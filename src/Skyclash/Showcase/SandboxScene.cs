@@ -13,7 +13,7 @@ using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
 using Skyclash.Fight.Templates;
 
-namespace Skyclash.App.Sandbox;
+namespace Skyclash.Showcase;
 
 /// <summary>
 /// A fight to try the fighters in (--sandbox): the map and both fighters are set up as a battle sets them up (the

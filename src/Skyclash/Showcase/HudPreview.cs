@@ -2,8 +2,9 @@ using System.Numerics;
 using Skyclash.Battle.Map;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
+using Skyclash.Battle.Hud;
 
-namespace Skyclash.Battle.Hud;
+namespace Skyclash.Showcase;
 
 /// <summary>
 /// A still look at the HUD over a battle map: the player's bar at 70 %, the opponent's at 35 % with its trailing

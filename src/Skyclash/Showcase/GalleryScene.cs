@@ -4,7 +4,7 @@ using Skyclash.Engine.Animation;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
 
-namespace Skyclash.App.Gallery;
+namespace Skyclash.Showcase;
 
 /// <summary>
 /// A look at the fight content (--gallery): the first battle map under the battle camera's framing, with two

@@ -6,8 +6,9 @@ using Skyclash.Fight;
 using Skyclash.Fight.Effects;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
+using Skyclash.Skills;
 
-namespace Skyclash.Skills;
+namespace Skyclash.Showcase;
 
 /// <summary>
 /// A picture of every skill for judging them by eye: one row per skill template, each fired again and again from

@@ -1,9 +1,9 @@
-using Skyclash.App.Sandbox;
+using Skyclash.Showcase;
 using Skyclash.Fight;
 using Skyclash.Fight.Npc;
 using Skyclash.Fight.Templates;
 
-namespace Skyclash.Tests.App;
+namespace Skyclash.Tests.Showcase;
 
 public class SandboxDemoTests
 {

@@ -3,7 +3,7 @@ using Skyclash.Engine.Animation;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
 
-namespace Skyclash.App.Gallery;
+namespace Skyclash.Showcase;
 
 /// <summary>
 /// A fighter on show: plays every clip of its skeleton in turn, each for <see cref="SlotSeconds"/> (the idle loops,

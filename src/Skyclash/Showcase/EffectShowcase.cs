@@ -4,8 +4,9 @@ using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Pools;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight.Presentation;
+using Skyclash.Fight.Effects;
 
-namespace Skyclash.Fight.Effects;
+namespace Skyclash.Showcase;
 
 /// <summary>
 /// A picture of every fight effect for judging them by eye: two fighters wearing the auras, then a labelled grid
