@@ -1,5 +1,6 @@
 using Skyclash.App.Launch;
 using Skyclash.Desktop;
+using Skyclash.Engine.Resources;
 
 var (options, error) = HostArguments.Parse(args, LaunchArguments.ReadRosterCount());
 if (options is null)
@@ -11,6 +12,12 @@ if (options.ShowHelp)
 {
     Console.Out.Write(HostArguments.Usage());
     return 0;
+}
+if (ContentLoader.TryFindContentRoot() is null)
+{
+    // Without its tables, skeletons and fonts the game cannot show anything: say so instead of opening a blank window.
+    Console.Error.WriteLine("Skyclash: " + ContentLoader.ContentRootMissing + ".");
+    return 1;
 }
 
 using var game = new SkyclashGame(options);

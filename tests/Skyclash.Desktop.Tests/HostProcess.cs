@@ -3,10 +3,10 @@ using System.Text;
 
 namespace Skyclash.Desktop.Tests;
 
-/// <summary>Runs the built desktop host as a child process: MonoGame allows one Game.Run() per process.</summary>
 /// <summary>Where the host draws: a real X window, or SDL's offscreen driver.</summary>
 public enum HostDisplay { Real, Offscreen }
 
+/// <summary>Runs the desktop host as a child process: MonoGame allows one Game.Run() per process.</summary>
 internal static class HostProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
@@ -21,34 +21,28 @@ internal static class HostProcess
         }
     }
 
+    /// <summary>The dotnet executable running these tests.</summary>
+    public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
     /// <summary>
-    /// Runs the host with <paramref name="args"/>. With <paramref name="display"/> Real it gets a real X window: the
-    /// current DISPLAY, or a private Xvfb through xvfb-run when there is none (and SDL's offscreen driver when
-    /// Xvfb is not installed either). With Offscreen, DISPLAY is removed so SDL renders without an X server.
+    /// Runs the host built beside the tests with <paramref name="args"/>. With <paramref name="display"/> Real it gets
+    /// a real X window: the current DISPLAY, or a private Xvfb through xvfb-run when there is none (and SDL's
+    /// offscreen driver when Xvfb is not installed either). With Offscreen, DISPLAY is removed so SDL renders
+    /// without an X server.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, TimeSpan timeout, HostDisplay display = HostDisplay.Real)
+    public static Result Run(IEnumerable<string> args, TimeSpan timeout, HostDisplay display = HostDisplay.Real) =>
+        RunHost([Dotnet, HostDll, .. args], timeout, display, workingDirectory: null);
+
+    /// <summary>Runs a published host's own executable, from <paramref name="workingDirectory"/>, as <see cref="Run"/> does.</summary>
+    public static Result RunExecutable(string executable, IEnumerable<string> args, TimeSpan timeout, HostDisplay display, string workingDirectory) =>
+        RunHost([executable, .. args], timeout, display, workingDirectory);
+
+    /// <summary>Runs <paramref name="start"/> to its end, collecting both streams; fails the test past <paramref name="timeout"/>.</summary>
+    public static Result Execute(ProcessStartInfo start, TimeSpan timeout)
     {
-        var command = new List<string>();
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (display == HostDisplay.Real && !hasDisplay && FindOnPath("xvfb-run") is { } xvfbRun)
-            command.AddRange(new[] { xvfbRun, "-a", "-s", "-screen 0 1600x900x24" });
-        command.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
-        command.Add(HostDll);
-        command.AddRange(args);
-
-        var start = new ProcessStartInfo(command[0])
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (string a in command.Skip(1)) start.ArgumentList.Add(a);
-        if (display == HostDisplay.Offscreen)
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
-
+        start.UseShellExecute = false;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         using var process = new Process { StartInfo = start };
         var output = new StringBuilder();
         var errors = new StringBuilder();
@@ -61,10 +55,29 @@ internal static class HostProcess
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            Assert.Fail($"The host did not exit within {timeout.TotalSeconds} s. Errors:\n{errors}");
+            Assert.Fail($"'{start.FileName}' did not exit within {timeout.TotalSeconds} s. Output:\n{output}\nErrors:\n{errors}");
         }
         process.WaitForExit(); // flushes the redirected streams
         return new Result(process.ExitCode, output.ToString(), errors.ToString());
+    }
+
+    private static Result RunHost(List<string> host, TimeSpan timeout, HostDisplay display, string? workingDirectory)
+    {
+        var command = new List<string>();
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (display == HostDisplay.Real && !hasDisplay && FindOnPath("xvfb-run") is { } xvfbRun)
+            command.AddRange(new[] { xvfbRun, "-a", "-s", "-screen 0 1600x900x24" });
+        command.AddRange(host);
+
+        var start = new ProcessStartInfo(command[0]);
+        foreach (string a in command.Skip(1)) start.ArgumentList.Add(a);
+        if (workingDirectory is not null) start.WorkingDirectory = workingDirectory;
+        if (display == HostDisplay.Offscreen)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        return Execute(start, timeout);
     }
 
     private static string? FindOnPath(string name)

@@ -15,28 +15,23 @@ public sealed class WindowTests : IDisposable
     [InlineData(HostDisplay.Offscreen)] // no DISPLAY: SDL's offscreen driver
     public void The_game_opens_on_its_title_screen(HostDisplay display)
     {
-        var image = Screenshot(display);
+        var image = Shoot(display);
 
-        int gold = 0;
-        for (int y = TitleTop; y < TitleBottom; y++)
-            for (int x = TitleLeft; x < TitleRight; x++)
-            {
-                int i = (y * image.Width + x) * 4;
-                if (Near(image.Data[i], 255) && Near(image.Data[i + 1], 213) && Near(image.Data[i + 2], 74)) gold++;
-            }
+        int gold = Screenshot.Count(image, TitleLeft, TitleTop, TitleRight, TitleBottom,
+            (r, g, b) => Near(r, 255) && Near(g, 213) && Near(b, 74));
         Assert.True(gold > 8000, $"the title's lettering is missing: {gold} gold pixels in its band");
     }
 
     [Fact]
     public void A_fight_between_the_two_fighters_renders_in_the_window_without_errors()
     {
-        Screenshot(HostDisplay.Real, "--demo", "--frames", "240");
+        Shoot(HostDisplay.Real, "--demo", "--frames", "240");
         string log = File.ReadAllText(Path.Combine(dir, "data", "skyclash.log"));
         Assert.DoesNotContain(" ERROR ", log, StringComparison.Ordinal);
     }
 
     /// <summary>Runs the host to a screenshot and checks it is a full, varied frame (not blank, not one colour).</summary>
-    private ImageResult Screenshot(HostDisplay display, params string[] extra)
+    private ImageResult Shoot(HostDisplay display, params string[] extra)
     {
         string png = Path.Combine(dir, "shot.png");
         string data = Path.Combine(dir, "data");
@@ -45,21 +40,7 @@ public sealed class WindowTests : IDisposable
         if (!args.Contains("--frames")) args.AddRange(new[] { "--frames", "120" });
 
         var result = HostProcess.Run(args, TimeSpan.FromSeconds(60), display);
-
-        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Errors}");
-        Assert.True(File.Exists(png), "no screenshot written\n" + result.Errors);
-        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-
-        var counts = new Dictionary<int, int>();
-        for (int i = 0; i < image.Data.Length; i += 4)
-        {
-            int rgb = image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2];
-            counts[rgb] = counts.GetValueOrDefault(rgb) + 1;
-        }
-        int pixels = image.Width * image.Height;
-        Assert.True(counts.Count >= 256, $"only {counts.Count} distinct colours");
-        Assert.True(counts.Values.Max() <= pixels * 0.9, $"one colour covers {100.0 * counts.Values.Max() / pixels:0}% of the image");
+        var image = Screenshot.LoadFullFrame(png, result);
         Assert.True(File.Exists(Path.Combine(data, "skyclash.log")), "no log file in the data directory");
         return image;
     }

@@ -139,16 +139,32 @@ public sealed class ContentLoader
     public Template LoadTemplate(string path) =>
         Templates.Find(path) ?? throw new ContentException(path, "no template is registered at this resource path");
 
-    /// <summary>The repository's "content" folder: the first one found in the executable's folder or above it.</summary>
-    public static string FindContentRoot()
+    /// <summary>
+    /// The game's "content" folder: the one beside the executable (a build or publish folder carries its own), else
+    /// the first one above it (the repository's, for runs, tests and tools started from a checkout); null when there
+    /// is none. <see cref="ContentRootMissing"/> says where it looked.
+    /// </summary>
+    public static string? TryFindContentRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "content");
+            var candidate = Path.Combine(dir.FullName, ContentFolder);
             if (Directory.Exists(candidate)) return candidate;
         }
-        return Path.Combine(AppContext.BaseDirectory, "content");
+        return null;
     }
+
+    /// <summary>
+    /// As <see cref="TryFindContentRoot"/>; when there is no content folder, the place beside the executable, so
+    /// every load names the file it missed there.
+    /// </summary>
+    public static string FindContentRoot() => TryFindContentRoot() ?? Path.Combine(AppContext.BaseDirectory, ContentFolder);
+
+    /// <summary>The message for a missing content folder, naming where <see cref="TryFindContentRoot"/> looked.</summary>
+    public static string ContentRootMissing =>
+        $"no '{ContentFolder}' folder was found beside the executable ({Path.Combine(AppContext.BaseDirectory, ContentFolder)}) or in any folder above it";
+
+    private const string ContentFolder = "content";
 
     private T Read<T>(string path)
     {
