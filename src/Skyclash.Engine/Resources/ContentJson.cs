@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -42,6 +44,46 @@ internal static class ContentJson
                 break;
         }
     }
+
+    // The parser checks the encoding and decodes escapes only when a text is taken out, which would throw an
+    // InvalidOperationException later, far from the file. These two find such texts up front.
+
+    /// <summary>What is wrong when <paramref name="bytes"/> are not UTF-8 text, with the line; null when they are.</summary>
+    public static string? InvalidUtf8(ReadOnlySpan<byte> bytes)
+    {
+        for (int i = 0; i < bytes.Length;)
+        {
+            if (Rune.DecodeFromUtf8(bytes[i..], out _, out int used) != OperationStatus.Done)
+                return $"line {LineAt(bytes, i)}: the file is not UTF-8 text (byte {i})";
+            i += used;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// What is wrong when a text of the well-formed JSON <paramref name="bytes"/> holds an escape that is no
+    /// character (a lone surrogate such as "\ud800"), with the line; null when none does.
+    /// </summary>
+    public static string? BrokenEscape(ReadOnlySpan<byte> bytes)
+    {
+        var text = bytes.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes;
+        var reader = new Utf8JsonReader(text, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        while (reader.Read())
+        {
+            if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.PropertyName) || !reader.ValueIsEscaped) continue;
+            try
+            {
+                reader.GetString();
+            }
+            catch (InvalidOperationException)
+            {
+                return $"line {LineAt(text, (int)reader.TokenStartIndex)}: a text holds an escape that is no character (a lone surrogate)";
+            }
+        }
+        return null;
+    }
+
+    private static int LineAt(ReadOnlySpan<byte> bytes, int offset) => bytes[..offset].Count((byte)'\n') + 1;
 
     /// <summary>A reader or serializer message without the trailing "Path: … | LineNumber: …" that the problem already carries.</summary>
     public static string CleanMessage(string message)

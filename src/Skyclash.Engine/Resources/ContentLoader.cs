@@ -186,15 +186,23 @@ public sealed class ContentLoader
 
     private static JsonDocument ParseDocument(byte[] bytes, string relative)
     {
+        if (ContentJson.InvalidUtf8(bytes) is { } encoding) throw new ContentException(relative, [new ContentProblem(null, encoding)]);
+        JsonDocument document;
         try
         {
-            return JsonDocument.Parse(bytes, ContentJson.DocumentOptions);
+            document = JsonDocument.Parse(bytes, ContentJson.DocumentOptions);
         }
         catch (JsonException e)
         {
             var where = e.LineNumber is { } line ? $"line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1}: " : "";
             throw new ContentException(relative, [new ContentProblem(e.Path, where + "malformed JSON: " + ContentJson.CleanMessage(e.Message))], e);
         }
+        if (ContentJson.BrokenEscape(bytes) is { } escape)
+        {
+            document.Dispose();
+            throw new ContentException(relative, [new ContentProblem(null, escape)]);
+        }
+        return document;
     }
 
     private static T? ReadWith<T>(ContentReader reader, JsonElement root, string relative, List<ContentProblem> problems)
@@ -273,6 +281,8 @@ public sealed class ContentLoader
     private (string Full, string Relative) Resolve(string path, string extension)
     {
         if (string.IsNullOrWhiteSpace(path)) throw new ContentException("(empty path)", "a resource path is required");
+        // The file system refuses these with an ArgumentException; shown escaped, so the log line stays readable.
+        if (path.Any(char.IsControl)) throw new ContentException(JsonSerializer.Serialize(path), "a resource path holds no control characters");
         if (path.Contains('\\') || Path.IsPathRooted(path) || path.StartsWith('/') || Array.IndexOf(path.Split('/'), "..") >= 0)
             throw new ContentException(path, "a resource path is relative, '/'-separated and stays inside the content folder");
         var relative = path + NormalizeExtension(extension);

@@ -145,7 +145,8 @@ public sealed class Preferences
             Parse(bytes);
             return true;
         }
-        catch (Exception e) when (e is JsonException or FormatException)
+        // InvalidOperationException: a text whose escape is no character (a lone surrogate), found only as it is taken out.
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             entries.Clear();
             var aside = MoveAside(path);

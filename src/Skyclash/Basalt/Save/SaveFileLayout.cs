@@ -63,8 +63,17 @@ internal static class SaveFileLayout
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-            var keys = StringArray(root, "_keys");
-            var values = StringArray(root, "_values");
+            List<string?> keys, values;
+            try
+            {
+                keys = StringArray(root, "_keys");
+                values = StringArray(root, "_values");
+            }
+            catch (InvalidOperationException e)
+            {
+                // Escapes are decoded only when a text is taken out; a lone surrogate ("\ud800") fails there.
+                throw new FormatException($"a text holds an escape that is no character ({e.Message})");
+            }
             if (keys.Count != values.Count)
                 throw new FormatException($"\"_keys\" has {keys.Count} entries but \"_values\" has {values.Count}");
             var map = new Dictionary<string, string?>(keys.Count, StringComparer.Ordinal);

@@ -60,8 +60,9 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     /// <summary>
     /// Reads the selected halves, mandatory first, and calls <see cref="ISaveData.SetData"/> on every registered
     /// record in registration order: its stored text, or the empty string when none is stored. The main file is
-    /// used when it reads and parses, else the backup, else every record starts from its defaults; each fallback
-    /// is logged.
+    /// used when it reads and parses, else the backup, else every record starts from its defaults; a record the main
+    /// file lacks, or whose owner refuses its text (throws), is taken from the backup when that holds it readably.
+    /// Each fallback is logged.
     /// </summary>
     public void Load(bool mandatory, bool optional)
     {
@@ -133,30 +134,62 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
 
     private void LoadHalf(SaveHalf half)
     {
-        var stored = ReadStored(half);
+        var stored = ReadStored(half, out bool fromMain);
+        Dictionary<string, string?>? backup = null;
         half.Loaded = true;
         foreach (var (name, owner) in half.Records)
         {
-            var text = stored is not null && stored.TryGetValue(name, out var t) && t is not null ? t : string.Empty;
-            try
+            if (TryHand(half.FileName, name, owner, TextOf(stored, name))) continue;
+            // The file has no checksum, so a damaged byte usually lands in one record's text while the rest still
+            // reads: that record, or one the file lost, may be whole in the backup.
+            if (fromMain)
             {
-                owner.SetData(text);
+                backup ??= ReadBackup(half);
+                if (TryHand(half.BackupFileName, name, owner, TextOf(backup, name)))
+                {
+                    log.Warning($"Save: record \"{name}\" is missing or unreadable in {half.FileName}; loaded it from the backup {half.BackupFileName}.");
+                    continue;
+                }
             }
-            catch (Exception e) when (text.Length > 0)
-            {
-                log.Error($"Save: record \"{name}\" in {half.FileName} could not be read ({e.Message}); it starts from its defaults.");
-                owner.SetData(string.Empty);
-            }
+            owner.SetData(string.Empty);
         }
     }
 
+    private static string TextOf(Dictionary<string, string?>? stored, string name) =>
+        stored is not null && stored.TryGetValue(name, out var t) && t is not null ? t : string.Empty;
+
+    // Hands a stored text to its owner; false when there is none or the owner refuses it (logged).
+    private bool TryHand(string fileName, string name, ISaveData owner, string text)
+    {
+        if (text.Length == 0) return false;
+        try
+        {
+            owner.SetData(text);
+            return true;
+        }
+        catch (Exception e)
+        {
+            log.Error($"Save: record \"{name}\" in {fileName} could not be read ({e.Message}).");
+            return false;
+        }
+    }
+
+    // The backup's name → text map when it exists and reads, else an empty one.
+    private Dictionary<string, string?> ReadBackup(SaveHalf half)
+    {
+        var path = storage.PathOf(half.BackupFileName);
+        return files.Exists(path) && LoadFromFile(path, out var stored) ? stored! : new(StringComparer.Ordinal);
+    }
+
     // The stored name → text map, or null when the records start from their defaults.
-    private Dictionary<string, string?>? ReadStored(SaveHalf half)
+    private Dictionary<string, string?>? ReadStored(SaveHalf half, out bool fromMain)
     {
         var mainPath = storage.PathOf(half.FileName);
         var backupPath = storage.PathOf(half.BackupFileName);
         bool mainExists = files.Exists(mainPath);
-        if (mainExists && LoadFromFile(mainPath, out var stored)) return stored;
+        Dictionary<string, string?>? stored = null;
+        fromMain = mainExists && LoadFromFile(mainPath, out stored);
+        if (fromMain) return stored;
 
         if (!files.Exists(backupPath))
         {

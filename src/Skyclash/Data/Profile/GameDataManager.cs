@@ -51,9 +51,10 @@ public sealed class GameDataManager : Singleton<GameDataManager>, ISaveData
     public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData(RecordName, this);
 
     /// <summary>
-    /// Rebuilds the record from its stored text (defaults for the empty string or a text that does not parse, which is
-    /// logged), copies the profile's purchase keys it lacks, and refills the trial to 1 on a new UTC day of the year.
-    /// The profile must be loaded first.
+    /// Rebuilds the record from its stored text (defaults for the empty string), copies the profile's purchase keys it
+    /// lacks, and refills the trial to 1 on a new UTC day of the year. A text that does not read throws
+    /// <see cref="JsonException"/>, so the progress file can hand over its backup's copy instead. The profile must be
+    /// loaded first.
     /// </summary>
     public void SetData(string data)
     {
@@ -112,16 +113,8 @@ public sealed class GameDataManager : Singleton<GameDataManager>, ISaveData
     private static SaveData Parse(string data)
     {
         if (string.IsNullOrEmpty(data)) return new SaveData();
-        try
-        {
-            var parsed = SaveRecordJson.Read<SaveData>(data) ?? new SaveData();
-            parsed.BoughtIAPPacks ??= new List<string>();
-            return parsed;
-        }
-        catch (JsonException e)
-        {
-            Engine.Scene.World.Current.Log.Error($"Progress record \"{RecordName}\" is not readable ({e.Message}); using defaults.");
-            return new SaveData();
-        }
+        var parsed = SaveRecordJson.Read<SaveData>(data);
+        parsed.BoughtIAPPacks ??= new List<string>();
+        return parsed;
     }
 }

@@ -110,6 +110,31 @@ public class SaveGameManagerTests
         Assert.True(fx.HasErrorOrWarning(SaveGameManager.MandatoryBackupFileName), what);
     }
 
+    // The file has no checksum: most damage lands in one record's text while the layout still reads.
+    [Theory]
+    [InlineData("the record's text is cut", "{\"_keys\":[\"game_data\"],\"_values\":[\"{\\\"Level\\\":\"]}")]
+    [InlineData("the record is null", "{\"_keys\":[\"game_data\"],\"_values\":[null]}")]
+    [InlineData("the record is gone", "{\"_keys\":[],\"_values\":[]}")]
+    [InlineData("a name is a lone surrogate", "{\"_keys\":[\"\\ud800\"],\"_values\":[\"{}\"]}")]
+    public void A_record_the_main_file_lost_comes_from_the_backup_and_the_next_save_keeps_it(string what, string main)
+    {
+        using var fx = new SaveFixture();
+        Directory.CreateDirectory(fx.Directory);
+        File.WriteAllBytes(fx.MainPath, fx.Scramble(main));
+        File.WriteAllBytes(fx.BackupPath, fx.FileWithLevel(5));
+
+        var (manager, owner) = fx.Loaded();
+        Assert.True(owner.Data.Level == 5, what);
+        Assert.True(fx.HasErrorOrWarning(SaveGameManager.MandatoryBackupFileName), what);
+
+        manager.Save(true, true);
+        fx.Restart();
+        fx.Log.Clear();
+        var (_, again) = fx.Loaded();
+        Assert.True(again.Data.Level == 5, what);
+        Assert.True(!fx.HasErrorOrWarning(""), $"{what}: {string.Join("; ", fx.Log)}");
+    }
+
     [Fact]
     public void Stored_names_are_matched_to_the_registered_ones()
     {

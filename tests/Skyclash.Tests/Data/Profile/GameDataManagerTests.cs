@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json;
 using Basalt;
 using Skyclash.Data.Profile;
 
@@ -26,6 +28,31 @@ public sealed class GameDataManagerTests : IDisposable
 
         Assert.True(GameDataManager.I.IsCutsceneOn);
         Assert.Equal(4, GameDataManager.I.mSaveData.TrackingStep);
+    }
+
+    [Fact]
+    public void An_unreadable_record_is_refused_so_the_progress_file_restores_the_backups_copy()
+    {
+        f.Load();
+        GameDataManager.I.RegisterSaveData();
+        SaveGameManager.I.Load(true, false);
+        foreach (int ads in new[] { 7, 8 })
+        {
+            GameDataManager.I.mSaveData.AdsCount = ads;
+            SaveGameManager.I.Save(true, false); // the first save becomes the backup
+        }
+        var cut = SaveFileLayout.Encode([GameDataManager.RecordName], ["{\"AdsCount\":8,"]);
+        SaveFileLayout.SimpleEncrypt(cut, Encoding.UTF8.GetBytes(f.World.Storage.DeviceId));
+        File.WriteAllBytes(Path.Combine(f.DataDir, SaveGameManager.MandatoryFileName), cut);
+
+        Assert.Throws<JsonException>(() => GameDataManager.I.SetData("{\"AdsCount\":8,"));
+        using var again = new ProfileFixture(f.DataDir);
+        again.Load();
+        GameDataManager.I.RegisterSaveData();
+        SaveGameManager.I.Load(true, false);
+
+        Assert.Equal(7, GameDataManager.I.mSaveData.AdsCount);
+        Assert.Contains(again.Warnings, w => w.Contains(SaveGameManager.MandatoryBackupFileName, StringComparison.Ordinal));
     }
 
     [Fact]

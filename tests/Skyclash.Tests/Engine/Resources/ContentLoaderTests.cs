@@ -132,10 +132,40 @@ public sealed class ContentLoaderTests : IDisposable
     [InlineData("/etc/passwd")]
     [InlineData("Config\\A")]
     [InlineData("")]
+    [InlineData("Config/\0A")] // the file system throws ArgumentException on it
     public void Paths_that_leave_the_content_folder_are_refused(string path)
     {
         Assert.Throws<ContentException>(() => f.Content.Load<FighterTuning>(path));
+        Assert.False(f.Content.TryLoad<FighterTuning>(path, out _, out _));
         Assert.False(f.Content.Exists(path));
+    }
+
+    // The parser decodes a text only when it is taken out, so these used to throw InvalidOperationException from
+    // deep inside a read instead of a content problem.
+    public static TheoryData<string, byte[], string> UndecodableTexts => new()
+    {
+        { "tuning", [.. "{ \"name\": \"R"u8, 0xFF, .. "n\" }"u8], "line 1: the file is not UTF-8 text (byte 12)" },
+        { "tuning", [.. "{\n \"na"u8, 0xC3, 0x28, .. "me\": \"x\" }"u8], "line 2: the file is not UTF-8 text" },
+        { "tuning", "{ \"name\": \"x\",\n \"\\ud800\": 1 }"u8.ToArray(), "line 2: a text holds an escape that is no character" },
+        { "tuning", "{ \"name\": \"\\udc00\" }"u8.ToArray(), "no character" },
+        { "skeleton", "{ \"bones\": [ { \"name\": \"arm\\ud800\" } ] }"u8.ToArray(), "no character" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UndecodableTexts))]
+    public void Texts_that_do_not_decode_are_content_problems_naming_the_file(string asset, byte[] file, string problem)
+    {
+        Directory.CreateDirectory(Path.Combine(f.Root, "CharacterInfo"));
+        File.WriteAllBytes(Path.Combine(f.Root, "CharacterInfo", "Bad.json"), file);
+
+        var e = Assert.Throws<ContentException>(() =>
+        {
+            if (asset == "skeleton") f.Content.Load<Skyclash.Engine.Animation.SkeletonData>("CharacterInfo/Bad");
+            else f.Content.Load<FighterTuning>("CharacterInfo/Bad");
+        });
+
+        Assert.Equal("CharacterInfo/Bad.json", e.File);
+        Assert.Contains(problem, e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

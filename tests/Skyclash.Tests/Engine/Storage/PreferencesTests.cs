@@ -82,6 +82,8 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("""{ "int": { "SoundOn": "yes" } }""")]
     [InlineData("""{ "int": { "big": 3000000000 } }""")]
     [InlineData("""{ "string": [] }""")]
+    [InlineData("""{ "string": { "Name": "\ud800" } }""")]   // an escape that is no character
+    [InlineData("""{ "int": { "\udc00": 1 } }""")]
     public void A_corrupt_file_is_moved_aside_logged_and_the_backup_restores(string corrupt)
     {
         f.Write(Preferences.FileName, corrupt);
