@@ -25,15 +25,16 @@ internal static class HostProcess
     /// Runs the host with <paramref name="args"/>. With <paramref name="display"/> Real it gets a real X window: the
     /// current DISPLAY, or a private Xvfb through xvfb-run when there is none (and SDL's offscreen driver when
     /// Xvfb is not installed either). With Offscreen, DISPLAY is removed so SDL renders without an X server.
+    /// <paramref name="hostDll"/> runs a copy of the host placed elsewhere (beside its own content folder).
     /// </summary>
-    public static Result Run(IEnumerable<string> args, TimeSpan timeout, HostDisplay display = HostDisplay.Real)
+    public static Result Run(IEnumerable<string> args, TimeSpan timeout, HostDisplay display = HostDisplay.Real, string? hostDll = null)
     {
         var command = new List<string>();
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         if (display == HostDisplay.Real && !hasDisplay && FindOnPath("xvfb-run") is { } xvfbRun)
             command.AddRange(new[] { xvfbRun, "-a", "-s", "-screen 0 1600x900x24" });
         command.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
-        command.Add(HostDll);
+        command.Add(hostDll ?? HostDll);
         command.AddRange(args);
 
         var start = new ProcessStartInfo(command[0])

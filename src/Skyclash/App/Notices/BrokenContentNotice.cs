@@ -18,6 +18,7 @@ public sealed class BrokenContentNotice : Component
 {
     public const string ObjectName = "BrokenContentNotice";
     public const string Title = "Some game files are damaged";
+    public const string Lead = "The game cannot use this file until it is repaired or reinstalled:";
 
     /// <summary>Above the HUD, the controls and any menu.</summary>
     public const int SortingOrder = 1000;
@@ -91,15 +92,18 @@ public sealed class BrokenContentNotice : Component
         bandImage.CornerRadius = 16f;
         Text(band.SceneObject, "Title", Title, 32f, Rgba.White, bold: true).Rect.Stretch();
 
+        Text(card.SceneObject, "Lead", Lead, 20f, new Rgba(236, 230, 255), bold: true)
+            .Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(680f, 30f));
+
         var notice = root.AddComponent<BrokenContentNotice>();
         notice.problem = Text(card.SceneObject, "Problem", "", 22f, new Rgba(255, 226, 160), bold: false);
-        notice.problem.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 104f), new Vector2(680f, 128f));
+        notice.problem.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 134f), new Vector2(680f, 104f));
         notice.problem.WordWrap = true;
         notice.problem.RichTextEnabled = false;
 
         var where = Text(card.SceneObject, "LogPlace", "The log has the details:\n" + world.Storage.PathOf(GameLog.FileName), 17f,
             new Rgba(200, 192, 232), bold: false);
-        where.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(680f, 56f));
+        where.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 244f), new Vector2(680f, 52f));
         where.WordWrap = true;
         where.RichTextEnabled = false;
 
