@@ -17,13 +17,14 @@ public static class BattleLaunch
     /// Sets the game state for <paramref name="setup"/> and loads the battle scene now. A fighter index given
     /// explicitly is kept even where the mode picks its own opponent (automation wants that exact match); indices
     /// outside the roster fall back to the first fighter when the fighters are built. False (logged, and the
-    /// player told which file is broken) when the run's services cannot start.
+    /// player told which file is broken) when the run's services cannot start or the battle's files do not load.
     /// </summary>
     public static bool Start(World world, BattleSetup setup)
     {
         if (!Prepare(world, setup)) return false;
         world.Scenes.LoadScene(App.SceneIndex.Battle);
-        return true;
+        // A battle refused for a broken file built no manager; the menus are on their way back.
+        return world.FindObjectOfType<InGameManager>() is not null;
     }
 
     /// <summary>As <see cref="Start"/>, but leaves loading the battle scene to the caller (a screen that loads it over the next frames).</summary>

@@ -45,7 +45,7 @@ public sealed class BrokenContentTests : IDisposable
         Break(file, find, replace);
         var world = CreateWorld();
 
-        BattleLaunch.Start(world, new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1));
+        Assert.False(BattleLaunch.Start(world, new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1)));
         world.RunFrames(10);
 
         Assert.Equal(TitleScene.Name, world.Scenes.ActiveSceneName);
