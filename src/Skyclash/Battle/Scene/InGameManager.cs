@@ -11,6 +11,7 @@ using Skyclash.Battle.Hud;
 using Skyclash.Battle.Map;
 using Skyclash.Data.Match;
 using Skyclash.Data.Profile;
+using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Platform;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Routines;
@@ -133,7 +134,7 @@ public sealed class InGameManager : SingletonMono<InGameManager>
     public void InitBattle()
     {
         FighterTemplates.Register(World);
-        Engine.Drawing.Rgba? background;
+        Rgba? background;
         try
         {
             var map = BattleContent.LoadMap(World, plan.Map);
