@@ -28,10 +28,11 @@ internal static class HostProcess
     /// Runs the host built beside the tests with <paramref name="args"/>. With <paramref name="display"/> Real it gets
     /// a real X window: the current DISPLAY, or a private Xvfb through xvfb-run when there is none (and SDL's
     /// offscreen driver when Xvfb is not installed either). With Offscreen, DISPLAY is removed so SDL renders
-    /// without an X server.
+    /// without an X server. <paramref name="hostDll"/> runs a copy of the host placed elsewhere (beside its own
+    /// content folder).
     /// </summary>
-    public static Result Run(IEnumerable<string> args, TimeSpan timeout, HostDisplay display = HostDisplay.Real) =>
-        RunHost([Dotnet, HostDll, .. args], timeout, display, workingDirectory: null);
+    public static Result Run(IEnumerable<string> args, TimeSpan timeout, HostDisplay display = HostDisplay.Real, string? hostDll = null) =>
+        RunHost([Dotnet, hostDll ?? HostDll, .. args], timeout, display, workingDirectory: null);
 
     /// <summary>Runs a published host's own executable, from <paramref name="workingDirectory"/>, as <see cref="Run"/> does.</summary>
     public static Result RunExecutable(string executable, IEnumerable<string> args, TimeSpan timeout, HostDisplay display, string workingDirectory) =>

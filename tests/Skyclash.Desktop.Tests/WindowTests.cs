@@ -45,6 +45,45 @@ public sealed class WindowTests : IDisposable
         return image;
     }
 
+    [Fact]
+    public void A_battle_on_a_broken_content_folder_ends_on_the_title_under_the_notice_and_the_run_exits_cleanly()
+    {
+        // The host takes the content folder beside its executable first, so a copy of the host gets a broken one.
+        string host = Path.Combine(dir, "host");
+        Copy(AppContext.BaseDirectory, host);
+        Copy(Skyclash.Engine.Resources.ContentLoader.FindContentRoot(), Path.Combine(host, "content"));
+        string level = Path.Combine(host, "content", "CharacterInfo", "Ryn_2.json");
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"maxHP\": 3000", "\"maxHP\": \"lots\""));
+        string png = Path.Combine(dir, "shot.png");
+        string data = Path.Combine(dir, "data");
+
+        var result = HostProcess.Run(["--battle", "--player", "0", "--frames", "60", "--screenshot", png, "--data-dir", data],
+            TimeSpan.FromSeconds(60), HostDisplay.Offscreen, Path.Combine(host, "Skyclash.Desktop.dll"));
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Errors}");
+        string log = File.ReadAllText(Path.Combine(data, "skyclash.log"));
+        Assert.Contains("ERROR Battle: cannot be built, back to the menus: CharacterInfo/Ryn_2.json: $.maxHP", log, StringComparison.Ordinal);
+        // The notice's red title band lies across the middle of the dimmed title.
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+        int red = 0;
+        for (int y = 185; y < 235; y++)
+            for (int x = 300; x < 980; x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                if (image.Data[i] > 150 && image.Data[i + 1] < 100 && image.Data[i + 2] < 100) red++;
+            }
+        Assert.True(red > 20000, $"the notice is not on screen: {red} red pixels in its band");
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (string folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)), overwrite: true);
+    }
+
     [Theory]
     [InlineData(new[] { "--bogus" }, 2, "unknown argument '--bogus'")]
     [InlineData(new[] { "--frames", "x" }, 2, "--frames: 'x'")]

@@ -9,7 +9,7 @@ namespace Skyclash.Desktop.Logging;
 /// </summary>
 internal sealed class LogSinks : IDisposable
 {
-    public const string FileName = "skyclash.log";
+    public const string FileName = GameLog.FileName;
     public const string PreviousFileName = "skyclash.prev.log";
 
     private StreamWriter? file;

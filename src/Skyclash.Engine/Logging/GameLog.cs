@@ -8,6 +8,9 @@ public enum LogLevel { Debug, Info, Warning, Error }
 /// </summary>
 public sealed class GameLog
 {
+    /// <summary>Name of the log file a host keeps in the data directory, so the game can tell the player where it is.</summary>
+    public const string FileName = "skyclash.log";
+
     private readonly List<Action<LogLevel, string>> sinks = new();
 
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;

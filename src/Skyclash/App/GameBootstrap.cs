@@ -18,7 +18,8 @@ public static class GameBootstrap
         // The title stands in for the main menu until the menus exist, so leaving a battle lands somewhere.
         world.Scenes.Register(SceneIndex.MainScene, TitleScene.Name, TitleScene.Build);
         BattleScene.Register(world);
-        if (battle is null || !BattleLaunch.Start(world, battle)) world.Scenes.LoadScene(TitleScene.Index);
+        // A refused battle is already loading the main scene back.
+        if ((battle is null || !BattleLaunch.Start(world, battle)) && !world.Scenes.IsLoading) world.Scenes.LoadScene(TitleScene.Index);
         return world;
     }
 }

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Skyclash.Data.Match;
+using Skyclash.App.Notices;
+using Skyclash.Battle.Map;
+using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Resources;
 using Skyclash.Ai.Autopilot;
 using Skyclash.Battle.Camera;
 using Skyclash.Battle.Scene;
@@ -47,18 +51,29 @@ public static class SandboxScene
     /// <summary>
     /// Builds a match as a battle sets it up: the map of the battle-map table, the two fighter templates, one tuning
     /// asset per level, the computer's AI row, linked as opponents and started. Null (logged) when the fighters'
-    /// data is missing.
+    /// data is missing, and with the broken-file card shown when a file does not load.
     /// </summary>
     public static SandboxMatch? BuildMatch(World world, string playerName, string opponentName, ConfigAIRecord aiRow)
     {
         FighterTemplates.Register(world);
         world.Pools.Create(FighterEffectSpam.PoolName);
         ConfigDataManager.LoadNow<ConfigBattleMap>(world);
-        var map = BattleContent.LoadMap(world, MapId);
-
-        var links = FightLinks.Standalone with { Plan = MatchPlan.Standalone with { AiLevel = aiRow.id, AiRow = aiRow } };
-        var player = SpawnFighter(world, FighterTemplates.PlayerPath, playerName, map?.info.p1SpawmPoint, links) as PlayerControl;
-        var opponent = SpawnFighter(world, FighterTemplates.AiPath, opponentName, map?.info.p2SpawmPoint, links);
+        (MapInfo info, Rgba background)? map;
+        PlayerControl? player;
+        BaseCharacter? opponent;
+        try
+        {
+            map = BattleContent.LoadMap(world, MapId);
+            var links = FightLinks.Standalone with { Plan = MatchPlan.Standalone with { AiLevel = aiRow.id, AiRow = aiRow } };
+            player = SpawnFighter(world, FighterTemplates.PlayerPath, playerName, map?.info.p1SpawmPoint, links) as PlayerControl;
+            opponent = SpawnFighter(world, FighterTemplates.AiPath, opponentName, map?.info.p2SpawmPoint, links);
+        }
+        catch (ContentException broken)
+        {
+            world.Log.Error($"Sandbox: cannot be built: {broken.Message}");
+            BrokenContentNotice.Show(world, broken.Message);
+            return null;
+        }
         if (player is null || opponent is null) return null;
         player._oppenent = opponent;
         opponent._oppenent = player;
@@ -93,7 +108,7 @@ public static class SandboxScene
         return table?.records.Find(r => r.id == id) ?? MatchPlan.PassiveAi(MatchPlan.NoAiLevel);
     }
 
-    /// <summary>The fighter named <paramref name="fighterName"/> in the roster, built from <paramref name="template"/> at <paramref name="spawn"/>; null (logged) when its data is missing.</summary>
+    /// <summary>The fighter named <paramref name="fighterName"/> in the roster, built from <paramref name="template"/> at <paramref name="spawn"/>; null (logged) when the roster lacks it; a broken file throws its <see cref="ContentException"/>.</summary>
     public static BaseCharacter? SpawnFighter(World world, string template, string fighterName, Transform? spawn, FightLinks? links = null)
     {
         var roster = ConfigDataManager.LoadNow<ConfigFighter>(world);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Skyclash.App.Boot;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
@@ -22,6 +21,8 @@ public static class TitleScene
 
     /// <summary>Seconds between PLAY and the arena loading.</summary>
     public const float ArenaDelay = 1.2f;
+
+    private const string Ready = "Tap <b>PLAY</b> to warm up";
 
     public static readonly Rgba Gold = new(255, 213, 74);
     public static readonly Rgba Ink = new(20, 14, 40, 200);
@@ -48,7 +49,7 @@ public static class TitleScene
             "<color=#FFD54A>Fly</color>  ·  <color=#7FDBFF>Clash</color>  ·  <size=34><b>Rise above the sky</b></size>",
             new Vector2(0.68f, 0.34f), Vector2.Zero, 26, Rgba.White);
 
-        var status = AddText(root, "Status", "Tap <b>PLAY</b> to warm up", new Vector2(0.68f, 0.66f), Vector2.Zero, 22,
+        var status = AddText(root, "Status", Ready, new Vector2(0.68f, 0.66f), Vector2.Zero, 22,
             new Rgba(235, 225, 255));
 
         var play = TitleButton.Create(root, "PlayButton", "PLAY", new Vector2(0.68f, 0.54f), new Vector2(300, 84));
@@ -57,7 +58,7 @@ public static class TitleScene
             if (world.Scenes.IsLoading) return;
             fighter.PowerUp();
             status.Text = "<color=#7FDBFF>Power rising!</color> Into the arena…";
-            fighter.StartRoutine(EnterArena(world));
+            fighter.StartRoutine(EnterArena(world, () => status.Text = Ready));
         };
 
         AddText(root, "Footer", "Mouse, keyboard or gamepad  ·  F11 full screen", new Vector2(0.5f, 0.95f), Vector2.Zero, 16,
@@ -67,10 +68,15 @@ public static class TitleScene
     }
 
     // An arcade match at the saved difficulty with the last fighter chosen, once the power-up has had its moment.
-    private static IEnumerator EnterArena(World world)
+    // When the run cannot start, the broken file's card is up and the title is ready again under it.
+    private static IEnumerator EnterArena(World world, Action ready)
     {
         yield return Wait.Seconds(ArenaDelay);
-        if (!RunServices.Start(world)) yield break;
+        if (!BattleLaunch.StartServices(world))
+        {
+            ready();
+            yield break;
+        }
         var profile = DataManager.I.saveData;
         var setup = new BattleSetup(GameMode.ARCADE, profile.gameDifficult, profile.LastHeroChoose);
         if (BattleLaunch.Prepare(world, setup) && !world.Scenes.IsLoading) world.Scenes.LoadSceneAsync(SceneIndex.Battle);

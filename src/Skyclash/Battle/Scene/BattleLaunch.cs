@@ -1,4 +1,5 @@
 using Skyclash.App.Boot;
+using Skyclash.App.Notices;
 using Skyclash.Battle.Flow;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
@@ -15,23 +16,35 @@ public static class BattleLaunch
     /// <summary>
     /// Sets the game state for <paramref name="setup"/> and loads the battle scene now. A fighter index given
     /// explicitly is kept even where the mode picks its own opponent (automation wants that exact match); indices
-    /// outside the roster fall back to the first fighter when the fighters are built. False (logged) when the run's
-    /// services cannot start.
+    /// outside the roster fall back to the first fighter when the fighters are built. False (logged, and the
+    /// player told which file is broken) when the run's services cannot start or the battle's files do not load.
     /// </summary>
     public static bool Start(World world, BattleSetup setup)
     {
         if (!Prepare(world, setup)) return false;
         world.Scenes.LoadScene(App.SceneIndex.Battle);
-        return true;
+        // A battle refused for a broken file built no manager; the menus are on their way back.
+        return world.FindObjectOfType<InGameManager>() is not null;
     }
 
     /// <summary>As <see cref="Start"/>, but leaves loading the battle scene to the caller (a screen that loads it over the next frames).</summary>
     public static bool Prepare(World world, BattleSetup setup)
     {
-        if (!RunServices.Start(world)) return false;
+        if (!StartServices(world)) return false;
         Configure(world, setup);
         BattleScene.Register(world, setup.Autopilot);
         return true;
+    }
+
+    /// <summary>
+    /// Brings up the run's services for a battle; when they cannot start (a table does not load) the player is told
+    /// which file is broken and false is returned.
+    /// </summary>
+    public static bool StartServices(World world)
+    {
+        if (RunServices.Start(world)) return true;
+        BrokenContentNotice.Show(world, ConfigDataManager.I.LoadError ?? "The configuration tables did not load.");
+        return false;
     }
 
     /// <summary>

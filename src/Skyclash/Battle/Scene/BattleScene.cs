@@ -1,11 +1,13 @@
 using Skyclash.App;
 using Skyclash.App.Menus;
+using Skyclash.App.Notices;
 using Skyclash.Battle.Camera;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Hud;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Platform;
+using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
 
@@ -32,6 +34,15 @@ public static class BattleScene
         var profile = DataManager.I;
         var menus = IMenuHost.Of(world);
         var plan = game.TakeMatchPlan(playerAutopilot);
+        try
+        {
+            BattleContent.Require(world, plan);
+        }
+        catch (ContentException broken)
+        {
+            Leave(world, broken);
+            return;
+        }
 
         var camera = CameraFxHandle.CreateRig(world);
         var hud = BattleHud.Build(world);
@@ -49,5 +60,28 @@ public static class BattleScene
         var platform = PlatformServices.Of(world);
         var context = new BattleFightContext(plan, profile, platform.Haptics, camera, hud);
         manager.Setup(plan, game, flow, camera, context, hud, menus, platform);
+    }
+
+    /// <summary>
+    /// A battle that cannot be built from its files: the error is logged with its file and field, the player is told
+    /// what is broken, and the game goes back to the menus.
+    /// </summary>
+    public static void Leave(World world, ContentException broken)
+    {
+        world.Log.Error($"Battle: cannot be built, back to the menus: {broken.Message}");
+        BrokenContentNotice.Show(world, broken.Message);
+        LoadMainScene(world);
+    }
+
+    /// <summary>Starts loading the main-menu scene, unless a load is under way; without one (logged) the battle stays.</summary>
+    public static void LoadMainScene(World world)
+    {
+        var scenes = world.Scenes;
+        if (!scenes.IsRegistered(SceneIndex.MainScene))
+        {
+            world.Log.Warning("Battle: no main-menu scene exists; the battle stays.");
+            return;
+        }
+        if (!scenes.IsLoading) scenes.LoadSceneAsync(SceneIndex.MainScene);
     }
 }

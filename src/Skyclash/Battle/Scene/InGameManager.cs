@@ -11,7 +11,9 @@ using Skyclash.Battle.Hud;
 using Skyclash.Battle.Map;
 using Skyclash.Data.Match;
 using Skyclash.Data.Profile;
+using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Platform;
+using Skyclash.Engine.Resources;
 using Skyclash.Engine.Routines;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight;
@@ -126,26 +128,32 @@ public sealed class InGameManager : SingletonMono<InGameManager>
 
     /// <summary>
     /// Loads the map of the chosen battle-map row, creates both fighters, links them as opponents and hands them to
-    /// the camera. A fighter that cannot be built is logged and the fight does not start.
+    /// the camera. When the map or a fighter cannot be built from its files, the fight does not start: the battle
+    /// is left for the menus with the player told why.
     /// </summary>
     public void InitBattle()
     {
         FighterTemplates.Register(World);
-        var map = BattleContent.LoadMap(World, plan.Map);
-        currentMap = map?.info;
-
-        CreatePlayer();
-        CreateNPC();
-        if (playerP1 is null || npcP2 is null)
+        Rgba? background;
+        try
         {
-            World.Log.Error("Battle: a fighter could not be built; the fight does not start.");
+            var map = BattleContent.LoadMap(World, plan.Map);
+            currentMap = map?.info;
+            background = map?.background;
+            CreatePlayer();
+            CreateNPC();
+        }
+        catch (ContentException broken)
+        {
+            BattleScene.Leave(World, broken);
             return;
         }
+        if (playerP1 is null || npcP2 is null) return;
         playerP1._oppenent = npcP2;
         npcP2._oppenent = playerP1;
 
         camera.SetP(playerP1, npcP2);
-        if (map is { } m && camera.mainCamera is { } view) view.Background = m.background;
+        if (background is { } clear && camera.mainCamera is { } view) view.Background = clear;
         camera.Snap();
     }
 
@@ -225,12 +233,16 @@ public sealed class InGameManager : SingletonMono<InGameManager>
     {
         yield return null;
         var oldEnemy = npcP2;
-        CreateNPC();
-        if (npcP2 is null || playerP1 is null)
+        try
         {
-            World.Log.Error("Battle: the next opponent could not be built; the run ends here.");
+            CreateNPC();
+        }
+        catch (ContentException broken)
+        {
+            BattleScene.Leave(World, broken);
             yield break;
         }
+        if (npcP2 is null || playerP1 is null) yield break;
         if (oldEnemy is not null) npcP2.Transform.Position = oldEnemy.Transform.Position + new Vector3(0f, NewEnemyRise, 0f);
         playerP1._oppenent = npcP2;
         npcP2._oppenent = playerP1;
@@ -250,16 +262,7 @@ public sealed class InGameManager : SingletonMono<InGameManager>
     public void BattleEnd(bool isWin) => flow.BattleEnd(isWin);
 
     /// <summary>Leaves the battle for the main-menu scene.</summary>
-    public void ChangeScene()
-    {
-        var scenes = World.Scenes;
-        if (!scenes.IsRegistered(SceneIndex.MainScene))
-        {
-            World.Log.Warning("Battle: no main-menu scene exists; the battle stays.");
-            return;
-        }
-        if (!scenes.IsLoading) scenes.LoadSceneAsync(SceneIndex.MainScene);
-    }
+    public void ChangeScene() => BattleScene.LoadMainScene(World);
 
     /// <summary>Pauses the player's fighter, then the computer's.</summary>
     public void OnPause()
@@ -275,13 +278,13 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         npcP2?.OnResume();
     }
 
-    private BaseCharacter? Create(string template, MatchFighter side, Hub? bar, Transform? spawn)
+    private BaseCharacter Create(string template, MatchFighter side, Hub? bar, Transform? spawn)
     {
         var record = side.Record;
         bar?.SetAvatar(record.name);
         var links = new FightLinks(plan, flow, flow, fightContext);
         var fighter = BattleContent.CreateFighter(World, template, record, spawn?.Position ?? Vector3.Zero, bar, links);
-        if (fighter is not null) fighter.DeathFxStarted += camera.StartDeadFX;
+        fighter.DeathFxStarted += camera.StartDeadFX;
         return fighter;
     }
 

@@ -1,0 +1,160 @@
+using Skyclash.App;
+using Skyclash.App.Notices;
+using Skyclash.App.Title;
+using Skyclash.Battle.Flow;
+using Skyclash.Battle.Scene;
+using Skyclash.Data.Config;
+using Skyclash.Engine.Input;
+using Skyclash.Engine.Logging;
+using Skyclash.Engine.Resources;
+using Skyclash.Engine.Scene;
+using Skyclash.Engine.UI;
+
+namespace Skyclash.Tests.Battle.Scene;
+
+/// <summary>A battle asked for on a copy of the content with one file broken: the player is told, the log names it, the game goes back to the title.</summary>
+public sealed class BrokenContentTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "skyclash-broken-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> errors = new();
+
+    public BrokenContentTests()
+    {
+        CopyDirectory(ContentLoader.FindContentRoot(), Path.Combine(root, "content"));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    // File, what is done to it, and what the player and the log must both be told: the file and the field.
+    public static TheoryData<string, string, string, string> Breakages => new()
+    {
+        { "Maps/RockyPlateau.json", "\"left\": -600", "\"left\": \"far\"", "$.left" },
+        { "Skeletons/fighter.json", "\"parent\": \"root\"", "\"parent\": \"pelvis\"", "bones[1].parent" },
+        // Ryn's second power level: the fighter must not fight with its first alone.
+        { "CharacterInfo/Ryn_2.json", "\"maxHP\": 3000", "\"maxHP\": \"lots\"", "$.maxHP" },
+        { "DataTable/ConfigAI.json", "", "", "does not exist" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void A_broken_file_refuses_the_battle_with_its_file_and_field_and_lands_on_the_title(string file, string find, string replace, string field)
+    {
+        Break(file, find, replace);
+        var world = CreateWorld();
+
+        Assert.False(BattleLaunch.Start(world, new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1)));
+        world.RunFrames(10);
+
+        Assert.Equal(TitleScene.Name, world.Scenes.ActiveSceneName);
+        Assert.Null(world.FindObjectOfType<InGameManager>());
+        var notice = BrokenContentNotice.Find(world);
+        Assert.NotNull(notice);
+        Assert.Contains(file, notice.Message);
+        Assert.Contains(field, notice.Message);
+        Assert.Contains(errors, e => e.Contains(file) && e.Contains(field));
+    }
+
+    [Fact]
+    public void The_next_survival_opponent_with_a_broken_level_ends_the_run_on_the_title_with_the_notice()
+    {
+        var world = CreateWorld();
+        Assert.True(BattleLaunch.Start(world, new BattleSetup(GameMode.SURVIVAL, GameDifficult.MEDIUM, 0, 1)));
+        world.RunFrames(1);
+        var manager = InGameManager.I;
+        // The two fighting are loaded already; whoever comes next is read from broken files.
+        foreach (var level in Directory.GetFiles(Path.Combine(root, "content", "CharacterInfo")))
+            File.WriteAllText(level, "{ \"fighterName\": ");
+        while (manager.playerP1!.stateID == Skyclash.Fight.Records.StateID.NullStateID) world.Tick(TestWorld.Frame);
+        manager.npcP2!.HP = 0;
+
+        for (int i = 0; i < 900 && world.Scenes.ActiveSceneName != TitleScene.Name; i++) world.Tick(TestWorld.Frame);
+
+        Assert.Equal(TitleScene.Name, world.Scenes.ActiveSceneName);
+        var notice = BrokenContentNotice.Find(world);
+        Assert.NotNull(notice);
+        Assert.Contains("CharacterInfo/", notice.Message);
+        Assert.Contains("malformed JSON", notice.Message);
+        Assert.Contains(errors, e => e.Contains("CharacterInfo/") && e.Contains("malformed JSON"));
+    }
+
+    // How the player closes the card: a click on OK, or a key or pad button bound to what Enter, Space and A press.
+    public static TheoryData<string> Closings => new() { "click", TouchControls.ScreenTab, TouchControls.Block, TouchControls.Attack };
+
+    [Theory]
+    [MemberData(nameof(Closings))]
+    public void The_notice_closes_with_ok_and_keeps_the_title_under_it_from_being_pressed(string how)
+    {
+        Break("DataTable/ConfigAI.json", "", "");
+        var world = CreateWorld();
+        var play = world.Objects.Roots.First(r => r.Name == "TitleCanvas").FindChild("PlayButton")!.GetComponent<UiButton>()!;
+        int plays = 0;
+        play.Clicked += () => plays++;
+        Assert.False(BattleLaunch.Start(world, new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM)));
+        var notice = BrokenContentNotice.Find(world)!;
+        bool closed = false;
+        notice.Closed += () => closed = true;
+        world.RunFrames(2);
+
+        // The PLAY button lies under the veil: pressing it does nothing.
+        Tap(world, play.GetComponent<UiRect>()!.Rect.Center);
+        Assert.Equal(0, plays);
+        Assert.False(closed);
+
+        if (how == "click") Tap(world, notice.SceneObject.FindChild("Card/OkButton")!.GetComponent<UiRect>()!.Rect.Center);
+        else
+        {
+            var source = how == TouchControls.Attack ? InputSource.Gamepad : InputSource.Keyboard;
+            world.Input.SetButton(source, how, true);
+            world.RunFrames(1);
+            world.Input.SetButton(source, how, false);
+            world.RunFrames(1);
+        }
+
+        Assert.True(closed);
+        Assert.Null(BrokenContentNotice.Find(world));
+        Assert.Equal(TitleScene.Name, world.Scenes.ActiveSceneName);
+        Assert.Equal(0, plays);
+    }
+
+    private static void Tap(World world, System.Numerics.Vector2 at)
+    {
+        world.Ui.Pointer(1, at, PointerPhase.Down);
+        world.RunFrames(1);
+        world.Ui.Pointer(1, at, PointerPhase.Up);
+        world.RunFrames(1);
+    }
+
+    private World CreateWorld() => GameBootstrap.CreateWorld(new WorldOptions
+    {
+        ContentRoot = Path.Combine(root, "content"),
+        DataDirectory = Path.Combine(root, "data"),
+        Seed = 3,
+        LogSinks = [(level, line) => { if (level == LogLevel.Error) errors.Add(line); }],
+    });
+
+    // An empty find deletes the file.
+    private void Break(string file, string find, string replace)
+    {
+        string path = Path.Combine(root, "content", file);
+        if (find.Length == 0)
+        {
+            File.Delete(path);
+            return;
+        }
+        string text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        File.WriteAllText(path, text.Replace(find, replace));
+    }
+
+    private static void CopyDirectory(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+}
