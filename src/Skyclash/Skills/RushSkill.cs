@@ -181,8 +181,9 @@ public abstract class RushSkill : BaseSkill, IPoolable
             else
             {
                 isEndSkill = true;
+                var by = owner;
                 Strike(victim, hitData, at);
-                owner.currentState.ReloadState(new SuperSkillReloadParam(isEndSkill: true, isHitSuperSkill: false, isLosehitFight: false));
+                by.currentState.ReloadState(new SuperSkillReloadParam(isEndSkill: true, isHitSuperSkill: false, isLosehitFight: false));
             }
         }
     }
@@ -224,9 +225,10 @@ public abstract class RushSkill : BaseSkill, IPoolable
 
     private void Strike(BaseCharacter victim, HitData? hit, Vector3 at)
     {
-        if (hit is null || owner is null) return;
+        // The hit may end the owner's state, which takes this skill back: keep the owner for the effect.
+        if (hit is null || owner is not { } by) return;
         victim.OnGetHit(hit, at);
-        if (hit.hitFx.Length > 0 && owner.effectSpam.SpawnTemplate(hit.hitFx) is { } fx) fx.Position = at;
+        if (hit.hitFx is { Length: > 0 } path && by.effectSpam.SpawnTemplate(path) is { } fx) fx.Position = at;
     }
 
     protected static Vector3 MoveTowards(Vector3 from, Vector3 to, float reach)
