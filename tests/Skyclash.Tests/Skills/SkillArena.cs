@@ -20,6 +20,7 @@ internal sealed class SkillArena
         World = TestWorld.Create(Errors);
         World.Pools.Create(FighterEffectSpam.PoolName);
         SkillTemplates.Register(World);
+        RushSkillTemplates.Register(World);
         A = Fighter("A", -200f, 8, 9);
         B = Fighter("B", 200f, 9, 8);
         A._oppenent = B;
@@ -62,7 +63,7 @@ internal sealed class SkillArena
         foreach (var index in new[] { HitDataIndexName.NORMAL_MOVE, HitDataIndexName.COUNTER_ATK, HitDataIndexName.ULTIMATE_MOVE_0, HitDataIndexName.ULTIMATE_MOVE_1, HitDataIndexName.ULTIMATE_MOVE_2 })
             hits.Add(new HitData { index = index, dame = (int)index + 1, hitFx = "Effects/KiBurst" });
         fighter.levelPowerInfo = [new CharacterInfo { fighterName = name, hitDataList = [.. hits] }];
-        foreach (var path in SkillTemplates.Paths) fighter.effectSpam.AddPoolTemplate(path, 2);
+        foreach (var path in SkillTemplates.Paths.Concat(RushSkillTemplates.Paths)) fighter.effectSpam.AddPoolTemplate(path, 2);
         fighter.effectSpam.AddPoolTemplate("Effects/KiBurst", 2);
         return fighter;
     }
@@ -73,5 +74,9 @@ internal sealed class HitRecorder : BaseCharacter
 {
     public List<(HitDataIndexName Index, Vector3 At)> Hits { get; } = new();
 
+    public List<SoundIndex> Sounds { get; } = new();
+
     public override void OnGetHit(HitData hit, Vector3 position) => Hits.Add((hit.index, position));
+
+    public override void PlaySound(SoundIndex sound) => Sounds.Add(sound);
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Basalt;
 using Skyclash.Battle.Map;
+using Skyclash.Data.Profile;
 using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Platform;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight;
 
@@ -9,14 +11,19 @@ namespace Skyclash.Battle.Camera;
 
 /// <summary>
 /// The battle camera rig: follows both fighters, zooms out when they are far apart, stays inside the map, frames a
-/// single fighter for the end and next-opponent sequences, shakes on impacts and slows time at a knock-out. The
-/// camera itself sits on a child of the rig, which carries the <see cref="CameraShake"/>.
+/// single fighter for the end and next-opponent sequences, closes in on a fighter for an ultimate's cutscene (when
+/// the player has cutscenes on), shakes on impacts and slows time at a knock-out. The camera itself sits on a child
+/// of the rig, which carries the <see cref="CameraShake"/>; the cutscene's backdrop and effects hang under it too.
 /// </summary>
 public sealed class CameraFxHandle : SingletonMono<CameraFxHandle>
 {
     public const float NearSize = 130f;
     public const float FarSize = 175f;
     public const float RigZ = -30f;
+
+    /// <summary>Zoom of the cutscene close-up, and how far above the fighter's feet it centres.</summary>
+    public const float CutsceneSize = 70f;
+    public const float CutsceneRise = 35f;
 
     /// <summary>Units the rig moves per frame at most.</summary>
     public const float MaxStep = 10f;
@@ -37,6 +44,20 @@ public sealed class CameraFxHandle : SingletonMono<CameraFxHandle>
     public bool showOnlyP1;
     public bool showOnlyP2;
 
+    /// <summary>An ultimate's cutscene is open: following is suspended.</summary>
+    public bool mOnSkillCutscene;
+
+    /// <summary>The darkening backdrop of a cutscene (faded by its tint's alpha).</summary>
+    public ShapeRenderer? CutsceneBG;
+
+    /// <summary>Effects shown only while a cutscene is open.</summary>
+    public SceneObject? CutsceneFX;
+
+    private IHaptics? haptics;
+    private Func<bool>? vibrateOn;
+
+    private float backdropAlpha;
+
     /// <summary>Width over height of the view.</summary>
     public float aspect = 16f / 9f;
 
@@ -52,6 +73,9 @@ public sealed class CameraFxHandle : SingletonMono<CameraFxHandle>
         handle.mainCamera = view.AddComponent<Camera2D>();
         handle.mainCamera.HalfHeight = NearSize;
         handle.shake = view.AddComponent<CameraShake>();
+        CameraShake.AddFlash(view);
+        handle.CutsceneBG = CutsceneLook.AddBackdrop(view);
+        handle.CutsceneFX = CutsceneLook.AddEffects(view);
         return handle;
     }
 
@@ -93,6 +117,47 @@ public sealed class CameraFxHandle : SingletonMono<CameraFxHandle>
     /// <summary>A strong shake: twice the maximum amount for 0.3 s.</summary>
     public void ShakeNormal() => shake?.Shake(0.3f, CameraShake.MaxShakeAmount * 2f);
 
+    /// <summary>The strong shake of an ultimate's launch, with a light pulse when vibration is on.</summary>
+    public void ShakeNormalWithFlash()
+    {
+        ShakeNormal();
+        if (haptics is not null && vibrateOn?.Invoke() == true) haptics.LightPulse();
+    }
+
+    /// <summary>The device's vibration and the setting that allows it, for the launch shake's pulse.</summary>
+    public void BindDevice(IHaptics device, Func<bool> vibrationSetting)
+    {
+        haptics = device;
+        vibrateOn = vibrationSetting;
+    }
+
+    /// <summary>Fades the screen flash in to 0.3 (or out) over 0.2 s.</summary>
+    public void ShowFlash(bool isShow) => shake?.ShowFlash(isShow);
+
+    /// <summary>
+    /// Closes in on <paramref name="fighter"/> for an ultimate: the backdrop darkens, the cutscene effects show and
+    /// following stops until <see cref="EndSkillCutscene"/>. Nothing when one is already open or the player has
+    /// cutscenes off.
+    /// </summary>
+    public void StartSkillCutscene(Transform fighter)
+    {
+        if (mOnSkillCutscene || !GameDataManager.I.IsCutsceneOn) return;
+        FadeBackdrop(1f, 0.2f);
+        CutsceneFX?.SetActive(true);
+        mOnSkillCutscene = true;
+        var p = fighter.Position;
+        Transform.Position = new Vector3(p.X, p.Y + CutsceneRise, RigZ);
+        if (mainCamera is not null) mainCamera.HalfHeight = CutsceneSize;
+    }
+
+    /// <summary>Closes the cutscene (for both fighters); following brings the camera back.</summary>
+    public void EndSkillCutscene()
+    {
+        mOnSkillCutscene = false;
+        FadeBackdrop(0f, 0.1f);
+        CutsceneFX?.SetActive(false);
+    }
+
     /// <summary>
     /// The knock-out slow motion: time runs at a tenth at once, and after a second of real time eases back to full
     /// speed over half a second.
@@ -102,7 +167,7 @@ public sealed class CameraFxHandle : SingletonMono<CameraFxHandle>
         var clock = World.Clock;
         World.Tweens.Kill(this);
         clock.TimeScale = 0.1f;
-        World.Tweens.Float(() => clock.TimeScale, v => clock.TimeScale = v, 1f, 0.5f)
+        World.Tweens.Float(() => 0.1f, v => clock.TimeScale = v, 1f, 0.5f)
             .SetDelay(1f).SetUnscaled().SetTarget(this);
     }
 
@@ -117,7 +182,7 @@ public sealed class CameraFxHandle : SingletonMono<CameraFxHandle>
 
     protected override void Update()
     {
-        if (!isInitDone || mainCamera is null) return;
+        if (!isInitDone || mainCamera is null || mOnSkillCutscene) return;
         FollowTarget();
         float t = Math.Clamp(World.Clock.DeltaTime * ZoomRate, 0f, 1f);
         mainCamera.HalfHeight += (targetOrthographicSize - mainCamera.HalfHeight) * t;
@@ -125,6 +190,21 @@ public sealed class CameraFxHandle : SingletonMono<CameraFxHandle>
         var d = targetPosition - c;
         float length = d.Length();
         Transform.Position = length <= MaxStep ? targetPosition : c + d * (MaxStep / length);
+    }
+
+    private void FadeBackdrop(float to, float seconds)
+    {
+        if (CutsceneBG is null) return;
+        World.Tweens.Kill(CutsceneBG);
+        World.Tweens.Float(() => backdropAlpha, SetBackdropAlpha, to, seconds).SetTarget(CutsceneBG);
+    }
+
+    private void SetBackdropAlpha(float alpha)
+    {
+        backdropAlpha = alpha;
+        if (CutsceneBG is null) return;
+        CutsceneBG.Tint = new Rgba(255, 255, 255, (byte)Math.Clamp(MathF.Round(alpha * 255f), 0f, 255f));
+        CutsceneBG.Enabled = alpha > 0f;
     }
 
     protected override void OnDestroy()

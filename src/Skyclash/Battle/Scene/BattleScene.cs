@@ -58,6 +58,7 @@ public static class BattleScene
         flow.Bind(game, manager, camera, menus, profile.GetNumUnlockedCharacter);
         hud.Listen(flow, menus);
         var platform = PlatformServices.Of(world);
+        camera.BindDevice(platform.Haptics, () => profile.isVibrateOn);
         var context = new BattleFightContext(plan, profile, platform.Haptics, camera, hud);
         manager.Setup(plan, game, flow, camera, context, hud, menus, platform);
     }

@@ -23,4 +23,7 @@ public sealed class SuperMoveData
 
     /// <summary>Rush decay rate per second, as a hit's knock-back friction.</summary>
     public float friction;
+
+    /// <summary>A rush strike launched during the move (empty: none); while it lives it carries the fighter instead of the move's own rush.</summary>
+    public Projectile rushSkill = new();
 }

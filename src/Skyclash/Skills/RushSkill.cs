@@ -1,0 +1,252 @@
+using System.Numerics;
+using Skyclash.Engine.Physics;
+using Skyclash.Engine.Pools;
+using Skyclash.Engine.Routines;
+using Skyclash.Engine.Scene;
+using Skyclash.Fight;
+using Skyclash.Fight.Combat;
+using Skyclash.Fight.Records;
+using Skyclash.Fight.States;
+
+namespace Skyclash.Skills;
+
+/// <summary>
+/// A strike that carries its owner to the opponent or lands next to it (pooled; its spawner takes it back). Its hit
+/// box runs from <see cref="startPoint"/> to <see cref="endPoint"/> and lengthens as the end accelerates away. Every
+/// frame schedules one growth step and one hit test <see cref="timeToAction"/> seconds later. A hit test cancels
+/// projectiles, meets beams by the clash rule and deals <see cref="LightHits"/> light hits at least
+/// <see cref="timeToHit"/> apart, then one final hit that ends the move and tells the owner's state. The two
+/// fighters are always the owner and its opponent, whichever side owns the skill.
+/// </summary>
+public abstract class RushSkill : BaseSkill, IPoolable
+{
+    public const int LightHits = 5;
+    public const string StartPointName = "START";
+    public const string EndPointName = "END";
+
+    public Transform startPoint = null!;
+    public Transform endPoint = null!;
+
+    /// <summary>The owner's transform: the fighter the rush carries.</summary>
+    public Transform? playerPos;
+
+    /// <summary>The opponent's transform.</summary>
+    public Transform? enemyPos;
+
+    /// <summary>Thickness of the hit box.</summary>
+    public float height = 30f;
+
+    /// <summary>Rush speed, units per second.</summary>
+    public float speed = 400f;
+
+    /// <summary>Least seconds between two light hits.</summary>
+    public float timeToHit = 0.15f;
+
+    /// <summary>Delay of every growth step and hit test.</summary>
+    public float timeToAction;
+
+    public float oppSpeed;
+    public float lastHitTime;
+    public int hitTime;
+
+    /// <summary>Rest x of <see cref="endPoint"/>, read when the skill is built.</summary>
+    public float returnEndPoint;
+
+    /// <summary>What this skill pushes a clashing beam with; raised by the owner's pushes and never reset.</summary>
+    public float currentSpeed = 1f;
+
+    public bool isExpand = true;
+    public bool isCheckHitKiBeam;
+    public bool canHitOp;
+    public bool isEndSkill;
+    public bool isMoveForward;
+    public HitData? hitNormal;
+    public HitData? hitData;
+
+    /// <summary>Its x is the current growth step of <see cref="endPoint"/>.</summary>
+    public Vector3 V3EndPoPlus;
+
+    protected Transform thisTransform = null!;
+    private readonly Collider2D[] results = new Collider2D[16];
+    private readonly TimedQueue<bool> actions = new(256);
+
+    /// <summary>Growth acceleration of the hit box, units per second per frame.</summary>
+    protected abstract float GrowthRate { get; }
+
+    /// <summary>Z angle, in degrees, the hit box is turned by.</summary>
+    protected abstract float HitBoxAngle { get; }
+
+    /// <summary>The query's own result is passed over.</summary>
+    protected virtual bool SkipsItself => true;
+
+    protected override void Awake()
+    {
+        thisTransform = Transform;
+        startPoint = Transform.Find(StartPointName) ?? Transform;
+        endPoint = Transform.Find(EndPointName) ?? Transform;
+        returnEndPoint = endPoint.LocalPosition.X;
+    }
+
+    /// <summary>Takes the owner and its opponent, both hit entries, and resets the hits and the hit box.</summary>
+    public override void StartSkill(BaseCharacter owner_)
+    {
+        base.StartSkill(owner_);
+        // The pool is shared, so an instance may come back for the other side: always take this owner's pair.
+        playerPos = owner_.Transform;
+        enemyPos = owner_._oppenent?.Transform;
+        this.StopAllRoutines();
+        actions.Clear();
+        isEndSkill = false;
+        oppSpeed = 0f;
+        lastHitTime = 0f;
+        hitTime = 0;
+        isCheckHitKiBeam = canHitOp = false;
+        var end = endPoint.LocalPosition;
+        V3EndPoPlus = new Vector3(0f, end.Y, end.Z);
+        endPoint.LocalPosition = new Vector3(returnEndPoint, end.Y, end.Z);
+    }
+
+    protected void TakeHitEntries(HitDataIndexName normal)
+    {
+        hitData = OwnerHit(HitDataIndexName.ULTIMATE_MOVE_0);
+        hitNormal = OwnerHit(normal);
+    }
+
+    public override void OwnerPushSpeed(float speed) => currentSpeed += speed;
+
+    public override void OppenentPushSpeed(float speed) => oppSpeed = speed;
+
+    protected override void Update()
+    {
+        if (owner is null) return;
+        float now = (float)World.Clock.Time;
+        actions.Add(now + timeToAction, true);
+        while (actions.TakeDue(now, out _))
+        {
+            Grow(World.Clock.DeltaTime);
+            if (!isEndSkill) HitTest();
+            if (owner is null) return;
+        }
+        Step(World.Clock.DeltaTime);
+    }
+
+    /// <summary>The skill's own motion of this frame, after the due growth steps and hit tests.</summary>
+    protected abstract void Step(float dt);
+
+    /// <summary>Moves the skill and its owner toward the opponent in the plane, each by at most speed × <paramref name="dt"/>.</summary>
+    protected void RushBoth(float dt)
+    {
+        if (enemyPos is null) return;
+        float reach = speed * dt;
+        thisTransform.Position = MoveTowards(thisTransform.Position, enemyPos.Position, reach);
+        if (playerPos is not null) playerPos.Position = MoveTowards(playerPos.Position, enemyPos.Position, reach);
+    }
+
+    /// <summary>Where the owner lands <paramref name="distance"/> short of the opponent on its own side, at the opponent's height.</summary>
+    protected Vector3 BesideOpponent(float distance)
+    {
+        var opp = enemyPos!.Position;
+        float x = playerPos!.Position.X < opp.X ? opp.X - distance : opp.X + distance;
+        return new Vector3(x, opp.Y, opp.Z);
+    }
+
+    private void Grow(float dt)
+    {
+        if (!isExpand) return;
+        V3EndPoPlus.X += dt * GrowthRate;
+        var end = endPoint.LocalPosition;
+        endPoint.LocalPosition = new Vector3(end.X + V3EndPoPlus.X, end.Y, end.Z);
+    }
+
+    private void HitTest()
+    {
+        var a = startPoint.Position;
+        var b = endPoint.Position;
+        var centre = new Vector2((a.X + b.X) * 0.5f, (a.Y + b.Y) * 0.5f);
+        float length = Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+        int n = World.Physics.OverlapBox(centre, new Vector2(length, height), HitBoxAngle, targetMask, results);
+        for (int i = 0; i < n && owner is not null && !isEndSkill; i++)
+        {
+            var c = results[i];
+            if (SkipsItself && c.SceneObject == SceneObject) continue;
+            if (c.SceneObject.CompareTag(KiBlastTag))
+            {
+                c.GetComponent<BaseSkill>()?.GetDestroy();
+                continue;
+            }
+            if (c.SceneObject.CompareTag(KiBeamTag) && c.GetComponent<BaseSkill>() is { } beam and not PowerOrb && MeetBeam(beam)) return;
+            if (c.GetComponent<HitboxArea>() is not { parent: { } victim }) continue;
+            var at = new Vector3(c.ClosestPoint(centre), a.Z);
+            if (hitTime < LightHits) OnLightContact(victim, at);
+            else
+            {
+                isEndSkill = true;
+                var by = owner;
+                Strike(victim, hitData, at);
+                by.currentState.ReloadState(new SuperSkillReloadParam(isEndSkill: true, isHitSuperSkill: false, isLosehitFight: false));
+            }
+        }
+    }
+
+    // The clash rule; true ends this frame's hit test. Only the first beam contact of a life can start a clash.
+    private bool MeetBeam(BaseSkill beam)
+    {
+        if (!isCheckHitKiBeam)
+        {
+            isCheckHitKiBeam = true;
+            if (!beam.CanHitOppenent() || !CanHitOppenent()) return false;
+            canHitOp = true;
+            beam.OppenentPushSpeed(currentSpeed);
+            owner!.currentState.ReloadState(new SuperSkillReloadParam(isEndSkill: false, isHitSuperSkill: true, isLosehitFight: false));
+            return true;
+        }
+        if (!canHitOp) return false;
+        beam.OppenentPushSpeed(currentSpeed);
+        return true;
+    }
+
+    /// <summary>The hit box touches the victim while light hits are left: one lands when the interval has passed.</summary>
+    protected virtual void OnLightContact(BaseCharacter victim, Vector3 at) => TryLightHit(victim, at);
+
+    /// <summary>Lands a light hit when more than <see cref="timeToHit"/> passed since the last one; true when it did.</summary>
+    protected bool TryLightHit(BaseCharacter victim, Vector3 at)
+    {
+        float now = (float)World.Clock.Time;
+        if (now - lastHitTime <= timeToHit) return false;
+        StopOnLightHit();
+        hitTime++;
+        lastHitTime = now;
+        Strike(victim, hitNormal, at);
+        return true;
+    }
+
+    /// <summary>A light hit stops the rush.</summary>
+    protected virtual void StopOnLightHit() => isMoveForward = false;
+
+    private void Strike(BaseCharacter victim, HitData? hit, Vector3 at)
+    {
+        // The hit may end the owner's state, which takes this skill back: keep the owner for the effect.
+        if (hit is null || owner is not { } by) return;
+        victim.OnGetHit(hit, at);
+        if (hit.hitFx is { Length: > 0 } path && by.effectSpam.SpawnTemplate(path) is { } fx) fx.Position = at;
+    }
+
+    protected static Vector3 MoveTowards(Vector3 from, Vector3 to, float reach)
+    {
+        var d = new Vector2(to.X - from.X, to.Y - from.Y);
+        float length = d.Length();
+        if (length <= reach || length < 1e-5f) return new Vector3(to.X, to.Y, from.Z);
+        var step = d * (reach / length);
+        return new Vector3(from.X + step.X, from.Y + step.Y, from.Z);
+    }
+
+    public void OnSpawned(SpawnPool from) { }
+
+    public virtual void OnDespawned(SpawnPool from)
+    {
+        this.StopAllRoutines();
+        actions.Clear();
+        isMoveForward = false;
+        owner = null;
+    }
+}
