@@ -32,7 +32,8 @@ public sealed class ContinueMenu : EndMenu
         bool survivalWithReward = game.gameMode == GameMode.SURVIVAL && mRewardAmount != 0;
         ClaimButton.SceneObject.SetActive(survivalWithReward);
         GiveUpButton.SceneObject.SetActive(!survivalWithReward);
-        bool continues = !survivalWithReward && InGameManager.I.RebornCounter < InGameManager.sMaxReborn;
+        int used = InGameManager.Exists ? InGameManager.I.RebornCounter : 0;
+        bool continues = !survivalWithReward && used < InGameManager.sMaxReborn;
         RebornAdsButton.SceneObject.SetActive(continues);
         RebornDiamondButton.SceneObject.SetActive(continues);
         Refresh();

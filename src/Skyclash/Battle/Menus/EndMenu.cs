@@ -71,7 +71,7 @@ public abstract class EndMenu : BaseUIMenu
         {
             profile.SpendDiamond(DiamondContinueCost);
             Pop();
-            InGameManager.I.Reborn(0.5f);
+            if (InGameManager.Exists) InGameManager.I.Reborn(0.5f);
         }
         else ShowMessage(NotEnoughDiamond);
     }
@@ -107,6 +107,13 @@ public abstract class EndMenu : BaseUIMenu
         else ShowMessage(TrialMessage);
     }
 
+    /// <summary>Leaves the battle for the main scene (from a preview outside a battle too).</summary>
+    protected void ChangeScene()
+    {
+        if (InGameManager.Exists) InGameManager.I.ChangeScene();
+        else if (!World.Scenes.IsLoading) World.Scenes.LoadSceneAsync(App.SceneIndex.MainScene);
+    }
+
     protected static void Click() => AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
 
     protected static void ShowMessage(string text) => DialogManager.Show(DialogIndex.MessageDialog, new MessageDialogParams { msg = text });
@@ -122,6 +129,6 @@ public abstract class EndMenu : BaseUIMenu
         var profile = DataManager.I;
         profile.ViewRewaredAds();
         profile.SaveGameData();
-        InGameManager.I.Reborn(0.2f);
+        if (InGameManager.Exists) InGameManager.I.Reborn(0.2f);
     }
 }

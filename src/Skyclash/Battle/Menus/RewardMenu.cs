@@ -100,7 +100,7 @@ public sealed class RewardMenu : EndMenu
     {
         var game = GameManager.I;
         game.ClearToMenu();
-        InGameManager.I.ChangeScene();
+        ChangeScene();
         if (!game.isWin) AdsManager.I.ShowInterstitial();
     }
 
@@ -110,7 +110,7 @@ public sealed class RewardMenu : EndMenu
         var game = GameManager.I;
         if (game.gameMode == GameMode.VERSUS) game.ResetVernusMatch();
         else game.ResetNewMatch();
-        InGameManager.I.ChangeScene();
+        ChangeScene();
     }
 
     protected override void OnRebornVideoCancelled() => OnMainMenu();
@@ -134,7 +134,7 @@ public sealed class RewardMenu : EndMenu
         claimed = true;
         MatchAmounts.Credit(DataManager.I, amount);
         GameManager.I.ClearToMenu();
-        InGameManager.I.ChangeScene();
+        ChangeScene();
     }
 
     private void ShowTitle(int index)

@@ -15,7 +15,7 @@ public sealed class MenuPortrait : Component
     public const string SkeletonPath = "Skeletons/fighter";
 
     /// <summary>Skeleton units from the feet to the top of the head, plus a little air.</summary>
-    public const float FigureHeight = 5.4f;
+    public const float FigureHeight = 7.2f;
 
     private UiRect rect = null!;
 
@@ -53,11 +53,21 @@ public sealed class MenuPortrait : Component
 
     protected override void Update() => Place();
 
+    // A skeleton is not clipped, so in a scrolling list it shows only while its row lies wholly inside the list.
+    private bool InsideList()
+    {
+        var list = GetComponentInParent<UiScrollList>();
+        if (list is null) return true;
+        var view = list.Rect.Rect;
+        var r = rect.Rect;
+        return r.Y >= view.Y - 1f && r.Y + r.Height <= view.Y + view.Height + 1f;
+    }
+
     // Put the skeleton on the rect each step and on the same layer as the rect's canvas, just above its panels.
     private void Place()
     {
         if (Image is null) return;
-        bool visible = rect.IsVisible && rect.EffectiveAlpha > 0.01f;
+        bool visible = rect.IsVisible && rect.EffectiveAlpha > 0.01f && InsideList();
         Image.Enabled = visible;
         if (!visible) return;
         var r = rect.Rect;
