@@ -111,7 +111,7 @@ public abstract class EndMenu : BaseUIMenu
     protected void ChangeScene()
     {
         if (InGameManager.Exists) InGameManager.I.ChangeScene();
-        else if (!World.Scenes.IsLoading) World.Scenes.LoadSceneAsync(App.SceneIndex.MainScene);
+        else if (World.Scenes.IsRegistered(App.SceneIndex.MainScene) && !World.Scenes.IsLoading) World.Scenes.LoadSceneAsync(App.SceneIndex.MainScene);
     }
 
     protected static void Click() => AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
