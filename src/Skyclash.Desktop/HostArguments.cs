@@ -35,6 +35,14 @@ internal static class HostArguments
         new("--demo", null, "a battle with both sides playing themselves", (o, _) => Start(o, StartScene.Demo, "--demo")),
         .. SharedFlags(),
         new("--autopilot", null, "the player's fighter plays itself", (o, _) => { o.Autopilot = true; return null; }),
+        new("--menu", "NAME", "open the title with this menu on top (RewardMenu, ContinueMenu, PauseMenu, CollectionMenu)", (o, v) => { o.Menu = v; return null; }),
+        new("--dialog", "NAME", "show this dialog over the title or --menu (MessageDialog, MessageWithOptionDialog, HelpDialog, BuyFighterDialog)", (o, v) => { o.Dialog = v; return null; }),
+        new("--input-script", "FILE", "play the timed inputs of FILE from frame 0 (see README)", (o, v) =>
+        {
+            var (script, error) = Input.InputScript.Load(v);
+            o.InputScript = script;
+            return error;
+        }),
         new("--data-dir", "DIR", "folder for the save, preferences and logs", (o, v) => { o.DataDirectory = v; return null; }),
         new("--help", null, "show this help", (o, _) => { o.ShowHelp = true; return null; }),
     ];
@@ -70,6 +78,8 @@ internal static class HostArguments
         }
         if (options.HasBattleOptions && options.StartScene is not (StartScene.Battle or StartScene.Demo or StartScene.Sandbox))
             return (null, "--mode, --difficulty, --player, --npc and --autopilot go with --battle, --demo or --sandbox");
+        if ((options.Menu is not null || options.Dialog is not null) && options.StartScene != StartScene.Title)
+            return (null, "--menu and --dialog open over the title; they do not go with another start scene");
         if (options.ScreenshotPath is not null && options.Frames is null && !options.ShowHelp)
             return (null, "--screenshot needs --frames N (how many frames to render first)");
         if (rosterCount is int count && options.Launch.CheckRoster(count) is { } outside) return (null, outside);

@@ -51,4 +51,11 @@ internal sealed class HostOptions
     }
 
     public bool ShowHelp { get; set; }
+
+    /// <summary>A menu to open over the stand-in main scene (--menu), and a dialog over it (--dialog).</summary>
+    public string? Menu { get; set; }
+    public string? Dialog { get; set; }
+
+    /// <summary>The input script to play from frame 0 (--input-script), read and checked.</summary>
+    public Input.InputScript? InputScript { get; set; }
 }

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Skyclash.App;
+using Skyclash.App.Menus;
 using Skyclash.Battle.Hud;
 using Skyclash.Showcase;
 using Skyclash.Fight.Effects;
@@ -91,6 +92,11 @@ internal sealed class SkyclashGame : Game
             StartScene.Hud => HudPreview.CreateWorld(worldOptions, showClash: true),
             _ => GameBootstrap.CreateWorld(worldOptions, options.Battle),
         };
+        if (options.Menu is not null || options.Dialog is not null)
+        {
+            if (!ScreenPreview.Open(world, options.Menu, options.Dialog, options.Launch.Player ?? 1, out var error)) world.Log.Error("Preview: " + error);
+        }
+        if (options.InputScript is not null) input.Script = new InputScriptPlayer(options.InputScript);
         stepper = new FixedStepper(world);
         base.Initialize();
     }

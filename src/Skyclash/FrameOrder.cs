@@ -7,10 +7,13 @@ namespace Skyclash;
 /// the player's side (its autopilot presses the controls, then the fighter reads them and runs its state), the
 /// computer's fighter (its state, then its AI's alerts are cleared), the bodies' contact flags, the attack boxes,
 /// the skills in flight, the camera and its shake, the HUD bars; then the pictures are posed and drawn from that.
-/// Kinds not listed (menus, showcases, engine UI) keep the engine's default of 0.
+/// Kinds not listed (showcases, engine UI) keep the engine's default of 0.
 /// </summary>
 public static class FrameOrder
 {
+    /// <summary>The menus take their keys first, so a pause or a resume holds for the whole frame.</summary>
+    public const int Menus = 0;
+
     /// <summary>The player's autopilot: decides on the state the frame before ended in, and presses the controls.</summary>
     public const int Autopilot = 10;
 

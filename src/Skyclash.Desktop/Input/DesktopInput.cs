@@ -12,6 +12,9 @@ internal sealed class DesktopInput
     public GamepadInput Gamepad { get; } = new();
     public TextInputBuffer Text { get; } = new();
 
+    /// <summary>The script played from frame 0 (--input-script), if any.</summary>
+    public InputScriptPlayer? Script { get; set; }
+
     public void Update(World world, in Rendering.Letterbox box, bool windowActive)
     {
         var mouse = Mouse.GetState();
@@ -20,7 +23,10 @@ internal sealed class DesktopInput
             world.Ui.Pointer(MouseFinger.PointerId, canvas, phase);
 
         var keys = windowActive ? Keyboard.GetState() : default;
+        if (Script is not null) keys = Script.Apply(world, world.Clock.FrameCount, keys);
+        Basalt.UI.MenuControls.Register(world.Input);
         Keys.Apply(keys, world.Input);
+        MenuKeys.Apply(keys, world.Input);
         Gamepad.Apply(world.Input);
         if (Text.Take() is { } typed) world.Ui.TypeText(typed);
     }

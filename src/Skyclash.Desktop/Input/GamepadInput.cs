@@ -35,6 +35,7 @@ internal sealed class GamepadInput
         controls.SetAxis(InputSource.Gamepad, TouchControls.Horizontal, Axis(state.ThumbSticks.Left.X, state.DPad.Left, state.DPad.Right));
         controls.SetAxis(InputSource.Gamepad, TouchControls.Vertical, Axis(state.ThumbSticks.Left.Y, state.DPad.Down, state.DPad.Up));
         foreach (var (button, control) in ButtonTable) controls.SetButton(InputSource.Gamepad, control, state.IsButtonDown(button));
+        MenuKeys.Apply(state, controls);
     }
 
     private static float Axis(float stick, ButtonState negative, ButtonState positive)

@@ -1,4 +1,5 @@
 using Skyclash.App.Audio;
+using Skyclash.App.Menus;
 using Skyclash.Battle.Flow;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
@@ -37,6 +38,7 @@ public static class RunServices
         game.SceneObject.KeepAcrossLoads();
         game.Init(null);
         AudioManager.I.SceneObject.KeepAcrossLoads();
+        MenuServices.Start(world);
         return true;
     }
 }

@@ -17,6 +17,9 @@ public interface IMenuHost
     /// <summary>True while the dialog named <paramref name="dialog"/> is the one shown.</summary>
     bool IsDialogShown(string dialog);
 
+    /// <summary>The in-fight pause button, which Esc and the gamepad's Start press while it is shown; null clears it.</summary>
+    void SetPauseButton(Skyclash.Engine.UI.UiButton? button) { }
+
     /// <summary>The host of <paramref name="world"/>, or null before the menu framework exists.</summary>
     static IMenuHost? Of(World world) => world.Services.Find<IMenuHost>();
 }

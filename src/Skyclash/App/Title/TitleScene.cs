@@ -61,6 +61,13 @@ public static class TitleScene
             fighter.StartRoutine(EnterArena(world, () => status.Text = Ready));
         };
 
+        var collection = TitleButton.Create(root, "CollectionButton", "FIGHTERS", new Vector2(0.68f, 0.78f), new Vector2(240, 60));
+        collection.Clicked += () =>
+        {
+            if (world.Scenes.IsLoading || !RunServices.Start(world)) return;
+            if (Basalt.UI.CanvasManager.GetTopMenu(Basalt.UI.eUILayer.Menu) is null) Basalt.UI.CanvasManager.Push("CollectionMenu", []);
+        };
+
         AddText(root, "Footer", "Mouse, keyboard or gamepad  ·  F11 full screen", new Vector2(0.5f, 0.95f), Vector2.Zero, 16,
             new Rgba(200, 190, 230, 180));
 

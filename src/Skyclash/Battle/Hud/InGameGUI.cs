@@ -131,6 +131,7 @@ public sealed class InGameGUI : SingletonMono<InGameGUI>
     {
         flow = battleFlow;
         menus = menuHost;
+        menus?.SetPauseButton(menuBtn.GetComponent<Engine.UI.UiButton>());
         flow.Decided += isWin => { if (isWin) ExcuteWinFX(); else ExcuteLoseFX(); };
         flow.EndFightStarted += () => menuBtn.SetActive(false);
     }

@@ -1,0 +1,46 @@
+using Basalt.UI;
+using Microsoft.Xna.Framework.Input;
+using Skyclash.Engine.Scene;
+using Skyclash.Engine.UI;
+
+namespace Skyclash.Desktop.Input;
+
+/// <summary>Plays an <see cref="InputScript"/> into the world step by step: held keys join the real keyboard's, pointers and presses go to the UI.</summary>
+internal sealed class InputScriptPlayer
+{
+    public const int PointerId = 7;
+
+    private readonly InputScript script;
+    private readonly List<Keys> held = new();
+    private Keys[] merged = [];
+    private int next;
+
+    public InputScriptPlayer(InputScript script) => this.script = script;
+
+    /// <summary>Runs the events due at <paramref name="frame"/>; returns the keyboard with the script's held keys added.</summary>
+    public KeyboardState Apply(World world, long frame, KeyboardState real)
+    {
+        var events = script.Events;
+        while (next < events.Count && events[next].Frame <= frame)
+        {
+            var e = events[next++];
+            switch (e.Type)
+            {
+                case InputScript.Kind.KeyDown: if (!held.Contains(e.Key)) held.Add(e.Key); break;
+                case InputScript.Kind.KeyUp: held.Remove(e.Key); break;
+                case InputScript.Kind.PointerDown: world.Ui.Pointer(PointerId, e.Position, PointerPhase.Down); break;
+                case InputScript.Kind.PointerUp: world.Ui.Pointer(PointerId, e.Position, PointerPhase.Up); break;
+                case InputScript.Kind.Press:
+                    if (!CanvasManager.Exists || !CanvasManager.I.Navigator.PressByName(e.Button))
+                        world.Log.Warning($"Input script: frame {frame}: no button '{e.Button}' can be pressed on the top screen.");
+                    break;
+            }
+        }
+        if (held.Count == 0) return real;
+        var down = real.GetPressedKeys();
+        if (merged.Length != down.Length + held.Count) merged = new Keys[down.Length + held.Count];
+        down.CopyTo(merged, 0);
+        held.CopyTo(merged, down.Length);
+        return new KeyboardState(merged);
+    }
+}

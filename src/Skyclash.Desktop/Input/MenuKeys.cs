@@ -1,0 +1,39 @@
+using Basalt.UI;
+using Microsoft.Xna.Framework.Input;
+using Skyclash.Engine.Input;
+
+namespace Skyclash.Desktop.Input;
+
+/// <summary>The screens' keys and pad buttons: arrows/Tab/Enter/Space/Esc, and d-pad or stick, A, B, Start.</summary>
+internal static class MenuKeys
+{
+    public static readonly (Keys Key, string Control)[] KeyTable =
+    {
+        (Keys.Up, MenuControls.Up), (Keys.Down, MenuControls.Down), (Keys.Left, MenuControls.Left), (Keys.Right, MenuControls.Right),
+        (Keys.Tab, MenuControls.Next), (Keys.Enter, MenuControls.Submit), (Keys.Space, MenuControls.Submit), (Keys.Escape, MenuControls.Back),
+    };
+
+    public static void Apply(in KeyboardState keys, TouchControls controls)
+    {
+        foreach (var name in MenuControls.All)
+        {
+            bool held = false;
+            foreach (var (key, control) in KeyTable)
+                if (control == name && keys.IsKeyDown(key)) { held = true; break; }
+            controls.SetButton(InputSource.Keyboard, name, held);
+        }
+    }
+
+    public static void Apply(in GamePadState pad, TouchControls controls)
+    {
+        var stick = pad.ThumbSticks.Left;
+        controls.SetButton(InputSource.Gamepad, MenuControls.Up, pad.DPad.Up == ButtonState.Pressed || stick.Y > 0.6f);
+        controls.SetButton(InputSource.Gamepad, MenuControls.Down, pad.DPad.Down == ButtonState.Pressed || stick.Y < -0.6f);
+        controls.SetButton(InputSource.Gamepad, MenuControls.Left, pad.DPad.Left == ButtonState.Pressed || stick.X < -0.6f);
+        controls.SetButton(InputSource.Gamepad, MenuControls.Right, pad.DPad.Right == ButtonState.Pressed || stick.X > 0.6f);
+        controls.SetButton(InputSource.Gamepad, MenuControls.Next, false);
+        controls.SetButton(InputSource.Gamepad, MenuControls.Submit, pad.IsButtonDown(Buttons.A));
+        controls.SetButton(InputSource.Gamepad, MenuControls.Back, pad.IsButtonDown(Buttons.B));
+        controls.SetButton(InputSource.Gamepad, MenuControls.Pause, pad.IsButtonDown(Buttons.Start));
+    }
+}

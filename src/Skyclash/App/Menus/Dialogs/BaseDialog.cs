@@ -1,0 +1,58 @@
+using Basalt.UI;
+using Basalt.UI.Layout;
+using Skyclash.App.Audio;
+using Skyclash.Engine.Scene;
+using Skyclash.Engine.Tweens;
+using Skyclash.Engine.UI;
+
+namespace Skyclash.App.Menus;
+
+/// <summary>
+/// A modal dialog shown by <see cref="DialogManager"/>: <see cref="Setup"/> on every show, <see cref="WalkIn"/> each
+/// time it becomes the top dialog, <see cref="WalkOut"/> when it is hidden. The layout's "Content" node is the
+/// card; the rest of the layout is the dimmed backdrop that keeps pointers from the screens behind.
+/// </summary>
+public class BaseDialog : CachedComponent
+{
+    public DialogIndex dialogID = DialogIndex.None;
+    public List<string> texturesUnloadWhenDestroy = new();
+    public UiRect? contentRect;
+
+    /// <summary>The built layout the dialog binds to.</summary>
+    public UiView View { get; internal set; } = null!;
+
+    /// <summary>Binds the layout's parts; called once, right after the dialog is built.</summary>
+    public virtual void Preload() { }
+
+    public virtual void Setup(DialogParams? dialogParams) { }
+
+    /// <summary>Default: the card pops in (for the eye; the dialog is the top one already).</summary>
+    public virtual void WalkIn()
+    {
+        if (contentRect is null) return;
+        float seconds = CanvasManager.I.Theme.walkInSeconds;
+        var t = contentRect.Transform;
+        World.Tweens.Kill(t);
+        CanvasManager.I.LockInput(seconds);
+        if (seconds <= 0f) return;
+        t.LocalScale = new System.Numerics.Vector3(0.86f, 0.86f, 1f);
+        World.Tweens.Scale(t, 1f, seconds).SetEase(Ease.OutBack).SetUnscaled();
+    }
+
+    public virtual void WalkOut()
+    {
+        if (contentRect is null) return;
+        World.Tweens.Kill(contentRect.Transform);
+        contentRect.Transform.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    /// <summary>The back action (Esc, B, the close button): sound CLICK and hide the current dialog.</summary>
+    public virtual void OnBack()
+    {
+        AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+        DialogManager.I.Hide();
+    }
+
+    /// <summary>Binds <paramref name="button"/> to <paramref name="action"/>, ignoring presses while input is locked.</summary>
+    protected void Bind(string button, Action action) => MenuInput.Bind(View.Button(button), action);
+}

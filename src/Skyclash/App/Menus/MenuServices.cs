@@ -1,0 +1,44 @@
+using Basalt.UI;
+using Skyclash.App.Ads;
+using Skyclash.Battle.Menus;
+using Skyclash.Data.Collection;
+using Skyclash.Engine.Scene;
+
+namespace Skyclash.App.Menus;
+
+/// <summary>
+/// Brings up the screens for the whole run: the menu and dialog managers and the ads door, kept across scene loads,
+/// with every screen type the templates may name. The menus become the world's menu host unless one is set (the
+/// simulator and tests keep theirs). Leaving a scene closes its screens; a battle opens on the blank menu.
+/// </summary>
+public static class MenuServices
+{
+    public static void Start(World world)
+    {
+        if (CanvasManager.Exists) return;
+        UiScreens.Register<RewardMenu>(nameof(RewardMenu));
+        UiScreens.Register<ContinueMenu>(nameof(ContinueMenu));
+        UiScreens.Register<PauseMenu>(nameof(PauseMenu));
+        UiScreens.Register<CollectionMenu>(nameof(CollectionMenu));
+        UiScreens.Register<MessageDialog>(nameof(MessageDialog));
+        UiScreens.Register<MessageWithOptionDialog>(nameof(MessageWithOptionDialog));
+        UiScreens.Register<HelpDialog>(nameof(HelpDialog));
+        UiScreens.Register<BuyFighterDialog>(nameof(BuyFighterDialog));
+
+        var menus = CanvasManager.I;
+        menus.SceneObject.KeepAcrossLoads();
+        DialogManager.I.SceneObject.KeepAcrossLoads();
+        AdsManager.I.SceneObject.KeepAcrossLoads();
+        if (IMenuHost.Of(world) is null) world.Services.Set<IMenuHost>(menus);
+        world.Scenes.SceneLoaded += index => OnSceneLoaded(world, index);
+    }
+
+    private static void OnSceneLoaded(World world, int index)
+    {
+        if (!CanvasManager.Exists) return;
+        world.Clock.TimeScale = 1f;
+        DialogManager.I.HideAll();
+        CanvasManager.PopEverything();
+        if (index == SceneIndex.Battle) CanvasManager.Push(CanvasManager.EmptyMenu, []);
+    }
+}

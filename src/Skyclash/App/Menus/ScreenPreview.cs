@@ -1,0 +1,40 @@
+using Basalt.UI;
+using Skyclash.App.Boot;
+using Skyclash.Data.Collection;
+using Skyclash.Engine.Scene;
+
+namespace Skyclash.App.Menus;
+
+/// <summary>Opens one screen by name over the stand-in main scene, with sample contents (for screenshots and scripts).</summary>
+public static class ScreenPreview
+{
+    public static readonly string[] Menus = ["RewardMenu", "ContinueMenu", "PauseMenu", "CollectionMenu", "EmptyMenu"];
+
+    /// <summary>Shows menu <paramref name="menu"/> (may be null) and dialog <paramref name="dialog"/> (may be null) over it; false with a reason when a name is unknown.</summary>
+    public static bool Open(World world, string? menu, string? dialog, int fighter, out string? error)
+    {
+        error = null;
+        if (menu is not null && Array.IndexOf(Menus, menu) < 0) { error = $"--menu: '{menu}' is not one of {string.Join(", ", Menus)}"; return false; }
+        DialogIndex id = DialogIndex.None;
+        if (dialog is not null && (!Enum.TryParse(dialog, out id) || !world.Resources.Exists(DialogManager.DataPath + dialog)))
+        {
+            error = $"--dialog: '{dialog}' is not a dialog that exists (MessageDialog, MessageWithOptionDialog, HelpDialog, BuyFighterDialog)";
+            return false;
+        }
+        if (!RunServices.Start(world)) { error = "the configuration tables did not load"; return false; }
+        if (menu is not null) CanvasManager.Push(menu, []);
+        if (dialog is not null) DialogManager.Show(id, SampleParams(id, fighter));
+        return true;
+    }
+
+    private static DialogParams? SampleParams(DialogIndex id, int fighter) => id switch
+    {
+        DialogIndex.MessageDialog => new MessageDialogParams { msg = "You have unlocked a new warrior!!" },
+        DialogIndex.MessageWithOptionDialog => new MessageWithOptionDialogParams
+        {
+            msg = "Watch ads to x2 your reward (120x2 Zavo)!!", option = "Watch", defaultOption = "Claim", isWatchAds = true,
+        },
+        DialogIndex.BuyFighterDialog => new BuyFighterDialogParams { FighterIndex = fighter },
+        _ => null,
+    };
+}

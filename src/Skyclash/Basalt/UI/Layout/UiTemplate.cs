@@ -1,0 +1,32 @@
+using Skyclash.Engine.Resources;
+
+namespace Basalt.UI.Layout;
+
+/// <summary>
+/// A menu or dialog as stored under content/UI: the screen type that drives it (a name the game knows), the
+/// menu's layer, and its tree of nodes. Names must be unique in one template, since the code binds by name.
+/// </summary>
+[StrictContent]
+public sealed class UiTemplate : IValidatable
+{
+    /// <summary>The screen's type, e.g. "RewardMenu"; "BaseUIMenu" is a plain menu.</summary>
+    public required string screen;
+    public eUILayer layer = eUILayer.Menu;
+    public bool unique = true;
+    public required UiNode root;
+
+    public void Validate(ValidationContext ctx)
+    {
+        ctx.Require(screen.Length > 0, "screen", "a template names the screen type that drives it");
+        ctx.Require(Enum.IsDefined(layer), "layer", $"{layer} is not a layer");
+        root.Validate(ctx.Field("root"));
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        CheckNames(root, ctx.Field("root"), seen);
+    }
+
+    private static void CheckNames(UiNode node, ValidationContext at, HashSet<string> seen)
+    {
+        at.Require(seen.Add(node.name), "name", $"\"{node.name}\" is used twice in this template");
+        for (int i = 0; i < node.children.Count; i++) CheckNames(node.children[i], at.Field("children", i), seen);
+    }
+}

@@ -1,0 +1,254 @@
+using Basalt.UI;
+using Basalt.UI.Layout;
+using Skyclash.App.Ads;
+using Skyclash.App.Boot;
+using Skyclash.App.Menus;
+using Skyclash.Battle.Menus;
+using Skyclash.Data.Collection;
+using Skyclash.Data.Config;
+using Skyclash.Data.Profile;
+using Skyclash.Engine.Input;
+using Skyclash.Engine.Resources;
+using Skyclash.Engine.Scene;
+using Skyclash.Engine.UI;
+
+namespace Skyclash.Tests.App.Menus;
+
+/// <summary>The menu and dialog managers, the collection and the shared rules, on the real templates.</summary>
+public sealed class MenuFrameworkTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-menus-" + Guid.NewGuid().ToString("N"));
+    private readonly World world;
+    private readonly List<string> errors = new();
+
+    public MenuFrameworkTests()
+    {
+        world = new World(new WorldOptions { Seed = 5, DataDirectory = dataDir });
+        world.Log.AddSink((level, line) => { if (level == Skyclash.Engine.Logging.LogLevel.Error) errors.Add(line); });
+        Assert.True(RunServices.Start(world));
+        ((RewardedVideoCard)AdsManager.I.Provider).Seconds = 0.5f;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    private void Settle() => world.RunFrames(15);
+
+    [Fact]
+    public void Pooled_menus_are_reused_shown_twice_when_pushed_twice_and_refreshed_when_revealed()
+    {
+        var first = CanvasManager.Push("CollectionMenu", [])!;
+        var second = CanvasManager.Push("CollectionMenu", [])!;
+        Assert.NotSame(first, second);
+        var collection = (CollectionMenu)first;
+        Assert.NotEmpty(collection.mFighterUIs);
+        collection.TitleText.Text = "stale";
+
+        Assert.Same(second, CanvasManager.PopTop(eUILayer.Menu));
+        Assert.NotEqual("stale", collection.TitleText.Text);
+        Assert.Same(first, CanvasManager.PopTop(eUILayer.Menu));
+        Assert.Null(CanvasManager.PopTop(eUILayer.Menu));
+
+        // Both instances wait in the pool; the next push takes one of them and builds nothing.
+        int rows = collection.mFighterUIs.Count;
+        var again = CanvasManager.Push("CollectionMenu", [])!;
+        Assert.True(again == first || again == second);
+        Assert.Equal(rows, ((CollectionMenu)again).mFighterUIs.Count);
+        CanvasManager.PopTop(eUILayer.Menu);
+        Assert.Equal(2, CanvasManager.I.UICached["CollectionMenu"].Count);
+    }
+
+    [Fact]
+    public void The_dialog_stack_walks_the_revealed_dialog_in_again_and_refuses_a_wrong_hide()
+    {
+        DialogManager.Show(DialogIndex.MessageDialog, new MessageDialogParams { msg = "A" });
+        var a = DialogManager.CurrentDialog()!;
+        var order = new List<string>();
+        DialogManager.Show(DialogIndex.MessageWithOptionDialog, new MessageWithOptionDialogParams
+        {
+            msg = "B", option = "Go", OnOptionButton = () => order.Add("option ran over " + DialogManager.CurrentDialog()!.dialogID),
+        });
+        var b = (MessageWithOptionDialog)DialogManager.CurrentDialog()!;
+
+        DialogManager.I.Hide(a);
+        Assert.Equal(3, errors.Count);
+        Assert.Same(b, DialogManager.CurrentDialog());
+
+        b.OnOption();
+        Assert.Equal(["option ran over MessageDialog"], order);
+        Assert.Same(a, DialogManager.CurrentDialog());
+        DialogManager.I.Hide();
+        DialogManager.I.Hide();
+        Assert.Equal(DialogIndex.None, DialogManager.I.GetCurrentDialog());
+    }
+
+    [Fact]
+    public void Keys_move_the_focus_through_the_pause_menu_and_activate_resume()
+    {
+        CanvasManager.Push("PauseMenu", []);
+        Assert.Equal(0f, world.Clock.TimeScale);
+        Settle();
+        var nav = CanvasManager.I.Navigator;
+
+        Tap(MenuControls.Next);
+        Assert.Equal("CloseButton", nav.Focused!.SceneObject.Name);
+        Tap(MenuControls.Down);
+        Assert.Equal("ResumeButton", nav.Focused!.SceneObject.Name);
+        Tap(MenuControls.Down);
+        Assert.Equal("SoundToggle", nav.Focused!.SceneObject.Name);
+        Tap(MenuControls.Up);
+        Tap(MenuControls.Submit);
+
+        Assert.Null(CanvasManager.GetTopMenu(eUILayer.Menu));
+        Assert.Equal(1f, world.Clock.TimeScale);
+        Tap(MenuControls.Back);
+        Tap(MenuControls.Back);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_template_with_a_bad_field_is_named_in_the_error_and_a_message_shows_instead()
+    {
+        var e = Assert.Throws<ContentException>(() => ContentLoader.Parse<UiTemplate>(
+            """{ "screen": "BaseUIMenu", "root": { "name": "R", "children": [ { "name": "B", "kind": "Button", "size": { "x": -5, "y": 10 } } ] } }""", "UI/Menus/Bad.json"));
+        Assert.Contains("UI/Menus/Bad.json", e.Message);
+        Assert.Equal("$.root.children[0].size", e.Field);
+
+        var styled = ContentLoader.Parse<UiTemplate>("""{ "screen": "BaseUIMenu", "root": { "name": "R", "kind": "Text", "style": "nope" } }""", "UI/Menus/Odd.json");
+        var styleError = Assert.Throws<ContentException>(() => LayoutBuilder.CheckStyles(styled, CanvasManager.I.Theme, "UI/Menus/Odd.json"));
+        Assert.Equal("$.root.style", styleError.Field);
+
+        Assert.Null(CanvasManager.Push("NoSuchMenu", []));
+        Assert.Contains(errors, l => l.Contains("NoSuchMenu"));
+        Assert.Equal(CanvasManager.BrokenScreenMessage, ((MessageDialog)DialogManager.CurrentDialog()!).Message);
+    }
+
+    [Theory]
+    [InlineData(5, true, 0)]
+    [InlineData(4, false, 4)]
+    public void A_diamond_continue_needs_five_diamonds(int diamonds, bool continued, int left)
+    {
+        var profile = DataManager.I;
+        profile.AddDiamond(diamonds - profile.diamond);
+        var menu = (ContinueMenu)CanvasManager.Push("ContinueMenu", [])!;
+        Settle();
+
+        menu.RebornDiamondButton.Click();
+
+        Assert.Equal(left, profile.diamond);
+        Assert.Equal(!continued, CanvasManager.GetTopMenu(eUILayer.Menu) == menu);
+        Assert.Equal(continued ? "" : EndMenu.NotEnoughDiamond, (DialogManager.CurrentDialog() as MessageDialog)?.Message ?? "");
+    }
+
+    [Theory]
+    [InlineData(true, 0, true, 2)]   // the video is watched: twice the reward
+    [InlineData(true, 0, false, 1)]  // closed early: the single reward
+    [InlineData(false, 0, false, 1)] // no video: credited without asking
+    [InlineData(true, 20, false, 1)] // today's videos used up: credited without asking
+    public void The_claim_credits_the_reward_once_doubled_by_a_watched_video(bool videoReady, int videosToday, bool watch, int times)
+    {
+        var profile = DataManager.I;
+        var game = Skyclash.Battle.Flow.GameManager.I;
+        game.gameMode = GameMode.ARCADE;
+        game.isWin = true;
+        profile.saveData.buffgold = true;
+        profile.saveData.rewardVideoView = videosToday;
+        var card = (RewardedVideoCard)AdsManager.I.Provider;
+        card.Available = videoReady;
+        int before = profile.zavo;
+        var menu = (RewardMenu)CanvasManager.Push("RewardMenu", [])!;
+        Settle();
+        // The gold buff doubles the mode's reward.
+        Assert.Equal(2 * game.GetZavoReward(), menu.mRewardAmount + menu.mRewardBonus);
+        int credited = times * (menu.mRewardAmount + menu.mRewardBonus);
+
+        menu.ClaimButton.Click();
+        if (DialogManager.CurrentDialog() is MessageWithOptionDialog offer)
+        {
+            offer.OnOption();
+            if (watch) world.RunFrames(40);
+            else card.OnBackKey();
+        }
+        menu.ClaimButton.Click();
+        world.RunFrames(5);
+
+        Assert.Equal(before + credited, profile.zavo);
+        var saved = GameSaveData.FromJson(world.Storage.Preferences.GetString(DataManager.SaveKey, ""));
+        Assert.Equal(profile.zavo, saved!.zavo);
+    }
+
+    [Fact]
+    public void The_collection_lists_video_fighters_first_then_zavo_and_diamond_by_rising_price()
+    {
+        var menu = (CollectionMenu)CanvasManager.Push("CollectionMenu", [])!;
+        var listed = menu.mFighterUIs.ConvertAll(e => (e.mConfig.price_type, e.mConfig.unlock_price));
+        var expected = new List<(CurrencyType, int)>(listed);
+        expected.Sort((a, b) => CollectionOrder.Compare(Row(a), Row(b)));
+        Assert.Equal(expected, listed);
+        Assert.Equal(CurrencyType.DIRECT_ADS, listed[0].Item1);
+        Assert.Equal(CurrencyType.COMMING_SOON, listed[^1].Item1);
+
+        var diamonds = new[] { Row((CurrencyType.DIAMOND, -3)), Row((CurrencyType.DIAMOND, 10)), Row((CurrencyType.DIAMOND, -1)) };
+        Array.Sort(diamonds, CollectionOrder.Compare);
+        Assert.Equal([10, -1, -3], Array.ConvertAll(diamonds, d => d.unlock_price));
+
+        static ConfigFighterRecord Row((CurrencyType Type, int Price) r) => new() { name = "x", price_type = r.Type, unlock_price = r.Price };
+    }
+
+    [Theory]
+    [InlineData(2500, true, 0)]
+    [InlineData(2499, false, 2499)]
+    public void Buying_with_zavo_unlocks_at_the_price_and_refuses_with_too_little(int zavo, bool unlocked, int left)
+    {
+        var profile = DataManager.I;
+        profile.AddZavo(zavo - profile.zavo);
+        int vask = ConfigDataManager.configFighter.records.FindIndex(r => r.name == "Vask");
+        DialogManager.Show(DialogIndex.BuyFighterDialog, new BuyFighterDialogParams { FighterIndex = vask });
+        var dialog = (BuyFighterDialog)DialogManager.CurrentDialog()!;
+        Settle();
+
+        dialog.View.Button("BuyButton").Click();
+        dialog.View.Button("BuyButton").Click();
+
+        Assert.Equal((unlocked, left), (profile.IsUnlockCharacter("Vask"), profile.zavo));
+        var message = (MessageDialog)DialogManager.CurrentDialog()!;
+        Assert.Equal(unlocked ? "You have unlocked Vask!" : BuyFighterDialog.NotEnoughZavo, message.Message);
+    }
+
+    [Fact]
+    public void Videos_booked_for_a_fighter_unlock_it_at_its_price()
+    {
+        var row = ConfigDataManager.configFighter.records.Find(r => r.price_type == CurrencyType.DIRECT_ADS)!;
+        var data = DataManager.I.saveData;
+        Assert.Equal(1, VideoCounterBinding.BindingOf(row.name));
+        Assert.Equal(10, VideoCounterBinding.Count);
+        for (int i = 1; i <= row.unlock_price; i++)
+        {
+            Assert.False(DataManager.I.IsUnlockCharacter(row.name));
+            Assert.Equal(i == row.unlock_price, FighterUnlocks.BookVideo(row));
+            Assert.Equal(i, VideoCounterBinding.Get(data, row.name));
+        }
+        Assert.True(DataManager.I.IsUnlockCharacter(row.name));
+        Assert.False(VideoCounterBinding.Add(data, "NotBound"));
+    }
+
+    [Fact]
+    public void Credit_does_not_wrap_at_the_integer_limit()
+    {
+        var profile = DataManager.I;
+        profile.AddZavo(int.MaxValue - 10 - profile.zavo);
+        MatchAmounts.Credit(profile, 500);
+        Assert.Equal(int.MaxValue, profile.zavo);
+        Assert.Equal(int.MaxValue, MatchAmounts.Saturating(int.MaxValue, int.MaxValue));
+    }
+
+    private void Tap(string button)
+    {
+        world.Input.SetButton(InputSource.Script, button, true);
+        world.RunFrames(1);
+        world.Input.SetButton(InputSource.Script, button, false);
+        world.RunFrames(1);
+    }
+}
