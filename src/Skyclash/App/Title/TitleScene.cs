@@ -64,7 +64,7 @@ public static class TitleScene
         var collection = TitleButton.Create(root, "CollectionButton", "FIGHTERS", new Vector2(0.68f, 0.78f), new Vector2(240, 60));
         collection.Clicked += () =>
         {
-            if (world.Scenes.IsLoading || !RunServices.Start(world)) return;
+            if (world.Scenes.IsLoading || !BattleLaunch.StartServices(world)) return;
             if (Basalt.UI.CanvasManager.GetTopMenu(Basalt.UI.eUILayer.Menu) is null) Basalt.UI.CanvasManager.Push("CollectionMenu", []);
         };
 
