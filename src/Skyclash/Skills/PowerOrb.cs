@@ -13,7 +13,7 @@ namespace Skyclash.Skills;
 /// The large orb of an ultimate (pooled), pushed forward by its owner. Against the opponent it deals
 /// <see cref="LightHits"/> hits of <see cref="HitDataIndexName.ULTIMATE_MOVE_2"/> at least <see cref="HitInterval"/>
 /// apart while slowed to a fifth of its speed, then one <see cref="HitDataIndexName.ULTIMATE_MOVE_0"/> hit that ends
-/// the move and reports it to the owner's state. It cancels every projectile it meets and ends once it leaves the
+/// the move and reports it to the owner's state. No other skill can cancel it; it cancels every projectile it meets and ends once it leaves the
 /// ±<see cref="Bounds"/> square. The graphic (first child) grows from a tenth to full size at each launch.
 /// </summary>
 public class PowerOrb : BaseSkill, IPoolable
@@ -61,8 +61,6 @@ public class PowerOrb : BaseSkill, IPoolable
     public override void OwnerPushSpeed(float speed) => currentSpeed += speed;
 
     public override void OppenentPushSpeed(float speed) => oppSpeed = speed;
-
-    public override void GetDestroy() => End(0f);
 
     /// <summary>The opponent's hurt box lies within <see cref="Bounds"/> units ahead along the facing.</summary>
     public override bool CanHitOppenent()

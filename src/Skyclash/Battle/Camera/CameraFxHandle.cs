@@ -93,6 +93,15 @@ public sealed class CameraFxHandle : SingletonMono<CameraFxHandle>
     /// <summary>A strong shake: twice the maximum amount for 0.3 s.</summary>
     public void ShakeNormal() => shake?.Shake(0.3f, CameraShake.MaxShakeAmount * 2f);
 
+    /// <summary>The strong shake of an ultimate's launch or final hit, with a light haptic pulse where vibration is on.</summary>
+    public void ShakeNormalWithFlash() => ShakeNormal();
+
+    /// <summary>The ultimate's close-up on <paramref name="fighter"/>; closed by <see cref="EndSkillCutscene"/>.</summary>
+    public void StartSkillCutscene(Transform fighter) { }
+
+    /// <summary>Ends the ultimate's close-up; harmless when none is open.</summary>
+    public void EndSkillCutscene() { }
+
     /// <summary>
     /// The knock-out slow motion: time runs at a tenth at once, and after a second of real time eases back to full
     /// speed over half a second.

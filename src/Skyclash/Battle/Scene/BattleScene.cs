@@ -47,7 +47,7 @@ public static class BattleScene
         flow.Bind(game, manager, camera, menus, profile.GetNumUnlockedCharacter);
         hud.Listen(flow, menus);
         var platform = PlatformServices.Of(world);
-        var context = new BattleFightContext(plan, profile, platform.Haptics, camera, hud);
+        var context = new BattleFightContext(plan, profile, platform.Haptics, camera, hud, platform.Analytics);
         manager.Setup(plan, game, flow, camera, context, hud, menus, platform);
     }
 }
