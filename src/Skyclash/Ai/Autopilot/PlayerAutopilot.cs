@@ -6,6 +6,7 @@ using Skyclash.Fight.Player;
 using Skyclash.Fight.Records;
 using Skyclash.Fight.States.Player;
 using Skyclash.Fight.States;
+using Skyclash.Skills.Ultimate;
 
 namespace Skyclash.Ai.Autopilot;
 
@@ -30,6 +31,7 @@ public sealed class PlayerAutopilot : Component, IAiBody
     private bool chainDash;
     private Vector2 moveDirection;
     private float blockTime = -1f;
+    private float nextTap;
 
     private BasicState? lastState;
     private bool comboThought;
@@ -189,6 +191,20 @@ public sealed class PlayerAutopilot : Component, IAiBody
         Pulse(input, TouchControls.Ki, pulse && wanted is AiState.NormalMove or AiState.UltimateMove);
         Pulse(input, TouchControls.Teleport, (pulse && wanted == AiState.Dash) || ConsumeChainDash(id));
         if (viaCharge && pulse && wanted == AiState.Counter) Pulse(input, TouchControls.Block, true);
+        input.SetButton(InputSource.Script, TouchControls.ScreenTab, TapsClash());
+    }
+
+    // In a held clash the autopilot taps as often as the computer pushes (every 0 to 0.4 s), so neither side is favoured.
+    private bool TapsClash()
+    {
+        if (fighter.currentState is not UltimateMoveStateBase { hitUltimateMove: true }) return false;
+        if (nextTap > 0f)
+        {
+            nextTap -= World.Clock.DeltaTime;
+            return false;
+        }
+        nextTap = World.Random.Range(0f, NpcUltimateSide.MaxPushDelay);
+        return true;
     }
 
     private bool IsReached(StateID id) => wanted switch
