@@ -124,11 +124,13 @@ public abstract class ClashSkill : BaseSkill, IPoolable
 
     protected void Report(SuperSkillReloadParam report) => owner?.currentState.ReloadState(report);
 
+
     private void Strike(BaseCharacter victim, HitData? hit, Vector3 at)
     {
-        if (hit is null || owner is null) return;
+        // Kept: the hit may end the owner's move (a knock-out), which takes this skill back and clears its owner.
+        if (hit is null || owner is not { } by) return;
         victim.OnGetHit(hit, at);
-        if (hit.hitFx.Length > 0 && owner.effectSpam.SpawnTemplate(hit.hitFx) is { } fx) fx.Position = at;
+        if (hit.hitFx.Length > 0 && by.effectSpam.SpawnTemplate(hit.hitFx) is { } fx) fx.Position = at;
     }
 
     public virtual void OnSpawned(SpawnPool from) => pool = from;

@@ -130,16 +130,17 @@ public class PowerOrb : BaseSkill, IPoolable
                 currentSpeed = moveSpeed;
                 isEndSkill = true;
                 Strike(victim, hitData, at);
-                owner.currentState.ReloadState(new SuperSkillReloadParam(isEndSkill: true, isHitSuperSkill: false, isLosehitFight: false));
+                owner?.currentState.ReloadState(ClashSkill.FinalHitReport);
             }
         }
     }
 
     private void Strike(BaseCharacter victim, HitData? hit, Vector3 at)
     {
-        if (hit is null || owner is null) return;
+        // Kept: the hit may end the owner's move (a knock-out), which takes the orb back and clears its owner.
+        if (hit is null || owner is not { } by) return;
         victim.OnGetHit(hit, at);
-        if (hit.hitFx.Length > 0 && owner.effectSpam.SpawnTemplate(hit.hitFx) is { } fx) fx.Position = at;
+        if (hit.hitFx.Length > 0 && by.effectSpam.SpawnTemplate(hit.hitFx) is { } fx) fx.Position = at;
     }
 
     // The graphic is looked up at the first start: a template builds its children after adding this component.

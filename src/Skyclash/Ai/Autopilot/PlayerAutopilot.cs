@@ -116,6 +116,8 @@ public sealed class PlayerAutopilot : Component, IAiBody
     {
         var id = fighter._oppenent.stateID;
         if (id != lastOpponentState) ai.Alert(id);
+        // The computer's fighter hears of an ultimate from the charge itself; the autopilot sees it start.
+        if (id != lastOpponentState && id == StateID.UltimateMoveStateID) ai.AlertUltimateMove();
         lastOpponentState = id;
     }
 
@@ -136,7 +138,11 @@ public sealed class PlayerAutopilot : Component, IAiBody
         {
             case StateID.IdleStateID: ai.IdleStateThinking(); break;
             case StateID.MoveStateID: ai.MoveStateThinking(); break;
-            case StateID.ChargeEnergyStateID: ai.ChargeEnergyStateThinking(fighter.chargeEnergyState.isMaxKi); break;
+            // A move pressed through the charge (the ultimate, the super move, the counter) is on its way: a full
+            // bar must not end its task before the press lands.
+            case StateID.ChargeEnergyStateID:
+                if (reached || wanted is not (AiState.SuperMove or AiState.Counter or AiState.UltimateMove)) ai.ChargeEnergyStateThinking(fighter.chargeEnergyState.isMaxKi);
+                break;
             case StateID.BlockStateID:
                 blockTime -= World.Clock.DeltaTime;
                 if (blockTime < 0f) ai.EndCurrentTask();
