@@ -105,7 +105,8 @@ public class Kaveon : ClashSkill
 
     private void Grow(float dt)
     {
-        currentDistance += (currentSpeed - oppSpeed) * dt / ScaleX;
+        // Never below nothing: a beam driven back stays in its owner's hands until its state takes it back.
+        currentDistance = MathF.Max(0f, currentDistance + (currentSpeed - oppSpeed) * dt / ScaleX);
         Place(currentDistance - 1f);
         textureScale.X = (currentDistance - startSprWidth - endSprWidth) / midSprWidth;
         oppSpeed = 0f;

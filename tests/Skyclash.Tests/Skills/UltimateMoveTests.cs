@@ -4,6 +4,7 @@ using Skyclash.Fight;
 using Skyclash.Fight.Records;
 using Skyclash.Skills;
 using Skyclash.Skills.Ultimate;
+using Skyclash.Fight.States;
 
 namespace Skyclash.Tests.Skills;
 
@@ -27,11 +28,20 @@ public class UltimateMoveTests
         UltimateBattle.Untouchable(battle.Npc);
         var state = p.ultimateMoveState!;
         Assert.IsType(kind, state);
-        p.KI = 90f;
+        var level = p.currentPowerData;
+        float cost = level.GetUltimateKind() switch
+        {
+            UltimateKind.S1 => level.ultimateMoveS1Data.kiCost,
+            UltimateKind.S2 => level.ultimateMoveS2Data.kiCost,
+            UltimateKind.S3 => level.ultimateMoveS3Data.kiCost,
+            _ => level.ultimateMoveData.kiCost,
+        };
+        p.KI = cost - 1f;
+        Assert.False(state.CanEnterState());
+        p.KI = cost + 10f;
         Assert.True(state.CanEnterState());
         p.ChangeState(state);
         Assert.Equal(10f, p.KI, 0.01f);
-        Assert.False(state.CanEnterState());
 
         int frames = 0, launchedAt = -1, most = 0;
         bool chargedDashable = false;
@@ -98,5 +108,35 @@ public class UltimateMoveTests
         }
         Assert.False(battle.World.FindObjectOfType<Skyclash.Battle.Hud.InGameGUI>()!.pushBtn.ActiveSelf);
         Assert.Empty(battle.Errors);
+    }
+}
+
+public class UltimateAiTests
+{
+    // The computer's row decides: a far opponent and a sure ultimate roll launch one; the player's ultimate is
+    // answered by one when the row says so, by a block when it prefers defending, never when it cannot pay.
+    [Theory]
+    [InlineData(100, 0, 90f, StateID.UltimateMoveStateID)]
+    [InlineData(0, 100, 90f, StateID.BlockStateID)]
+    [InlineData(100, 0, 20f, StateID.ChargeEnergyStateID)]
+    public void The_computer_answers_the_players_ultimate_by_its_row(int superRate, int defendRate, float npcKi, StateID answer)
+    {
+        using var battle = new UltimateBattle(0, 1, Skyclash.Data.Config.GameMode.ARCADE);
+        var (p, n) = (battle.Player, battle.Npc);
+        battle.Stand(300f);
+        UltimateBattle.Untouchable(n);
+        n.aiControl.aiParam = new Skyclash.Data.Config.ConfigAIRecord { super_skill_rate = superRate, defend_rate = defendRate, melee_range = 10f, defend_move_range = 1000f };
+        n.KI = npcKi;
+        n.ChangeState(n.chargeEnergyState);
+        p.KI = 100f;
+        p.ChangeState(p.ultimateMoveState!);
+        var seen = new HashSet<StateID>();
+        for (int i = 0; i < 20; i++)
+        {
+            battle.World.Tick(TestWorld.Frame);
+            seen.Add(n.stateID);
+        }
+        Assert.Contains(answer, seen);
+        if (answer != StateID.UltimateMoveStateID) Assert.DoesNotContain(StateID.UltimateMoveStateID, seen);
     }
 }
