@@ -90,6 +90,7 @@ public class Kaveon : ClashSkill
     // The beam takes its fighter's KI colour, so two clashing beams tell their sides apart.
     private void Tint(Engine.Drawing.Rgba color)
     {
+        if (color == Engine.Drawing.Rgba.White) return;
         if (pictures.Count == 0) SceneObject.GetComponentsInChildren(pictures, includeInactive: true);
         for (int i = 0; i < pictures.Count; i++) pictures[i].Color = color;
     }
