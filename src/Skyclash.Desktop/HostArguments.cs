@@ -32,6 +32,7 @@ internal static class HostArguments
         new("--skills", null, "show every skill in flight instead of the game", (o, _) => Start(o, StartScene.Skills, "--skills")),
         new("--sandbox", null, "a training battle: you against the computer, nobody is knocked out", (o, _) => Start(o, StartScene.Sandbox, "--sandbox")),
         new("--battle", null, "start a battle directly (with --mode, --difficulty, --player, --npc, --autopilot)", (o, _) => Start(o, StartScene.Battle, "--battle")),
+        new("--clash", null, "a battle that opens on two ultimate beams meeting (with --player, --npc)", (o, _) => Start(o, StartScene.Clash, "--clash")),
         new("--demo", null, "a battle with both sides playing themselves", (o, _) => Start(o, StartScene.Demo, "--demo")),
         .. SharedFlags(),
         new("--autopilot", null, "the player's fighter plays itself", (o, _) => { o.Autopilot = true; return null; }),
@@ -76,8 +77,8 @@ internal static class HostArguments
             string? error = flag.Apply(options, value);
             if (error is not null) return (null, error);
         }
-        if (options.HasBattleOptions && options.StartScene is not (StartScene.Battle or StartScene.Demo or StartScene.Sandbox))
-            return (null, "--mode, --difficulty, --player, --npc and --autopilot go with --battle, --demo or --sandbox");
+        if (options.HasBattleOptions && options.StartScene is not (StartScene.Battle or StartScene.Demo or StartScene.Sandbox or StartScene.Clash))
+            return (null, "--mode, --difficulty, --player, --npc and --autopilot go with --battle, --demo, --sandbox or --clash");
         if ((options.Menu is not null || options.Dialog is not null) && options.StartScene != StartScene.Title)
             return (null, "--menu and --dialog open over the title; they do not go with another start scene");
         if (options.ScreenshotPath is not null && options.Frames is null && !options.ShowHelp)

@@ -45,6 +45,7 @@ internal sealed class HostOptions
                 StartScene.Battle => new BattleSetup(a.Mode ?? GameMode.ARCADE, a.Difficulty ?? GameDifficult.MEDIUM, a.Player ?? 0, a.Npc ?? BattleSetup.Random, Autopilot),
                 StartScene.Demo => new BattleSetup(a.Mode ?? GameMode.ARCADE, a.Difficulty ?? GameDifficult.MEDIUM, a.Player ?? 0, a.Npc ?? 1, Autopilot: true),
                 StartScene.Sandbox => new BattleSetup(a.Mode ?? GameMode.TRANING, a.Difficulty ?? GameDifficult.MEDIUM, a.Player ?? 0, a.Npc ?? 1, Autopilot),
+                StartScene.Clash => new BattleSetup(a.Mode ?? GameMode.TRANING, a.Difficulty ?? GameDifficult.MEDIUM, a.Player ?? 0, a.Npc ?? 1, Autopilot),
                 _ => null,
             };
         }

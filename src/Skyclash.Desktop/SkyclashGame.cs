@@ -90,6 +90,7 @@ internal sealed class SkyclashGame : Game
             StartScene.Effects => EffectShowcase.Create(worldOptions),
             StartScene.Skills => SkillShowcase.Create(worldOptions),
             StartScene.Hud => HudPreview.CreateWorld(worldOptions, showClash: true),
+            StartScene.Clash => ClashOpening.CreateWorld(worldOptions, options.Battle!),
             _ => GameBootstrap.CreateWorld(worldOptions, options.Battle),
         };
         if (options.Menu is not null || options.Dialog is not null)

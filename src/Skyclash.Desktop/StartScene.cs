@@ -12,4 +12,5 @@ internal enum StartScene
     Skills,
     Battle,
     Hud,
+    Clash,
 }

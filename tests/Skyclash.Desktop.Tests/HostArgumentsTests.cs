@@ -76,7 +76,7 @@ public class HostArgumentsTests
     [InlineData(new[] { "--battle", "--difficulty", "IMPOSSIBLE" }, "--difficulty: 'IMPOSSIBLE'")]
     [InlineData(new[] { "--battle", "--player", "-2" }, "--player: '-2' is not a roster index")]
     [InlineData(new[] { "--battle", "--npc", "one" }, "--npc: 'one'")]
-    [InlineData(new[] { "--mode", "ARCADE" }, "--mode, --difficulty, --player, --npc and --autopilot go with --battle, --demo or --sandbox")]
+    [InlineData(new[] { "--mode", "ARCADE" }, "--mode, --difficulty, --player, --npc and --autopilot go with --battle, --demo, --sandbox or --clash")]
     [InlineData(new[] { "--gallery", "--autopilot" }, "--mode, --difficulty")]
     [InlineData(new[] { "--battle", "--demo" }, "--demo: the start scene is already Battle")]
     public void Bad_battle_flags_are_refused_with_a_reason(string[] args, string expectedStart)

@@ -56,8 +56,9 @@ public sealed class FrameOrderTests : IDisposable
         var seen = new bool[Loop.Length];
         for (int frame = 0; frame < 60 * 40 && !seen.All(s => s); frame++)
         {
-            // A KI shot now and then from the keyboard: the skills in flight are a kind of the loop too.
-            player.KI = player.maxKI;
+            // A KI shot now and then from the keyboard: the skills in flight are a kind of the loop too. Kept below
+            // an ultimate's cost, or the autopilot would only ever launch ultimates and never come to blows.
+            player.KI = player.maxKI * 0.5f;
             world.Input.SetButton(InputSource.Keyboard, TouchControls.Ki, frame % 40 == 0);
             world.Tick(TestWorld.Frame);
             world.Components.CopyUpdateOrder(running);

@@ -19,6 +19,7 @@ internal sealed class SimBattle
     private readonly SimOptions options;
     private readonly SimSummary summary;
     private readonly SimMenuHost menus = new();
+    private readonly UltimateWatch ultimates;
 
     // Written by the match's end event: whether the player won, and when.
     private bool? decision;
@@ -29,6 +30,7 @@ internal sealed class SimBattle
         this.world = world;
         this.options = options;
         this.summary = summary;
+        ultimates = new UltimateWatch(summary);
         world.Services.Set<IMenuHost>(menus);
         onDecided = isWin => decision = isWin;
     }
@@ -49,6 +51,7 @@ internal sealed class SimBattle
             throw new InvalidOperationException("the battle could not start (see the log)");
         var manager = InGameManager.I;
         manager.Flow.Decided += onDecided;
+        ultimates.Reset();
 
         float step = world.Clock.FixedStep;
         int limit = (int)MathF.Ceiling(options.EffectiveTimeLimit / step);
@@ -68,6 +71,7 @@ internal sealed class SimBattle
                 measured++;
             }
             frames++;
+            ultimates.Step(manager.playerP1, manager.npcP2);
 
             if (menus.Pushed.Count > 0)
             {

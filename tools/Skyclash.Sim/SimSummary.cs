@@ -26,6 +26,12 @@ public sealed class SimSummary
     public readonly SortedDictionary<string, int> EndMenus = new(StringComparer.Ordinal);
     /// <summary>Battles decided on the field whose end menu never came within the wait; ended by the simulator.</summary>
     public int EndWithoutMenu;
+    public int UltimatesByPlayer;
+    public int UltimatesByNpc;
+    public int Clashes;
+    public int ClashesWonByPlayer;
+    public int ClashesWonByNpc;
+    public int ClashesUndecided;
     public int ContinuesUsed;
     /// <summary>Survival runs by the number of opponents knocked out, 0 to <see cref="SurvivalOpponents"/>.</summary>
     public readonly int[] OpponentsBeaten = new int[SurvivalOpponents + 1];
@@ -63,6 +69,16 @@ public sealed class SimSummary
             WriteCounts(w, "endMenus", EndMenus);
             w.WriteNumber("endWithoutMenu", EndWithoutMenu);
             w.WriteNumber("continuesUsed", ContinuesUsed);
+            w.WriteStartObject("ultimates");
+            w.WriteNumber("player", UltimatesByPlayer);
+            w.WriteNumber("npc", UltimatesByNpc);
+            w.WriteEndObject();
+            w.WriteNumber("clashes", Clashes);
+            w.WriteStartObject("clashesWon");
+            w.WriteNumber("player", ClashesWonByPlayer);
+            w.WriteNumber("npc", ClashesWonByNpc);
+            w.WriteNumber("undecided", ClashesUndecided);
+            w.WriteEndObject();
             if (Mode == GameMode.SURVIVAL)
             {
                 w.WriteStartObject("opponentsBeaten");

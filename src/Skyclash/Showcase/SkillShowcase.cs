@@ -12,7 +12,8 @@ namespace Skyclash.Showcase;
 
 /// <summary>
 /// A picture of every skill for judging them by eye: one row per skill template, each fired again and again from
-/// the left at a target column on the right, where its impact shows; the power orb rolls along the bottom row.
+/// the left at a target column on the right, where its impact shows; the power orb rolls along the bottom row, and the
+/// ultimates' beams, blasts and eruption take their turns below and beside the rows.
 /// </summary>
 public static class SkillShowcase
 {
@@ -59,6 +60,24 @@ public static class SkillShowcase
         orbRow.Transform.Position = new Vector3(-220f, -160f, 0f);
         orbRow.AddComponent<Launcher>().Init(shooter, SkillTemplates.PowerOrbPath, 5f);
         Label(world, "PowerOrb", new Vector2(-340f, -160f));
+
+        // The ultimates' big skills, each relaunched every cycle and taken back as its move would take it back.
+        (string Path, Vector2 At, string Name)[] ultimates =
+        {
+            (SkillTemplates.PowerBeamPath, new Vector2(-270f, -120f), "PowerBeam"),
+            (SkillTemplates.FingerBeamPath, new Vector2(-270f, -200f), "FingerBeam"),
+            (SkillTemplates.NovaPath, new Vector2(200f, -40f), "Nova"),
+            (SkillTemplates.ShockNovaPath, new Vector2(200f, 110f), "ShockNova"),
+            (SkillTemplates.EruptionPath, new Vector2(0f, -200f), "Eruption"),
+        };
+        foreach (var (path, at, name) in ultimates)
+        {
+            shooter.effectSpam.AddPoolTemplate(path, 1);
+            var row = world.CreateObject("Row");
+            row.Transform.Position = new Vector3(at, 0f);
+            row.AddComponent<Launcher>().Init(shooter, path, 4f, life: 3.5f);
+            Label(world, name, at + new Vector2(0f, 24f));
+        }
         Label(world, "Skyclash skills", new Vector2(0f, 205f));
     }
 

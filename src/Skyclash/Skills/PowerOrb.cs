@@ -13,7 +13,7 @@ namespace Skyclash.Skills;
 /// The large orb of an ultimate (pooled), pushed forward by its owner. Against the opponent it deals
 /// <see cref="LightHits"/> hits of <see cref="HitDataIndexName.ULTIMATE_MOVE_2"/> at least <see cref="HitInterval"/>
 /// apart while slowed to a fifth of its speed, then one <see cref="HitDataIndexName.ULTIMATE_MOVE_0"/> hit that ends
-/// the move and reports it to the owner's state. It cancels every projectile it meets and ends once it leaves the
+/// the move and reports it to the owner's state. No other skill can cancel it; it cancels every projectile it meets and ends once it leaves the
 /// ±<see cref="Bounds"/> square. The graphic (first child) grows from a tenth to full size at each launch.
 /// </summary>
 public class PowerOrb : BaseSkill, IPoolable
@@ -61,8 +61,6 @@ public class PowerOrb : BaseSkill, IPoolable
     public override void OwnerPushSpeed(float speed) => currentSpeed += speed;
 
     public override void OppenentPushSpeed(float speed) => oppSpeed = speed;
-
-    public override void GetDestroy() => End(0f);
 
     /// <summary>The opponent's hurt box lies within <see cref="Bounds"/> units ahead along the facing.</summary>
     public override bool CanHitOppenent()
@@ -132,16 +130,17 @@ public class PowerOrb : BaseSkill, IPoolable
                 currentSpeed = moveSpeed;
                 isEndSkill = true;
                 Strike(victim, hitData, at);
-                owner.currentState.ReloadState(new SuperSkillReloadParam(isEndSkill: true, isHitSuperSkill: false, isLosehitFight: false));
+                owner?.currentState.ReloadState(ClashSkill.FinalHitReport);
             }
         }
     }
 
     private void Strike(BaseCharacter victim, HitData? hit, Vector3 at)
     {
-        if (hit is null || owner is null) return;
+        // Kept: the hit may end the owner's move (a knock-out), which takes the orb back and clears its owner.
+        if (hit is null || owner is not { } by) return;
         victim.OnGetHit(hit, at);
-        if (hit.hitFx.Length > 0 && owner.effectSpam.SpawnTemplate(hit.hitFx) is { } fx) fx.Position = at;
+        if (hit.hitFx.Length > 0 && by.effectSpam.SpawnTemplate(hit.hitFx) is { } fx) fx.Position = at;
     }
 
     // The graphic is looked up at the first start: a template builds its children after adding this component.

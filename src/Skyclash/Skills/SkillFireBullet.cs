@@ -9,7 +9,7 @@ namespace Skyclash.Skills;
 /// <summary>
 /// An ultimate's bullet (pooled): a launch, then flight with the owner's <see cref="HitDataIndexName.ULTIMATE_MOVE_0"/>
 /// entry. It has no life time: it lives until it hits or its spawner ends it. Scenery and stage-3 contacts let it
-/// fly on. With <see cref="isPlayThreeSkill"/> a hit first plays the impact for <see cref="impactTime"/> seconds.
+/// fly on; another skill cannot cancel it (it ends only by its own hit or its spawner). With <see cref="isPlayThreeSkill"/> a hit first plays the impact for <see cref="impactTime"/> seconds.
 /// </summary>
 public class SkillFireBullet : ProjectileSkill
 {
@@ -39,8 +39,6 @@ public class SkillFireBullet : ProjectileSkill
         this.StartRoutine(Launch());
         SkillRules.ApplyMirror(thisTransform);
     }
-
-    public override void GetDestroy() => EndSelf();
 
     public override void OnDespawned(SpawnPool from)
     {

@@ -7,8 +7,8 @@ using Skyclash.Fight.Effects;
 namespace Skyclash.Skills;
 
 /// <summary>
-/// The skill templates, registered by resource path "Skills/…" for every skill the fighters' tuning names (the beam
-/// excepted: beams are built elsewhere) plus the power orb. Each is a skill component on a small collider tagged
+/// The skill templates, registered by resource path "Skills/…" for every skill the fighters' tuning names plus the
+/// power orb (the ultimates' beams, blasts and eruption are drawn by <see cref="UltimateSkillTemplates"/>). Each is a skill component on a small collider tagged
 /// <see cref="BaseSkill.KiBlastTag"/> on <see cref="SkillLayer"/>, drawn from glows, rings and a particle trail
 /// that streams back along the facing. Impacts are the hit entries' own effects ("Effects/KiBurst" and the like).
 /// </summary>
@@ -23,6 +23,11 @@ public static class SkillTemplates
     public const string BulletStreamPath = "Skills/BulletStream";
     public const string SpinStreamPath = "Skills/SpinStream";
     public const string StreamBulletPath = "Skills/StreamBullet";
+    public const string PowerBeamPath = "Skills/PowerBeam";
+    public const string FingerBeamPath = "Skills/FingerBeam";
+    public const string NovaPath = "Skills/Nova";
+    public const string ShockNovaPath = "Skills/ShockNova";
+    public const string EruptionPath = "Skills/Eruption";
 
     /// <summary>Layer of every skill collider, so skills of both sides see one another.</summary>
     public const int SkillLayer = 12;
@@ -42,7 +47,12 @@ public static class SkillTemplates
         (PowerOrbPath, BuildPowerOrb),
         (BulletStreamPath, o => BuildStream(o, rotating: false)),
         (SpinStreamPath, o => BuildStream(o, rotating: true)),
-        (StreamBulletPath, BuildStreamBullet));
+        (StreamBulletPath, BuildStreamBullet),
+        (PowerBeamPath, UltimateSkillTemplates.BuildPowerBeam),
+        (FingerBeamPath, UltimateSkillTemplates.BuildFingerBeam),
+        (NovaPath, o => UltimateSkillTemplates.BuildNova(o, oneHit: false)),
+        (ShockNovaPath, o => UltimateSkillTemplates.BuildNova(o, oneHit: true)),
+        (EruptionPath, UltimateSkillTemplates.BuildEruption));
 
     /// <summary>Every path this registers, in registration order.</summary>
     public static IEnumerable<string> Paths => All.Paths;
@@ -177,7 +187,7 @@ public static class SkillTemplates
         Trail(o, color, ParticleLook.Dot, 60, rate: 70f, speed: 200f, size: core * 0.55f);
     }
 
-    private static FxGlow Glow(SceneObject o, Rgba color, float life, params GlowLayer[] layers)
+    internal static FxGlow Glow(SceneObject o, Rgba color, float life, params GlowLayer[] layers)
     {
         var glow = o.AddComponent<FxGlow>();
         glow.SortingOrder = FightEffectTemplates.InFront;
@@ -188,7 +198,7 @@ public static class SkillTemplates
     }
 
     // Particles streaming back along the facing (local −x), so a flying skill leaves a trail.
-    private static FxParticles Trail(SceneObject o, Rgba color, ParticleLook look, int max, float rate, float speed, float size)
+    internal static FxParticles Trail(SceneObject o, Rgba color, ParticleLook look, int max, float rate, float speed, float size)
     {
         var p = o.AddComponent<FxParticles>();
         p.SortingOrder = FightEffectTemplates.InFront;
@@ -203,7 +213,7 @@ public static class SkillTemplates
     }
 
     // A spinning ring of two arcs (a child turned by SkillRotation).
-    private static void Spinner(SceneObject o, Rgba color, float radius, float degreesPerSecond)
+    internal static void Spinner(SceneObject o, Rgba color, float radius, float degreesPerSecond)
     {
         var spin = o.CreateChild("SPIN");
         spin.AddComponent<SkillRotation>().speedRotation = degreesPerSecond;

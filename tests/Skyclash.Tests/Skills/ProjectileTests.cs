@@ -97,18 +97,47 @@ public class ProjectileTests
         Assert.Empty(arena.B.Hits);
     }
 
-    [Fact]
-    public void A_counter_blast_cancels_even_a_super_projectile_and_hits_with_the_counter_entry()
+    // A fire bullet or an orb ends only by its own hit or its spawner: a counter blast, another orb or a beam that
+    // touches it is spent (or stopped) without cancelling it.
+    [Theory]
+    [InlineData("counter blast")]
+    [InlineData("orb")]
+    [InlineData("beam")]
+    public void Fire_bullets_and_orbs_outlive_the_skills_that_meet_them(string other)
     {
         var arena = new SkillArena();
-        var super = arena.Launch<SkillFireBullet>(SkillTemplates.FireBulletPath, arena.B, new Vector3(0f, 0f, 0f), Left);
-        super.isMove = false;
-        super.launchTime = 99f;
-        var counter = arena.Launch<CounterKi>(SkillTemplates.CounterKiPath, arena.A, new Vector3(-100f, 0f, 0f), Right);
-        arena.World.RunFrames(20);
-        Assert.False(SkillArena.IsFlying(super));
-        Assert.False(SkillArena.IsFlying(counter));
+        var bullet = arena.Launch<SkillFireBullet>(SkillTemplates.FireBulletPath, arena.B, new Vector3(0f, 0f, 0f), Left);
+        bullet.moveSpeed = 0f;
+        var orb = arena.Launch<PowerOrb>(SkillTemplates.PowerOrbPath, arena.B, new Vector3(0f, 120f, 0f), Left);
+        orb.moveSpeed = orb.currentSpeed = 0f;
+        switch (other)
+        {
+            case "counter blast":
+                var c1 = arena.Launch<CounterKi>(SkillTemplates.CounterKiPath, arena.A, new Vector3(-100f, 0f, 0f), Right);
+                var c2 = arena.Launch<CounterKi>(SkillTemplates.CounterKiPath, arena.A, new Vector3(-100f, 120f, 0f), Right);
+                arena.World.RunFrames(20);
+                Assert.False(SkillArena.IsFlying(c1));
+                Assert.False(SkillArena.IsFlying(c2));
+                break;
+            case "orb":
+                arena.Launch<PowerOrb>(SkillTemplates.PowerOrbPath, arena.A, new Vector3(-60f, 60f, 0f), Right).currentSpeed = 0f;
+                arena.World.RunFrames(20);
+                break;
+            case "beam":
+                arena.Launch<Kaveon>(SkillTemplates.PowerBeamPath, arena.A, new Vector3(-150f, 0f, 0f), Right);
+                arena.Launch<Kaveon>(SkillTemplates.PowerBeamPath, arena.A, new Vector3(-150f, 120f, 0f), Right);
+                arena.World.RunFrames(60);
+                break;
+        }
+        Assert.True(SkillArena.IsFlying(bullet));
+        Assert.True(SkillArena.IsFlying(orb));
+        Assert.Empty(arena.B.Hits);
+    }
 
+    [Fact]
+    public void A_counter_blast_hits_with_the_counter_entry()
+    {
+        var arena = new SkillArena();
         arena.Launch<CounterKi>(SkillTemplates.CounterKiPath, arena.A, new Vector3(-100f, 0f, 0f), Right);
         arena.World.RunFrames(40);
         Assert.Equal(HitDataIndexName.COUNTER_ATK, Assert.Single(arena.B.Hits).Index);

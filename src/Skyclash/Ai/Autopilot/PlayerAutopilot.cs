@@ -6,6 +6,7 @@ using Skyclash.Fight.Player;
 using Skyclash.Fight.Records;
 using Skyclash.Fight.States.Player;
 using Skyclash.Fight.States;
+using Skyclash.Skills.Ultimate;
 
 namespace Skyclash.Ai.Autopilot;
 
@@ -30,6 +31,7 @@ public sealed class PlayerAutopilot : Component, IAiBody
     private bool chainDash;
     private Vector2 moveDirection;
     private float blockTime = -1f;
+    private float nextTap;
 
     private BasicState? lastState;
     private bool comboThought;
@@ -114,6 +116,8 @@ public sealed class PlayerAutopilot : Component, IAiBody
     {
         var id = fighter._oppenent.stateID;
         if (id != lastOpponentState) ai.Alert(id);
+        // The computer's fighter hears of an ultimate from the charge itself; the autopilot sees it start.
+        if (id != lastOpponentState && id == StateID.UltimateMoveStateID) ai.AlertUltimateMove();
         lastOpponentState = id;
     }
 
@@ -134,7 +138,11 @@ public sealed class PlayerAutopilot : Component, IAiBody
         {
             case StateID.IdleStateID: ai.IdleStateThinking(); break;
             case StateID.MoveStateID: ai.MoveStateThinking(); break;
-            case StateID.ChargeEnergyStateID: ai.ChargeEnergyStateThinking(fighter.chargeEnergyState.isMaxKi); break;
+            // A move pressed through the charge (the ultimate, the super move, the counter) is on its way: a full
+            // bar must not end its task before the press lands.
+            case StateID.ChargeEnergyStateID:
+                if (reached || wanted is not (AiState.SuperMove or AiState.Counter or AiState.UltimateMove)) ai.ChargeEnergyStateThinking(fighter.chargeEnergyState.isMaxKi);
+                break;
             case StateID.BlockStateID:
                 blockTime -= World.Clock.DeltaTime;
                 if (blockTime < 0f) ai.EndCurrentTask();
@@ -189,6 +197,20 @@ public sealed class PlayerAutopilot : Component, IAiBody
         Pulse(input, TouchControls.Ki, pulse && wanted is AiState.NormalMove or AiState.UltimateMove);
         Pulse(input, TouchControls.Teleport, (pulse && wanted == AiState.Dash) || ConsumeChainDash(id));
         if (viaCharge && pulse && wanted == AiState.Counter) Pulse(input, TouchControls.Block, true);
+        input.SetButton(InputSource.Script, TouchControls.ScreenTab, TapsClash());
+    }
+
+    // In a held clash the autopilot taps as often as the computer pushes (every 0 to 0.4 s), so neither side is favoured.
+    private bool TapsClash()
+    {
+        if (fighter.currentState is not UltimateMoveStateBase { hitUltimateMove: true }) return false;
+        if (nextTap > 0f)
+        {
+            nextTap -= World.Clock.DeltaTime;
+            return false;
+        }
+        nextTap = World.Random.Range(0f, NpcUltimateSide.MaxPushDelay);
+        return true;
     }
 
     private bool IsReached(StateID id) => wanted switch

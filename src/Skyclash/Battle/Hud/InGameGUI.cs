@@ -46,6 +46,12 @@ public sealed class InGameGUI : SingletonMono<InGameGUI>
     /// <summary>Clash button, shown and hidden by the ultimate moves.</summary>
     public SceneObject pushBtn = null!;
 
+    /// <summary>Shows or hides the clash button (<see cref="pushBtn"/>); nothing before the layout made it.</summary>
+    public void ShowPushButton(bool show)
+    {
+        if (pushBtn is not null && pushBtn.ActiveSelf != show) pushBtn.SetActive(show);
+    }
+
     /// <summary>The dying fighter lies on the ground; kept by the flow, whose next-opponent routines wait for it.</summary>
     public bool startShowDeadOne
     {

@@ -3,12 +3,13 @@ using Skyclash.Battle.Hud;
 using Skyclash.Data.Match;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Platform;
+using Skyclash.Fight;
 using Skyclash.Fight.Combat;
 
 namespace Skyclash.Battle.Scene;
 
 /// <summary>The fight's view of the battle around it: the plan, the settings (read live), the camera and the HUD of this scene.</summary>
-public sealed class BattleFightContext(MatchPlan plan, DataManager profile, IHaptics haptics, CameraFxHandle camera, InGameGUI? hud) : IFightContext
+public sealed class BattleFightContext(MatchPlan plan, DataManager profile, IHaptics haptics, CameraFxHandle camera, InGameGUI? hud, IAnalyticsSink? analytics = null) : IFightContext
 {
     // The control lesson does not exist yet, so it never runs.
     public bool TutorialRunning => false;
@@ -22,4 +23,11 @@ public sealed class BattleFightContext(MatchPlan plan, DataManager profile, IHap
     public void TutorialCounterSucceeded() { }
     public void PlayerGotHit() => hud?.OnP1GetHit();
     public void NpcGotHit() => hud?.OnP2GetHit();
+    public void StartSkillCutscene(BaseCharacter fighter) => camera.StartSkillCutscene(fighter.Transform);
+    public void EndSkillCutscene() => camera.EndSkillCutscene();
+    public void ShakeNormalWithFlash() => camera.ShakeNormalWithFlash();
+    public void ShowPushButton(bool show) => hud?.ShowPushButton(show);
+    public void PushTapped() => analytics?.Log("PUSH_BTN", []);
+    public void Vibrate(int milliseconds, float amplitude) => haptics.Vibrate(milliseconds, amplitude);
+    public void CancelVibration() => haptics.Cancel();
 }

@@ -36,4 +36,25 @@ public interface IFightContext
 
     /// <summary>The computer's fighter took a hit it did not block: the player's combo counter advances.</summary>
     void NpcGotHit() { }
+
+    /// <summary>An ultimate begins: the camera closes in on <paramref name="fighter"/> (when the setting allows).</summary>
+    void StartSkillCutscene(BaseCharacter fighter) { }
+
+    /// <summary>The ultimate launched or ended: the camera's close-up ends (harmless when none is open).</summary>
+    void EndSkillCutscene() { }
+
+    /// <summary>The camera's strong shake with a screen flash (an ultimate's launch, its final hit).</summary>
+    void ShakeNormalWithFlash() { }
+
+    /// <summary>Shows or hides the HUD's clash button ("TAP!").</summary>
+    void ShowPushButton(bool show) { }
+
+    /// <summary>The player pushed a clash (the analytics event "PUSH_BTN").</summary>
+    void PushTapped() { }
+
+    /// <summary>The player's ultimate starts a long vibration, and stops it when it ends (asked only while <see cref="VibrateOn"/>).</summary>
+    void Vibrate(int milliseconds, float amplitude) { }
+
+    /// <summary>Stops the vibration of an ultimate.</summary>
+    void CancelVibration() { }
 }

@@ -113,9 +113,10 @@ public class NpcControl : FighterControl<NPCIdleState, NPCMoveState, NPCDashStat
         base.OnDead();
     }
 
-    /// <summary>The brain is found (or added) and reset before the parts are linked.</summary>
+    /// <summary>The brain is found (or added) and reset before the parts are linked; the computer's ultimates unless the builder gave others.</summary>
     protected override void InitDriver()
     {
+        ultimateStateFactory ??= Skills.Ultimate.UltimateMoveStates.ForNpc;
         aiControl = GetComponent<AIControl>() ?? SceneObject.AddComponent<AIControl>();
         aiControl.InitData();
     }

@@ -60,6 +60,9 @@ public class PlayerControl : FighterControl<PlayerIdleState, PlayerMoveState, Pl
         LoadStateData();
     }
 
+    /// <summary>The player's ultimate of each kind, unless the builder gave another.</summary>
+    protected override void InitDriver() => ultimateStateFactory ??= Skills.Ultimate.UltimateMoveStates.ForPlayer;
+
     protected override void MakeStates()
     {
         idleState = new PlayerIdleState(this);

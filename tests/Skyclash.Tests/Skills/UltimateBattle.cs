@@ -1,0 +1,64 @@
+using System.Numerics;
+using Skyclash.Battle.Scene;
+using Skyclash.Data.Config;
+using Skyclash.Engine.Physics;
+using Skyclash.Engine.Scene;
+using Skyclash.Fight;
+using Skyclash.Fight.Npc;
+using Skyclash.Fight.Player;
+using Skyclash.Fight.Records;
+using Skyclash.Skills;
+
+namespace Skyclash.Tests.Skills;
+
+/// <summary>
+/// A real training battle of two roster fighters, run until both have control: the computer stays passive (its AI
+/// rests in training) and nobody is knocked out, so a test drives the ultimates itself.
+/// </summary>
+internal sealed class UltimateBattle : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-ult-" + Guid.NewGuid().ToString("N"));
+
+    public UltimateBattle(int player, int npc, GameMode mode = GameMode.TRANING)
+    {
+        World = new World(new WorldOptions { Seed = 7, DataDirectory = dataDir });
+        World.Log.AddSink((level, line) => { if (level == Skyclash.Engine.Logging.LogLevel.Error) Errors.Add(line); });
+        Assert.True(BattleLaunch.Start(World, new BattleSetup(mode, GameDifficult.MEDIUM, player, npc)));
+        World.RunFrames(1);
+        Manager = InGameManager.I;
+        for (int i = 0; i < 900 && Player.stateID == StateID.NullStateID; i++) World.Tick(TestWorld.Frame);
+        Assert.Equal(StateID.IdleStateID, Player.stateID);
+    }
+
+    public World World { get; }
+    public InGameManager Manager { get; }
+    public List<string> Errors { get; } = new();
+    public PlayerControl Player => (PlayerControl)Manager.playerP1!;
+    public NpcControl Npc => (NpcControl)Manager.npcP2!;
+
+    /// <summary>Puts the two fighters <paramref name="gap"/> apart on one line in the air.</summary>
+    public void Stand(float gap)
+    {
+        Player.Transform.Position = new Vector3(-gap / 2f, 60f, 0f);
+        Npc.Transform.Position = new Vector3(gap / 2f, 60f, 0f);
+    }
+
+    /// <summary>Takes <paramref name="fighter"/>'s hurt box out, so no skill can end on it.</summary>
+    public static void Untouchable(BaseCharacter fighter) => fighter.bodyTrans.SceneObject.GetComponent<Collider2D>()!.Enabled = false;
+
+    /// <summary>Active skills of <paramref name="owner"/> in the effect pool.</summary>
+    public int SkillsOf(BaseCharacter owner)
+    {
+        int n = 0;
+        var all = new List<BaseSkill>();
+        World.Objects.FindObjectsOfType(all);
+        foreach (var o in all)
+            if (o.SceneObject.ActiveInHierarchy && ReferenceEquals(o.owner, owner)) n++;
+        return n;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+}
