@@ -34,7 +34,8 @@ internal sealed class SkyclashGame : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopInput input = new();
     private readonly DrawContext drawContext = new(new DrawList());
-    private readonly FrameStatsOverlay stats = new();
+    private readonly FrameTimes frameTimes = new();
+    private readonly FrameStatsOverlay stats;
     private World world = null!;
     private FixedStepper stepper = null!;
     private LogSinks? logSinks;
@@ -53,6 +54,7 @@ internal sealed class SkyclashGame : Game
     public SkyclashGame(HostOptions options)
     {
         this.options = options;
+        stats = new FrameStatsOverlay(frameTimes);
         if (options.Frames is int frames) scriptedRun = new ScriptedRun(frames, options.ScreenshotPath);
         graphics = new GraphicsDeviceManager(this)
         {
@@ -143,6 +145,7 @@ internal sealed class SkyclashGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        frameTimes.BeginFrame();
         HandleHostKeys();
         input.Update(world, CurrentLetterbox(), IsActive);
         haptics.Update(gameTime.TotalGameTime.TotalSeconds);
@@ -158,6 +161,7 @@ internal sealed class SkyclashGame : Game
         drawContext.CanvasSize = CanvasSize;
         drawContext.Interpolation = stepper.Interpolation;
         world.Draw(drawContext);
+        frameTimes.EndGameCpu();
         stats.Draw(drawContext);
 
         GraphicsDevice.SetRenderTarget(canvas);
@@ -173,7 +177,9 @@ internal sealed class SkyclashGame : Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         base.OnExiting(sender, args);
-        if (!args.Cancel) world?.Storage.Flush();
+        if (args.Cancel) return;
+        world?.Storage.Flush();
+        world?.Log.Info(frameTimes.Summary());
     }
 
     protected override void Dispose(bool disposing)
