@@ -164,13 +164,17 @@ internal sealed class SkyclashGame : Game
         frameTimes.EndGameCpu();
         stats.Draw(drawContext);
 
-        GraphicsDevice.SetRenderTarget(canvas);
+        // A window of exactly the canvas size is drawn into directly: copying the canvas over would shade one more
+        // whole screen of pixels, which software rendering pays for in full.
+        var pp = GraphicsDevice.PresentationParameters;
+        bool direct = pp.BackBufferWidth == canvas.Width && pp.BackBufferHeight == canvas.Height;
+        GraphicsDevice.SetRenderTarget(direct ? null : canvas);
         GraphicsDevice.Clear(world.MainCamera is { } cam ? ColorConversion.Opaque(cam.Background) : Color.Black);
         renderer.Render(drawContext.List);
-        presenter.Present(canvas, CurrentLetterbox());
+        if (!direct) presenter.Present(canvas, CurrentLetterbox());
         base.Draw(gameTime);
 
-        if (scriptedRun is not null && scriptedRun.FrameDrawn(canvas, world.Clock.FrameCount, world.Log)) Exit();
+        if (scriptedRun is not null && scriptedRun.FrameDrawn(GraphicsDevice, direct ? null : canvas, world.Clock.FrameCount, world.Log)) Exit();
     }
 
     // Closing the window, or the end of a scripted run: whatever the preference store still holds goes to disk.
