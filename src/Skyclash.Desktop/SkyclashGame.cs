@@ -60,6 +60,8 @@ internal sealed class SkyclashGame : Game
         {
             PreferredBackBufferWidth = (int)CanvasSize.X,
             PreferredBackBufferHeight = (int)CanvasSize.Y,
+            // Everything draws in order without depth tests: a depth buffer would only cost memory and clears.
+            PreferredDepthStencilFormat = DepthFormat.None,
             SynchronizeWithVerticalRetrace = options.Frames is null,
         };
         IsFixedTimeStep = false;
