@@ -48,6 +48,7 @@ internal sealed class SkyclashGame : Game
     private HttpClientGet http = null!;
     private IDisposable? audio;
     private readonly ScriptedRun? scriptedRun;
+    private MethodWarmup? warmup;
     private KeyboardState previousKeys;
     private bool resizing;
 
@@ -96,6 +97,7 @@ internal sealed class SkyclashGame : Game
             _ => GameBootstrap.CreateWorld(worldOptions, options.Battle),
         };
         stepper = new FixedStepper(world);
+        warmup = MethodWarmup.Start(typeof(SkyclashGame).Assembly, typeof(GameBootstrap).Assembly, typeof(World).Assembly);
         base.Initialize();
     }
 
@@ -186,6 +188,8 @@ internal sealed class SkyclashGame : Game
         if (args.Cancel) return;
         world?.Storage.Flush();
         world?.Log.Info(frameTimes.Summary());
+        if (warmup is not null) world?.Log.Info(warmup.Status);
+        world?.Log.Info($"Memory: {Environment.WorkingSet / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed heap.");
     }
 
     protected override void Dispose(bool disposing)

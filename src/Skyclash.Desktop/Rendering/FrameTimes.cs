@@ -24,6 +24,7 @@ internal sealed class FrameTimes
     private readonly double[] sortScratch = new double[RecentCount];
     private readonly int[] runFrame = new int[Buckets];
     private readonly int[] runCpu = new int[Buckets];
+    private readonly long[] firstHitches = new long[24];
     private long frameStart = -1;
     private long cpuStart;
     private int recentNext;
@@ -60,7 +61,11 @@ internal sealed class FrameTimes
         runFrame[Bucket(frameMs)]++;
         runCpu[Bucket(cpuMs)]++;
         Frames++;
-        if (cpuMs > HitchMs) Hitches++;
+        if (cpuMs > HitchMs)
+        {
+            if (Hitches < firstHitches.Length) firstHitches[Hitches] = Frames;
+            Hitches++;
+        }
         MaxCpuMs = Math.Max(MaxCpuMs, cpuMs);
     }
 
@@ -70,7 +75,7 @@ internal sealed class FrameTimes
     /// <summary>Percentile <paramref name="p"/> of the recent game CPU times, ms.</summary>
     public double RecentCpu(double p) => Percentile(recentCpu, p);
 
-    /// <summary>Percentile <paramref name="p"/> of the whole run's frame times, to the histogram's 0.05 ms.</summary>
+    /// <summary>Percentile <paramref name="p"/> of the whole run's frame times, to the histogram's 0.05 ms below.</summary>
     public double RunFrame(double p) => Percentile(runFrame, p);
 
     public double RunCpu(double p) => Percentile(runCpu, p);
@@ -79,7 +84,8 @@ internal sealed class FrameTimes
     public string Summary() => Frames == 0
         ? "Frame times: no frame was drawn."
         : $"Frame times over {Frames} frames: p50 {RunFrame(0.5):0.00} ms, p99 {RunFrame(0.99):0.00} ms; "
-          + $"game CPU p50 {RunCpu(0.5):0.00} ms, p99 {RunCpu(0.99):0.00} ms, max {MaxCpuMs:0.00} ms, {Hitches} frames over {HitchMs:0} ms.";
+          + $"game CPU p50 {RunCpu(0.5):0.00} ms, p99 {RunCpu(0.99):0.00} ms, max {MaxCpuMs:0.00} ms, {Hitches} frames over {HitchMs:0} ms"
+          + (Hitches == 0 ? "." : $" (the first at frames {string.Join(", ", firstHitches.Take(Math.Min(Hitches, firstHitches.Length)))}).");
 
     private double Percentile(double[] ring, double p)
     {
@@ -97,7 +103,7 @@ internal sealed class FrameTimes
         for (int i = 0; i < Buckets; i++)
         {
             seen += histogram[i];
-            if (seen > rank) return (i + 1) * BucketMs;
+            if (seen > rank) return i * BucketMs;
         }
         return Buckets * BucketMs;
     }
@@ -105,7 +111,8 @@ internal sealed class FrameTimes
     // Nearest rank: the smallest value with at least p of the samples at or below it.
     private static int Rank(long count, double p) => (int)Math.Clamp(Math.Ceiling(p * count) - 1, 0, count - 1);
 
-    private static int Bucket(double ms) => (int)Math.Clamp(ms / BucketMs, 0, Buckets - 1);
+    // A time falls in the bucket at or below it (the small margin keeps 10 ms from landing in 9.95 ms by rounding).
+    private static int Bucket(double ms) => (int)Math.Clamp(Math.Floor(ms / BucketMs + 1e-6), 0, Buckets - 1);
 
     private static double ToMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }
