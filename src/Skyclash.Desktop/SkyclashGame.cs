@@ -49,6 +49,12 @@ internal sealed class SkyclashGame : Game
     private IDisposable? audio;
     private readonly ScriptedRun? scriptedRun;
     private MethodWarmup? warmup;
+
+    // SDL's offscreen driver keeps an 800×480 drawable whatever size the back buffer claims, so only a real display
+    // is drawn into directly.
+    private readonly bool onRealDisplay =
+        (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        && !string.Equals(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"), "offscreen", StringComparison.OrdinalIgnoreCase);
     private KeyboardState previousKeys;
     private bool resizing;
 
@@ -171,7 +177,7 @@ internal sealed class SkyclashGame : Game
         // A window of exactly the canvas size is drawn into directly: copying the canvas over would shade one more
         // whole screen of pixels, which software rendering pays for in full.
         var pp = GraphicsDevice.PresentationParameters;
-        bool direct = pp.BackBufferWidth == canvas.Width && pp.BackBufferHeight == canvas.Height;
+        bool direct = onRealDisplay && pp.BackBufferWidth == canvas.Width && pp.BackBufferHeight == canvas.Height;
         GraphicsDevice.SetRenderTarget(direct ? null : canvas);
         GraphicsDevice.Clear(world.MainCamera is { } cam ? ColorConversion.Opaque(cam.Background) : Color.Black);
         renderer.Render(drawContext.List);
