@@ -23,18 +23,31 @@ internal sealed class ScriptedRun
     /// <summary>0, or 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
 
-    /// <summary>Call after each frame is drawn into <paramref name="canvas"/>, with the world's steps so far; true when the run is over.</summary>
-    public bool FrameDrawn(RenderTarget2D canvas, long steps, GameLog log)
+    /// <summary>
+    /// Call after each frame is drawn into <paramref name="canvas"/> (null: into the back buffer, not yet presented),
+    /// with the world's steps so far; true when the run is over.
+    /// </summary>
+    public bool FrameDrawn(GraphicsDevice device, RenderTarget2D? canvas, long steps, GameLog log)
     {
         if (stepped < frames / 2 && steps >= frames / 2) allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
         stepped = steps;
         if (stepped < frames) return false;
         log.Info($"Steps {frames / 2 + 1}-{frames} allocated {GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf} bytes on the game thread.");
-        if (screenshotPath is not null) Save(canvas, screenshotPath, log);
+        if (screenshotPath is null) return true;
+        if (canvas is not null) Save(canvas, screenshotPath, log);
+        else
+        {
+            var pp = device.PresentationParameters;
+            var pixels = new Microsoft.Xna.Framework.Color[pp.BackBufferWidth * pp.BackBufferHeight];
+            device.GetBackBufferData(pixels);
+            using var frame = new Texture2D(device, pp.BackBufferWidth, pp.BackBufferHeight);
+            frame.SetData(pixels);
+            Save(frame, screenshotPath, log);
+        }
         return true;
     }
 
-    private void Save(RenderTarget2D canvas, string path, GameLog log)
+    private void Save(Texture2D canvas, string path, GameLog log)
     {
         try
         {

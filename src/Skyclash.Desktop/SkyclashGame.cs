@@ -35,7 +35,8 @@ internal sealed class SkyclashGame : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopInput input = new();
     private readonly DrawContext drawContext = new(new DrawList());
-    private readonly FrameStatsOverlay stats = new();
+    private readonly FrameTimes frameTimes = new();
+    private readonly FrameStatsOverlay stats;
     private World world = null!;
     private FixedStepper stepper = null!;
     private LogSinks? logSinks;
@@ -48,17 +49,27 @@ internal sealed class SkyclashGame : Game
     private HttpClientGet http = null!;
     private IDisposable? audio;
     private readonly ScriptedRun? scriptedRun;
+    private MethodWarmup? warmup;
+
+    // SDL's offscreen driver keeps an 800×480 drawable whatever size the back buffer claims, so only a real display
+    // is drawn into directly.
+    private readonly bool onRealDisplay =
+        (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        && !string.Equals(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"), "offscreen", StringComparison.OrdinalIgnoreCase);
     private KeyboardState previousKeys;
     private bool resizing;
 
     public SkyclashGame(HostOptions options)
     {
         this.options = options;
+        stats = new FrameStatsOverlay(frameTimes);
         if (options.Frames is int frames) scriptedRun = new ScriptedRun(frames, options.ScreenshotPath);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = (int)CanvasSize.X,
             PreferredBackBufferHeight = (int)CanvasSize.Y,
+            // Everything draws in order without depth tests: a depth buffer would only cost memory and clears.
+            PreferredDepthStencilFormat = DepthFormat.None,
             SynchronizeWithVerticalRetrace = options.Frames is null,
         };
         IsFixedTimeStep = false;
@@ -99,6 +110,7 @@ internal sealed class SkyclashGame : Game
         }
         if (options.InputScript is not null) input.Script = new InputScriptPlayer(options.InputScript);
         stepper = new FixedStepper(world);
+        warmup = MethodWarmup.Start(typeof(SkyclashGame).Assembly, typeof(GameBootstrap).Assembly, typeof(World).Assembly);
         base.Initialize();
     }
 
@@ -150,6 +162,7 @@ internal sealed class SkyclashGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        frameTimes.BeginFrame();
         HandleHostKeys();
         input.Update(world, CurrentLetterbox(), IsActive);
         haptics.Update(gameTime.TotalGameTime.TotalSeconds);
@@ -165,22 +178,31 @@ internal sealed class SkyclashGame : Game
         drawContext.CanvasSize = CanvasSize;
         drawContext.Interpolation = stepper.Interpolation;
         world.Draw(drawContext);
+        frameTimes.EndGameCpu();
         stats.Draw(drawContext);
 
-        GraphicsDevice.SetRenderTarget(canvas);
+        // A window of exactly the canvas size is drawn into directly: copying the canvas over would shade one more
+        // whole screen of pixels, which software rendering pays for in full.
+        var pp = GraphicsDevice.PresentationParameters;
+        bool direct = onRealDisplay && pp.BackBufferWidth == canvas.Width && pp.BackBufferHeight == canvas.Height;
+        GraphicsDevice.SetRenderTarget(direct ? null : canvas);
         GraphicsDevice.Clear(world.MainCamera is { } cam ? ColorConversion.Opaque(cam.Background) : Color.Black);
         renderer.Render(drawContext.List);
-        presenter.Present(canvas, CurrentLetterbox());
+        if (!direct) presenter.Present(canvas, CurrentLetterbox());
         base.Draw(gameTime);
 
-        if (scriptedRun is not null && scriptedRun.FrameDrawn(canvas, world.Clock.FrameCount, world.Log)) Exit();
+        if (scriptedRun is not null && scriptedRun.FrameDrawn(GraphicsDevice, direct ? null : canvas, world.Clock.FrameCount, world.Log)) Exit();
     }
 
     // Closing the window, or the end of a scripted run: whatever the preference store still holds goes to disk.
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         base.OnExiting(sender, args);
-        if (!args.Cancel) world?.Storage.Flush();
+        if (args.Cancel) return;
+        world?.Storage.Flush();
+        world?.Log.Info(frameTimes.Summary());
+        if (warmup is not null) world?.Log.Info(warmup.Status);
+        world?.Log.Info($"Memory: {Environment.WorkingSet / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed heap.");
     }
 
     protected override void Dispose(bool disposing)

@@ -8,8 +8,9 @@ namespace Skyclash.Desktop.Rendering;
 /// <summary>
 /// Rasterises a frame's <see cref="DrawList"/> into the current render target, command by command in list order:
 /// triangle runs through one vertex-coloured effect, text and sprites through a sprite batch that is opened only
-/// between triangle runs. Colours are premultiplied for <see cref="BlendState.AlphaBlend"/>. Buffers are reused,
-/// so a steady frame allocates nothing.
+/// between triangle runs. Colours are premultiplied for <see cref="BlendState.AlphaBlend"/>; runs of large opaque
+/// triangles are drawn unblended. The frame's geometry is uploaded once into GPU buffers that grow as needed and
+/// are reused, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -20,6 +21,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SpriteLibrary sprites;
     private VertexPositionColor[] vertices = new VertexPositionColor[4096];
     private int[] indices = new int[8192];
+    private DynamicVertexBuffer? vertexBuffer;
+    private DynamicIndexBuffer? indexBuffer;
     private bool batchOpen;
 
     public FrameRenderer(GraphicsDevice device, FontLibrary fonts, SpriteLibrary sprites, System.Numerics.Vector2 canvasSize)
@@ -75,6 +78,20 @@ internal sealed class FrameRenderer : IDisposable
         var idx = list.Indices;
         if (indices.Length < idx.Length) Array.Resize(ref indices, Math.Max(idx.Length, indices.Length * 2));
         idx.CopyTo(indices);
+        if (src.Length == 0 || idx.Length == 0) return src.Length;
+
+        if (vertexBuffer is null || vertexBuffer.VertexCount < src.Length)
+        {
+            vertexBuffer?.Dispose();
+            vertexBuffer = new DynamicVertexBuffer(device, VertexPositionColor.VertexDeclaration, vertices.Length, BufferUsage.WriteOnly);
+        }
+        if (indexBuffer is null || indexBuffer.IndexCount < idx.Length)
+        {
+            indexBuffer?.Dispose();
+            indexBuffer = new DynamicIndexBuffer(device, IndexElementSize.ThirtyTwoBits, indices.Length, BufferUsage.WriteOnly);
+        }
+        vertexBuffer.SetData(vertices, 0, src.Length, SetDataOptions.Discard);
+        indexBuffer.SetData(indices, 0, idx.Length, SetDataOptions.Discard);
         return src.Length;
     }
 
@@ -82,11 +99,13 @@ internal sealed class FrameRenderer : IDisposable
     {
         if (cmd.IndexCount < 3 || vertexCount == 0) return;
         EndBatch();
-        device.BlendState = BlendState.AlphaBlend;
+        device.BlendState = cmd.Opaque ? BlendState.Opaque : BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = RasterizerState.CullNone;
+        device.SetVertexBuffer(vertexBuffer);
+        device.Indices = indexBuffer;
         effect.CurrentTechnique.Passes[0].Apply();
-        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, cmd.IndexStart, cmd.IndexCount / 3);
+        device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, cmd.IndexStart, cmd.IndexCount / 3);
     }
 
     private void DrawText(in DrawCommand cmd)
@@ -140,5 +159,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         effect.Dispose();
         batch.Dispose();
+        vertexBuffer?.Dispose();
+        indexBuffer?.Dispose();
     }
 }

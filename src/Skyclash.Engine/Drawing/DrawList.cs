@@ -18,6 +18,12 @@ public struct DrawCommand
     public DrawCommandKind Kind;
     public int IndexStart;
     public int IndexCount;
+
+    /// <summary>
+    /// Triangles: every one is opaque and large, so the host may draw the run without blending (the same pixels),
+    /// which lets a software rasteriser drop whatever lay under the tiles it covers.
+    /// </summary>
+    public bool Opaque;
     public string? Text;
     public StringBuilder? TextBuilder;
     public Vector2 Position;
@@ -62,15 +68,22 @@ public sealed class DrawList
         return VertexCount++;
     }
 
-    /// <summary>Adds one triangle; consecutive triangles merge into one command.</summary>
+    /// <summary>
+    /// Smallest canvas area (pixels²) of an opaque triangle that gets an opaque run of its own: one that may cover
+    /// a whole 64×64 tile of a software rasteriser. Smaller ones stay in the blended run, keeping draw calls few.
+    /// </summary>
+    public const float OpaqueRunArea = 8192f;
+
+    /// <summary>Adds one triangle; consecutive triangles merge into one command (large opaque ones into their own).</summary>
     public void AddTriangle(int a, int b, int c)
     {
         if (IndexCount + 3 > indices.Length) Array.Resize(ref indices, indices.Length * 2);
         indices[IndexCount++] = a;
         indices[IndexCount++] = b;
         indices[IndexCount++] = c;
+        bool opaque = IsLargeOpaque(vertices[a], vertices[b], vertices[c]);
         int last = commands.Count - 1;
-        if (last >= 0 && commands[last].Kind == DrawCommandKind.Triangles)
+        if (last >= 0 && commands[last].Kind == DrawCommandKind.Triangles && commands[last].Opaque == opaque)
         {
             var cmd = commands[last];
             cmd.IndexCount += 3;
@@ -78,8 +91,16 @@ public sealed class DrawList
         }
         else
         {
-            commands.Add(new DrawCommand { Kind = DrawCommandKind.Triangles, IndexStart = IndexCount - 3, IndexCount = 3 });
+            commands.Add(new DrawCommand { Kind = DrawCommandKind.Triangles, IndexStart = IndexCount - 3, IndexCount = 3, Opaque = opaque });
         }
+    }
+
+    private static bool IsLargeOpaque(in DrawVertex a, in DrawVertex b, in DrawVertex c)
+    {
+        if (a.Color.A != 255 || b.Color.A != 255 || c.Color.A != 255) return false;
+        var ab = b.Position - a.Position;
+        var ac = c.Position - a.Position;
+        return MathF.Abs(ab.X * ac.Y - ab.Y * ac.X) * 0.5f >= OpaqueRunArea;
     }
 
     public void AddText(string text, Vector2 position, float fontSize, Rgba color, TextAlign align = TextAlign.Left, bool bold = false) =>
