@@ -151,7 +151,7 @@ public sealed class AnimationState
         free.Enqueue(entry);
     }
 
-    /// <summary>Poses the skeleton: bones from the setup pose, then each track's clip over it. Call <see cref="Skeleton.UpdateWorldTransform"/> after.</summary>
+    /// <summary>Poses the skeleton: bones from the setup pose, then each track's clip over it.</summary>
     public void Apply()
     {
         Skeleton.SetBonesToSetupPose();

@@ -29,6 +29,42 @@ public class PoseTests
     }
 
     [Theory]
+    [InlineData(0f, 1f, 1f)]
+    [InlineData(90f, 1f, 1f)]
+    [InlineData(-90f, 2f, 0.5f)]
+    [InlineData(180f, 1f, -1f)]
+    [InlineData(-180f, 1f, 1f)]
+    [InlineData(33.3f, 1.5f, 0.75f)]
+    [InlineData(450f, 1f, 1f)]
+    [InlineData(-721.25f, 0.25f, 3f)]
+    [InlineData(89.9995f, 1f, 1f)]
+    public void World_matrices_follow_the_pose_when_read_with_the_scale_rotation_translation_product(float rotation, float scaleX, float scaleY)
+    {
+        var skeleton = new Skeleton(SkeletonFixture.Load());
+        var upper = skeleton.FindBone("upper")!;
+        var lower = skeleton.FindBone("lower")!;
+        _ = lower.WorldMatrix;
+
+        // Changed after a read, and read again with no explicit update: the matrices are those of the new pose.
+        upper.Rotation = rotation;
+        (upper.ScaleX, upper.ScaleY) = (scaleX, scaleY);
+        lower.Rotation = rotation / 3f;
+        Assert.Equal(Reference(lower), lower.WorldMatrix);
+        Assert.Equal(Reference(upper), upper.WorldMatrix);
+
+        skeleton.SetToSetupPose();
+        Assert.Equal(Reference(lower), lower.WorldMatrix);
+    }
+
+    private static Matrix3x2 Reference(Bone bone)
+    {
+        var local = Matrix3x2.CreateScale(bone.ScaleX, bone.ScaleY)
+            * Matrix3x2.CreateRotation(bone.Rotation * MathF.PI / 180f)
+            * Matrix3x2.CreateTranslation(bone.X, bone.Y);
+        return bone.Parent is null ? local : local * Reference(bone.Parent);
+    }
+
+    [Theory]
     [InlineData(CurveType.Linear, 0.25f, 0.25f)]
     [InlineData(CurveType.Stepped, 0.99f, 0f)]
     [InlineData(CurveType.EaseIn, 0.5f, 0.25f)]
