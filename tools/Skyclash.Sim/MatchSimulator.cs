@@ -87,6 +87,7 @@ public static class MatchSimulator
         {
             Seed = options.Seed,
             DataDirectory = data,
+            PreferencesInMemory = true, // a fresh profile every run, and no disk sync at every battle start
             LogSinks = [(level, line) => CountError(summary, level, line)],
         });
         if (!RunServices.Start(world)) throw new InvalidOperationException("the configuration tables did not load (see firstLogErrors)");
