@@ -4,8 +4,8 @@ namespace Skyclash.Engine.Animation;
 
 /// <summary>
 /// A bone of a posed skeleton: local values (set by animations or by hand) and the world matrix derived from them,
-/// in skeleton space (y up). The world matrices are derived when one is read after the pose changed, so a skeleton
-/// nobody draws costs no matrix maths.
+/// in skeleton space (y up). An animation's pose is taken, and the world matrices derived, when a bone is read after
+/// the pose changed, so a skeleton nobody draws costs neither posing nor matrix maths.
 /// </summary>
 public sealed class Bone
 {
@@ -31,33 +31,33 @@ public sealed class Bone
 
     public float X
     {
-        get => x;
-        set { x = value; skeleton.WorldStale = true; }
+        get { skeleton.EnsurePosed(); return x; }
+        set { skeleton.EnsurePosed(); x = value; skeleton.WorldStale = true; }
     }
 
     public float Y
     {
-        get => y;
-        set { y = value; skeleton.WorldStale = true; }
+        get { skeleton.EnsurePosed(); return y; }
+        set { skeleton.EnsurePosed(); y = value; skeleton.WorldStale = true; }
     }
 
     /// <summary>Degrees, counter-clockwise.</summary>
     public float Rotation
     {
-        get => rotation;
-        set { rotation = value; skeleton.WorldStale = true; }
+        get { skeleton.EnsurePosed(); return rotation; }
+        set { skeleton.EnsurePosed(); rotation = value; skeleton.WorldStale = true; }
     }
 
     public float ScaleX
     {
-        get => scaleX;
-        set { scaleX = value; skeleton.WorldStale = true; }
+        get { skeleton.EnsurePosed(); return scaleX; }
+        set { skeleton.EnsurePosed(); scaleX = value; skeleton.WorldStale = true; }
     }
 
     public float ScaleY
     {
-        get => scaleY;
-        set { scaleY = value; skeleton.WorldStale = true; }
+        get { skeleton.EnsurePosed(); return scaleY; }
+        set { skeleton.EnsurePosed(); scaleY = value; skeleton.WorldStale = true; }
     }
 
     /// <summary>Bone space to skeleton space, for the current local values of this bone and its parents.</summary>
@@ -65,6 +65,7 @@ public sealed class Bone
     {
         get
         {
+            skeleton.EnsurePosed();
             if (skeleton.WorldStale) skeleton.UpdateWorldTransform();
             return world;
         }
@@ -81,6 +82,7 @@ public sealed class Bone
 
     public void SetToSetupPose()
     {
+        skeleton.EnsurePosed();
         x = Data.X;
         y = Data.Y;
         rotation = Data.Rotation;

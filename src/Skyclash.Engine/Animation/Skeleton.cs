@@ -73,6 +73,7 @@ public sealed class Skeleton
 
     public void SetBonesToSetupPose()
     {
+        poser = null; // a pose still to be taken would be overwritten whole
         for (int i = 0; i < bones.Length; i++) bones[i].SetToSetupPose();
     }
 
@@ -112,12 +113,30 @@ public sealed class Skeleton
     /// <summary>A bone moved since the world matrices were derived.</summary>
     internal bool WorldStale { get; set; } = true;
 
+    // The animation state whose last Apply the bones have not taken yet.
+    private AnimationState? poser;
+
+    internal void PoseLater(AnimationState state)
+    {
+        poser = state;
+        WorldStale = true;
+    }
+
+    /// <summary>Takes a pose applied but not yet taken; every read of a bone's values comes through here first.</summary>
+    internal void EnsurePosed()
+    {
+        if (poser is not { } state) return;
+        poser = null;
+        state.PoseBones();
+    }
+
     /// <summary>
     /// Derives every bone's world matrix from the local values now. Reading <see cref="Bone.WorldMatrix"/> does this
     /// by itself when the pose changed; this is for a caller that wants the cost paid at a moment of its choosing.
     /// </summary>
     public void UpdateWorldTransform()
     {
+        EnsurePosed();
         WorldStale = false;
         for (int i = 0; i < bones.Length; i++) bones[i].UpdateWorld();
     }
