@@ -30,7 +30,7 @@ public static class BattleLaunch
     {
         if (!RunServices.Start(world)) return false;
         Configure(world, setup);
-        BattleScene.Register(world, setup.Autopilot);
+        BattleScene.Register(world, setup.Autopilot, setup.PilotRow);
         return true;
     }
 
