@@ -116,13 +116,13 @@ public class MatchSimulatorTests
     public void Every_flag_is_read()
     {
         var o = SimOptions.Parse(
-            ["--matches", "200", "--seed", "7", "--mode", "survival", "--difficulty", "HELL", "--player", "2", "--npc", "0", "--continues", "--limit", "30"],
+            ["--matches", "200", "--seed", "7", "--mode", "survival", "--difficulty", "HELL", "--player", "2", "--npc", "0", "--continues", "--limit", "30", "--pilot-row", "3"],
             out string? error);
 
         Assert.Null(error);
         Assert.Equal(
-            (200, 7, GameMode.SURVIVAL, GameDifficult.HELL, (int?)2, (int?)0, true, 30f),
-            (o.Battles, o.Seed, o.Mode, o.Difficulty, o.Player, o.Npc, o.Continues, o.EffectiveTimeLimit));
+            (200, 7, GameMode.SURVIVAL, GameDifficult.HELL, (int?)2, (int?)0, true, 30f, (int?)3),
+            (o.Battles, o.Seed, o.Mode, o.Difficulty, o.Player, o.Npc, o.Continues, o.EffectiveTimeLimit, o.PilotRow));
         // Unless told, a survival run of five opponents gets five battles' time.
         Assert.Equal((180f, 900f), (new SimOptions().EffectiveTimeLimit, (o with { TimeLimit = null }).EffectiveTimeLimit));
         Assert.Equal((GameMode.ARCADE, GameDifficult.MEDIUM, (int?)null, false), (new SimOptions().Mode, new SimOptions().Difficulty, new SimOptions().Npc, new SimOptions().Continues));
@@ -141,6 +141,8 @@ public class MatchSimulatorTests
     [InlineData("--npc: 'two'", new[] { "--npc", "two" })]
     [InlineData("--limit: '0'", new[] { "--limit", "0" })]
     [InlineData("--limit: 'NaN'", new[] { "--limit", "NaN" })]
+    [InlineData("--pilot-row: '-1'", new[] { "--pilot-row", "-1" })]
+    [InlineData("--pilot-row: 'HARD'", new[] { "--pilot-row", "HARD" })]
     [InlineData("unknown argument '--ai-row'", new[] { "--ai-row", "4" })]
     [InlineData("unknown argument '--speed'", new[] { "--matches", "5", "--speed", "3" })]
     [InlineData("unknown argument '--fast'", new[] { "--fast" })]
@@ -180,5 +182,41 @@ public class MatchSimulatorTests
             var e = Assert.Throws<ArgumentException>(() => MatchSimulator.Run(options));
             Assert.StartsWith($"{flag}: '{value}' is outside the roster (0 to {count - 1}, or -1 or {count} for a random fighter)", e.Message);
         }
+    }
+
+    // The autopilot keeps the row it was given whatever the difficulty and through every survival opponent, while
+    // the computer plays a row of the difficulty; without one, both play the computer's row.
+    [Theory]
+    [InlineData(GameDifficult.EASY, 6)]
+    [InlineData(GameDifficult.HELL, 0)]
+    [InlineData(GameDifficult.MEDIUM, null)]
+    public void A_pilot_row_fixes_the_autopilot_and_leaves_the_computer_its_difficulty(GameDifficult difficulty, int? pilotRow)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "skyclash-pilot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var world = new Skyclash.Engine.Scene.World(new Skyclash.Engine.Scene.WorldOptions { Seed = 4, DataDirectory = data, PreferencesInMemory = true });
+            Assert.True(BattleLaunch.Start(world, new BattleSetup(GameMode.SURVIVAL, difficulty, 0, 1, Autopilot: true, PilotRow: pilotRow)));
+            world.Tick(1f / 60f);
+            var manager = InGameManager.I;
+            var pilot = manager.playerP1!.SceneObject.GetComponent<Skyclash.Ai.Autopilot.PlayerAutopilot>()!;
+            var computer = ((Skyclash.Fight.Npc.NpcControl)manager.npcP2!).aiControl.aiParam;
+
+            Assert.Equal((int)difficulty, computer.diffcult);
+            Assert.Equal(pilotRow ?? computer.id, pilot.AI.aiParam.id);
+            manager.CreateNewNpcEnemy();
+            Assert.Equal(pilotRow, manager.plan.PilotRow?.id);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void A_pilot_row_the_ai_table_lacks_is_refused_before_any_battle()
+    {
+        var e = Assert.Throws<ArgumentException>(() => MatchSimulator.Run(new SimOptions { Battles = 1, PilotRow = 99 }));
+        Assert.StartsWith("--pilot-row: the AI table has no row with id 99 (ids: 0, 1,", e.Message);
     }
 }

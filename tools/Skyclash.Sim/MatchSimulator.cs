@@ -28,7 +28,7 @@ public static class MatchSimulator
     /// </summary>
     public static SimSummary Run(SimOptions options, Action<World>? prepareWorld = null)
     {
-        var summary = new SimSummary { Mode = options.Mode, Difficulty = options.Difficulty, Battles = options.Battles, TimeLimitSeconds = options.EffectiveTimeLimit };
+        var summary = new SimSummary { Mode = options.Mode, Difficulty = options.Difficulty, PilotRow = options.PilotRow, Battles = options.Battles, TimeLimitSeconds = options.EffectiveTimeLimit };
         // A fresh profile per run: what one run unlocks or saves must not change the next.
         string data = Path.Combine(Path.GetTempPath(), "skyclash-sim-" + Guid.NewGuid().ToString("N"));
         var picker = new RandomService(options.Seed);
@@ -51,6 +51,7 @@ public static class MatchSimulator
                     continue;
                 }
                 if (options.CheckRoster(ConfigDataManager.configFighter.records.Count) is { } error) throw new ArgumentException(error);
+                if (options.CheckPilotRow(ConfigDataManager.configAI.records) is { } rowError) throw new ArgumentException(rowError);
                 try
                 {
                     var cost = battles.Play(options.Seed * 7919 + i, options.Player ?? PickPlayer(picker), options.Npc ?? BattleSetup.Random);
@@ -87,6 +88,7 @@ public static class MatchSimulator
         {
             Seed = options.Seed,
             DataDirectory = data,
+            PreferencesInMemory = true, // a fresh profile every run, and no disk sync at every battle start
             LogSinks = [(level, line) => CountError(summary, level, line)],
         });
         if (!RunServices.Start(world)) throw new InvalidOperationException("the configuration tables did not load (see firstLogErrors)");

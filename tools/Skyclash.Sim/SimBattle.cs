@@ -47,7 +47,7 @@ internal sealed class SimBattle
         world.Random.Reseed(seed);
         menus.Clear();
         decision = null;
-        if (!BattleLaunch.Start(world, new BattleSetup(options.Mode, options.Difficulty, player, npc, Autopilot: true)))
+        if (!BattleLaunch.Start(world, new BattleSetup(options.Mode, options.Difficulty, player, npc, Autopilot: true, PilotRow: options.PilotRow)))
             throw new InvalidOperationException("the battle could not start (see the log)");
         var manager = InGameManager.I;
         manager.Flow.Decided += onDecided;
@@ -62,10 +62,12 @@ internal sealed class SimBattle
         var ticking = Stopwatch.StartNew();
         while (true)
         {
-            bool measure = frames >= steadyFrom;
+            // Steady play only: not the opening, nor a knock-out and what follows it (the end sequence, the next
+            // opponent being built and brought in), each of which happens once.
+            bool measure = frames >= steadyFrom && !Settled(manager);
             long before = measure ? GC.GetAllocatedBytesForCurrentThread() : 0;
             world.Tick(step);
-            if (measure)
+            if (measure && !Settled(manager) && manager.npcP2 == opponent)
             {
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 measured++;
@@ -98,8 +100,7 @@ internal sealed class SimBattle
                 steadyFrom = frames + options.WarmupFrames;
             }
 
-            // Decided: the match's end came, or an opponent lies knocked out and no next one has come in.
-            bool settled = decision is not null || manager.npcP2 is { isDead: true };
+            bool settled = Settled(manager);
             if (!settled) settledSince = double.NaN;
             else if (double.IsNaN(settledSince)) settledSince = world.Clock.Time;
             else if (world.Clock.Time - settledSince >= MatchSimulator.MenuWaitSeconds)
@@ -118,6 +119,9 @@ internal sealed class SimBattle
         Record(manager, timedOut);
         return new Cost(frames, step, ticking.Elapsed.TotalSeconds, bytes, measured);
     }
+
+    // Decided: the match's end came, or an opponent lies knocked out and no next one has come in.
+    private bool Settled(InGameManager manager) => decision is not null || manager.npcP2 is { isDead: true };
 
     private void Record(InGameManager manager, bool timedOut)
     {

@@ -9,7 +9,7 @@ public sealed record SimOptions
 {
     public const string Usage =
         "--matches N, --seed S, --mode ARCADE|VERSUS|SURVIVAL|TRANING, --difficulty EASY|MEDIUM|HARD|HELL, " +
-        "--player INDEX, --npc INDEX, --continues, --limit SECONDS";
+        "--player INDEX, --npc INDEX, --pilot-row ID, --continues, --limit SECONDS";
 
     /// <summary>Battles to play; a survival battle is one whole run of opponents.</summary>
     public int Battles { get; init; } = 10;
@@ -20,6 +20,11 @@ public sealed record SimOptions
     public int? Player { get; init; }
     /// <summary>The opponent's roster index; null (as -1 and the roster's size) lets the game state choose as the random cell of the selection does.</summary>
     public int? Npc { get; init; }
+    /// <summary>
+    /// The id of the AI row the player's autopilot plays, whatever the difficulty; null plays the computer's own row
+    /// (which hides the difficulty: both sides then play alike).
+    /// </summary>
+    public int? PilotRow { get; init; }
     /// <summary>Accept every continue offered after a loss instead of giving up.</summary>
     public bool Continues { get; init; }
     /// <summary>Seconds (at 1/60 s a frame) after which a battle stops; undecided, it is a draw. Null: <see cref="DefaultTimeLimit"/>.</summary>
@@ -49,7 +54,7 @@ public sealed record SimOptions
                 o = o with { Continues = true };
                 continue;
             }
-            if (name is not ("--matches" or "--limit") && !launch.Flags.Any(f => f.Name == name))
+            if (name is not ("--matches" or "--limit" or "--pilot-row") && !launch.Flags.Any(f => f.Name == name))
             {
                 error = $"unknown argument '{name}'";
                 break;
@@ -69,6 +74,8 @@ public sealed record SimOptions
                     o = o with { TimeLimit = l };
                     break;
                 case "--limit": error = $"{name}: '{value}' is not a number of seconds above 0"; break;
+                case "--pilot-row" when int.TryParse(value, CultureInfo.InvariantCulture, out int row) && row >= 0: o = o with { PilotRow = row }; break;
+                case "--pilot-row": error = $"{name}: '{value}' is not an AI row id (a whole number from 0)"; break;
             }
         }
         if (error is not null) error = $"{error} ({Usage})";
@@ -84,6 +91,15 @@ public sealed record SimOptions
 
     /// <summary>An error naming a fighter index that a roster of <paramref name="rosterCount"/> has no place for; null when both fit.</summary>
     public string? CheckRoster(int rosterCount) => LaunchArguments.CheckRoster(Player, Npc, rosterCount);
+
+    /// <summary>An error naming a <see cref="PilotRow"/> that the AI table has no row for; null when it has one or none is asked.</summary>
+    public string? CheckPilotRow(IReadOnlyList<ConfigAIRecord> rows)
+    {
+        if (PilotRow is not { } id) return null;
+        for (int i = 0; i < rows.Count; i++)
+            if (rows[i].id == id) return null;
+        return $"--pilot-row: the AI table has no row with id {id} (ids: {string.Join(", ", rows.Select(r => r.id))})";
+    }
 
     // The tournament and the tower need their own managers and menus, which the simulator does not drive.
     private static readonly GameMode[] Modes = [GameMode.ARCADE, GameMode.VERSUS, GameMode.SURVIVAL, GameMode.TRANING];

@@ -12,6 +12,8 @@ public sealed class SimSummary
 
     public GameMode Mode;
     public GameDifficult Difficulty;
+    /// <summary>The autopilot's fixed AI row id; null when it played the computer's row.</summary>
+    public int? PilotRow;
     public int Battles;
     public float TimeLimitSeconds;
     public int PlayerWins;
@@ -57,6 +59,7 @@ public sealed class SimSummary
             w.WriteStartObject();
             w.WriteString("mode", Mode.ToString());
             w.WriteString("difficulty", Difficulty.ToString());
+            if (PilotRow is { } row) w.WriteNumber("pilotRow", row);
             if (Mode == GameMode.TRANING) w.WriteString("note", "training refills HP, so no one is knocked out: every battle runs to the time limit and counts as a draw");
             w.WriteNumber("battles", Battles);
             w.WriteNumber("timeLimitSeconds", TimeLimitSeconds);

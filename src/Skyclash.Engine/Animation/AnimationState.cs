@@ -151,31 +151,56 @@ public sealed class AnimationState
         free.Enqueue(entry);
     }
 
-    /// <summary>Poses the skeleton: bones from the setup pose, then each track's clip over it. Call <see cref="Skeleton.UpdateWorldTransform"/> after.</summary>
+    // What Apply saw on each track, so the bones can be posed later exactly as they would have been then.
+    private readonly record struct TrackPose(AnimationClip Clip, float Time, AnimationClip? From, float FromTime, float Mix);
+
+    private TrackPose[] poses = new TrackPose[1];
+    private int poseCount;
+
+    /// <summary>
+    /// Poses the skeleton: bones from the setup pose, then each track's clip over it; slots at once. The bones take
+    /// the pose when they are next read (drawing reads them), as of this call, so a skeleton nobody looks at costs
+    /// no bone posing.
+    /// </summary>
     public void Apply()
     {
-        Skeleton.SetBonesToSetupPose();
+        poseCount = 0;
         for (int t = 0; t < tracks.Length; t++)
         {
             var entry = tracks[t];
             if (entry is null) continue;
-            if (entry.MixingFrom is { } from) ApplyMix(from, entry);
-            else entry.Animation.ApplyBones(Skeleton, entry.Time);
+            if (poseCount == poses.Length) Array.Resize(ref poses, poses.Length * 2);
+            var from = entry.MixingFrom;
+            poses[poseCount++] = from is null
+                ? new TrackPose(entry.Animation, entry.Time, null, 0f, 1f)
+                : new TrackPose(entry.Animation, entry.Time, from.Animation, from.Time, entry.MixTime / entry.MixDuration);
             entry.Animation.ApplySlots(Skeleton, entry.Time);
+        }
+        Skeleton.PoseLater(this);
+    }
+
+    // Called by the skeleton when a bone is read after Apply.
+    internal void PoseBones()
+    {
+        Skeleton.SetBonesToSetupPose();
+        for (int i = 0; i < poseCount; i++)
+        {
+            var p = poses[i];
+            if (p.From is { } from) ApplyMix(from, p.FromTime, p.Clip, p.Time, p.Mix);
+            else p.Clip.ApplyBones(Skeleton, p.Time);
         }
     }
 
     // Poses the old clip and the new one over the same base pose and blends the two, so bones only one of them keys
     // still travel between that clip's pose and the base.
-    private void ApplyMix(TrackEntry from, TrackEntry to)
+    private void ApplyMix(AnimationClip from, float fromTime, AnimationClip to, float toTime, float a)
     {
         var bones = Skeleton.Bones;
         Save(basePose);
-        from.Animation.ApplyBones(Skeleton, from.Time);
+        from.ApplyBones(Skeleton, fromTime);
         Save(fromPose);
         Restore(basePose);
-        to.Animation.ApplyBones(Skeleton, to.Time);
-        float a = to.MixTime / to.MixDuration;
+        to.ApplyBones(Skeleton, toTime);
         for (int i = 0; i < bones.Count; i++)
         {
             var b = bones[i];

@@ -3,13 +3,23 @@ using System.Numerics;
 namespace Skyclash.Engine.Animation;
 
 /// <summary>
-/// A bone of a posed skeleton: local values (set by animations or by hand) and the world matrix that
-/// <see cref="Skeleton.UpdateWorldTransform"/> derives from them, in skeleton space (y up).
+/// A bone of a posed skeleton: local values (set by animations or by hand) and the world matrix derived from them,
+/// in skeleton space (y up). An animation's pose is taken, and the world matrices derived, when a bone is read after
+/// the pose changed, so a skeleton nobody draws costs neither posing nor matrix maths.
 /// </summary>
 public sealed class Bone
 {
-    internal Bone(BoneData data, Bone? parent)
+    private readonly Skeleton skeleton;
+    private float x, y, rotation, scaleX, scaleY;
+    private Matrix3x2 world = Matrix3x2.Identity;
+
+    // The last rotation turned into a sine and cosine: most bones hold an angle over many frames.
+    private float trigRotation;
+    private float sin, cos = 1f;
+
+    internal Bone(Skeleton skeleton, BoneData data, Bone? parent)
     {
+        this.skeleton = skeleton;
         Data = data;
         Parent = parent;
         SetToSetupPose();
@@ -19,17 +29,47 @@ public sealed class Bone
     public Bone? Parent { get; }
     public string Name => Data.Name;
 
-    public float X { get; set; }
-    public float Y { get; set; }
+    public float X
+    {
+        get { skeleton.EnsurePosed(); return x; }
+        set { skeleton.EnsurePosed(); x = value; skeleton.WorldStale = true; }
+    }
+
+    public float Y
+    {
+        get { skeleton.EnsurePosed(); return y; }
+        set { skeleton.EnsurePosed(); y = value; skeleton.WorldStale = true; }
+    }
 
     /// <summary>Degrees, counter-clockwise.</summary>
-    public float Rotation { get; set; }
+    public float Rotation
+    {
+        get { skeleton.EnsurePosed(); return rotation; }
+        set { skeleton.EnsurePosed(); rotation = value; skeleton.WorldStale = true; }
+    }
 
-    public float ScaleX { get; set; }
-    public float ScaleY { get; set; }
+    public float ScaleX
+    {
+        get { skeleton.EnsurePosed(); return scaleX; }
+        set { skeleton.EnsurePosed(); scaleX = value; skeleton.WorldStale = true; }
+    }
 
-    /// <summary>Bone space to skeleton space, as of the last <see cref="Skeleton.UpdateWorldTransform"/>.</summary>
-    public Matrix3x2 WorldMatrix { get; private set; } = Matrix3x2.Identity;
+    public float ScaleY
+    {
+        get { skeleton.EnsurePosed(); return scaleY; }
+        set { skeleton.EnsurePosed(); scaleY = value; skeleton.WorldStale = true; }
+    }
+
+    /// <summary>Bone space to skeleton space, for the current local values of this bone and its parents.</summary>
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            skeleton.EnsurePosed();
+            if (skeleton.WorldStale) skeleton.UpdateWorldTransform();
+            return world;
+        }
+    }
 
     /// <summary>The bone's origin in skeleton space.</summary>
     public Vector2 WorldPosition => WorldMatrix.Translation;
@@ -42,19 +82,39 @@ public sealed class Bone
 
     public void SetToSetupPose()
     {
-        X = Data.X;
-        Y = Data.Y;
-        Rotation = Data.Rotation;
-        ScaleX = Data.ScaleX;
-        ScaleY = Data.ScaleY;
+        skeleton.EnsurePosed();
+        x = Data.X;
+        y = Data.Y;
+        rotation = Data.Rotation;
+        scaleX = Data.ScaleX;
+        scaleY = Data.ScaleY;
+        skeleton.WorldStale = true;
     }
 
+    // Scale, then rotation, then translation, written out: one matrix product per bone (by the parent) instead of
+    // three, and a sine and cosine only when the angle moved.
     internal void UpdateWorld()
     {
-        var local = Matrix3x2.CreateScale(ScaleX, ScaleY)
-            * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f)
-            * Matrix3x2.CreateTranslation(X, Y);
-        WorldMatrix = Parent is null ? local : local * Parent.WorldMatrix;
+        if (rotation != trigRotation)
+        {
+            trigRotation = rotation;
+            (sin, cos) = SinCos(rotation * MathF.PI / 180f);
+        }
+        var local = new Matrix3x2(scaleX * cos, scaleX * sin, -scaleY * sin, scaleY * cos, x, y);
+        world = Parent is null ? local : local * Parent.world;
+    }
+
+    private const float SnapEpsilon = 0.001f * MathF.PI / 180f;
+
+    // The same values as Matrix3x2.CreateRotation: right angles snap to exact ones, so a pose draws as it always did.
+    private static (float Sin, float Cos) SinCos(float radians)
+    {
+        radians = MathF.IEEERemainder(radians, MathF.PI * 2f);
+        if (radians > -SnapEpsilon && radians < SnapEpsilon) return (0f, 1f);
+        if (radians > MathF.PI / 2f - SnapEpsilon && radians < MathF.PI / 2f + SnapEpsilon) return (1f, 0f);
+        if (radians < -MathF.PI + SnapEpsilon || radians > MathF.PI - SnapEpsilon) return (0f, -1f);
+        if (radians > -MathF.PI / 2f - SnapEpsilon && radians < -MathF.PI / 2f + SnapEpsilon) return (-1f, 0f);
+        return MathF.SinCos(radians);
     }
 
     public override string ToString() => Name;

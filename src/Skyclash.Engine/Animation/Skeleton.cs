@@ -3,7 +3,7 @@ namespace Skyclash.Engine.Animation;
 /// <summary>
 /// One posed instance of a <see cref="SkeletonData"/>: bones with local and world transforms, slots with their
 /// current attachment and colour, and the current skin. Built in the setup pose with the default skin.
-/// Posing and <see cref="UpdateWorldTransform"/> allocate nothing.
+/// Posing and deriving the world matrices allocate nothing.
 /// </summary>
 public sealed class Skeleton
 {
@@ -17,13 +17,12 @@ public sealed class Skeleton
         for (int i = 0; i < bones.Length; i++)
         {
             var b = data.Bones[i];
-            bones[i] = new Bone(b, b.Parent is null ? null : bones[b.Parent.Index]);
+            bones[i] = new Bone(this, b, b.Parent is null ? null : bones[b.Parent.Index]);
         }
         slots = new Slot[data.Slots.Count];
         for (int i = 0; i < slots.Length; i++) slots[i] = new Slot(data.Slots[i], bones[data.Slots[i].Bone.Index]);
         Skin = data.DefaultSkin;
         SetToSetupPose();
-        UpdateWorldTransform();
     }
 
     public SkeletonData Data { get; }
@@ -74,6 +73,7 @@ public sealed class Skeleton
 
     public void SetBonesToSetupPose()
     {
+        poser = null; // a pose still to be taken would be overwritten whole
         for (int i = 0; i < bones.Length; i++) bones[i].SetToSetupPose();
     }
 
@@ -110,9 +110,34 @@ public sealed class Skeleton
         s.Attachment = attachmentName is null ? null : Data.FindAttachment(Skin, slotIndex, attachmentName);
     }
 
-    /// <summary>Derives every bone's world matrix from the local values; call after posing and before drawing.</summary>
+    /// <summary>A bone moved since the world matrices were derived.</summary>
+    internal bool WorldStale { get; set; } = true;
+
+    // The animation state whose last Apply the bones have not taken yet.
+    private AnimationState? poser;
+
+    internal void PoseLater(AnimationState state)
+    {
+        poser = state;
+        WorldStale = true;
+    }
+
+    /// <summary>Takes a pose applied but not yet taken; every read of a bone's values comes through here first.</summary>
+    internal void EnsurePosed()
+    {
+        if (poser is not { } state) return;
+        poser = null;
+        state.PoseBones();
+    }
+
+    /// <summary>
+    /// Derives every bone's world matrix from the local values now. Reading <see cref="Bone.WorldMatrix"/> does this
+    /// by itself when the pose changed; this is for a caller that wants the cost paid at a moment of its choosing.
+    /// </summary>
     public void UpdateWorldTransform()
     {
+        EnsurePosed();
+        WorldStale = false;
         for (int i = 0; i < bones.Length; i++) bones[i].UpdateWorld();
     }
 

@@ -62,7 +62,6 @@ public abstract class SkeletonRenderer : Renderer
         if (Skeleton is null) return;
         State!.Update(delta);
         State.Apply();
-        Skeleton.UpdateWorldTransform();
     }
 
     protected override void Update() => Advance(UseUnscaledTime ? World.Clock.UnscaledDeltaTime : World.Clock.DeltaTime);

@@ -33,6 +33,8 @@ public sealed class TouchControls
     private readonly Dictionary<string, AxisState> axes = new(StringComparer.Ordinal);
     private readonly List<ButtonState> buttonList = new();
     private readonly List<AxisState> axisList = new();
+    private readonly List<string> buttonNames = new();
+    private readonly List<string> axisNames = new();
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
 
     public TouchControls(GameLog? log = null)
@@ -58,6 +60,7 @@ public sealed class TouchControls
         var b = new ButtonState(SourceCount);
         buttons.Add(name, b);
         buttonList.Add(b);
+        buttonNames.Add(name);
     }
 
     /// <summary>Registers another axis name; registering a known name does nothing.</summary>
@@ -67,6 +70,7 @@ public sealed class TouchControls
         var a = new AxisState(SourceCount);
         axes.Add(name, a);
         axisList.Add(a);
+        axisNames.Add(name);
     }
 
     /// <summary>Sets the value (−1…1) a source gives an axis; it holds until set again.</summary>
@@ -119,8 +123,12 @@ public sealed class TouchControls
         for (int i = 0; i < axisList.Count; i++) axisList[i].Latch();
     }
 
+    // The game asks for its controls by the constants above several times a frame: the same string object is found
+    // by reference before the dictionary hashes it.
     private ButtonState? FindButton(string name)
     {
+        for (int i = 0; i < buttonNames.Count; i++)
+            if (ReferenceEquals(buttonNames[i], name)) return buttonList[i];
         if (buttons.TryGetValue(name, out var b)) return b;
         WarnOnce("button", name);
         return null;
@@ -128,6 +136,8 @@ public sealed class TouchControls
 
     private AxisState? FindAxis(string name)
     {
+        for (int i = 0; i < axisNames.Count; i++)
+            if (ReferenceEquals(axisNames[i], name)) return axisList[i];
         if (axes.TryGetValue(name, out var a)) return a;
         WarnOnce("axis", name);
         return null;

@@ -26,6 +26,7 @@ public sealed class SpawnPool
     private readonly Dictionary<Template, List<Instance>> available = new();
     private readonly List<DelayedDespawn> delayed = new();
     private readonly List<IPoolable> notifyBuffer = new();
+    private long destroyedSeen = -1;
 
     internal SpawnPool(World world, string name, Transform container)
     {
@@ -222,6 +223,10 @@ public sealed class SpawnPool
 
     private void Forget()
     {
+        // Only an object destroyed since the last look can be one of ours to forget.
+        long destroyed = world.Objects.DestroyedCount;
+        if (destroyed == destroyedSeen) return;
+        destroyedSeen = destroyed;
         for (int i = instances.Count - 1; i >= 0; i--)
         {
             var inst = instances[i];

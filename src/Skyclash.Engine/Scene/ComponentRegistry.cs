@@ -3,7 +3,8 @@ namespace Skyclash.Engine.Scene;
 /// <summary>
 /// Runs the update pass: components enabled since the last frame get Start, then every running component gets
 /// Update in ascending update order. Components enabled during the pass start next frame; disabled ones are skipped
-/// at once and dropped after the pass. Nothing is allocated per frame.
+/// at once and dropped after the pass. A kind with no Update of its own is started and then left out of the pass.
+/// Nothing is allocated per frame.
 /// </summary>
 public sealed class ComponentRegistry
 {
@@ -15,7 +16,7 @@ public sealed class ComponentRegistry
     /// <summary>Number of components that ran or will run in the update pass.</summary>
     public int Count => running.Count + pending.Count;
 
-    /// <summary>Fills <paramref name="into"/> with the running components in the order the update pass runs them.</summary>
+    /// <summary>Fills <paramref name="into"/> with the running components in the order the update pass runs them (kinds with an Update of their own).</summary>
     public void CopyUpdateOrder(List<Component> into)
     {
         into.Clear();
@@ -94,6 +95,12 @@ public sealed class ComponentRegistry
 
     private void Insert(Component c)
     {
+        if (c.Started && !UpdateOverrides.Has(c.GetType()))
+        {
+            // Nothing to call each frame; enabling it again puts it through the pending list and Start check once more.
+            c.EnableSequence = 0;
+            return;
+        }
         int order = c.UpdateOrder;
         int lo = 0, hi = running.Count;
         while (lo < hi)

@@ -17,7 +17,11 @@ public sealed class FixedStepper
     private readonly World world;
     private double banked;
 
-    public FixedStepper(World world) => this.world = world;
+    public FixedStepper(World world)
+    {
+        this.world = world;
+        world.RemembersPositions = true; // drawings between steps blend from where things stood
+    }
 
     /// <summary>How far (0 to 1) the banked time is into the next step: where to draw between the last two steps.</summary>
     public float Interpolation { get; private set; } = 1f;

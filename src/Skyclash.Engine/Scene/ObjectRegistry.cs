@@ -9,6 +9,16 @@ public sealed class ObjectRegistry
     public IReadOnlyList<SceneObject> Roots => roots;
     public int Count { get; private set; }
 
+    /// <summary>Bumped when an object changes parent or gains or loses a component: lookups up the tree that cache their answer compare it.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    /// <summary>Objects destroyed so far: whoever keeps objects can skip looking for destroyed ones while it stands still.</summary>
+    internal long DestroyedCount { get; private set; }
+
+    internal void CountDestroyed() => DestroyedCount++;
+
     /// <summary>First active object with the tag, in creation order; null when none.</summary>
     public SceneObject? FindWithTag(string tag)
     {

@@ -77,6 +77,7 @@ public sealed class SceneObject
         if (component.SceneObject is not null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.SceneObject.Name}'.");
         component.SceneObject = this;
         components.Add(component);
+        World.Objects.HierarchyChanged();
         component.InvokeAwake();
         World.Components.Refresh(component);
         return component;
@@ -159,6 +160,7 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
+        World.Objects.HierarchyChanged();
         if (Transform.Parent is null) World.Objects.AddRoot(this);
         else World.Objects.RemoveRoot(this);
         RefreshHierarchy();
@@ -175,6 +177,8 @@ public sealed class SceneObject
         if (IsDestroyed) return;
         for (int i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).SceneObject.DestroyNow();
         IsDestroyed = true;
+        World.Objects.CountDestroyed();
+        World.Objects.HierarchyChanged();
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -190,6 +194,7 @@ public sealed class SceneObject
     {
         if (component.IsDestroyed) return;
         component.IsDestroyed = true;
+        World.Objects.HierarchyChanged();
         World.Components.Refresh(component);
         component.InvokeOnDestroy();
         components.Remove(component);

@@ -36,7 +36,7 @@ public sealed class World
         foreach (var sink in options.LogSinks ?? Array.Empty<Action<LogLevel, string>>()) Log.AddSink(sink);
         Scenes = new SceneManager(this);
         Random = new RandomService(options.Seed ?? Environment.TickCount);
-        Storage = new StorageService(options.DataDirectory ?? DataDirectory.Default(), Log);
+        Storage = new StorageService(options.DataDirectory ?? DataDirectory.Default(), Log, options.PreferencesInMemory);
         Resources = new ContentLoader(options.ContentRoot ?? ContentLoader.FindContentRoot(), Templates, Log);
         Physics = new PhysicsWorld(this);
         Routines = new RoutineRunner(this);
@@ -94,6 +94,13 @@ public sealed class World
 
     public Camera2D? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
 
+    /// <summary>
+    /// Whether each step first notes where renderers and cameras stand, so a drawing between two steps can blend
+    /// from there. Off until a <see cref="FixedStepper"/> drives the world: a world that is only ticked, or drawn
+    /// right after its step, never blends, and noting costs every moving object its world matrix at every step.
+    /// </summary>
+    public bool RemembersPositions { get; set; }
+
     public void MakeCurrent() => current = this;
 
     public SceneObject CreateObject(string name = "Object")
@@ -144,7 +151,7 @@ public sealed class World
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Objects.FindObjectOfType<T>(includeInactive);
 
     /// <summary>
-    /// One step: renderers and cameras note where they stand (drawing blends from there), the clock advances, input
+    /// One step: renderers and cameras note where they stand when the world <see cref="RemembersPositions"/>, the clock advances, input
     /// latches, then components update in order, then wait routines resume, tweens step, pools take back what is due,
     /// audio fades, scene loads progress and destroyed objects go. Hosts tick by <see cref="FrameClock.FixedStep"/>
     /// (through <see cref="FixedStepper"/> in a window).
@@ -152,7 +159,7 @@ public sealed class World
     public void Tick(float unscaledDeltaTime)
     {
         MakeCurrent();
-        RememberPositions();
+        if (RemembersPositions) RememberPositions();
         Clock.Advance(unscaledDeltaTime);
         Input.BeginFrame();
         Ui.Update();

@@ -9,6 +9,12 @@ public sealed class WorldOptions
     /// <summary>Writable folder for the save and preferences; null uses the platform's data directory.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>
+    /// Keeps the preference store (the profile and the settings) in memory only: it starts empty and saving writes
+    /// nothing. For tools that play a throwaway profile many times over; the game keeps its store on disk.
+    /// </summary>
+    public bool PreferencesInMemory { get; init; }
+
     /// <summary>Seed of the simulation's random service; null seeds from the clock.</summary>
     public int? Seed { get; init; }
 

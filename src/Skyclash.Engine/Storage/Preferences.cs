@@ -21,12 +21,15 @@ public sealed class Preferences
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly string directory;
     private readonly GameLog log;
+    private readonly bool inMemory;
     private bool loaded;
 
-    internal Preferences(string directory, GameLog log)
+    internal Preferences(string directory, GameLog log, bool inMemory = false)
     {
         this.directory = directory;
         this.log = log;
+        this.inMemory = inMemory;
+        loaded = inMemory; // nothing on disk to read
     }
 
     private enum Kind : byte { Int, Float, String }
@@ -80,13 +83,19 @@ public sealed class Preferences
     }
 
     /// <summary>
-    /// Writes the store when it changed, creating the data directory if needed. Returns false (and logs) when the
+    /// Writes the store when it changed, creating the data directory if needed (a store kept in memory only marks
+    /// itself saved). Returns false (and logs) when the
     /// write fails; the values stay in memory and a later save tries again.
     /// </summary>
     public bool Save()
     {
         EnsureLoaded();
         if (!IsDirty) return true;
+        if (inMemory)
+        {
+            IsDirty = false;
+            return true;
+        }
         try
         {
             Directory.CreateDirectory(directory);

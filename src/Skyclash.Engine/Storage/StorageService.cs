@@ -17,16 +17,17 @@ public sealed class StorageService
 
     private readonly Func<string?> machineId;
 
-    public StorageService(string dataDirectory, GameLog log) : this(dataDirectory, log, DeviceIdFiles.ReadMachineId)
+    /// <param name="preferencesInMemory">The preference store starts empty and is never written: a throwaway profile.</param>
+    public StorageService(string dataDirectory, GameLog log, bool preferencesInMemory = false) : this(dataDirectory, log, DeviceIdFiles.ReadMachineId, preferencesInMemory)
     {
     }
 
     /// <summary>As the public constructor, with the source of this machine's id (null when there is none) given.</summary>
-    internal StorageService(string dataDirectory, GameLog log, Func<string?> machineId)
+    internal StorageService(string dataDirectory, GameLog log, Func<string?> machineId, bool preferencesInMemory = false)
     {
         DataDirectory = dataDirectory;
         Log = log;
-        Preferences = new Preferences(dataDirectory, log);
+        Preferences = new Preferences(dataDirectory, log, preferencesInMemory);
         this.machineId = machineId;
     }
 

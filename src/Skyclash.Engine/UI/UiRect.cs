@@ -32,6 +32,12 @@ public sealed class UiRect : Component
     private bool effectiveVisible;
     private float effectiveAlpha;
 
+    // What FindParentRect last found, valid while the hierarchy has not changed since.
+    private int lookupVersion = -1;
+    private UiRect? lookedUpParent;
+    private Canvas? lookedUpCanvas;
+    private bool ownCanvas;
+
     public Vector2 AnchorMin { get => anchorMin; set => Change(ref anchorMin, value); }
     public Vector2 AnchorMax { get => anchorMax; set => Change(ref anchorMax, value); }
     public Vector2 Pivot { get => pivot; set => Change(ref pivot, value); }
@@ -126,7 +132,7 @@ public sealed class UiRect : Component
             parentAlpha = 1f;
         }
 
-        if (SceneObject.GetComponent<Canvas>() is not null)
+        if (ownCanvas)
         {
             rect = Canvas.FullRect;
             scale = Vector2.One;
@@ -153,6 +159,19 @@ public sealed class UiRect : Component
     }
 
     private UiRect? FindParentRect(out Canvas? canvas)
+    {
+        int now = World.Objects.HierarchyVersion;
+        if (lookupVersion != now)
+        {
+            lookedUpParent = LookUpParentRect(out lookedUpCanvas);
+            ownCanvas = lookedUpCanvas is not null && lookedUpCanvas.SceneObject == SceneObject;
+            lookupVersion = now;
+        }
+        canvas = lookedUpCanvas;
+        return lookedUpParent;
+    }
+
+    private UiRect? LookUpParentRect(out Canvas? canvas)
     {
         canvas = null;
         if (SceneObject.GetComponent<Canvas>() is { } own) { canvas = own; return null; }

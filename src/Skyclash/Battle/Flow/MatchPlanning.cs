@@ -10,9 +10,10 @@ public static class MatchPlanning
     /// <summary>
     /// The match the game state describes now. A fighter index outside the roster gives the first fighter; a missing
     /// AI row (or none chosen) gives a passive one; missing tables are logged and leave placeholder rows, so a battle
-    /// built from the plan shows its own errors rather than crashing here.
+    /// built from the plan shows its own errors rather than crashing here. <paramref name="pilotRow"/> fixes the id of
+    /// the autopilot's AI row (null: it plays the computer's row).
     /// </summary>
-    public static MatchPlan TakeMatchPlan(this GameManager game, bool playerAutopilot = false)
+    public static MatchPlan TakeMatchPlan(this GameManager game, bool playerAutopilot = false, int? pilotRow = null)
     {
         var log = game.World.Log;
         var roster = ConfigDataManager.Find<ConfigFighter>()?.records;
@@ -35,6 +36,7 @@ public static class MatchPlanning
             CarriedHp = game.currentHP,
             IsTutorialMatch = game.IsTutorialMatch,
             PlayerAutopilot = playerAutopilot,
+            PilotRow = pilotRow is { } row ? AiRow(game, row) : null,
         };
     }
 

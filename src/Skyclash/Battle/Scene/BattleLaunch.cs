@@ -32,7 +32,7 @@ public static class BattleLaunch
     {
         if (!StartServices(world)) return false;
         Configure(world, setup);
-        BattleScene.Register(world, setup.Autopilot);
+        BattleScene.Register(world, setup.Autopilot, setup.PilotRow);
         return true;
     }
 

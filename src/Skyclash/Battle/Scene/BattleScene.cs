@@ -22,18 +22,21 @@ public static class BattleScene
 {
     public const string Name = "Battle";
 
-    /// <summary>Registers the battle scene at its index; with <paramref name="playerAutopilot"/> the player's fighter plays itself.</summary>
-    public static void Register(World world, bool playerAutopilot = false) =>
-        world.Scenes.Register(SceneIndex.Battle, Name, w => Build(w, playerAutopilot));
+    /// <summary>
+    /// Registers the battle scene at its index; with <paramref name="playerAutopilot"/> the player's fighter plays
+    /// itself, with the AI row of id <paramref name="pilotRow"/> when given.
+    /// </summary>
+    public static void Register(World world, bool playerAutopilot = false, int? pilotRow = null) =>
+        world.Scenes.Register(SceneIndex.Battle, Name, w => Build(w, playerAutopilot, pilotRow));
 
     public static void Build(World world) => Build(world, playerAutopilot: false);
 
-    public static void Build(World world, bool playerAutopilot)
+    public static void Build(World world, bool playerAutopilot, int? pilotRow = null)
     {
         var game = GameManager.I;
         var profile = DataManager.I;
         var menus = IMenuHost.Of(world);
-        var plan = game.TakeMatchPlan(playerAutopilot);
+        var plan = game.TakeMatchPlan(playerAutopilot, pilotRow);
         try
         {
             BattleContent.Require(world, plan);

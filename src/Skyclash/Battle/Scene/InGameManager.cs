@@ -161,7 +161,7 @@ public sealed class InGameManager : SingletonMono<InGameManager>
     public void CreatePlayer()
     {
         playerP1 = Create(FighterTemplates.PlayerPath, plan.Player, hud?.p1Hub, currentMap?.p1SpawmPoint);
-        if (playerP1 is PlayerControl player && plan.PlayerAutopilot) PlayerAutopilot.Attach(player, plan.AiRow);
+        if (playerP1 is PlayerControl player && plan.PlayerAutopilot) PlayerAutopilot.Attach(player, plan.PilotRow ?? plan.AiRow);
     }
 
     /// <summary>Creates the computer's fighter of the plan at the map's second spawn point.</summary>
@@ -213,7 +213,7 @@ public sealed class InGameManager : SingletonMono<InGameManager>
     public void CreateNewNpcEnemy()
     {
         game.NextEnemy();
-        plan = game.TakeMatchPlan(plan.PlayerAutopilot);
+        plan = game.TakeMatchPlan(plan.PlayerAutopilot, plan.PilotRow?.id);
         this.StartRoutine(SpawmNewNpc());
     }
 
@@ -221,7 +221,7 @@ public sealed class InGameManager : SingletonMono<InGameManager>
     public void CreateNewTowerEnemy()
     {
         game.NextTowerEnemy();
-        plan = game.TakeMatchPlan(plan.PlayerAutopilot);
+        plan = game.TakeMatchPlan(plan.PlayerAutopilot, plan.PilotRow?.id);
         this.StartRoutine(SpawmNewNpc());
     }
 

@@ -54,6 +54,9 @@ public sealed record MatchPlan
     /// <summary>The player's fighter plays itself with the computer's AI row (tools and the demo).</summary>
     public bool PlayerAutopilot { get; init; }
 
+    /// <summary>The AI row the autopilot plays when it is fixed (a tool measuring the computer against one player); null: <see cref="AiRow"/>.</summary>
+    public ConfigAIRecord? PilotRow { get; init; }
+
     /// <summary>No AI row chosen (a sandbox, a test): the computer's fighter stands passive.</summary>
     public const int NoAiLevel = -1;
 

@@ -29,6 +29,89 @@ public class PoseTests
     }
 
     [Theory]
+    [InlineData(0f, 1f, 1f)]
+    [InlineData(90f, 1f, 1f)]
+    [InlineData(-90f, 2f, 0.5f)]
+    [InlineData(180f, 1f, -1f)]
+    [InlineData(-180f, 1f, 1f)]
+    [InlineData(33.3f, 1.5f, 0.75f)]
+    [InlineData(450f, 1f, 1f)]
+    [InlineData(-721.25f, 0.25f, 3f)]
+    [InlineData(89.9995f, 1f, 1f)]
+    public void World_matrices_follow_the_pose_when_read_with_the_scale_rotation_translation_product(float rotation, float scaleX, float scaleY)
+    {
+        var skeleton = new Skeleton(SkeletonFixture.Load());
+        var upper = skeleton.FindBone("upper")!;
+        var lower = skeleton.FindBone("lower")!;
+        _ = lower.WorldMatrix;
+
+        // Changed after a read, and read again with no explicit update: the matrices are those of the new pose.
+        upper.Rotation = rotation;
+        (upper.ScaleX, upper.ScaleY) = (scaleX, scaleY);
+        lower.Rotation = rotation / 3f;
+        Assert.Equal(Reference(lower), lower.WorldMatrix);
+        Assert.Equal(Reference(upper), upper.WorldMatrix);
+
+        skeleton.SetToSetupPose();
+        Assert.Equal(Reference(lower), lower.WorldMatrix);
+    }
+
+    // After an Apply, what happens before anyone reads the bones.
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a new clip on the track")]
+    [InlineData("the state moved on")]
+    [InlineData("the track cleared")]
+    [InlineData("the bones set to the setup pose")]
+    [InlineData("one bone turned by hand")]
+    public void Bones_read_later_show_the_pose_of_the_last_apply_and_what_was_done_to_them_since(string since)
+    {
+        // Mid cross-fade from "swing" to "step", so both clips and the blend are in the pose.
+        AnimationState Prepare()
+        {
+            var state = new AnimationState(new Skeleton(SkeletonFixture.Load())) { DefaultMix = 0.5f };
+            state.SetAnimation(0, "swing", loop: true);
+            state.Update(0.4f);
+            state.SetAnimation(0, "step", loop: true);
+            state.Update(0.2f);
+            state.Apply();
+            return state;
+        }
+        void Then(AnimationState state)
+        {
+            switch (since)
+            {
+                case "a new clip on the track": state.SetAnimation(0, "swing", loop: false); break;
+                case "the state moved on": state.Update(0.3f); break;
+                case "the track cleared": state.ClearTrack(0); break;
+                case "the bones set to the setup pose": state.Skeleton.SetBonesToSetupPose(); break;
+                case "one bone turned by hand": state.Skeleton.FindBone("lower")!.Rotation = 12f; break;
+            }
+        }
+
+        var eager = Prepare();
+        var posed = Snapshot(eager.Skeleton); // read at once: the bones take the pose now
+        Then(eager);
+        var lazy = Prepare();
+        Then(lazy);
+
+        Assert.Equal(Snapshot(eager.Skeleton), Snapshot(lazy.Skeleton));
+        if (since is "nothing" or "a new clip on the track" or "the state moved on" or "the track cleared")
+            Assert.Equal(posed, Snapshot(lazy.Skeleton));
+    }
+
+    private static List<(float, float, float, float, float, Matrix3x2)> Snapshot(Skeleton skeleton) =>
+        skeleton.Bones.Select(b => (b.X, b.Y, b.Rotation, b.ScaleX, b.ScaleY, b.WorldMatrix)).ToList();
+
+    private static Matrix3x2 Reference(Bone bone)
+    {
+        var local = Matrix3x2.CreateScale(bone.ScaleX, bone.ScaleY)
+            * Matrix3x2.CreateRotation(bone.Rotation * MathF.PI / 180f)
+            * Matrix3x2.CreateTranslation(bone.X, bone.Y);
+        return bone.Parent is null ? local : local * Reference(bone.Parent);
+    }
+
+    [Theory]
     [InlineData(CurveType.Linear, 0.25f, 0.25f)]
     [InlineData(CurveType.Stepped, 0.99f, 0f)]
     [InlineData(CurveType.EaseIn, 0.5f, 0.25f)]

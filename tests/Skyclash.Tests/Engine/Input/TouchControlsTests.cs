@@ -37,6 +37,24 @@ public class TouchControlsTests
         }
     }
 
+    [Theory]
+    [InlineData(TouchControls.Attack, true, false)]
+    [InlineData(TouchControls.Attack, false, true)]
+    [InlineData("TAUNT", true, true)]
+    public void A_name_built_at_run_time_reads_the_same_control_as_the_constant(string name, bool copySet, bool copyRead)
+    {
+        var controls = new TouchControls();
+        controls.AddButton(new string("TAUNT".AsSpan()));
+        // Copies, so the lookup cannot lean on the constants' identity.
+        controls.SetButton(InputSource.Keyboard, copySet ? new string(name.AsSpan()) : name, true);
+        controls.SetAxis(InputSource.Keyboard, new string(TouchControls.Vertical.AsSpan()), -0.5f);
+        controls.BeginFrame();
+        Assert.True(controls.GetButtonDown(copyRead ? new string(name.AsSpan()) : name));
+        Assert.True(controls.GetButton(name));
+        Assert.Equal(-0.5f, controls.GetAxis(TouchControls.Vertical));
+        Assert.Equal(0f, controls.GetAxis(TouchControls.Horizontal));
+    }
+
     [Fact]
     public void A_press_during_the_ui_pass_counts_in_the_same_frame_once()
     {

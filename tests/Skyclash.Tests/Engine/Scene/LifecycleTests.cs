@@ -30,6 +30,19 @@ public class LifecycleTests
         }
     }
 
+    // Lifecycle hooks only: the update pass has nothing to call on it each frame.
+    private sealed class Quiet : Component
+    {
+        public List<string> Trace = new();
+
+        protected override void OnEnable() => Trace.Add($"{Name} enable");
+        protected override void Start() => Trace.Add($"{Name} start");
+        protected override void OnDisable() => Trace.Add($"{Name} disable");
+    }
+
+    // Updates through the Update it inherits.
+    private sealed class InheritsUpdate : Probe;
+
     private static World NewWorld() => TestWorld.Create();
 
     private static void Tick(World world, int frames) => world.RunFrames(frames);
@@ -51,6 +64,42 @@ public class LifecycleTests
         Assert.Equal(new[] { "A awake", "A enable", "A start", "A update 1", "A update 2", "A update 3", "A disable", "A destroy" }, trace);
         Assert.True(obj.IsDestroyed);
         Assert.Null(world.FindObjectOfType<Probe>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Kinds_without_an_update_start_once_and_keep_their_hooks_but_stay_out_of_the_update_order()
+    {
+        var world = NewWorld();
+        var trace = new List<string>();
+        var quiet = world.CreateObject("Quiet").AddComponent(new Quiet { Trace = trace });
+        var inherits = world.CreateObject("Inherits").AddComponent(new InheritsUpdate { Trace = trace });
+        var probe = world.CreateObject("Probe").AddComponent(new Probe { Trace = trace });
+        Tick(world, 1);
+
+        var order = new List<Component>();
+        world.Components.CopyUpdateOrder(order);
+        Assert.Equal(new Component[] { inherits, probe }, order);
+
+        quiet.Enabled = false;
+        Tick(world, 1);
+        quiet.Enabled = true;
+        Tick(world, 1);
+        // Enabled and disabled again before a pass could start it: it starts at its first pass while enabled.
+        var late = world.CreateObject("Late").AddComponent(new Quiet { Trace = trace });
+        late.Enabled = false;
+        Tick(world, 1);
+        late.Enabled = true;
+        Tick(world, 1);
+
+        Assert.Equal(new[]
+        {
+            "Quiet enable", "Inherits awake", "Inherits enable", "Probe awake", "Probe enable",
+            "Quiet start", "Inherits start", "Probe start", "Inherits update 1", "Probe update 1",
+            "Quiet disable", "Inherits update 2", "Probe update 2",
+            "Quiet enable", "Inherits update 3", "Probe update 3",
+            "Late enable", "Late disable", "Inherits update 4", "Probe update 4",
+            "Late enable", "Late start", "Inherits update 5", "Probe update 5",
+        }, trace);
     }
 
     [Fact]

@@ -28,6 +28,26 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_store_kept_in_memory_ignores_the_file_and_saving_writes_nothing()
+    {
+        var disk = f.Open().Preferences;
+        disk.SetInt("SoundOn", 0);
+        Assert.True(disk.Save());
+        var before = System.IO.File.ReadAllBytes(f.File(Preferences.FileName));
+
+        var memory = new StorageService(f.Directory, new GameLog(), preferencesInMemory: true).Preferences;
+        Assert.Equal(1, memory.GetInt("SoundOn", 1));
+        memory.SetInt("SoundOn", 2);
+        memory.SetString("SAVE_GAME_DATA", "{}");
+        Assert.True(memory.Save());
+        Assert.False(memory.IsDirty);
+        Assert.Equal(2, memory.GetInt("SoundOn"));
+
+        Assert.Equal([Preferences.FileName], f.Files());
+        Assert.Equal(before, System.IO.File.ReadAllBytes(f.File(Preferences.FileName)));
+    }
+
+    [Fact]
     public void Missing_or_other_kind_gives_the_default_and_a_set_replaces_the_kind()
     {
         var prefs = f.Open().Preferences;

@@ -63,4 +63,44 @@ public class UiRectTests
         parent.SceneObject.SetActive(false);
         Assert.False(child.IsVisible);
     }
+
+    [Theory]
+    [InlineData("moved to another panel", 310, 310)]
+    [InlineData("a rect added on the object between", 160, 160)]
+    [InlineData("the rect between destroyed", 110, 110)]
+    [InlineData("the object between destroyed", -1, -1)]
+    public void A_rect_finds_its_new_parent_after_the_hierarchy_changes(string change, float x, float y)
+    {
+        var a = ui.Rect("a", new CanvasRect(100, 100, 400, 400));
+        var b = ui.Rect("b", new CanvasRect(300, 300, 400, 400));
+        var between = a.SceneObject.CreateChild("between");
+        var child = ui.Rect("child", new CanvasRect(10, 10, 20, 20), between);
+        Assert.Equal(new CanvasRect(110, 110, 20, 20), child.Rect);
+
+        UiRect? inner = null;
+        switch (change)
+        {
+            case "moved to another panel":
+                child.Transform.SetParent(b.Transform, keepWorld: false);
+                break;
+            case "a rect added on the object between":
+                inner = between.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(50, 50), new Vector2(100, 100));
+                break;
+            case "the rect between destroyed":
+                inner = between.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(50, 50), new Vector2(100, 100));
+                Assert.Equal(new CanvasRect(160, 160, 20, 20), child.Rect);
+                ui.World.Destroy(inner);
+                break;
+            case "the object between destroyed":
+                child.Transform.SetParent(b.Transform, keepWorld: false);
+                Assert.Equal(new CanvasRect(310, 310, 20, 20), child.Rect);
+                child.Transform.SetParent(between.Transform, keepWorld: false);
+                ui.World.Destroy(a.SceneObject);
+                ui.Tick();
+                break;
+        }
+
+        if (x < 0) Assert.True(child.SceneObject.IsDestroyed);
+        else Assert.Equal(new CanvasRect(x, y, 20, 20), child.Rect);
+    }
 }
