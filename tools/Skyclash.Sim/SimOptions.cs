@@ -8,10 +8,10 @@ namespace Skyclash.Sim;
 public sealed record SimOptions
 {
     public const string Usage =
-        "--matches N, --seed S, --mode ARCADE|VERSUS|SURVIVAL|TRANING, --difficulty EASY|MEDIUM|HARD|HELL, " +
+        "--matches N, --seed S, --mode ARCADE|VERSUS|SURVIVAL|TRANING|TOURNAMENT, --difficulty EASY|MEDIUM|HARD|HELL, " +
         "--player INDEX, --npc INDEX, --continues, --limit SECONDS";
 
-    /// <summary>Battles to play; a survival battle is one whole run of opponents.</summary>
+    /// <summary>Battles to play; a survival battle is one whole run of opponents, a tournament battle one whole tournament.</summary>
     public int Battles { get; init; } = 10;
     public int Seed { get; init; } = 1;
     public GameMode Mode { get; init; } = GameMode.ARCADE;
@@ -85,6 +85,6 @@ public sealed record SimOptions
     /// <summary>An error naming a fighter index that a roster of <paramref name="rosterCount"/> has no place for; null when both fit.</summary>
     public string? CheckRoster(int rosterCount) => LaunchArguments.CheckRoster(Player, Npc, rosterCount);
 
-    // The tournament and the tower need their own managers and menus, which the simulator does not drive.
-    private static readonly GameMode[] Modes = [GameMode.ARCADE, GameMode.VERSUS, GameMode.SURVIVAL, GameMode.TRANING];
+    // The tower needs its own manager and menus, which the simulator does not drive yet.
+    private static readonly GameMode[] Modes = [GameMode.ARCADE, GameMode.VERSUS, GameMode.SURVIVAL, GameMode.TRANING, GameMode.TOURNAMENT];
 }
