@@ -229,7 +229,8 @@ public sealed class TournamentMainMenu : BaseUIMenu
                 int i = slots.Length - 1 - s;
                 string name = list is not null && i < list.Count ? list[i] : "";
                 slots[s].SetFighter(name, player);
-                if (name.Length > 0 && next is not null && !next.Contains(name)) slots[s].SetLose();
+                // Read by position, so an entrant drawn twice (a roster smaller than the bracket) still shows who lost.
+                if (name.Length > 0 && next is not null && i / 2 < next.Count && next[i / 2] != name) slots[s].SetLose();
             }
         }
     }
