@@ -54,7 +54,10 @@ public static class MatchSimulator
                 if (options.CheckPilotRow(ConfigDataManager.configAI.records) is { } rowError) throw new ArgumentException(rowError);
                 try
                 {
-                    var cost = battles.Play(options.Seed * 7919 + i, options.Player ?? PickPlayer(picker), options.Npc ?? BattleSetup.Random);
+                    int seed = options.Seed * 7919 + i, player = options.Player ?? PickPlayer(picker);
+                    var cost = options.Mode == GameMode.TOURNAMENT
+                        ? TournamentRunner.Play(battles, summary, seed, player)
+                        : battles.Play(seed, player, options.Npc ?? BattleSetup.Random);
                     played++;
                     gameSeconds += cost.Seconds;
                     tickSeconds += cost.TickSeconds;

@@ -23,6 +23,12 @@ internal sealed class SimBattle
 
     // Written by the match's end event: whether the player won, and when.
     private bool? decision;
+
+    /// <summary>The end menu that ended the last battle (a declined continue included); null when none came.</summary>
+    public string? LastEndMenu { get; private set; }
+
+    /// <summary>The last battle's result: true won, false lost, null undecided.</summary>
+    public bool? LastDecision => decision;
     private readonly Action<bool> onDecided;
 
     public SimBattle(World world, SimOptions options, SimSummary summary)
@@ -47,6 +53,7 @@ internal sealed class SimBattle
         world.Random.Reseed(seed);
         menus.Clear();
         decision = null;
+        LastEndMenu = null;
         if (!BattleLaunch.Start(world, new BattleSetup(options.Mode, options.Difficulty, player, npc, Autopilot: true, PilotRow: options.PilotRow)))
             throw new InvalidOperationException("the battle could not start (see the log)");
         var manager = InGameManager.I;
@@ -90,6 +97,7 @@ internal sealed class SimBattle
                     continue;
                 }
                 if (endMenu == SimMenuHost.ContinueMenu) decision ??= false; // giving up is a loss
+                LastEndMenu = endMenu;
                 break;
             }
 

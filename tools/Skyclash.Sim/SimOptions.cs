@@ -8,10 +8,10 @@ namespace Skyclash.Sim;
 public sealed record SimOptions
 {
     public const string Usage =
-        "--matches N, --seed S, --mode ARCADE|VERSUS|SURVIVAL|TRANING, --difficulty EASY|MEDIUM|HARD|HELL, " +
+        "--matches N, --seed S, --mode ARCADE|VERSUS|SURVIVAL|TRANING|TOURNAMENT, --difficulty EASY|MEDIUM|HARD|HELL, " +
         "--player INDEX, --npc INDEX, --pilot-row ID, --continues, --limit SECONDS";
 
-    /// <summary>Battles to play; a survival battle is one whole run of opponents.</summary>
+    /// <summary>Battles to play; a survival battle is one whole run of opponents, a tournament battle one whole tournament.</summary>
     public int Battles { get; init; } = 10;
     public int Seed { get; init; } = 1;
     public GameMode Mode { get; init; } = GameMode.ARCADE;
@@ -101,6 +101,6 @@ public sealed record SimOptions
         return $"--pilot-row: the AI table has no row with id {id} (ids: {string.Join(", ", rows.Select(r => r.id))})";
     }
 
-    // The tournament and the tower need their own managers and menus, which the simulator does not drive.
-    private static readonly GameMode[] Modes = [GameMode.ARCADE, GameMode.VERSUS, GameMode.SURVIVAL, GameMode.TRANING];
+    // The tower needs its own manager and menus, which the simulator does not drive yet.
+    private static readonly GameMode[] Modes = [GameMode.ARCADE, GameMode.VERSUS, GameMode.SURVIVAL, GameMode.TRANING, GameMode.TOURNAMENT];
 }

@@ -38,6 +38,12 @@ public sealed class SimSummary
     /// <summary>Survival runs by the number of opponents knocked out, 0 to <see cref="SurvivalOpponents"/>.</summary>
     public readonly int[] OpponentsBeaten = new int[SurvivalOpponents + 1];
     public int SurvivalCompleted;
+    /// <summary>Tournament only: matches fought, tournaments won, and tournaments by the stage the player fell at (4: champion).</summary>
+    public int TournamentMatches;
+    public int TournamentChampions;
+    public readonly int[] TournamentReached = new int[5];
+    /// <summary>Tournament only: how each loss was recorded in the bracket — the reward menu's button, or quitting at the continue offer or the time limit.</summary>
+    public readonly SortedDictionary<string, int> TournamentLossesBy = new(StringComparer.Ordinal);
     public readonly SortedDictionary<string, int> WinsPerFighter = new(StringComparer.Ordinal);
     public double MeanBattleSeconds;
     public double MaxBattleSeconds;
@@ -88,6 +94,16 @@ public sealed class SimSummary
                 for (int i = 0; i < OpponentsBeaten.Length; i++) w.WriteNumber(i.ToString(System.Globalization.CultureInfo.InvariantCulture), OpponentsBeaten[i]);
                 w.WriteEndObject();
                 w.WriteNumber("survivalCompleted", SurvivalCompleted);
+            }
+            if (Mode == GameMode.TOURNAMENT)
+            {
+                w.WriteNumber("tournamentMatches", TournamentMatches);
+                w.WriteNumber("tournamentChampions", TournamentChampions);
+                w.WriteStartObject("tournamentReached");
+                string[] stages = ["last16", "last8", "semiFinal", "final", "champion"];
+                for (int i = 0; i < stages.Length; i++) w.WriteNumber(stages[i], TournamentReached[i]);
+                w.WriteEndObject();
+                WriteCounts(w, "tournamentLossesBy", TournamentLossesBy);
             }
             WriteCounts(w, "winsPerFighter", WinsPerFighter);
             w.WriteNumber("meanBattleSeconds", Math.Round(MeanBattleSeconds, 3));

@@ -1,5 +1,6 @@
 using Skyclash.App.Title;
 using Skyclash.Battle.Scene;
+using Skyclash.Battle.Tournament;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.App;
@@ -18,6 +19,8 @@ public static class GameBootstrap
         // The title stands in for the main menu until the menus exist, so leaving a battle lands somewhere.
         world.Scenes.Register(SceneIndex.MainScene, TitleScene.Name, TitleScene.Build);
         BattleScene.Register(world);
+        // The tournament is entered through its bracket, which starts the matches.
+        if (battle is { Mode: Data.Config.GameMode.TOURNAMENT } && TournamentLaunch.Open(world, battle)) return world;
         // A refused battle is already loading the main scene back.
         if ((battle is null || !BattleLaunch.Start(world, battle)) && !world.Scenes.IsLoading) world.Scenes.LoadScene(TitleScene.Index);
         return world;

@@ -1,6 +1,8 @@
 using Basalt.UI;
 using Skyclash.App.Ads;
+using Skyclash.Battle.Flow;
 using Skyclash.Battle.Menus;
+using Skyclash.Battle.Tournament;
 using Skyclash.Data.Collection;
 using Skyclash.Engine.Scene;
 
@@ -20,6 +22,8 @@ public static class MenuServices
         UiScreens.Register<ContinueMenu>(nameof(ContinueMenu));
         UiScreens.Register<PauseMenu>(nameof(PauseMenu));
         UiScreens.Register<CollectionMenu>(nameof(CollectionMenu));
+        UiScreens.Register<TournamentMainMenu>(nameof(TournamentMainMenu));
+        UiScreens.Register<TournamentRewardMenu>(nameof(TournamentRewardMenu));
         UiScreens.Register<MessageDialog>(nameof(MessageDialog));
         UiScreens.Register<MessageWithOptionDialog>(nameof(MessageWithOptionDialog));
         UiScreens.Register<HelpDialog>(nameof(HelpDialog));
@@ -31,7 +35,11 @@ public static class MenuServices
         AdsManager.I.SceneObject.KeepAcrossLoads();
         if (IMenuHost.Of(world) is null) world.Services.Set<IMenuHost>(menus);
         world.Scenes.SceneLoaded += index => OnSceneLoaded(world, index);
+        // The game state asks for its menus while the scene loads, before the scene's screens are closed below.
+        if (GameManager.Exists) GameManager.I.EventOpenMenus += names => { pending.Clear(); pending.AddRange(names); };
     }
+
+    private static readonly List<string> pending = new();
 
     private static void OnSceneLoaded(World world, int index)
     {
@@ -40,5 +48,9 @@ public static class MenuServices
         DialogManager.I.HideAll();
         CanvasManager.PopEverything();
         if (index == SceneIndex.Battle) CanvasManager.Push(CanvasManager.EmptyMenu, []);
+        // Menus not built yet (the main menu) are skipped: the title stands in for them.
+        foreach (var name in pending)
+            if (world.Resources.Exists(CanvasManager.I.DefaultDataPath + name)) CanvasManager.Push(name, []);
+        pending.Clear();
     }
 }

@@ -8,7 +8,7 @@ namespace Skyclash.App.Menus;
 /// <summary>Opens one screen by name over the stand-in main scene, with sample contents (for screenshots and scripts).</summary>
 public static class ScreenPreview
 {
-    public static readonly string[] Menus = ["RewardMenu", "ContinueMenu", "PauseMenu", "CollectionMenu", "EmptyMenu"];
+    public static readonly string[] Menus = ["RewardMenu", "ContinueMenu", "PauseMenu", "CollectionMenu", "TournamentMainMenu", "TournamentRewardMenu", "EmptyMenu"];
 
     /// <summary>Shows menu <paramref name="menu"/> (may be null) and dialog <paramref name="dialog"/> (may be null) over it; false with a reason when a name is unknown.</summary>
     public static bool Open(World world, string? menu, string? dialog, int fighter, out string? error)
@@ -22,7 +22,9 @@ public static class ScreenPreview
             return false;
         }
         if (!RunServices.Start(world)) { error = "the configuration tables did not load"; return false; }
-        if (menu is not null) CanvasManager.Push(menu, []);
+        if (menu == Battle.Flow.GameManager.TournamentMainMenu)
+            Battle.Tournament.TournamentLaunch.Open(world, new Battle.Scene.BattleSetup(Data.Config.GameMode.TOURNAMENT, Data.Config.GameDifficult.MEDIUM, fighter));
+        else if (menu is not null) CanvasManager.Push(menu, []);
         if (dialog is not null) DialogManager.Show(id, SampleParams(id, fighter));
         return true;
     }

@@ -1,4 +1,5 @@
 using Basalt;
+using Skyclash.Battle.Tournament;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Animation;
@@ -121,9 +122,10 @@ public sealed class GameManager : SingletonMono<GameManager>
     {
         defaultMenu = "";
         callback?.Invoke();
-        // Registered in file order; the gift-code, seasonal, daily-reward, tournament and tower records join here
-        // as their services are written.
+        // Registered in file order; the gift-code, seasonal, daily-reward and tower records join here as their
+        // services are written.
         GameDataManager.I.RegisterSaveData();
+        TournamentManager.I.RegisterSaveData();
         SaveGameManager.I.Load(mandatory: true, optional: true);
     }
 
@@ -227,10 +229,22 @@ public sealed class GameManager : SingletonMono<GameManager>
     public void RandomEnemyAI() => enemyAILv = RandomAiOf((int)gameDifficult);
 
     /// <summary>
-    /// The tournament's opponent and AI level. Until the tournament exists, a random opponent at the chosen
-    /// difficulty stands in.
+    /// The bracket's current opponent, with an AI level of the tournament's stage. With no opponent to face (no
+    /// bracket, or its record gone from the roster) a random opponent stands in rather than a fighter −1 (logged).
     /// </summary>
-    public void PrepareTournamentEnemy() => RandomNewEnemy();
+    public void PrepareTournamentEnemy()
+    {
+        var tournament = TournamentManager.I;
+        int enemy = tournament.GetEnemyIndex();
+        if (enemy < 0)
+        {
+            World.Log.Warning($"GameManager: the tournament has no opponent on record (\"{tournament.GetEnemyName()}\"); a random one stands in.");
+            RandomNewEnemy();
+            return;
+        }
+        npc = enemy;
+        enemyAILv = RandomAiOf((int)tournament.GetAILevel());
+    }
 
     /// <summary>
     /// The tower stage's opponent and AI level. Until the tower exists, a random opponent at the chosen difficulty

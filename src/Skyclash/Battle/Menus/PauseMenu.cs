@@ -71,8 +71,12 @@ public sealed class PauseMenu : BaseUIMenu
     {
         World.Clock.TimeScale = 1f;
         var game = GameManager.I;
-        // The tournament's own manager records the lost match once it exists.
-        if (game.gameMode == GameMode.TOURNAMENT) game.ClearToTournament();
+        // Leaving a tournament match loses it.
+        if (game.gameMode == GameMode.TOURNAMENT)
+        {
+            Tournament.TournamentManager.I.PlayerEndGame(false);
+            game.ClearToTournament();
+        }
         else game.ClearToMenu();
         AdsManager.I.ShowInterstitial();
         CanvasManager.PopAllLayer(eUILayer.Menu);

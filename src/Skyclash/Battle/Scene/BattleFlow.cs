@@ -2,6 +2,7 @@ using System.Collections;
 using Skyclash.App.Menus;
 using Skyclash.Battle.Camera;
 using Skyclash.Battle.Flow;
+using Skyclash.Battle.Tournament;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Routines;
 using Skyclash.Engine.Scene;
@@ -119,8 +120,9 @@ public sealed class BattleFlow : Component, IMatchEvents, IOpponentChain
         switch (game.gameMode)
         {
             case GameMode.TOURNAMENT:
-                // The "Win_Tour" interstitial and TournamentManager.PlayerEndGame(game.isWin) go here.
+                TournamentInterstitial.Show(World, TournamentInterstitial.WinTour);
                 game.NeedShowRating = true;
+                TournamentManager.I.PlayerEndGame(game.isWin);
                 game.currentHP = 0;
                 game.defaultMenu = GameManager.TournamentMainMenu;
                 battle.ChangeScene();
