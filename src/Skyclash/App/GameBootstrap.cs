@@ -1,5 +1,7 @@
 using Skyclash.App.Title;
 using Skyclash.Battle.Scene;
+using Skyclash.Battle.Tower;
+using Skyclash.Data.Config;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.App;
@@ -18,6 +20,8 @@ public static class GameBootstrap
         // The title stands in for the main menu until the menus exist, so leaving a battle lands somewhere.
         world.Scenes.Register(SceneIndex.MainScene, TitleScene.Name, TitleScene.Build);
         BattleScene.Register(world);
+        // Until the mode menu exists a tower battle is entered through the tower's own menu; the demo fights the stage.
+        if (battle is { Mode: GameMode.TOWER, Autopilot: false } && TowerLaunch.OpenMenu(world)) return world;
         // A refused battle is already loading the main scene back.
         if ((battle is null || !BattleLaunch.Start(world, battle)) && !world.Scenes.IsLoading) world.Scenes.LoadScene(TitleScene.Index);
         return world;

@@ -1,6 +1,8 @@
 using Basalt.UI;
 using Skyclash.App.Ads;
+using Skyclash.Battle.Flow;
 using Skyclash.Battle.Menus;
+using Skyclash.Battle.Tower;
 using Skyclash.Data.Collection;
 using Skyclash.Engine.Scene;
 
@@ -24,6 +26,7 @@ public static class MenuServices
         UiScreens.Register<MessageWithOptionDialog>(nameof(MessageWithOptionDialog));
         UiScreens.Register<HelpDialog>(nameof(HelpDialog));
         UiScreens.Register<BuyFighterDialog>(nameof(BuyFighterDialog));
+        TowerScreens.Register();
 
         var menus = CanvasManager.I;
         menus.SceneObject.KeepAcrossLoads();
@@ -40,5 +43,8 @@ public static class MenuServices
         DialogManager.I.HideAll();
         CanvasManager.PopEverything();
         if (index == SceneIndex.Battle) CanvasManager.Push(CanvasManager.EmptyMenu, []);
+        // The main scene opens on the menu the run asked for, when that screen exists.
+        else if (index == SceneIndex.MainScene && GameManager.Exists && UiScreens.IsKnown(GameManager.I.defaultMenu))
+            CanvasManager.Push(GameManager.I.defaultMenu, []);
     }
 }
