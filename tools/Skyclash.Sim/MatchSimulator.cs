@@ -53,6 +53,7 @@ public static class MatchSimulator
                 if (options.CheckRoster(ConfigDataManager.configFighter.records.Count) is { } error) throw new ArgumentException(error);
                 try
                 {
+                    if (options.Mode == GameMode.TOWER) TowerStages.Prepare(i);
                     var cost = battles.Play(options.Seed * 7919 + i, options.Player ?? PickPlayer(picker), options.Npc ?? BattleSetup.Random);
                     played++;
                     gameSeconds += cost.Seconds;

@@ -8,7 +8,7 @@ namespace Skyclash.Sim;
 public sealed record SimOptions
 {
     public const string Usage =
-        "--matches N, --seed S, --mode ARCADE|VERSUS|SURVIVAL|TRANING, --difficulty EASY|MEDIUM|HARD|HELL, " +
+        "--matches N, --seed S, --mode ARCADE|VERSUS|SURVIVAL|TRANING|TOWER, --difficulty EASY|MEDIUM|HARD|HELL, " +
         "--player INDEX, --npc INDEX, --continues, --limit SECONDS";
 
     /// <summary>Battles to play; a survival battle is one whole run of opponents.</summary>
@@ -25,8 +25,13 @@ public sealed record SimOptions
     /// <summary>Seconds (at 1/60 s a frame) after which a battle stops; undecided, it is a draw. Null: <see cref="DefaultTimeLimit"/>.</summary>
     public float? TimeLimit { get; init; }
 
-    /// <summary>Game seconds a battle may last unless told: 180, five times that for a survival run of five opponents.</summary>
-    public float DefaultTimeLimit => Mode == GameMode.SURVIVAL ? 900f : 180f;
+    /// <summary>Game seconds a battle may last unless told: 180, five times that for a survival run of five opponents, a tower stage's longest chain times that.</summary>
+    public float DefaultTimeLimit => Mode switch
+    {
+        GameMode.SURVIVAL => 900f,
+        GameMode.TOWER => 180f * SimSummary.TowerChainLimit,
+        _ => 180f,
+    };
 
     public float EffectiveTimeLimit => TimeLimit ?? DefaultTimeLimit;
     /// <summary>Frames at the start of each battle left out of the allocation figure (the opening and the first blows).</summary>
@@ -85,6 +90,6 @@ public sealed record SimOptions
     /// <summary>An error naming a fighter index that a roster of <paramref name="rosterCount"/> has no place for; null when both fit.</summary>
     public string? CheckRoster(int rosterCount) => LaunchArguments.CheckRoster(Player, Npc, rosterCount);
 
-    // The tournament and the tower need their own managers and menus, which the simulator does not drive.
-    private static readonly GameMode[] Modes = [GameMode.ARCADE, GameMode.VERSUS, GameMode.SURVIVAL, GameMode.TRANING];
+    // The tournament needs its own manager and menus, which the simulator does not drive.
+    private static readonly GameMode[] Modes = [GameMode.ARCADE, GameMode.VERSUS, GameMode.SURVIVAL, GameMode.TRANING, GameMode.TOWER];
 }
