@@ -35,8 +35,8 @@ public sealed class TowerRewardMenu : EndMenu
         base.Preload();
         TitleText = View.Text("TitleText");
         RewardPanel = View.Get<UiRect>("RewardPanel");
-        DiamondIcon = View.Get<UiRect>("DiamondIcon");
-        ZavoIcon = View.Get<UiRect>("ZavoIcon");
+        DiamondIcon = View.Get<UiRect>("RewardDiamondIcon");
+        ZavoIcon = View.Get<UiRect>("RewardZavoIcon");
         RewardPortrait = View.Get<MenuPortrait>("RewardPortrait");
         RewardAmountText = View.Text("RewardAmountText");
         MainMenuButton = View.Button("MainMenuButton");
