@@ -103,6 +103,24 @@ public class MatchSimulatorTests
     }
 
     [Fact]
+    public void Tower_stages_fight_their_chains_and_each_won_stage_pays_once()
+    {
+        // Stages 1 to 5 of the ladder: one or two opponents each.
+        var s = MatchSimulator.Run(new SimOptions { Battles = 5, Seed = 2, Mode = GameMode.TOWER, Continues = true });
+
+        Assert.Equal(0, s.Exceptions);
+        Assert.Equal(0, s.LogErrors);
+        Assert.Equal(s.Battles, s.TowerStagesPlayed);
+        Assert.Equal(s.Battles, s.TowerOpponentsBeaten.Sum());
+        Assert.Equal(s.Battles, Menus(s, "TowerRewardMenu"));
+        Assert.Equal((s.PlayerWins, s.PlayerWins, 0, 0), (s.TowerStagesWon, s.TowerRewardsClaimed, s.TowerUnclaimable, s.TowerSecondClaimsPaid));
+        Assert.True(s.TowerOpponentsBeaten[2] > 0, $"no two-opponent stage was fought through: {string.Join(",", s.TowerOpponentsBeaten)}");
+
+        using var json = JsonDocument.Parse(s.ToJson());
+        Assert.Equal(s.TowerStagesWon, json.RootElement.GetProperty("tower").GetProperty("stagesWon").GetInt32());
+    }
+
+    [Fact]
     public void Training_runs_to_the_time_limit_and_says_why()
     {
         var s = MatchSimulator.Run(new SimOptions { Battles = 1, Seed = 1, Mode = GameMode.TRANING, TimeLimit = 30f });
@@ -133,7 +151,7 @@ public class MatchSimulatorTests
     [InlineData("--matches: 'x'", new[] { "--matches", "x" })]
     [InlineData("'--seed' needs a value", new[] { "--seed" })]
     [InlineData("--seed: '1.5'", new[] { "--seed", "1.5" })]
-    [InlineData("--mode: 'TOWER' is not one of ARCADE, VERSUS, SURVIVAL, TRANING", new[] { "--mode", "TOWER" })]
+    [InlineData("--mode: 'FINALS' is not one of ARCADE, VERSUS, SURVIVAL, TRANING, TOURNAMENT, TOWER", new[] { "--mode", "FINALS" })]
     [InlineData("--mode: '2'", new[] { "--mode", "2" })]
     [InlineData("--mode: 'ARCADE, VERSUS'", new[] { "--mode", "ARCADE, VERSUS" })]
     [InlineData("--difficulty: 'INSANE'", new[] { "--difficulty", "INSANE" })]

@@ -54,6 +54,7 @@ public static class MatchSimulator
                 if (options.CheckPilotRow(ConfigDataManager.configAI.records) is { } rowError) throw new ArgumentException(rowError);
                 try
                 {
+                    if (options.Mode == GameMode.TOWER) TowerStages.Prepare(i);
                     int seed = options.Seed * 7919 + i, player = options.Player ?? PickPlayer(picker);
                     var cost = options.Mode == GameMode.TOURNAMENT
                         ? TournamentRunner.Play(battles, summary, seed, player)

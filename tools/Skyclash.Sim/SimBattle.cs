@@ -150,6 +150,7 @@ internal sealed class SimBattle
                 summary.Draws++;
                 break;
         }
+        if (options.Mode == GameMode.TOWER) TowerStages.Record(summary, decision);
         if (options.Mode != GameMode.SURVIVAL) return;
 
         // The beaten chain holds every opponent replaced; the one on the field counts when it lies knocked out.

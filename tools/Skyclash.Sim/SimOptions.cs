@@ -8,7 +8,7 @@ namespace Skyclash.Sim;
 public sealed record SimOptions
 {
     public const string Usage =
-        "--matches N, --seed S, --mode ARCADE|VERSUS|SURVIVAL|TRANING|TOURNAMENT, --difficulty EASY|MEDIUM|HARD|HELL, " +
+        "--matches N, --seed S, --mode ARCADE|VERSUS|SURVIVAL|TRANING|TOURNAMENT|TOWER, --difficulty EASY|MEDIUM|HARD|HELL, " +
         "--player INDEX, --npc INDEX, --pilot-row ID, --continues, --limit SECONDS";
 
     /// <summary>Battles to play; a survival battle is one whole run of opponents, a tournament battle one whole tournament.</summary>
@@ -30,8 +30,13 @@ public sealed record SimOptions
     /// <summary>Seconds (at 1/60 s a frame) after which a battle stops; undecided, it is a draw. Null: <see cref="DefaultTimeLimit"/>.</summary>
     public float? TimeLimit { get; init; }
 
-    /// <summary>Game seconds a battle may last unless told: 180, five times that for a survival run of five opponents.</summary>
-    public float DefaultTimeLimit => Mode == GameMode.SURVIVAL ? 900f : 180f;
+    /// <summary>Game seconds a battle may last unless told: 180, five times that for a survival run of five opponents, a tower stage's longest chain times that.</summary>
+    public float DefaultTimeLimit => Mode switch
+    {
+        GameMode.SURVIVAL => 900f,
+        GameMode.TOWER => 180f * SimSummary.TowerChainLimit,
+        _ => 180f,
+    };
 
     public float EffectiveTimeLimit => TimeLimit ?? DefaultTimeLimit;
     /// <summary>Frames at the start of each battle left out of the allocation figure (the opening and the first blows).</summary>
@@ -101,6 +106,5 @@ public sealed record SimOptions
         return $"--pilot-row: the AI table has no row with id {id} (ids: {string.Join(", ", rows.Select(r => r.id))})";
     }
 
-    // The tower needs its own manager and menus, which the simulator does not drive yet.
-    private static readonly GameMode[] Modes = [GameMode.ARCADE, GameMode.VERSUS, GameMode.SURVIVAL, GameMode.TRANING, GameMode.TOURNAMENT];
+    private static readonly GameMode[] Modes = [GameMode.ARCADE, GameMode.VERSUS, GameMode.SURVIVAL, GameMode.TRANING, GameMode.TOURNAMENT, GameMode.TOWER];
 }

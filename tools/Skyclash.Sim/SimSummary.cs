@@ -44,6 +44,18 @@ public sealed class SimSummary
     public readonly int[] TournamentReached = new int[5];
     /// <summary>Tournament only: how each loss was recorded in the bracket — the reward menu's button, or quitting at the continue offer or the time limit.</summary>
     public readonly SortedDictionary<string, int> TournamentLossesBy = new(StringComparer.Ordinal);
+
+    /// <summary>Opponents a tower stage's histogram runs to; longer chains count at the top.</summary>
+    public const int TowerChainLimit = 6;
+    public int TowerStagesPlayed;
+    public int TowerStagesWon;
+    /// <summary>Tower stages by the opponents knocked out in them, 0 to <see cref="TowerChainLimit"/>.</summary>
+    public readonly int[] TowerOpponentsBeaten = new int[TowerChainLimit + 1];
+    public int TowerRewardsClaimed;
+    /// <summary>Won stages the tower did not count as won (their claim would pay nothing): should stay 0.</summary>
+    public int TowerUnclaimable;
+    /// <summary>Second claims of one win that paid: should stay 0.</summary>
+    public int TowerSecondClaimsPaid;
     public readonly SortedDictionary<string, int> WinsPerFighter = new(StringComparer.Ordinal);
     public double MeanBattleSeconds;
     public double MaxBattleSeconds;
@@ -104,6 +116,19 @@ public sealed class SimSummary
                 for (int i = 0; i < stages.Length; i++) w.WriteNumber(stages[i], TournamentReached[i]);
                 w.WriteEndObject();
                 WriteCounts(w, "tournamentLossesBy", TournamentLossesBy);
+            }
+            if (Mode == GameMode.TOWER)
+            {
+                w.WriteStartObject("tower");
+                w.WriteNumber("stagesPlayed", TowerStagesPlayed);
+                w.WriteNumber("stagesWon", TowerStagesWon);
+                w.WriteStartObject("opponentsBeaten");
+                for (int i = 0; i < TowerOpponentsBeaten.Length; i++) w.WriteNumber(i.ToString(System.Globalization.CultureInfo.InvariantCulture), TowerOpponentsBeaten[i]);
+                w.WriteEndObject();
+                w.WriteNumber("rewardsClaimed", TowerRewardsClaimed);
+                w.WriteNumber("wonButUnclaimable", TowerUnclaimable);
+                w.WriteNumber("secondClaimsPaid", TowerSecondClaimsPaid);
+                w.WriteEndObject();
             }
             WriteCounts(w, "winsPerFighter", WinsPerFighter);
             w.WriteNumber("meanBattleSeconds", Math.Round(MeanBattleSeconds, 3));

@@ -1,6 +1,8 @@
 using Skyclash.App.Title;
 using Skyclash.Battle.Scene;
 using Skyclash.Battle.Tournament;
+using Skyclash.Battle.Tower;
+using Skyclash.Data.Config;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.App;
@@ -20,7 +22,9 @@ public static class GameBootstrap
         world.Scenes.Register(SceneIndex.MainScene, TitleScene.Name, TitleScene.Build);
         BattleScene.Register(world);
         // The tournament is entered through its bracket, which starts the matches.
-        if (battle is { Mode: Data.Config.GameMode.TOURNAMENT } && TournamentLaunch.Open(world, battle)) return world;
+        if (battle is { Mode: GameMode.TOURNAMENT } && TournamentLaunch.Open(world, battle)) return world;
+        // Until the mode menu exists a tower battle is entered through the tower's own menu; the demo fights the stage.
+        if (battle is { Mode: GameMode.TOWER, Autopilot: false } && TowerLaunch.OpenMenu(world)) return world;
         // A refused battle is already loading the main scene back.
         if ((battle is null || !BattleLaunch.Start(world, battle)) && !world.Scenes.IsLoading) world.Scenes.LoadScene(TitleScene.Index);
         return world;

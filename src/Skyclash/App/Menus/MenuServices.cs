@@ -3,6 +3,7 @@ using Skyclash.App.Ads;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Menus;
 using Skyclash.Battle.Tournament;
+using Skyclash.Battle.Tower;
 using Skyclash.Data.Collection;
 using Skyclash.Engine.Scene;
 
@@ -28,6 +29,7 @@ public static class MenuServices
         UiScreens.Register<MessageWithOptionDialog>(nameof(MessageWithOptionDialog));
         UiScreens.Register<HelpDialog>(nameof(HelpDialog));
         UiScreens.Register<BuyFighterDialog>(nameof(BuyFighterDialog));
+        TowerScreens.Register();
 
         var menus = CanvasManager.I;
         menus.SceneObject.KeepAcrossLoads();

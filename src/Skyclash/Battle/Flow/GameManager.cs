@@ -1,5 +1,6 @@
 using Basalt;
 using Skyclash.Battle.Tournament;
+using Skyclash.Battle.Tower;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Animation;
@@ -122,11 +123,13 @@ public sealed class GameManager : SingletonMono<GameManager>
     {
         defaultMenu = "";
         callback?.Invoke();
-        // Registered in file order; the gift-code, seasonal, daily-reward and tower records join here as their
-        // services are written.
+        // Registered in file order; the gift-code, seasonal and daily-reward records join here as their services
+        // are written.
         GameDataManager.I.RegisterSaveData();
         TournamentManager.I.RegisterSaveData();
+        TowerManager.I.RegisterSaveData();
         SaveGameManager.I.Load(mandatory: true, optional: true);
+        TowerManager.I.Init();
     }
 
     /// <summary>
@@ -247,10 +250,24 @@ public sealed class GameManager : SingletonMono<GameManager>
     }
 
     /// <summary>
-    /// The tower stage's opponent and AI level. Until the tower exists, a random opponent at the chosen difficulty
-    /// stands in.
+    /// The tower stage's opponent being fought and an AI level of the stage's difficulty. A stage with no opponent to
+    /// fight (all cleared, or a name the roster lacks) is logged and a random opponent stands in.
     /// </summary>
-    public void PrepareTowerEnemy() => RandomNewEnemy();
+    public void PrepareTowerEnemy()
+    {
+        var tower = TowerManager.I;
+        enemyAILv = RandomAiOf((int)tower.GetCurrentDifficult(tower.CurrentStage));
+        int enemy = tower.GetEnemyIndex();
+        if (enemy >= 0)
+        {
+            npc = enemy;
+            return;
+        }
+        World.Log.Error($"GameManager: tower stage {tower.CurrentStage + 1} has no opponent at {tower.mEnemyBattleIndex}; a random one stands in.");
+        int ai = enemyAILv;
+        RandomNewEnemy();
+        enemyAILv = ai;
+    }
 
     public int GetEnemyAILevel() => enemyAILv;
 
@@ -269,8 +286,13 @@ public sealed class GameManager : SingletonMono<GameManager>
         defaultMenu = PrepareFightMenu;
     }
 
-    /// <summary>The tower's next opponent; the AI level stays. Does nothing until the tower exists.</summary>
-    public void NextTowerEnemy() { }
+    /// <summary>The tower's next opponent; the AI level stays. Past the stage's list the opponent stays as it was.</summary>
+    public void NextTowerEnemy()
+    {
+        int enemy = TowerManager.I.GetEnemyIndex();
+        if (enemy >= 0) npc = enemy;
+        else World.Log.Error($"GameManager: the tower stage has no opponent at {TowerManager.I.mEnemyBattleIndex}; the opponent stays {npc}.");
+    }
 
     /// <summary>A new match with a new opponent, AI level and map, straight into the versus screen.</summary>
     public void ResetNewMatch()

@@ -3,6 +3,7 @@ using Skyclash.App.Menus;
 using Skyclash.Battle.Camera;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Tournament;
+using Skyclash.Battle.Tower;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Routines;
 using Skyclash.Engine.Scene;
@@ -80,10 +81,9 @@ public sealed class BattleFlow : Component, IMatchEvents, IOpponentChain
 
     public bool CheckEndSurvivalMode() => game.CheckEndSurvivalMode();
 
-    // The tower comes with its own manager; until then one opponent ends a tower battle.
-    public bool CheckEndBattle() => true;
+    public bool CheckEndBattle() => TowerManager.I.CheckEndBattle();
 
-    public void DoneBattleEnemy(bool win) { }
+    public void DoneBattleEnemy(bool win) => TowerManager.I.DoneBattleEnemy(win);
 
     /// <summary>The survival chain goes on: the next opponent comes once the beaten one lies down.</summary>
     public void ActShowNewEnemy()
@@ -128,7 +128,7 @@ public sealed class BattleFlow : Component, IMatchEvents, IOpponentChain
                 battle.ChangeScene();
                 break;
             case GameMode.TOWER:
-                // TowerManager.DoneBattleEnemy(true) goes here.
+                DoneBattleEnemy(true);
                 Push("TowerRewardMenu", true);
                 break;
             default:
@@ -156,7 +156,7 @@ public sealed class BattleFlow : Component, IMatchEvents, IOpponentChain
                 Push("TournamentRewardMenu");
                 break;
             case GameMode.TOWER:
-                // TowerManager.DoneBattleEnemy(false) goes here.
+                DoneBattleEnemy(false);
                 Push("TowerRewardMenu", false);
                 break;
             default:
