@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skyclash.Ai.Autopilot;
 using Skyclash.App.Menus;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Scene;
@@ -24,6 +25,12 @@ internal sealed class SimBattle
     // Written by the match's end event: whether the player won, and when.
     private bool? decision;
     private readonly Action<bool> onDecided;
+
+    /// <summary>The AI row the player's autopilot plays in the win-rate matrix, whatever the computer plays.</summary>
+    public const int MatrixAutopilotRow = 3;
+
+    /// <summary>The last battle's outcome for the player: won, lost, or undecided (null).</summary>
+    public bool? LastDecision => decision;
 
     public SimBattle(World world, SimOptions options, SimSummary summary)
     {
@@ -51,6 +58,7 @@ internal sealed class SimBattle
             throw new InvalidOperationException("the battle could not start (see the log)");
         var manager = InGameManager.I;
         manager.Flow.Decided += onDecided;
+        bool pilotSet = !options.Matrix;
         ultimates.Reset();
 
         float step = world.Clock.FixedStep;
@@ -65,6 +73,7 @@ internal sealed class SimBattle
             bool measure = frames >= steadyFrom;
             long before = measure ? GC.GetAllocatedBytesForCurrentThread() : 0;
             world.Tick(step);
+            if (!pilotSet) pilotSet = PilotRow(manager, MatrixAutopilotRow);
             if (measure)
             {
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -117,6 +126,16 @@ internal sealed class SimBattle
 
         Record(manager, timedOut);
         return new Cost(frames, step, ticking.Elapsed.TotalSeconds, bytes, measured);
+    }
+
+    // The matrix holds the player's side to one row, so a fighter's rate measures the fighter, not the draw of AI rows.
+    // False while the fighters are not built yet.
+    private static bool PilotRow(InGameManager manager, int level)
+    {
+        if (manager.playerP1?.SceneObject.GetComponent<PlayerAutopilot>() is not { } pilot) return false;
+        if (ConfigDataManager.configAI.GetRecord(level) is not { } row) throw new InvalidOperationException($"the AI table has no row {level}");
+        pilot.AI.InitData(pilot, row);
+        return true;
     }
 
     private void Record(InGameManager manager, bool timedOut)

@@ -9,7 +9,8 @@ public sealed record SimOptions
 {
     public const string Usage =
         "--matches N, --seed S, --mode ARCADE|VERSUS|SURVIVAL|TRANING, --difficulty EASY|MEDIUM|HARD|HELL, " +
-        "--player INDEX, --npc INDEX, --continues, --limit SECONDS";
+        "--player INDEX, --npc INDEX, --continues, --limit SECONDS, --matrix (every fighter against every other, N battles a pair; " +
+        "with --player only that fighter's row)";
 
     /// <summary>Battles to play; a survival battle is one whole run of opponents.</summary>
     public int Battles { get; init; } = 10;
@@ -22,6 +23,8 @@ public sealed record SimOptions
     public int? Npc { get; init; }
     /// <summary>Accept every continue offered after a loss instead of giving up.</summary>
     public bool Continues { get; init; }
+    /// <summary>Play the win-rate matrix instead of a series: every ordered pair of fighters that are out, <see cref="Battles"/> each.</summary>
+    public bool Matrix { get; init; }
     /// <summary>Seconds (at 1/60 s a frame) after which a battle stops; undecided, it is a draw. Null: <see cref="DefaultTimeLimit"/>.</summary>
     public float? TimeLimit { get; init; }
 
@@ -49,6 +52,11 @@ public sealed record SimOptions
                 o = o with { Continues = true };
                 continue;
             }
+            if (name == "--matrix")
+            {
+                o = o with { Matrix = true, Mode = GameMode.VERSUS };
+                continue;
+            }
             if (name is not ("--matches" or "--limit") && !launch.Flags.Any(f => f.Name == name))
             {
                 error = $"unknown argument '{name}'";
@@ -71,6 +79,8 @@ public sealed record SimOptions
                 case "--limit": error = $"{name}: '{value}' is not a number of seconds above 0"; break;
             }
         }
+        if (error is null && o.Matrix && launch.Mode is { } mode && mode != GameMode.VERSUS) error = "--matrix plays versus battles only";
+        if (error is null && o.Matrix && launch.Npc is not null) error = "--matrix chooses the opponents itself; leave out --npc";
         if (error is not null) error = $"{error} ({Usage})";
         return o with
         {

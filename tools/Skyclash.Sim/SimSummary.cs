@@ -36,6 +36,8 @@ public sealed class SimSummary
     /// <summary>Survival runs by the number of opponents knocked out, 0 to <see cref="SurvivalOpponents"/>.</summary>
     public readonly int[] OpponentsBeaten = new int[SurvivalOpponents + 1];
     public int SurvivalCompleted;
+    /// <summary>The win-rate matrix of a --matrix run; null otherwise.</summary>
+    public WinRateMatrix? Matrix;
     public readonly SortedDictionary<string, int> WinsPerFighter = new(StringComparer.Ordinal);
     public double MeanBattleSeconds;
     public double MaxBattleSeconds;
@@ -87,6 +89,7 @@ public sealed class SimSummary
                 w.WriteNumber("survivalCompleted", SurvivalCompleted);
             }
             WriteCounts(w, "winsPerFighter", WinsPerFighter);
+            Matrix?.Write(w);
             w.WriteNumber("meanBattleSeconds", Math.Round(MeanBattleSeconds, 3));
             w.WriteNumber("maxBattleSeconds", Math.Round(MaxBattleSeconds, 3));
             w.WriteNumber("frames", Frames);
