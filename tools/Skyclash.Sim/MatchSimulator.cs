@@ -29,6 +29,7 @@ public static class MatchSimulator
     public static SimSummary Run(SimOptions options, Action<World>? prepareWorld = null)
     {
         var summary = new SimSummary { Mode = options.Mode, Difficulty = options.Difficulty, PilotRow = options.PilotRow, Battles = options.Battles, TimeLimitSeconds = options.EffectiveTimeLimit };
+        List<(int Player, int Npc)>? pairs = null;
         // A fresh profile per run: what one run unlocks or saves must not change the next.
         string data = Path.Combine(Path.GetTempPath(), "skyclash-sim-" + Guid.NewGuid().ToString("N"));
         var picker = new RandomService(options.Seed);
@@ -39,7 +40,8 @@ public static class MatchSimulator
         SimBattle? battles = null;
         try
         {
-            for (int i = 0; i < options.Battles; i++)
+            int total = options.Battles;
+            for (int i = 0; i < total; i++)
             {
                 try
                 {
@@ -52,13 +54,21 @@ public static class MatchSimulator
                 }
                 if (options.CheckRoster(ConfigDataManager.configFighter.records.Count) is { } error) throw new ArgumentException(error);
                 if (options.CheckPilotRow(ConfigDataManager.configAI.records) is { } rowError) throw new ArgumentException(rowError);
+                if (options.Matrix && pairs is null)
+                {
+                    pairs = MatrixPairs(options.Player);
+                    summary.Matrix = new WinRateMatrix(ConfigDataManager.configFighter.records.ConvertAll(r => r.name));
+                    total = summary.Battles = pairs.Count * options.Battles;
+                }
+                var (player, npc) = pairs is not null ? pairs[i / options.Battles] : (options.Player ?? PickPlayer(picker), options.Npc ?? BattleSetup.Random);
                 try
                 {
                     if (options.Mode == GameMode.TOWER) TowerStages.Prepare(i);
-                    int seed = options.Seed * 7919 + i, player = options.Player ?? PickPlayer(picker);
+                    int seed = options.Seed * 7919 + i;
                     var cost = options.Mode == GameMode.TOURNAMENT
                         ? TournamentRunner.Play(battles, summary, seed, player)
-                        : battles.Play(seed, player, options.Npc ?? BattleSetup.Random);
+                        : battles.Play(seed, player, npc);
+                    summary.Matrix?.Add(player, npc, battles.LastDecision);
                     played++;
                     gameSeconds += cost.Seconds;
                     tickSeconds += cost.TickSeconds;
@@ -109,6 +119,20 @@ public static class MatchSimulator
         foreach (var record in ConfigDataManager.configFighter.records)
             if (record.price_type != CurrencyType.COMMING_SOON && !profile.IsUnlockCharacter(record.name))
                 profile.UnlockNewCharacter(CurrencyType.ZAVO, 0, record.name);
+    }
+
+    // Every ordered pair of fighters that are out (or only the given fighter's row): each side once the autopilot.
+    private static List<(int, int)> MatrixPairs(int? onlyRow)
+    {
+        var roster = ConfigDataManager.configFighter.records;
+        var pairs = new List<(int, int)>();
+        for (int a = 0; a < roster.Count; a++)
+        {
+            if (roster[a].price_type == CurrencyType.COMMING_SOON || (onlyRow is { } row && row != a)) continue;
+            for (int b = 0; b < roster.Count; b++)
+                if (b != a && roster[b].price_type != CurrencyType.COMMING_SOON) pairs.Add((a, b));
+        }
+        return pairs;
     }
 
     // As a player would pick: any fighter that is out, not one still coming soon.

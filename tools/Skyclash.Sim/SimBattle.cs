@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skyclash.Ai.Autopilot;
 using Skyclash.App.Menus;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Scene;
@@ -31,6 +32,9 @@ internal sealed class SimBattle
     public bool? LastDecision => decision;
     private readonly Action<bool> onDecided;
 
+    /// <summary>The AI row the player's autopilot plays in the win-rate matrix, whatever the computer plays.</summary>
+    public const int MatrixAutopilotRow = 3;
+
     public SimBattle(World world, SimOptions options, SimSummary summary)
     {
         this.world = world;
@@ -54,7 +58,7 @@ internal sealed class SimBattle
         menus.Clear();
         decision = null;
         LastEndMenu = null;
-        if (!BattleLaunch.Start(world, new BattleSetup(options.Mode, options.Difficulty, player, npc, Autopilot: true, PilotRow: options.PilotRow)))
+        if (!BattleLaunch.Start(world, new BattleSetup(options.Mode, options.Difficulty, player, npc, Autopilot: true, PilotRow: options.PilotRow ?? (options.Matrix ? MatrixAutopilotRow : null))))
             throw new InvalidOperationException("the battle could not start (see the log)");
         var manager = InGameManager.I;
         manager.Flow.Decided += onDecided;

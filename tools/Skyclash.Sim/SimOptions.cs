@@ -9,7 +9,8 @@ public sealed record SimOptions
 {
     public const string Usage =
         "--matches N, --seed S, --mode ARCADE|VERSUS|SURVIVAL|TRANING|TOURNAMENT|TOWER, --difficulty EASY|MEDIUM|HARD|HELL, " +
-        "--player INDEX, --npc INDEX, --pilot-row ID, --continues, --limit SECONDS";
+        "--player INDEX, --npc INDEX, --pilot-row ID, --continues, --limit SECONDS, --matrix (every fighter against every other, N battles a pair, the autopilot on AI row 3 unless --pilot-row says; " +
+        "with --player only that fighter's row)";
 
     /// <summary>Battles to play; a survival battle is one whole run of opponents, a tournament battle one whole tournament.</summary>
     public int Battles { get; init; } = 10;
@@ -27,6 +28,8 @@ public sealed record SimOptions
     public int? PilotRow { get; init; }
     /// <summary>Accept every continue offered after a loss instead of giving up.</summary>
     public bool Continues { get; init; }
+    /// <summary>Play the win-rate matrix instead of a series: every ordered pair of fighters that are out, <see cref="Battles"/> each.</summary>
+    public bool Matrix { get; init; }
     /// <summary>Seconds (at 1/60 s a frame) after which a battle stops; undecided, it is a draw. Null: <see cref="DefaultTimeLimit"/>.</summary>
     public float? TimeLimit { get; init; }
 
@@ -59,6 +62,11 @@ public sealed record SimOptions
                 o = o with { Continues = true };
                 continue;
             }
+            if (name == "--matrix")
+            {
+                o = o with { Matrix = true, Mode = GameMode.VERSUS };
+                continue;
+            }
             if (name is not ("--matches" or "--limit" or "--pilot-row") && !launch.Flags.Any(f => f.Name == name))
             {
                 error = $"unknown argument '{name}'";
@@ -83,6 +91,8 @@ public sealed record SimOptions
                 case "--pilot-row": error = $"{name}: '{value}' is not an AI row id (a whole number from 0)"; break;
             }
         }
+        if (error is null && o.Matrix && launch.Mode is { } mode && mode != GameMode.VERSUS) error = "--matrix plays versus battles only";
+        if (error is null && o.Matrix && launch.Npc is not null) error = "--matrix chooses the opponents itself; leave out --npc";
         if (error is not null) error = $"{error} ({Usage})";
         return o with
         {

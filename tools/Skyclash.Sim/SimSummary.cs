@@ -56,6 +56,9 @@ public sealed class SimSummary
     public int TowerUnclaimable;
     /// <summary>Second claims of one win that paid: should stay 0.</summary>
     public int TowerSecondClaimsPaid;
+
+    /// <summary>The win-rate matrix of a --matrix run; null otherwise.</summary>
+    public WinRateMatrix? Matrix;
     public readonly SortedDictionary<string, int> WinsPerFighter = new(StringComparer.Ordinal);
     public double MeanBattleSeconds;
     public double MaxBattleSeconds;
@@ -131,6 +134,7 @@ public sealed class SimSummary
                 w.WriteEndObject();
             }
             WriteCounts(w, "winsPerFighter", WinsPerFighter);
+            Matrix?.Write(w);
             w.WriteNumber("meanBattleSeconds", Math.Round(MeanBattleSeconds, 3));
             w.WriteNumber("maxBattleSeconds", Math.Round(MaxBattleSeconds, 3));
             w.WriteNumber("frames", Frames);

@@ -17,8 +17,17 @@ public static class GalleryScene
     public const string SkeletonPath = "Skeletons/fighter";
     public const float CameraHalfHeight = 130f;
 
-    public static readonly string[] LeftSkins = { "ryn", "ryn_power", "mirelle", "ryn_zenveil", "nimra", "nimra_gale" };
-    public static readonly string[] RightSkins = { "vask", "vask_power", "tarok", "tarok_stone", "tarok_titan", "vask_zenveil", "gorund", "gorund_forged" };
+    public static readonly string[] LeftSkins =
+    {
+        "ryn", "ryn_power", "mirelle", "ryn_zenveil", "nimra", "nimra_gale", "sorai", "sorai_bloom", "lysa", "lysa_frost",
+        "juro", "juro_gold", "zephra", "ashka", "fennic", "noelle", "velka", "velka_night", "ignar", "ignar_blaze",
+    };
+    public static readonly string[] RightSkins =
+    {
+        "vask", "vask_power", "tarok", "tarok_stone", "tarok_titan", "vask_zenveil", "gorund", "gorund_forged", "draven",
+        "draven_blood", "okka", "brakka", "brakka_rage", "korr", "vireth", "vireth_final", "mordain", "mordain_eclipse",
+        "titanor", "titanor_ascended", "skarn", "rook",
+    };
 
     /// <summary>A world that opens on the gallery.</summary>
     public static World CreateWorld(WorldOptions options) => World.WithScene(options, Name, Build);

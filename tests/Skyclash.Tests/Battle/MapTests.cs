@@ -49,10 +49,31 @@ public sealed class MapTests : IDisposable
         Assert.Equal((-600f, 600f, -100f, 300f), (plateau.left, plateau.right, plateau.ground, plateau.sky));
     }
 
-    [Fact]
-    public void The_map_is_found_by_its_tag_and_draws_within_budget()
+    // Read from the table itself: theory data is gathered before any world exists.
+    private static List<string> MapNames()
     {
-        var (world, map) = Open(NewWorld(), "RockyPlateau");
+        string path = Path.Combine(ContentLoader.FindContentRoot(), "DataTable", "ConfigBattleMap.json");
+        using var table = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        return table.RootElement.GetProperty("records").EnumerateArray().Select(row => row.GetProperty("template").GetString()!).ToList();
+    }
+
+    public static TheoryData<string> BattleMaps() => new(MapNames());
+
+    [Fact]
+    public void The_battle_map_table_lists_five_maps_each_a_file_of_its_own()
+    {
+        var names = MapNames();
+        Assert.True(names.Count >= 5, $"only {names.Count} battle maps");
+        Assert.Equal(names.Count, names.Distinct().Count());
+        var files = NewWorld().Resources.ListAssets("Maps");
+        Assert.All(names, n => Assert.Contains("Maps/" + n, files));
+    }
+
+    [Theory]
+    [MemberData(nameof(BattleMaps))]
+    public void The_map_is_found_by_its_tag_and_draws_within_budget(string name)
+    {
+        var (world, map) = Open(NewWorld(), name);
         world.CreateObject("Camera").AddComponent<Camera2D>().HalfHeight = 130f;
         world.Tick(1f / 60f);
         Assert.Same(map, world.FindWithTag("MAP")!.GetComponent<MapInfo>());
@@ -64,24 +85,35 @@ public sealed class MapTests : IDisposable
 
     // Where the battle camera can go: its centre clamped 20 units outside the sides and top and 60 below the ground,
     // at the near (130) and far (175) zoom, on a 16:9 screen.
-    public static TheoryData<float, float, float> CameraLimits()
+    // Every battle map at each of those places.
+    public static TheoryData<string, float, float, float> CameraLimits()
     {
-        var data = new TheoryData<float, float, float>();
-        foreach (float h in new[] { 130f, 175f })
-        {
-            float w = h * 16f / 9f;
-            foreach (float x in new[] { -620f + w, 0f, 620f - w })
-                foreach (float y in new[] { -160f + h, 320f - h })
-                    data.Add(h, x, y);
-        }
+        var data = new TheoryData<string, float, float, float>();
+        foreach (string name in MapNames())
+            foreach (float h in new[] { 130f, 175f })
+            {
+                float w = h * 16f / 9f;
+                foreach (float x in new[] { -620f + w, 0f, 620f - w })
+                    foreach (float y in new[] { -160f + h, 320f - h })
+                        data.Add(name, h, x, y);
+            }
         return data;
     }
 
+    // Layers that rise from the ground and must reach both sides of the screen, besides the ground itself.
+    private static readonly Dictionary<string, string[]> RisingLayers = new()
+    {
+        ["RockyPlateau"] = ["FarPeaks", "MidCliffs", "NearHills"],
+        ["NeonCity"] = ["FarSkyline", "MidTowers"],
+        ["DuneSea"] = ["FarMesas", "MidDunes"],
+        ["FrostField"] = ["FarGlaciers"],
+    };
+
     [Theory]
     [MemberData(nameof(CameraLimits))]
-    public void Wherever_the_battle_camera_goes_the_sky_and_ground_fill_the_view(float halfHeight, float x, float y)
+    public void Wherever_the_battle_camera_goes_the_sky_and_ground_fill_the_view(string name, float halfHeight, float x, float y)
     {
-        var (world, map) = Open(NewWorld(), "RockyPlateau");
+        var (world, map) = Open(NewWorld(), name);
         var camera = world.CreateObject("Camera").AddComponent<Camera2D>();
         camera.HalfHeight = halfHeight;
         camera.Transform.Position = new Vector3(x, y, 0);
@@ -90,12 +122,22 @@ public sealed class MapTests : IDisposable
         var sky = Bounds(world, map, "Sky");
         Assert.True(sky.Min.X <= 0 && sky.Min.Y <= 0 && sky.Max.X >= 1280 && sky.Max.Y >= 720, $"sky covers only {sky.Min}–{sky.Max}");
         // Every layer that rises from the ground reaches both sides of the screen, and the ground the bottom.
-        foreach (var layer in new[] { "FarPeaks", "MidCliffs", "NearHills", "Ground" })
+        foreach (var layer in RisingLayers.GetValueOrDefault(name, []).Append("Ground"))
         {
             var b = Bounds(world, map, layer);
-            Assert.True(b.Min.X <= 0 && b.Max.X >= 1280, $"{layer} spans only x {b.Min.X:0}–{b.Max.X:0}");
+            Assert.True(b.Min.X <= 0 && b.Max.X >= 1280, $"{name} {layer} spans only x {b.Min.X:0}–{b.Max.X:0}");
         }
-        Assert.True(Bounds(world, map, "Ground").Max.Y >= 720, "the ground stops above the bottom of the screen");
+        Assert.True(Bounds(world, map, "Ground").Max.Y >= 720, $"{name}: the ground stops above the bottom of the screen");
+
+        // Fill rate is the cost: only the sky may cover the whole screen.
+        var layers = new List<MapBackdrop>();
+        map.SceneObject.GetComponentsInChildren(layers);
+        var covering = layers.Select(l => l.SceneObject.Name).Where(l =>
+        {
+            var b = Bounds(world, map, l);
+            return b.Min.X <= 0 && b.Min.Y <= 0 && b.Max.X >= 1280 && b.Max.Y >= 720;
+        }).ToList();
+        Assert.True(covering.Count <= 2, $"{name}: {string.Join(", ", covering)} each cover the whole screen");
     }
 
     [Theory]

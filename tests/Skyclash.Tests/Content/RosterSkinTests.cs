@@ -3,6 +3,7 @@ using Skyclash.Showcase;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Animation;
 using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight.Records;
 
@@ -78,17 +79,25 @@ public sealed class RosterSkinTests : IDisposable
         }
     }
 
+    // Every skin the roster or a power level names, read from the files themselves (theory data comes before any world).
+    public static TheoryData<string> RosterSkins()
+    {
+        string root = ContentLoader.FindContentRoot();
+        var skins = new SortedSet<string>(StringComparer.Ordinal);
+        using (var table = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "DataTable", "ConfigFighter.json"))))
+            foreach (var row in table.RootElement.GetProperty("records").EnumerateArray()) skins.Add(row.GetProperty("skin_name").GetString()!);
+        foreach (var file in Directory.GetFiles(Path.Combine(root, "CharacterInfo"), "*.json"))
+        {
+            using var level = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            skins.Add(level.RootElement.GetProperty("animatorController").GetString()!);
+        }
+        var data = new TheoryData<string>();
+        foreach (var skin in skins) data.Add(skin);
+        return data;
+    }
+
     [Theory]
-    [InlineData("mirelle")]
-    [InlineData("tarok")]
-    [InlineData("tarok_stone")]
-    [InlineData("tarok_titan")]
-    [InlineData("ryn_zenveil")]
-    [InlineData("vask_zenveil")]
-    [InlineData("nimra")]
-    [InlineData("nimra_gale")]
-    [InlineData("gorund")]
-    [InlineData("gorund_forged")]
+    [MemberData(nameof(RosterSkins))]
     public void A_roster_fighter_stands_about_five_units_tall_and_draws_within_the_triangle_budget(string skin)
     {
         var drawn = Drawn(Posed(FighterSkeletonTests.Load(), skin));

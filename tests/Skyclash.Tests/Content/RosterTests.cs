@@ -1,4 +1,5 @@
 using Skyclash.Battle.Flow;
+using Skyclash.Data.Collection;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Drawing;
@@ -59,6 +60,60 @@ public sealed class RosterTests : IDisposable
             }
         }
         Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_roster_is_deep_enough_for_a_tournament_and_every_fighter_is_its_own()
+    {
+        Assert.True(Rows.Count >= 24, $"only {Rows.Count} fighters");
+        // A tournament draws fifteen opponents besides the player from the fighters that are out.
+        Assert.True(Rows.Count(r => r.price_type != CurrencyType.COMMING_SOON) >= 16);
+        Assert.Equal(Rows.Count, Rows.Select(r => r.name).Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(Rows.Count, Rows.Select(r => r.display_name).Distinct(StringComparer.Ordinal).Count());
+
+        // No skin serves two fighters, whether as the roster's own skin or as a power level's.
+        var owner = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var row in Rows)
+        {
+            var skins = new HashSet<string>(StringComparer.Ordinal) { row.skin_name };
+            string[] levels = row.GetLevelData();
+            for (int level = 0; level < levels.Length; level++)
+            {
+                var info = Level(row.name, level);
+                Assert.True(info.fighterName == row.name || info.fighterName == row.display_name, $"{levels[level]} is tuned for {info.fighterName}, not {row.name}");
+                Assert.True(skins.Add(info.animatorController) || level == 0, $"{levels[level]} wears the skin of a lower level");
+            }
+            Assert.True(levels.Length == 1 || Level(row.name, 0).animatorController == row.skin_name, $"{row.name}: the first level's skin is not the roster's");
+            foreach (var skin in skins)
+            {
+                Assert.False(owner.TryGetValue(skin, out var other) && other != row.name, $"{row.name} and {other} both wear '{skin}'");
+                owner[skin] = row.name;
+            }
+        }
+        Assert.Empty(errors);
+    }
+
+    // How many fighters each way of obtaining one needs at least: the lucky spin names exactly one prize fighter,
+    // the tower's ladder gives several, the videos bound to their own counters cover the binding table.
+    [Theory]
+    [InlineData(CurrencyType.DIRECT_ADS, 10, 10)]
+    [InlineData(CurrencyType.ZAVO, 1, 99)]
+    [InlineData(CurrencyType.DIAMOND, 1, 99)]
+    [InlineData(CurrencyType.RESERVED, 1, 99)]
+    [InlineData(CurrencyType.CASINO, 1, 1)]
+    [InlineData(CurrencyType.NOEL_GIFT, 1, 99)]
+    [InlineData(CurrencyType.ADS, 1, 99)]
+    [InlineData(CurrencyType.TOWER, 3, 99)]
+    [InlineData(CurrencyType.COMMING_SOON, 1, 99)]
+    public void Every_price_type_the_collection_sorts_by_has_its_fighters(CurrencyType type, int least, int most)
+    {
+        var rows = Rows.Where(r => r.price_type == type).ToList();
+        Assert.InRange(rows.Count, least, most);
+        if (type != CurrencyType.DIRECT_ADS) return;
+        // Each video-priced fighter has its own counter, so videos watched for it can unlock it.
+        var bindings = rows.Select(r => VideoCounterBinding.BindingOf(r.name)).ToList();
+        Assert.DoesNotContain(0, bindings);
+        Assert.Equal(VideoCounterBinding.Count, bindings.Distinct().Count());
     }
 
     [Fact]

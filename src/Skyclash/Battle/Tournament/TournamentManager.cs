@@ -37,13 +37,12 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
     /// </summary>
     public static readonly IReadOnlyList<string> sTopFighter =
     [
-        "ZenveilRyn", "ZenveilVask", "ZenveilMirelle", "ZenveilTarok", "ZenveilNimra", "ZenveilGorund",
-        "StormRyn", "StormVask", "StormMirelle", "StormTarok", "Tarok", "Gorund", "SLX4", "RynSLX9", "TarskSLX",
-        "Kryol3", "BlackRyn",
+        "Draven", "Brakka", "Juro", "Korr", "Vireth", "Ashka", "Mordain", "Fennic", "Titanor", "Skarn", "Velka",
+        "Ignar", "ZenveilRyn", "ZenveilVask", "Tarok", "Gorund", "Vask",
     ];
 
     /// <summary>The reward fighter: the champion's extra prize at HELL while the profile lacks it.</summary>
-    public const string sFighterRewardName = "SLX4";
+    public const string sFighterRewardName = "Draven";
 
     public const string WinEvent = "TOURNAMENT_WIN";
     public const string LoseEvent = "TOURNAMENT_LOSE";

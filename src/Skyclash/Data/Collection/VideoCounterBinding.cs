@@ -11,15 +11,15 @@ public static class VideoCounterBinding
     private static readonly (string Name, Func<GameSaveData, int> Get, Action<GameSaveData, int> Set)[] Bindings =
     [
         ("ZenveilRyn", d => d.kryolAdsWatched, (d, v) => d.kryolAdsWatched = v),
-        ("ZenveilVask", d => d.futureAdsWatched, (d, v) => d.futureAdsWatched = v),
-        ("ZenveilMirelle", d => d.kryol3AdsWatched, (d, v) => d.kryol3AdsWatched = v),
-        ("ZenveilTarok", d => d.blueVaskAdsWatched, (d, v) => d.blueVaskAdsWatched = v),
-        ("ZenveilNimra", d => d.bodanAdsWatched, (d, v) => d.bodanAdsWatched = v),
-        ("ZenveilGorund", d => d.burlaAdsWatched, (d, v) => d.burlaAdsWatched = v),
-        ("StormRyn", d => d.tarskSLXAdsWatched, (d, v) => d.tarskSLXAdsWatched = v),
-        ("StormVask", d => d.miroAdsWatched, (d, v) => d.miroAdsWatched = v),
-        ("StormMirelle", d => d.zevanAdsWatched, (d, v) => d.zevanAdsWatched = v),
-        ("StormTarok", d => d.rynSLX9AdsWatched, (d, v) => d.rynSLX9AdsWatched = v),
+        ("Brakka", d => d.futureAdsWatched, (d, v) => d.futureAdsWatched = v),
+        ("Lysa", d => d.kryol3AdsWatched, (d, v) => d.kryol3AdsWatched = v),
+        ("Juro", d => d.blueVaskAdsWatched, (d, v) => d.blueVaskAdsWatched = v),
+        ("Zephra", d => d.bodanAdsWatched, (d, v) => d.bodanAdsWatched = v),
+        ("Korr", d => d.burlaAdsWatched, (d, v) => d.burlaAdsWatched = v),
+        ("Vireth", d => d.tarskSLXAdsWatched, (d, v) => d.tarskSLXAdsWatched = v),
+        ("Ashka", d => d.miroAdsWatched, (d, v) => d.miroAdsWatched = v),
+        ("Okka", d => d.zevanAdsWatched, (d, v) => d.zevanAdsWatched = v),
+        ("Rook", d => d.rynSLX9AdsWatched, (d, v) => d.rynSLX9AdsWatched = v),
     ];
 
     public static int Count => Bindings.Length;

@@ -43,6 +43,7 @@ public sealed class BrokenContentTests : IDisposable
     public void A_broken_file_refuses_the_battle_with_its_file_and_field_and_lands_on_the_title(string file, string find, string replace, string field)
     {
         Break(file, find, replace);
+        if (file.StartsWith("Maps/", StringComparison.Ordinal)) OnlyMap(Path.GetFileNameWithoutExtension(file));
         var world = CreateWorld();
 
         Assert.False(BattleLaunch.Start(world, new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1)));
@@ -136,6 +137,11 @@ public sealed class BrokenContentTests : IDisposable
     });
 
     // An empty find deletes the file.
+    // The battle draws its map at random: the broken one is left the only choice.
+    private void OnlyMap(string template) =>
+        File.WriteAllText(Path.Combine(root, "content", "DataTable", "ConfigBattleMap.json"),
+            $$"""{ "primaryKeyName": "id", "records": [ { "id": 0, "name": "Only", "template": "{{template}}" } ] }""");
+
     private void Break(string file, string find, string replace)
     {
         string path = Path.Combine(root, "content", file);
