@@ -46,6 +46,8 @@ public static class BattleHud
         gui.loseImg = AnnouncementBanner.Build(root, "loseImg", "YOU LOSE", new Rgba(196, 200, 232), new Rgba(110, 80, 200), 1f);
 
         gui.pushBtn = HudButtons.PushButton(root);
+        gui.moveHints = MoveHintRow.Build(root);
+        gui.moveReadiness = root.AddComponent<MoveReadinessView>();
         gui.Bind(p1Combo, p2Combo);
         return gui;
     }

@@ -43,6 +43,12 @@ public sealed class InGameGUI : SingletonMono<InGameGUI>
     /// <summary>In-battle menu button: shown when a fight starts, hidden when it ends.</summary>
     public SceneObject menuBtn = null!;
 
+    /// <summary>The keyboard hints of the gated moves, seen while the on-screen controls are faded out.</summary>
+    public MoveHintRow? moveHints;
+
+    /// <summary>Lights and greys the gated moves' buttons and hints; bound to the player's fighter by the scene.</summary>
+    public MoveReadinessView moveReadiness = null!;
+
     /// <summary>Clash button, shown and hidden by the ultimate moves.</summary>
     public SceneObject pushBtn = null!;
 
