@@ -19,6 +19,9 @@ public static class BattleHud
     /// <summary>Scale the knock-out banner appears at before it lands.</summary>
     public const float KoStartScale = 1.8f;
 
+    /// <summary>The result banners are a little smaller than the fight's calls: they share the screen with the fighters.</summary>
+    public const float ResultScale = 0.8f;
+
     private static readonly Rgba ComboGold = new(255, 226, 90);
 
     /// <summary>Builds the HUD in <paramref name="world"/> and returns its controller.</summary>
@@ -42,8 +45,8 @@ public static class BattleHud
         gui.readyImg = AnnouncementBanner.Build(root, "readyImg", "READY", new Rgba(226, 246, 255), new Rgba(70, 170, 255), 0f);
         gui.fightImg = AnnouncementBanner.Build(root, "fightImg", "FIGHT!", new Rgba(255, 214, 60), new Rgba(255, 96, 30), 0f);
         gui.koImg = AnnouncementBanner.Build(root, "koImg", "K.O.", new Rgba(255, 72, 52), new Rgba(255, 150, 40), KoStartScale);
-        gui.winImg = AnnouncementBanner.Build(root, "winImg", "YOU WIN", new Rgba(255, 222, 80), new Rgba(255, 170, 40), 1f);
-        gui.loseImg = AnnouncementBanner.Build(root, "loseImg", "YOU LOSE", new Rgba(196, 200, 232), new Rgba(110, 80, 200), 1f);
+        gui.winImg = AnnouncementBanner.Build(root, "winImg", "YOU WIN", new Rgba(255, 222, 80), new Rgba(255, 170, 40), ResultScale, AnnouncementBanner.ResultHeight);
+        gui.loseImg = AnnouncementBanner.Build(root, "loseImg", "YOU LOSE", new Rgba(196, 200, 232), new Rgba(110, 80, 200), ResultScale, AnnouncementBanner.ResultHeight);
 
         gui.pushBtn = HudButtons.PushButton(root);
         gui.moveHints = MoveHintRow.Build(root);

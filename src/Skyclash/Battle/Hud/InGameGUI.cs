@@ -129,6 +129,25 @@ public sealed class InGameGUI : SingletonMono<InGameGUI>
         else World.Log.Warning("Menus: \"PauseMenu\" is not built yet; the battle stays where it is.");
     }
 
+    /// <summary>
+    /// F1 (the pad's Back) in a fight, while the menu button is shown: the pause menu opens and the move list shows
+    /// over it. Over the pause menu it shows the move list alone; over a dialog it does nothing.
+    /// </summary>
+    public void OnHelp()
+    {
+        if (menus is null || menuBtn is null || !menuBtn.ActiveInHierarchy) return;
+        if (DialogManager.CurrentDialogName().Length > 0) return;
+        if (menus.TopMenuName.StartsWith(InGameManager.EmptyMenuPrefix, StringComparison.Ordinal) || menus.TopMenuName.Length == 0) OnPause();
+        DialogManager.Show(DialogIndex.HelpDialog);
+    }
+
+    public override int UpdateOrder => FrameOrder.Menus;
+
+    protected override void Update()
+    {
+        if (World.Input.GetButtonDown(Basalt.UI.MenuControls.Help)) OnHelp();
+    }
+
     /// <summary>Hides the knock-out, win and lose images and puts the knock-out back at its starting size.</summary>
     public void HideAll()
     {
