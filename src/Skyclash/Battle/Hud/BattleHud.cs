@@ -22,6 +22,9 @@ public static class BattleHud
     /// <summary>The result banners are a little smaller than the fight's calls: they share the screen with the fighters.</summary>
     public const float ResultScale = 0.8f;
 
+    /// <summary>The survival newcomer's banner carries a long line: smaller still.</summary>
+    public const float NextScale = 0.55f;
+
     private static readonly Rgba ComboGold = new(255, 226, 90);
 
     /// <summary>Builds the HUD in <paramref name="world"/> and returns its controller.</summary>
@@ -50,9 +53,21 @@ public static class BattleHud
 
         gui.pushBtn = HudButtons.PushButton(root);
         gui.moveHints = MoveHintRow.Build(root);
+        gui.nextImg = AnnouncementBanner.Build(root, "nextImg", "OPPONENT 2/5  NAME", new Rgba(255, 236, 200), new Rgba(255, 110, 60), NextScale, AnnouncementBanner.ResultHeight);
+        gui.runTag = RunTag(root);
         gui.moveReadiness = root.AddComponent<MoveReadinessView>();
         gui.Bind(p1Combo, p2Combo);
         return gui;
+    }
+
+    // A small gold caption under the menu button.
+    private static UiText RunTag(SceneObject canvas)
+    {
+        var rect = Canvas.CreateRect(canvas, "RunTag").Place(new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(260f, 30f));
+        rect.BlocksPointer = false;
+        var text = UiText.AddTo(rect.SceneObject, "", 22f, ComboGold);
+        rect.SceneObject.SetActive(false);
+        return text;
     }
 
     // A panel under a bar that fades out toward the centre, with the count growing from the outer edge.

@@ -3,6 +3,7 @@ using System.Collections;
 using System.Numerics;
 using Basalt;
 using Skyclash.App.Menus;
+using Skyclash.Battle.Flow;
 using Skyclash.Battle.Scene;
 using Skyclash.Engine.Routines;
 using Skyclash.Engine.Scene;
@@ -48,6 +49,12 @@ public sealed class InGameGUI : SingletonMono<InGameGUI>
 
     /// <summary>Lights and greys the gated moves' buttons and hints; bound to the player's fighter by the scene.</summary>
     public MoveReadinessView moveReadiness = null!;
+
+    /// <summary>"OPPONENT n/5" under the menu button during a survival run; hidden otherwise.</summary>
+    public Engine.UI.UiText? runTag;
+
+    /// <summary>The newcomer's announcement of a survival run: its number and name.</summary>
+    public Transform? nextImg;
 
     /// <summary>Clash button, shown and hidden by the ultimate moves.</summary>
     public SceneObject pushBtn = null!;
@@ -146,6 +153,45 @@ public sealed class InGameGUI : SingletonMono<InGameGUI>
     protected override void Update()
     {
         if (World.Input.GetButtonDown(Basalt.UI.MenuControls.Help)) OnHelp();
+    }
+
+    /// <summary>Shows where a survival run stands ("OPPONENT n/5"); outside survival the tag stays hidden.</summary>
+    public void ShowRun(Data.Match.MatchPlan plan)
+    {
+        if (runTag is null) return;
+        runTag.SceneObject.SetActive(plan.IsSurvival);
+        if (plan.IsSurvival) runTag.Text = RunText(plan);
+    }
+
+    /// <summary>"OPPONENT 2/5" for a plan with one opponent beaten.</summary>
+    public static string RunText(Data.Match.MatchPlan plan) =>
+        FormattableString.Invariant($"OPPONENT {plan.SurvivalBeaten.Count + 1}/{GameManager.SurvivalOpponentsToBeat + 1}");
+
+    /// <summary>A survival newcomer shows up: its number and name in a banner, its bar's portrait pops.</summary>
+    public void AnnounceOpponent(Data.Match.MatchPlan plan)
+    {
+        ShowRun(plan);
+        if (nextImg is null || !plan.IsSurvival) return;
+        var record = plan.Npc.Record;
+        string name = (record.display_name.Length > 0 ? record.display_name : record.name).ToUpperInvariant();
+        var texts = new List<Engine.UI.UiText>();
+        nextImg.SceneObject.GetComponentsInChildren(texts, includeInactive: true);
+        foreach (var t in texts) t.Text = RunText(plan) + "  " + name;
+        this.StartRoutine(NextFX());
+    }
+
+    private IEnumerator NextFX()
+    {
+        nextImg!.SceneObject.SetActive(true);
+        nextImg.LocalScale = new Vector3(0f, 0f, 1f);
+        AudioManager.I.PlaySound(MenuSoundIndex.READY);
+        World.Tweens.Scale(nextImg, BattleHud.NextScale, 0.2f);
+        var portrait = p2Hub.Transform;
+        World.Tweens.Scale(portrait, 1.12f, 0.15f).SetLoops(4, LoopType.Yoyo);
+        yield return TwoSeconds;
+        World.Tweens.Scale(nextImg, 0f, 0.2f);
+        yield return Short;
+        nextImg.SceneObject.SetActive(false);
     }
 
     /// <summary>Hides the knock-out, win and lose images and puts the knock-out back at its starting size.</summary>

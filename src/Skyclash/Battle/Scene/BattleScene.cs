@@ -63,6 +63,7 @@ public static class BattleScene
         var flow = root.AddComponent<BattleFlow>();
         flow.Bind(game, manager, camera, menus, profile.GetNumUnlockedCharacter);
         hud.Listen(flow, menus);
+        hud.ShowRun(plan);
         var platform = PlatformServices.Of(world);
         camera.BindDevice(platform.Haptics, () => profile.isVibrateOn);
         var context = new BattleFightContext(plan, profile, platform.Haptics, camera, hud, platform.Analytics);
