@@ -11,6 +11,7 @@ internal static class MenuKeys
     {
         (Keys.Up, MenuControls.Up), (Keys.Down, MenuControls.Down), (Keys.Left, MenuControls.Left), (Keys.Right, MenuControls.Right),
         (Keys.Tab, MenuControls.Next), (Keys.Enter, MenuControls.Submit), (Keys.Space, MenuControls.Submit), (Keys.Escape, MenuControls.Back),
+        (Keys.F1, MenuControls.Help),
     };
 
     public static void Apply(in KeyboardState keys, TouchControls controls)
@@ -35,5 +36,6 @@ internal static class MenuKeys
         controls.SetButton(InputSource.Gamepad, MenuControls.Submit, pad.IsButtonDown(Buttons.A));
         controls.SetButton(InputSource.Gamepad, MenuControls.Back, pad.IsButtonDown(Buttons.B));
         controls.SetButton(InputSource.Gamepad, MenuControls.Pause, pad.IsButtonDown(Buttons.Start));
+        controls.SetButton(InputSource.Gamepad, MenuControls.Help, pad.IsButtonDown(Buttons.Back));
     }
 }

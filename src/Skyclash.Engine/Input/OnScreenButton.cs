@@ -35,6 +35,30 @@ public sealed class OnScreenButton : UiElement, IPointerHandler
 
     public bool IsHeld => holders > 0;
 
+    /// <summary>The button's move can be used now; an unusable button is drawn grey.</summary>
+    public bool Usable { get; set; } = true;
+
+    /// <summary>Something strong is ready behind this button (the ultimate): a pulsing gold halo.</summary>
+    public bool Ready { get; set; }
+
+    /// <summary>Seconds of the refusal flash still to show.</summary>
+    public float RefusedFor { get; private set; }
+
+    /// <summary>Seconds a refusal flash lasts.</summary>
+    public const float RefusalSeconds = 0.35f;
+
+    private float clock;
+
+    /// <summary>The press was refused: the button flashes red and shakes for <see cref="RefusalSeconds"/>.</summary>
+    public void Refuse() => RefusedFor = RefusalSeconds;
+
+    protected override void Update()
+    {
+        float dt = World.Clock.UnscaledDeltaTime;
+        clock += dt;
+        if (RefusedFor > 0f) RefusedFor = MathF.Max(0f, RefusedFor - dt);
+    }
+
     public override bool ContainsPoint(Vector2 canvasPoint)
     {
         var r = Rect.Rect;
@@ -69,11 +93,26 @@ public sealed class OnScreenButton : UiElement, IPointerHandler
         bool held = IsHeld;
         float a = alpha * (held ? 1f : IdleOpacity);
         if (held) radius *= 0.92f;
-        var body = held ? Accent.WithAlpha(0.9f) : Accent.WithAlpha(0.6f);
-        var rim = held ? Rgba.White : new Rgba(255, 255, 255, 170);
-        ControlArt.Disc(painter, rect.Center, radius, Shade(body, 1f), Shade(rim, 1f), MathF.Max(2f, radius * 0.06f), a);
-        if (held) ControlArt.Ring(painter, rect.Center, radius + 6f, 3f, Shade(Accent, a * 0.6f));
-        ControlArt.Label(painter, Label, rect.Center, radius * 0.5f, radius * 1.5f, Shade(Rgba.White, a));
+        var center = rect.Center;
+        float refused = RefusedFor / RefusalSeconds;
+        if (refused > 0f) center.X += MathF.Sin(refused * 40f) * 6f * refused;
+
+        var accent = Usable ? Accent : Rgba.Lerp(Accent, new Rgba(96, 96, 108), 0.8f);
+        if (refused > 0f) accent = Rgba.Lerp(accent, new Rgba(255, 40, 40), refused);
+        var body = held ? accent.WithAlpha(0.9f) : accent.WithAlpha(Usable ? 0.6f : 0.45f);
+        var rim = held ? Rgba.White : Usable ? new Rgba(255, 255, 255, 170) : new Rgba(160, 160, 170, 120);
+        if (Ready && alpha > 0f)
+        {
+            float pulse = 0.5f + 0.5f * MathF.Sin(clock * 7f);
+            painter.FillCircle(center, radius * (1.35f + 0.1f * pulse), System.Numerics.Matrix3x2.Identity,
+                Paint.Radial(new Rgba(255, 220, 80).WithAlpha(alpha * (0.45f + 0.35f * pulse)), new Rgba(255, 160, 20, 0)));
+            ControlArt.Ring(painter, center, radius + 5f + 3f * pulse, 4f, new Rgba(255, 236, 140).WithAlpha(alpha * 0.9f));
+        }
+        ControlArt.Disc(painter, center, radius, Shade(body, 1f), Shade(rim, 1f), MathF.Max(2f, radius * 0.06f), a);
+        if (held) ControlArt.Ring(painter, center, radius + 6f, 3f, Shade(accent, a * 0.6f));
+        if (refused > 0f) ControlArt.Ring(painter, center, radius + 4f, 4f, new Rgba(255, 60, 50).WithAlpha(alpha * refused));
+        var ink = Usable ? Rgba.White : new Rgba(190, 190, 200);
+        ControlArt.Label(painter, Label, center, radius * 0.5f, radius * 1.5f, Shade(ink, Usable ? a : a * 0.7f));
     }
 
     private void ReleaseAll()

@@ -8,7 +8,8 @@ namespace Skyclash.Engine.Input;
 /// <summary>
 /// Builds the standard fight controls under a canvas (or any UI object): a panel "TouchControls" holding the touch
 /// region "DynamicRegion" (left half) with the joystick "Joystick-0", and the round buttons "ATK-Button",
-/// "BLOCK-Button", "CHARGE-Button", "KI-Button" and "TELEPORT-Button" clustered bottom right.
+/// "BLOCK-Button", "CHARGE-Button", "KI-Button" and "TELEPORT-Button" clustered bottom right, faded out of a keyboard
+/// player's way by its <see cref="OnScreenControlsFade"/>.
 /// </summary>
 public static class OnScreenControls
 {
@@ -22,6 +23,7 @@ public static class OnScreenControls
     public static SceneObject Build(SceneObject parent)
     {
         var panel = Canvas.CreateRect(parent, PanelName).Stretch().SceneObject;
+        panel.AddComponent<OnScreenControlsFade>();
 
         var region = Canvas.CreateRect(panel, RegionName);
         region.AnchorMin = Vector2.Zero;

@@ -50,6 +50,12 @@ public sealed class TouchControls
         AddButton(ScreenTab);
     }
 
+    /// <summary>
+    /// The source that last pressed a button or pushed an axis past half way (a pointer going down anywhere counts as
+    /// <see cref="InputSource.Screen"/>); what the on-screen controls follow to get out of a keyboard player's way.
+    /// </summary>
+    public InputSource LastUsedSource { get; private set; } = InputSource.Screen;
+
     /// <summary>Where unknown names are reported (once per name, at Warning).</summary>
     public GameLog? Log { get; set; }
 
@@ -78,7 +84,9 @@ public sealed class TouchControls
     {
         var a = FindAxis(axis);
         if (a is null) return;
-        a.Values[(int)source] = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+        float clamped = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+        if (MathF.Abs(clamped) >= 0.5f && MathF.Abs(a.Values[(int)source]) < 0.5f) NoteUsed(source);
+        a.Values[(int)source] = clamped;
     }
 
     /// <summary>Sets whether a source holds a button; it holds until set again.</summary>
@@ -86,7 +94,13 @@ public sealed class TouchControls
     {
         var b = FindButton(button);
         if (b is null) return;
-        b.Set((int)source, held);
+        if (b.Set((int)source, held)) NoteUsed(source);
+    }
+
+    /// <summary>Records that <paramref name="source"/> was just used (scripts replay other sources and do not count).</summary>
+    internal void NoteUsed(InputSource source)
+    {
+        if (source != InputSource.Script) LastUsedSource = source;
     }
 
     /// <summary>The axis value latched for this frame, −1…1; 0 for an unknown name.</summary>
@@ -159,15 +173,20 @@ public sealed class TouchControls
         public bool Down { get; private set; }
         public bool Up { get; private set; }
 
-        public void Set(int source, bool held)
+        /// <summary>Sets one source's hold; true when that source just pressed.</summary>
+        public bool Set(int source, bool held)
         {
+            bool pressed = held && !heldBy[source];
             heldBy[source] = held;
             bool any = false;
             for (int i = 0; i < heldBy.Length; i++) any |= heldBy[i];
-            if (any == live) return;
-            live = any;
-            if (any) presses++;
-            else releases++;
+            if (any != live)
+            {
+                live = any;
+                if (any) presses++;
+                else releases++;
+            }
+            return pressed;
         }
 
         public void Latch(bool newFrame)

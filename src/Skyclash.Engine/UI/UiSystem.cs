@@ -114,6 +114,7 @@ public sealed class UiSystem
     {
         int existing = FindCapture(e.PointerId);
         if (existing >= 0) HandleUp(e with { Phase = PointerPhase.Up });
+        world.Input.NoteUsed(InputSource.Screen);
 
         var element = HitTest(e.Position);
         if (element is null)

@@ -14,4 +14,10 @@ public enum MenuSoundIndex
     YOU_WIN = 6,
     YOU_LOSE = 7,
     DANGER = 8,
+
+    /// <summary>A move was refused (no KI, no dash target): a short low buzz.</summary>
+    REFUSED = 9,
+
+    /// <summary>The player's fighter is low on HP: one heartbeat, repeated while it stays low.</summary>
+    HEARTBEAT = 10,
 }

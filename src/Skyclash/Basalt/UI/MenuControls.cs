@@ -17,7 +17,10 @@ public static class MenuControls
     public const string Back = "UI_BACK";
     public const string Pause = "UI_PAUSE";
 
-    public static IReadOnlyList<string> All { get; } = [Up, Down, Left, Right, Next, Submit, Back, Pause];
+    /// <summary>The move list: in a fight it pauses and shows the help dialog.</summary>
+    public const string Help = "UI_HELP";
+
+    public static IReadOnlyList<string> All { get; } = [Up, Down, Left, Right, Next, Submit, Back, Pause, Help];
 
     public static void Register(TouchControls controls)
     {

@@ -18,10 +18,19 @@ internal static class AnnouncementBanner
 
     private static readonly Rgba Ink = new(14, 8, 30);
 
-    /// <summary>One banner, hidden, at <paramref name="scale"/>.</summary>
-    public static Transform Build(SceneObject canvas, string name, string text, Rgba letters, Rgba glow, float scale)
+    /// <summary>Where a banner's centre sits, as a share of the screen's height: mid-screen for the fight's calls.</summary>
+    public const float CentreHeight = 0.42f;
+
+    /// <summary>
+    /// The result banners sit low, on the ground under the fighters' feet, so the framed winner's head and pose and
+    /// the loser on the ground both stay in sight.
+    /// </summary>
+    public const float ResultHeight = 0.85f;
+
+    /// <summary>One banner, hidden, at <paramref name="scale"/>, its centre at <paramref name="height"/> of the screen.</summary>
+    public static Transform Build(SceneObject canvas, string name, string text, Rgba letters, Rgba glow, float scale, float height = CentreHeight)
     {
-        var root = Canvas.CreateRect(canvas, name).Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(Width, Height));
+        var root = Canvas.CreateRect(canvas, name).Place(new Vector2(0.5f, height), Vector2.Zero, new Vector2(Width, Height));
         root.Pivot = new Vector2(0.5f);
         root.AnchoredPosition = Vector2.Zero;
         root.BlocksPointer = false;

@@ -19,6 +19,12 @@ public static class BattleHud
     /// <summary>Scale the knock-out banner appears at before it lands.</summary>
     public const float KoStartScale = 1.8f;
 
+    /// <summary>The result banners are a little smaller than the fight's calls: they share the screen with the fighters.</summary>
+    public const float ResultScale = 0.8f;
+
+    /// <summary>The survival newcomer's banner carries a long line: smaller still.</summary>
+    public const float NextScale = 0.55f;
+
     private static readonly Rgba ComboGold = new(255, 226, 90);
 
     /// <summary>Builds the HUD in <paramref name="world"/> and returns its controller.</summary>
@@ -42,12 +48,26 @@ public static class BattleHud
         gui.readyImg = AnnouncementBanner.Build(root, "readyImg", "READY", new Rgba(226, 246, 255), new Rgba(70, 170, 255), 0f);
         gui.fightImg = AnnouncementBanner.Build(root, "fightImg", "FIGHT!", new Rgba(255, 214, 60), new Rgba(255, 96, 30), 0f);
         gui.koImg = AnnouncementBanner.Build(root, "koImg", "K.O.", new Rgba(255, 72, 52), new Rgba(255, 150, 40), KoStartScale);
-        gui.winImg = AnnouncementBanner.Build(root, "winImg", "YOU WIN", new Rgba(255, 222, 80), new Rgba(255, 170, 40), 1f);
-        gui.loseImg = AnnouncementBanner.Build(root, "loseImg", "YOU LOSE", new Rgba(196, 200, 232), new Rgba(110, 80, 200), 1f);
+        gui.winImg = AnnouncementBanner.Build(root, "winImg", "YOU WIN", new Rgba(255, 222, 80), new Rgba(255, 170, 40), ResultScale, AnnouncementBanner.ResultHeight);
+        gui.loseImg = AnnouncementBanner.Build(root, "loseImg", "YOU LOSE", new Rgba(196, 200, 232), new Rgba(110, 80, 200), ResultScale, AnnouncementBanner.ResultHeight);
 
         gui.pushBtn = HudButtons.PushButton(root);
+        gui.moveHints = MoveHintRow.Build(root);
+        gui.nextImg = AnnouncementBanner.Build(root, "nextImg", "OPPONENT 2/5  NAME", new Rgba(255, 236, 200), new Rgba(255, 110, 60), NextScale, AnnouncementBanner.ResultHeight);
+        gui.runTag = RunTag(root);
+        gui.moveReadiness = root.AddComponent<MoveReadinessView>();
         gui.Bind(p1Combo, p2Combo);
         return gui;
+    }
+
+    // A small gold caption under the menu button.
+    private static UiText RunTag(SceneObject canvas)
+    {
+        var rect = Canvas.CreateRect(canvas, "RunTag").Place(new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(260f, 30f));
+        rect.BlocksPointer = false;
+        var text = UiText.AddTo(rect.SceneObject, "", 22f, ComboGold);
+        rect.SceneObject.SetActive(false);
+        return text;
     }
 
     // A panel under a bar that fades out toward the centre, with the count growing from the outer edge.

@@ -3,6 +3,7 @@ using System.Collections;
 using System.Numerics;
 using Basalt;
 using Skyclash.App.Menus;
+using Skyclash.Battle.Flow;
 using Skyclash.Battle.Scene;
 using Skyclash.Engine.Routines;
 using Skyclash.Engine.Scene;
@@ -42,6 +43,18 @@ public sealed class InGameGUI : SingletonMono<InGameGUI>
 
     /// <summary>In-battle menu button: shown when a fight starts, hidden when it ends.</summary>
     public SceneObject menuBtn = null!;
+
+    /// <summary>The keyboard hints of the gated moves, seen while the on-screen controls are faded out.</summary>
+    public MoveHintRow? moveHints;
+
+    /// <summary>Lights and greys the gated moves' buttons and hints; bound to the player's fighter by the scene.</summary>
+    public MoveReadinessView moveReadiness = null!;
+
+    /// <summary>"OPPONENT n/5" under the menu button during a survival run; hidden otherwise.</summary>
+    public Engine.UI.UiText? runTag;
+
+    /// <summary>The newcomer's announcement of a survival run: its number and name.</summary>
+    public Transform? nextImg;
 
     /// <summary>Clash button, shown and hidden by the ultimate moves.</summary>
     public SceneObject pushBtn = null!;
@@ -121,6 +134,64 @@ public sealed class InGameGUI : SingletonMono<InGameGUI>
     {
         if (menus is not null) menus.Push("PauseMenu", []);
         else World.Log.Warning("Menus: \"PauseMenu\" is not built yet; the battle stays where it is.");
+    }
+
+    /// <summary>
+    /// F1 (the pad's Back) in a fight, while the menu button is shown: the pause menu opens and the move list shows
+    /// over it. Over the pause menu it shows the move list alone; over a dialog it does nothing.
+    /// </summary>
+    public void OnHelp()
+    {
+        if (menus is null || menuBtn is null || !menuBtn.ActiveInHierarchy) return;
+        if (DialogManager.CurrentDialogName().Length > 0) return;
+        if (menus.TopMenuName.StartsWith(InGameManager.EmptyMenuPrefix, StringComparison.Ordinal) || menus.TopMenuName.Length == 0) OnPause();
+        DialogManager.Show(DialogIndex.HelpDialog);
+    }
+
+    public override int UpdateOrder => FrameOrder.Menus;
+
+    protected override void Update()
+    {
+        if (World.Input.GetButtonDown(Basalt.UI.MenuControls.Help)) OnHelp();
+    }
+
+    /// <summary>Shows where a survival run stands ("OPPONENT n/5"); outside survival the tag stays hidden.</summary>
+    public void ShowRun(Data.Match.MatchPlan plan)
+    {
+        if (runTag is null) return;
+        runTag.SceneObject.SetActive(plan.IsSurvival);
+        if (plan.IsSurvival) runTag.Text = RunText(plan);
+    }
+
+    /// <summary>"OPPONENT 2/5" for a plan with one opponent beaten.</summary>
+    public static string RunText(Data.Match.MatchPlan plan) =>
+        FormattableString.Invariant($"OPPONENT {plan.SurvivalBeaten.Count + 1}/{GameManager.SurvivalOpponentsToBeat + 1}");
+
+    /// <summary>A survival newcomer shows up: its number and name in a banner, its bar's portrait pops.</summary>
+    public void AnnounceOpponent(Data.Match.MatchPlan plan)
+    {
+        ShowRun(plan);
+        if (nextImg is null || !plan.IsSurvival) return;
+        var record = plan.Npc.Record;
+        string name = (record.display_name.Length > 0 ? record.display_name : record.name).ToUpperInvariant();
+        var texts = new List<Engine.UI.UiText>();
+        nextImg.SceneObject.GetComponentsInChildren(texts, includeInactive: true);
+        foreach (var t in texts) t.Text = RunText(plan) + "  " + name;
+        this.StartRoutine(NextFX());
+    }
+
+    private IEnumerator NextFX()
+    {
+        nextImg!.SceneObject.SetActive(true);
+        nextImg.LocalScale = new Vector3(0f, 0f, 1f);
+        AudioManager.I.PlaySound(MenuSoundIndex.READY);
+        World.Tweens.Scale(nextImg, BattleHud.NextScale, 0.2f);
+        var portrait = p2Hub.Transform;
+        World.Tweens.Scale(portrait, 1.12f, 0.15f).SetLoops(4, LoopType.Yoyo);
+        yield return TwoSeconds;
+        World.Tweens.Scale(nextImg, 0f, 0.2f);
+        yield return Short;
+        nextImg.SceneObject.SetActive(false);
     }
 
     /// <summary>Hides the knock-out, win and lose images and puts the knock-out back at its starting size.</summary>

@@ -49,17 +49,21 @@ public static class BattleScene
 
         var camera = CameraFxHandle.CreateRig(world);
         var hud = BattleHud.Build(world);
+        SceneObject? controlsPanel = null;
         if (!plan.PlayerAutopilot)
         {
             var controls = Canvas.Create(world, "ControlsCanvas", sortingOrder: 1);
-            OnScreenControls.Build(controls.SceneObject);
+            controlsPanel = OnScreenControls.Build(controls.SceneObject);
+            controlsPanel.GetComponent<OnScreenControlsFade>()!.Visibility = profile.onScreenControls;
         }
 
         var root = world.CreateObject(nameof(InGameManager));
         var manager = root.AddComponent<InGameManager>();
+        hud.moveReadiness.Bind(() => manager.playerP1 as Fight.Player.PlayerControl, controlsPanel, hud.moveHints);
         var flow = root.AddComponent<BattleFlow>();
         flow.Bind(game, manager, camera, menus, profile.GetNumUnlockedCharacter);
         hud.Listen(flow, menus);
+        hud.ShowRun(plan);
         var platform = PlatformServices.Of(world);
         camera.BindDevice(platform.Haptics, () => profile.isVibrateOn);
         var context = new BattleFightContext(plan, profile, platform.Haptics, camera, hud, platform.Analytics);

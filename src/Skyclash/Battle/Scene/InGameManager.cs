@@ -246,10 +246,17 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         if (oldEnemy is not null) npcP2.Transform.Position = oldEnemy.Transform.Position + new Vector3(0f, NewEnemyRise, 0f);
         playerP1._oppenent = npcP2;
         npcP2._oppenent = playerP1;
+        // The newcomer stays out of sight while the fallen one fades away; neither changes when anything happens.
+        var newcomer = npcP2.GetComponent<FighterFlash>();
+        if (newcomer is not null) newcomer.Opacity = 0f;
         yield return null;
+        var fallen = oldEnemy?.GetComponent<FighterFlash>();
+        if (fallen is not null) World.Tweens.Float(() => fallen.Opacity, v => fallen.Opacity = v, 0f, 0.8f);
         yield return Wait.Seconds(1f);
 
         if (oldEnemy is not null) World.Destroy(oldEnemy.SceneObject);
+        if (newcomer is not null) newcomer.Opacity = 1f;
+        hud?.AnnounceOpponent(plan);
         npcP2.PlaySound(SoundIndex.TELEPORT);
         npcP2.PlayAnimation(AnimationIndex.eAnimationIndex.SHOW_UP);
         yield return Wait.Seconds(3f);
@@ -285,6 +292,7 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         var links = new FightLinks(plan, flow, flow, fightContext);
         var fighter = BattleContent.CreateFighter(World, template, record, spawn?.Position ?? Vector3.Zero, bar, links);
         fighter.DeathFxStarted += camera.StartDeadFX;
+        fighter.SceneObject.AddComponent<FighterFlash>();
         return fighter;
     }
 

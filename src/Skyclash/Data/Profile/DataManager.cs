@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Basalt;
 using Skyclash.Data.Config;
+using Skyclash.Engine.Input;
 using Skyclash.Engine.Platform;
 using Skyclash.Engine.Storage;
 
@@ -18,6 +19,7 @@ public sealed class DataManager : SingletonMono<DataManager>
     public const string VibrateKey = "VibrateOn";
     public const string SoundKey = "SoundOn";
     public const string MusicKey = "MusicOn";
+    public const string OnScreenControlsKey = "OnScreenControls";
 
     /// <summary>Rewarded videos per day that still earn rewards.</summary>
     public const int MAX_VIEW_ADS_REWARD = 20;
@@ -49,6 +51,20 @@ public sealed class DataManager : SingletonMono<DataManager>
 
     /// <summary>Music; stored as 1 or 0 at "MusicOn" (written at once), absent means on.</summary>
     public bool isMusicOn { get => GetFlag(MusicKey); set => SetFlag(MusicKey, value); }
+
+    /// <summary>
+    /// When the fight's on-screen controls show; stored as 0 (follow the last input), 1 (always on) or 2 (always
+    /// off) at "OnScreenControls" (written at once). Absent or unknown means following the last input.
+    /// </summary>
+    public OnScreenControlsVisibility onScreenControls
+    {
+        get => Prefs.GetInt(OnScreenControlsKey, 0) is var v && Enum.IsDefined((OnScreenControlsVisibility)v) ? (OnScreenControlsVisibility)v : OnScreenControlsVisibility.Auto;
+        set
+        {
+            Prefs.SetInt(OnScreenControlsKey, (int)value);
+            Prefs.Save();
+        }
+    }
 
     /// <summary>Raised after the Zavo balance changed through <see cref="AddZavo"/> or <see cref="SpendZavo"/>, after the save.</summary>
     public event Action? EventZavoChanged;
