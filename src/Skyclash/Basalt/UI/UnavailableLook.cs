@@ -15,6 +15,7 @@ public sealed class UnavailableLook : Component
     private UiImage? body;
     private Paint normal;
     private Paint greyed;
+    private Rgba normalOutline;
     private bool isGrey;
 
     public bool IsUnavailable => isGrey;
@@ -39,9 +40,10 @@ public sealed class UnavailableLook : Component
         if (body is not null)
         {
             // The screen may have repainted the body since (another price type): that paint is the normal one.
-            if (!isGrey || body.Fill != greyed) normal = body.Fill;
+            if (!isGrey || body.Fill != greyed) (normal, normalOutline) = (body.Fill, body.OutlineColor);
             greyed = normal with { From = Grey(normal.From).Multiply(tint), To = Grey(normal.To).Multiply(tint) };
             body.Fill = available ? normal : greyed;
+            body.OutlineColor = available ? normalOutline : Grey(normalOutline).Multiply(tint);
         }
         isGrey = !available;
         foreach (var part in parts) part.Tint = tint;
