@@ -63,8 +63,11 @@ public sealed class SpendOfferTests : IDisposable
         if (available) return;
 
         var body = button.GetComponent<UiImage>()!;
-        Assert.Equal(body.Fill.From.R, body.Fill.From.G);
-        Assert.Equal(body.Fill.From.G, body.Fill.From.B);
+        // Grey under the theme's tint: no hue of the button's own is left.
+        var tint = CanvasManager.I.Theme.unavailableTint;
+        var grey = body.Fill.From;
+        Assert.Equal(grey.R * 255 / tint.R, grey.G * 255 / tint.G, tolerance: 2);
+        Assert.Equal(grey.G * 255 / tint.G, grey.B * 255 / tint.B, tolerance: 2);
         int zavo = profile.zavo, diamond = profile.diamond;
         button.Click();
         Assert.IsType<MessageDialog>(DialogManager.CurrentDialog());
