@@ -230,8 +230,7 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
 
     private static UiRect RootRect(BaseUIMenu menu) => menu.View.SceneObject.GetComponent<UiRect>()!;
 
-    private static UiRect CardRect(BaseUIMenu menu) =>
-        menu.View.Has(CardName) ? menu.View.Object(CardName).GetComponent<UiRect>() ?? RootRect(menu) : RootRect(menu);
+    private static UiRect? CardRect(BaseUIMenu menu) => menu.View.Has(CardName) ? menu.View.Object(CardName).GetComponent<UiRect>() : null;
 
     /// <summary>The node of a menu's layout that grows in as it shows; a menu without one fades only.</summary>
     public const string CardName = "Card";

@@ -62,6 +62,35 @@ public sealed class MenuInputSafetyTests : IDisposable
         Assert.Empty(errors);
     }
 
+    [Theory]
+    [InlineData("RewardMenu", null, true)]
+    [InlineData("ContinueMenu", null, true)]
+    [InlineData("PauseMenu", null, true)]
+    [InlineData("CollectionMenu", null, false)]        // full screen: it fades only
+    [InlineData(null, "MessageDialog", true)]
+    [InlineData(null, "MessageWithOptionDialog", true)]
+    [InlineData(null, "HelpDialog", true)]
+    public void Every_screen_walks_in_alike_and_takes_no_press_until_it_has_arrived(string? menu, string? dialog, bool grows)
+    {
+        var world = Open();
+        Assert.True(ScreenPreview.Open(world, menu, dialog, 1, out _));
+        var view = dialog is null ? CanvasManager.TopMost()!.View : DialogManager.CurrentDialog()!.View;
+        var root = view.SceneObject.GetComponent<UiRect>()!;
+        string cardName = dialog is null ? CanvasManager.CardName : "Content";
+        var card = view.Has(cardName) ? view.Object(cardName).Transform : null;
+        Assert.Equal(grows, card is not null);
+
+        world.RunFrames(3);
+        Assert.InRange(root.Alpha, 0.05f, 0.95f);
+        if (card is not null) Assert.InRange(card.LocalScale.X, WalkIn.StartScale, 0.999f);
+        Assert.True(MenuInput.IsLocked);
+
+        world.RunFrames(12);
+        Assert.Equal(1f, root.Alpha);
+        if (card is not null) Assert.Equal(1f, card.LocalScale.X, 3);
+        Assert.False(MenuInput.IsLocked);
+    }
+
     [Fact]
     public void Esc_and_start_spammed_on_an_empty_stack_do_nothing()
     {
