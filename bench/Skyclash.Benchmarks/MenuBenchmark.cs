@@ -9,7 +9,7 @@ namespace Skyclash.Benchmarks;
 
 /// <summary>
 /// The menu paths, headless: a frame under a shown menu (update and draw list) for each screen, and showing a pooled
-/// menu and closing it again (the push itself, which must fit well inside one frame).
+/// menu again after closing it (which must fit well inside one frame).
 /// </summary>
 public class MenuBenchmark
 {
@@ -37,10 +37,13 @@ public class MenuBenchmark
         world.Draw(ctx);
     }
 
-    [Benchmark(Description = "push a pooled menu and pop it")]
+    // With the frame that follows, as in the game: that frame clears the tweens the walk-in and walk-out leave.
+    // The push's own cost is this minus the menu frame above.
+    [Benchmark(Description = "pop the menu, push it from the pool, one frame")]
     public void PushPooled()
     {
         CanvasManager.PopTop(eUILayer.Menu);
         CanvasManager.Push(Menu, []);
+        Frame();
     }
 }
