@@ -121,6 +121,7 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
         var stack = m.OpenedUIStack[(int)layer];
         if (stack.Count == 0) return null;
         var menu = stack.Pop();
+        m.WalkOut(menu);
         menu.SceneObject.SetActive(false);
         if (!m.UICached.TryGetValue(menu.UIIdentifier, out var pool)) m.UICached[menu.UIIdentifier] = pool = new Stack<BaseUIMenu>();
         pool.Push(menu);
@@ -222,14 +223,15 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
         };
     }
 
-    private void WalkIn(BaseUIMenu menu)
-    {
-        var rect = menu.View.SceneObject.GetComponent<UiRect>()!;
-        float seconds = Theme.walkInSeconds;
-        LockInput(seconds);
-        World.Tweens.Kill(rect);
-        if (seconds <= 0f) { rect.Alpha = 1f; return; }
-        rect.Alpha = 0f;
-        World.Tweens.Float(() => rect.Alpha, a => rect.Alpha = a, 1f, seconds).SetUnscaled().SetTarget(rect);
-    }
+    // The whole screen fades in; its card, when it has one, grows in with it.
+    private void WalkIn(BaseUIMenu menu) => Basalt.UI.WalkIn.Play(World, RootRect(menu), CardRect(menu));
+
+    private void WalkOut(BaseUIMenu menu) => Basalt.UI.WalkIn.Out(World, RootRect(menu), CardRect(menu));
+
+    private static UiRect RootRect(BaseUIMenu menu) => menu.View.SceneObject.GetComponent<UiRect>()!;
+
+    private static UiRect? CardRect(BaseUIMenu menu) => menu.View.Has(CardName) ? menu.View.Object(CardName).GetComponent<UiRect>() : null;
+
+    /// <summary>The node of a menu's layout that grows in as it shows; a menu without one fades only.</summary>
+    public const string CardName = "Card";
 }

@@ -42,7 +42,7 @@ public static class BattleHud
         var p2Combo = ComboPanel(root, "ComboP2", mirrored: true);
 
         var menu = HudButtons.MenuButton(root);
-        menu.Clicked += gui.OnPause;
+        Basalt.UI.MenuInput.Bind(menu, gui.OnPause);
         gui.menuBtn = menu.SceneObject;
 
         gui.readyImg = AnnouncementBanner.Build(root, "readyImg", "READY", new Rgba(226, 246, 255), new Rgba(70, 170, 255), 0f);

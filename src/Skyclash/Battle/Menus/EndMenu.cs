@@ -7,7 +7,6 @@ using Skyclash.Battle.Scene;
 using Skyclash.Data.Collection;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
-using Skyclash.Engine.Drawing;
 using Skyclash.Engine.UI;
 
 namespace Skyclash.Battle.Menus;
@@ -54,15 +53,12 @@ public abstract class EndMenu : BaseUIMenu
         var profile = DataManager.I;
         ZavoText.Text = profile.zavo.ToString(System.Globalization.CultureInfo.InvariantCulture);
         DiamondText.Text = profile.diamond.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // A continue the Diamonds do not cover is not offered as one; a press still explains.
+        UnavailableLook.Apply(RebornDiamondButton, profile.diamond >= DiamondContinueCost);
     }
 
-    /// <summary>The video-continue button is drawn grey while no video is ready.</summary>
-    public void OnAdsRefresh(bool available)
-    {
-        var tint = available ? Rgba.White : CanvasManager.I.Theme.unavailableTint;
-        var image = RebornAdsButton.GetComponent<UiImage>();
-        if (image is not null) image.Tint = tint;
-    }
+    /// <summary>The video-continue button is drawn unavailable while no video is ready.</summary>
+    public void OnAdsRefresh(bool available) => UnavailableLook.Apply(RebornAdsButton, available);
 
     public void OnRebornDiamond()
     {

@@ -34,9 +34,9 @@ public sealed class PauseMenu : BaseUIMenu
         MenuInput.Bind(CloseButton, () => { Click(); OnResume(); });
         MenuInput.Bind(ExitButton, () => { AudioManager.I.PlaySound(MenuSoundIndex.BACK); OnExit(); });
         MenuInput.Bind(HelpButton, () => { Click(); DialogManager.Show(DialogIndex.HelpDialog); });
-        SoundToggle.Changed += on => { Click(); DataManager.I.isSoundOn = on; };
-        MusicToggle.Changed += on => { Click(); DataManager.I.isMusicOn = on; };
-        VibrateToggle.Changed += on => { Click(); DataManager.I.isVibrateOn = on; };
+        MenuInput.Bind(SoundToggle, on => { Click(); DataManager.I.isSoundOn = on; });
+        MenuInput.Bind(MusicToggle, on => { Click(); DataManager.I.isMusicOn = on; });
+        MenuInput.Bind(VibrateToggle, on => { Click(); DataManager.I.isVibrateOn = on; });
     }
 
     public override void Init(object[] initParams)

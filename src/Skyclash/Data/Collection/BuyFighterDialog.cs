@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Basalt.UI;
 using Basalt.UI.Layout;
 using Skyclash.App.Ads;
 using Skyclash.App.Audio;
@@ -52,6 +53,7 @@ public sealed class BuyFighterDialog : BaseDialog
         DiamondImage.Visible = row.price_type == CurrencyType.DIAMOND && row.unlock_price > 0;
         PriceText.Rect.AnchoredPosition = CoinImage.Visible || DiamondImage.Visible ? new Vector2(20.5f, 0f) : Vector2.Zero;
         AdsText.Visible = false;
+        UnavailableLook.Apply(View.Button("BuyButton"), !FighterUnlocks.IsPurchase(row) || FighterUnlocks.CanAfford(row));
         if (row.price_type == CurrencyType.DIRECT_ADS)
         {
             PriceText.Color = Skyclash.Engine.Drawing.Rgba.Black;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Basalt.UI;
 using Basalt.UI.Layout;
+using Skyclash;
 using Skyclash.App.Audio;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
@@ -19,6 +20,9 @@ public sealed class CollectionMenu : BaseUIMenu
     public UiScrollList FighterContent = null!;
     public readonly List<FighterCollectionElement> mFighterUIs = new();
 
+    private UiRect? overRect;
+    private UiRect rootRect = null!;
+
     public override void Preload()
     {
         TitleText = View.Text("TitleText");
@@ -27,6 +31,7 @@ public sealed class CollectionMenu : BaseUIMenu
         BackButton = View.Button("BackButton");
         FighterContent = View.Get<UiScrollList>("FighterContent");
         MenuInput.Bind(BackButton, OnBack);
+        RaiseOverList("Header", "BalancesHolder");
 
         var template = World.Resources.Load<UiTemplate>(FighterCollectionElement.TemplatePath);
         var profile = DataManager.I;
@@ -42,6 +47,26 @@ public sealed class CollectionMenu : BaseUIMenu
     }
 
     public override void Init(object[] initParams) => UpdateUI();
+
+    // Nothing clips drawing, so the list's top edge is the header drawn over it (the screen's bottom is the other
+    // edge): rows and their portraits slide under it instead of popping in and out.
+    private void RaiseOverList(params string[] names)
+    {
+        var over = View.SceneObject.CreateChild("OverList");
+        int below = View.SceneObject.GetComponentInParent<Canvas>()?.SortingOrder ?? 0;
+        over.AddComponent<Canvas>().SortingOrder = below + 1;
+        overRect = over.AddComponent<UiRect>().Stretch();
+        rootRect = View.SceneObject.GetComponent<UiRect>()!;
+        foreach (var name in names) View.Object(name).Transform.SetParent(over.Transform, keepWorld: false);
+    }
+
+    public override int UpdateOrder => FrameOrder.Menus;
+
+    // A canvas of its own does not inherit the screen's fade: it follows it.
+    protected override void Update()
+    {
+        if (overRect is not null) overRect.Alpha = rootRect.Alpha;
+    }
 
     public override void UpdateUI()
     {

@@ -93,6 +93,7 @@ public sealed class FighterCollectionElement : BaseUIComp
                 PriceText.Text = string.Format(CultureInfo.InvariantCulture, "x{0}\nto unlock", row.unlock_price);
                 break;
         }
+        UnavailableLook.Apply(UnlockButton, !FighterUnlocks.IsPurchase(row) || FighterUnlocks.CanAfford(row));
     }
 
     public void OnUnlockButton()

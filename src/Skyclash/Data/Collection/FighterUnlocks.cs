@@ -18,6 +18,10 @@ public static class FighterUnlocks
     public static string VideoProgress(ConfigFighterRecord row) =>
         string.Format(CultureInfo.InvariantCulture, "View {0}/{1} Ads\nto unlock", VideoCounterBinding.Get(DataManager.I.saveData, row.name), row.unlock_price);
 
+    /// <summary>Whether the row is bought with a balance (Zavo, or Diamonds at a positive price).</summary>
+    public static bool IsPurchase(ConfigFighterRecord row) =>
+        row.price_type == CurrencyType.ZAVO || (row.price_type == CurrencyType.DIAMOND && row.unlock_price > 0);
+
     /// <summary>Whether the balance of the row's currency covers its price.</summary>
     public static bool CanAfford(ConfigFighterRecord row)
     {

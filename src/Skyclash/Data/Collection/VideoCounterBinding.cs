@@ -41,7 +41,8 @@ public static class VideoCounterBinding
         int n = BindingOf(fighterName);
         if (n == 0) return false;
         var b = Bindings[n - 1];
-        b.Set(data, b.Get(data) + 1);
+        // Held at the integer limit rather than wrapping to a negative count.
+        b.Set(data, (int)Math.Min((long)b.Get(data) + 1, int.MaxValue));
         return true;
     }
 }

@@ -2,7 +2,6 @@ using Basalt.UI;
 using Basalt.UI.Layout;
 using Skyclash.App.Audio;
 using Skyclash.Engine.Scene;
-using Skyclash.Engine.Tweens;
 using Skyclash.Engine.UI;
 
 namespace Skyclash.App.Menus;
@@ -26,25 +25,19 @@ public class BaseDialog : CachedComponent
 
     public virtual void Setup(DialogParams? dialogParams) { }
 
-    /// <summary>Default: the card pops in (for the eye; the dialog is the top one already).</summary>
+    /// <summary>Default: the dialog fades in and its card grows in (for the eye; the dialog is the top one already).</summary>
     public virtual void WalkIn()
     {
-        if (contentRect is null) return;
-        float seconds = CanvasManager.I.Theme.walkInSeconds;
-        var t = contentRect.Transform;
-        World.Tweens.Kill(t);
-        CanvasManager.I.LockInput(seconds);
-        if (seconds <= 0f) return;
-        t.LocalScale = new System.Numerics.Vector3(0.86f, 0.86f, 1f);
-        World.Tweens.Scale(t, 1f, seconds).SetEase(Ease.OutBack).SetUnscaled();
+        if (contentRect is not null) Basalt.UI.WalkIn.Play(World, RootRect, contentRect);
     }
 
+    /// <summary>Back at its resting look at once; input waits out the walk-out so a second press does not land behind it.</summary>
     public virtual void WalkOut()
     {
-        if (contentRect is null) return;
-        World.Tweens.Kill(contentRect.Transform);
-        contentRect.Transform.LocalScale = System.Numerics.Vector3.One;
+        if (contentRect is not null) Basalt.UI.WalkIn.Out(World, RootRect, contentRect);
     }
+
+    private UiRect RootRect => View.SceneObject.GetComponent<UiRect>()!;
 
     /// <summary>The back action (Esc, B, the close button): sound CLICK and hide the current dialog.</summary>
     public virtual void OnBack()

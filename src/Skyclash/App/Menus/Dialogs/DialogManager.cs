@@ -111,6 +111,7 @@ public sealed class DialogManager : SingletonMono<DialogManager>
         UiView? view = null;
         try
         {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             var template = World.Resources.Load<UiTemplate>(path);
             view = LayoutBuilder.Build(root, template, CanvasManager.I.Theme, path + ".json");
             view.SceneObject.Name = name;
@@ -119,6 +120,7 @@ public sealed class DialogManager : SingletonMono<DialogManager>
             dialog.View = view;
             dialog.contentRect = view.Has("Content") ? view.Object("Content").GetComponent<UiRect>() : null;
             dialog.Preload();
+            World.Log.Info($"Dialogs: \"{name}\" built in {clock.Elapsed.TotalMilliseconds:0.0} ms.");
             return dialog;
         }
         catch (ContentException e)

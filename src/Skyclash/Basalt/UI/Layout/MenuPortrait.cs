@@ -53,14 +53,12 @@ public sealed class MenuPortrait : Component
 
     protected override void Update() => Place();
 
-    // A skeleton is not clipped, so in a scrolling list it shows only while its row lies wholly inside the list.
+    // A skeleton is not clipped: in a scrolling list it shows while its rect touches the list, and the screen covers
+    // the list's edges (a header drawn over it, the screen's border), so it slides out of view with its row.
     private bool InsideList()
     {
         var list = GetComponentInParent<UiScrollList>();
-        if (list is null) return true;
-        var view = list.Rect.Rect;
-        var r = rect.Rect;
-        return r.Y >= view.Y - 1f && r.Y + r.Height <= view.Y + view.Height + 1f;
+        return list is null || rect.Rect.Overlaps(list.Rect.Rect);
     }
 
     // Put the skeleton on the rect each step and on the same layer as the rect's canvas, just above its panels.

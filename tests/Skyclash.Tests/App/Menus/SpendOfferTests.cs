@@ -1,0 +1,134 @@
+using Basalt.UI;
+using Skyclash.App.Ads;
+using Skyclash.App.Boot;
+using Skyclash.App.Menus;
+using Skyclash.Battle.Flow;
+using Skyclash.Battle.Menus;
+using Skyclash.Data.Collection;
+using Skyclash.Data.Config;
+using Skyclash.Data.Profile;
+using Skyclash.Engine.Scene;
+using Skyclash.Engine.UI;
+
+namespace Skyclash.Tests.App.Menus;
+
+/// <summary>Spends the balance cannot cover are shown unavailable, and what a claim or a purchase saves is on disk at once.</summary>
+public sealed class SpendOfferTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-spend-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    private World Open()
+    {
+        var world = new World(new WorldOptions { Seed = 6, DataDirectory = dataDir });
+        Assert.True(RunServices.Start(world));
+        return world;
+    }
+
+    [Theory]
+    [InlineData("continue", -1, false)]
+    [InlineData("continue", 0, true)]
+    [InlineData("collection", -1, false)]
+    [InlineData("collection", 0, true)]
+    [InlineData("dialog", -1, false)]
+    [InlineData("dialog", 0, true)]
+    public void A_spend_the_balance_does_not_cover_is_shown_unavailable_and_explains_when_pressed(string where, int overPrice, bool available)
+    {
+        var world = Open();
+        var profile = DataManager.I;
+        var vask = ConfigDataManager.configFighter.records.Find(r => r.name == "Vask")!;
+        UiButton button;
+        if (where == "continue")
+        {
+            profile.AddDiamond(EndMenu.DiamondContinueCost + overPrice - profile.diamond);
+            button = ((ContinueMenu)CanvasManager.Push("ContinueMenu", [])!).RebornDiamondButton;
+        }
+        else
+        {
+            profile.AddZavo(vask.unlock_price + overPrice - profile.zavo);
+            var menu = (CollectionMenu)CanvasManager.Push("CollectionMenu", [])!;
+            button = menu.mFighterUIs.Find(e => e.mConfig == vask)!.UnlockButton;
+            if (where == "dialog")
+            {
+                DialogManager.Show(DialogIndex.BuyFighterDialog, new BuyFighterDialogParams { FighterIndex = ConfigDataManager.configFighter.records.IndexOf(vask) });
+                button = DialogManager.CurrentDialog()!.View.Button("BuyButton");
+            }
+        }
+        world.RunFrames(20);
+        Assert.Equal(!available, UnavailableLook.IsShownUnavailable(button));
+        if (available) return;
+
+        var body = button.GetComponent<UiImage>()!;
+        // Grey under the theme's tint: no hue of the button's own is left.
+        var tint = CanvasManager.I.Theme.unavailableTint;
+        var grey = body.Fill.From;
+        Assert.Equal(grey.R * 255 / tint.R, grey.G * 255 / tint.G, tolerance: 2);
+        Assert.Equal(grey.G * 255 / tint.G, grey.B * 255 / tint.B, tolerance: 2);
+        int zavo = profile.zavo, diamond = profile.diamond;
+        button.Click();
+        Assert.IsType<MessageDialog>(DialogManager.CurrentDialog());
+        Assert.Equal((zavo, diamond), (profile.zavo, profile.diamond));
+        Assert.False(profile.IsUnlockCharacter("Vask"));
+
+        // Once the balance covers it, the screen offers it again.
+        DialogManager.I.HideAll();
+        profile.AddZavo(1);
+        profile.AddDiamond(1);
+        CanvasManager.RefreshMenu();
+        if (where == "dialog") DialogManager.Show(DialogIndex.BuyFighterDialog, new BuyFighterDialogParams { FighterIndex = ConfigDataManager.configFighter.records.IndexOf(vask) });
+        Assert.False(UnavailableLook.IsShownUnavailable(button));
+        Assert.NotEqual(body.Fill.From.R, body.Fill.From.B);
+    }
+
+    [Theory]
+    [InlineData("claim")]
+    [InlineData("buy")]
+    [InlineData("video unlock")]
+    public void What_a_claim_or_purchase_saves_is_read_back_by_a_fresh_world_without_a_flush(string what)
+    {
+        var world = Open();
+        var profile = DataManager.I;
+        var vask = ConfigDataManager.configFighter.records.Find(r => r.name == "Vask")!;
+        var video = ConfigDataManager.configFighter.records.Find(r => r.price_type == CurrencyType.DIRECT_ADS)!;
+        profile.AddZavo(vask.unlock_price + 7 - profile.zavo);
+        int paid = 0;
+        switch (what)
+        {
+            case "claim":
+                GameManager.I.gameMode = GameMode.ARCADE;
+                GameManager.I.isWin = true;
+                ((RewardedVideoCard)AdsManager.I.Provider).Available = false;
+                var reward = (RewardMenu)CanvasManager.Push("RewardMenu", [])!;
+                world.RunFrames(20);
+                paid = reward.mRewardAmount + reward.mRewardBonus;
+                Assert.True(paid > 0);
+                reward.ClaimButton.Click();
+                break;
+            case "buy":
+                var menu = (CollectionMenu)CanvasManager.Push("CollectionMenu", [])!;
+                world.RunFrames(20);
+                menu.mFighterUIs.Find(e => e.mConfig == vask)!.UnlockButton.Click();
+                break;
+            case "video unlock":
+                for (int i = 0; i < video.unlock_price; i++) FighterUnlocks.BookVideo(video);
+                break;
+        }
+        var expected = (profile.zavo, profile.IsUnlockCharacter("Vask"), profile.IsUnlockCharacter(video.name));
+        Assert.Equal(what switch
+        {
+            "claim" => (vask.unlock_price + 7 + paid, false, false),
+            "buy" => (7, true, false),
+            _ => (vask.unlock_price + 7, false, true),
+        }, expected);
+
+        // The process dies here: nothing is flushed or saved on the way out. A fresh world reads the files.
+        Open();
+        var reread = DataManager.I;
+        Assert.NotSame(profile, reread);
+        Assert.Equal(expected, (reread.zavo, reread.IsUnlockCharacter("Vask"), reread.IsUnlockCharacter(video.name)));
+    }
+}
