@@ -2,6 +2,7 @@ using Basalt.UI;
 using Skyclash.App.Ads;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Menus;
+using Skyclash.Battle.Selection;
 using Skyclash.Battle.Tournament;
 using Skyclash.Battle.Tower;
 using Skyclash.Data.Collection;
@@ -30,6 +31,7 @@ public static class MenuServices
         UiScreens.Register<HelpDialog>(nameof(HelpDialog));
         UiScreens.Register<BuyFighterDialog>(nameof(BuyFighterDialog));
         TowerScreens.Register();
+        SelectionScreens.Register();
 
         var menus = CanvasManager.I;
         menus.SceneObject.KeepAcrossLoads();
@@ -38,7 +40,11 @@ public static class MenuServices
         if (IMenuHost.Of(world) is null) world.Services.Set<IMenuHost>(menus);
         world.Scenes.SceneLoaded += index => OnSceneLoaded(world, index);
         // The game state asks for its menus while the scene loads, before the scene's screens are closed below.
-        if (GameManager.Exists) GameManager.I.EventOpenMenus += names => { pending.Clear(); pending.AddRange(names); };
+        if (GameManager.Exists)
+        {
+            GameManager.I.EventOpenMenus += names => { pending.Clear(); pending.AddRange(names); };
+            SelectionScreens.WireLeaveForBattle(GameManager.I);
+        }
     }
 
     private static readonly List<string> pending = new();
