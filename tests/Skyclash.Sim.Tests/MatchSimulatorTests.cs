@@ -192,7 +192,7 @@ public class MatchSimulatorTests
         if (accepted)
         {
             var s = MatchSimulator.Run(options);
-            Assert.Equal((0, 0), (s.Exceptions, s.LogErrors));
+            Assert.True((s.Exceptions, s.LogErrors) == (0, 0), string.Join("\n", s.ExceptionMessages.Concat(s.FirstLogErrors)));
             AssertEachBattleEndedOnce(s);
         }
         else

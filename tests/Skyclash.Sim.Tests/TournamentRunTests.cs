@@ -11,7 +11,7 @@ public class TournamentRunTests
     {
         var s = MatchSimulator.Run(new SimOptions { Battles = 4, Seed = 5, Mode = GameMode.TOURNAMENT, Continues = continues });
 
-        Assert.Equal(0, s.Exceptions);
+        Assert.True(s.Exceptions == 0, string.Join("\n", s.ExceptionMessages));
         Assert.Equal(4, s.TournamentReached.Sum());
         Assert.InRange(s.TournamentMatches, 4, 16);
         int losses = s.TournamentLossesBy.Values.Sum();

@@ -38,8 +38,10 @@ public static class MenuServices
         DialogManager.I.SceneObject.KeepAcrossLoads();
         AdsManager.I.SceneObject.KeepAcrossLoads();
         if (IMenuHost.Of(world) is null) world.Services.Set<IMenuHost>(menus);
-        world.Scenes.SceneLoaded += index => OnSceneLoaded(world, index);
-        // The game state asks for its menus while the scene loads, before the scene's screens are closed below.
+        // The menus the game state asks for while a scene loads, opened once the scene's screens are closed; one list
+        // per world, so worlds on parallel threads never share it.
+        var pending = new List<string>();
+        world.Scenes.SceneLoaded += index => OnSceneLoaded(world, index, pending);
         if (GameManager.Exists)
         {
             GameManager.I.EventOpenMenus += names => { pending.Clear(); pending.AddRange(names); };
@@ -47,9 +49,7 @@ public static class MenuServices
         }
     }
 
-    private static readonly List<string> pending = new();
-
-    private static void OnSceneLoaded(World world, int index)
+    private static void OnSceneLoaded(World world, int index, List<string> pending)
     {
         if (!CanvasManager.Exists) return;
         world.Clock.TimeScale = 1f;

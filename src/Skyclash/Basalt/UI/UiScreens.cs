@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Skyclash.Engine.Scene;
 
 namespace Basalt.UI;
@@ -8,10 +9,9 @@ namespace Basalt.UI;
 /// </summary>
 public static class UiScreens
 {
-    private static readonly Dictionary<string, Func<SceneObject, Component>> factories = new(StringComparer.Ordinal)
-    {
-        ["BaseUIMenu"] = static o => o.AddComponent<BaseUIMenu>(),
-    };
+    // Shared by every world; worlds on parallel threads (tests, tools) register the same screens at once.
+    private static readonly ConcurrentDictionary<string, Func<SceneObject, Component>> factories = new(
+        [new("BaseUIMenu", static o => o.AddComponent<BaseUIMenu>())], StringComparer.Ordinal);
 
     public static void Register<T>(string name) where T : Component, new() => factories[name] = static o => o.AddComponent<T>();
 
