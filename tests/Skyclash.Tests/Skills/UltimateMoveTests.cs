@@ -16,7 +16,7 @@ public class UltimateMoveTests
     [Theory]
     [InlineData(0, 0, typeof(PlayerUltimateMoveState), 1.0f, 4.0f, 1)]      // Ryn: the beam
     [InlineData(7, 0, typeof(PlayerUltimateMoveState), 1.0f, 6.0f, 1)]      // Gorund: the orb
-    [InlineData(3, 0, typeof(PlayerUltimateMoveS1State), 0.9f, 3.2f, 1)]    // Tarok: a blast placed at once, set off later
+    [InlineData(3, 0, typeof(PlayerUltimateMoveS1State), 0.9f, 3.2f, 1)]    // Tarok: a beam placed at once, set off later
     [InlineData(2, 0, typeof(PlayerUltimateMoveS2State), 0.6f, 2.4f, 5)]    // Mirelle: a volley, the last shot cut off
     [InlineData(1, 1, typeof(PlayerUltimateMoveS3State), 0.8f, 2.2f, 8)]    // Vask transformed: a radial burst
     public void Each_kind_pays_its_cost_launches_on_time_and_ends_on_time(int fighter, int powerUps, Type kind, float launch, float end, int shots)
@@ -138,5 +138,44 @@ public class UltimateAiTests
         }
         Assert.Contains(answer, seen);
         if (answer != StateID.UltimateMoveStateID) Assert.DoesNotContain(StateID.UltimateMoveStateID, seen);
+    }
+}
+
+public class UltimateAnswerTests
+{
+    // A side whose row answers every ultimate with its own meets the incoming beam with its beam: both moves are
+    // held by the clash. The computer hears of the player's beam from its charge; the autopilot sees the computer's start.
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(true, 70f)]
+    [InlineData(false, 0f)]
+    [InlineData(false, -60f)]
+    public void An_ultimate_answered_by_a_beam_ends_in_a_clash(bool computerAnswers, float rise)
+    {
+        using var battle = new UltimateBattle(0, 1, Skyclash.Data.Config.GameMode.ARCADE);
+        var (p, n) = (battle.Player, battle.Npc);
+        battle.Stand(300f);
+        n.Transform.Position += new Vector3(0f, rise, 0f);
+        var answer = new Skyclash.Data.Config.ConfigAIRecord { super_skill_rate = 100, melee_range = 10f, defend_move_range = 1000f };
+        var passive = new Skyclash.Data.Config.ConfigAIRecord { melee_range = 10f, defend_move_range = 1000f };
+        n.aiControl.aiParam = computerAnswers ? answer : passive;
+        if (!computerAnswers) Skyclash.Ai.Autopilot.PlayerAutopilot.Attach(p, answer);
+        p.KI = computerAnswers ? 100f : 90f;
+        n.KI = computerAnswers ? 90f : 100f;
+        if (computerAnswers)
+        {
+            n.ChangeState(n.chargeEnergyState);
+            p.ChangeState(p.ultimateMoveState!);
+        }
+        else
+        {
+            p.ChangeState(p.chargeEnergyState);
+            n.ChangeState(n.ultimateMoveState!);
+        }
+        var a = (UltimateMoveStateBase)p.ultimateMoveState!;
+        var s = (UltimateMoveStateBase)n.ultimateMoveState!;
+        for (int i = 0; i < 240 && !(a.hitUltimateMove && s.hitUltimateMove); i++) battle.World.Tick(TestWorld.Frame);
+        Assert.True(a.hitUltimateMove && s.hitUltimateMove, $"player held {a.hitUltimateMove}, computer held {s.hitUltimateMove}");
+        Assert.Empty(battle.Errors);
     }
 }
