@@ -130,6 +130,6 @@ public class Kaveon : ClashSkill
         var centre = new Vector2((s.X + e.X) / 2f, (s.Y + e.Y) / 2f);
         float length = Vector2.Distance(new Vector2(s.X, s.Y), new Vector2(e.X, e.Y));
         int n = World.Physics.OverlapBox(centre, new Vector2(MathF.Max(length, 1f), height), startPoint.EulerAngles.Z, targetMask, results);
-        HandleResults(n, centre, skipSelf: true, HitInterval);
+        HandleResults(n, centre, Transform.Position.Z, skipSelf: true, HitInterval);
     }
 }
