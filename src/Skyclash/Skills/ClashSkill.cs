@@ -12,8 +12,8 @@ namespace Skyclash.Skills;
 /// <summary>
 /// What the big ultimate skills share: the owner's push against the other side's push, the beam clash and the
 /// multi-hit sequence — <see cref="LightHits"/> light hits of <see cref="HitDataIndexName.ULTIMATE_MOVE_2"/>, then
-/// one final <see cref="HitDataIndexName.ULTIMATE_MOVE_0"/> that ends the move. A subclass runs one query per frame
-/// and hands its results to <see cref="HandleResults"/>. Pooled: the ultimate state that launched it takes it back.
+/// one final <see cref="HitDataIndexName.ULTIMATE_MOVE_0"/> that ends the move. A beam, blast or rush runs one query
+/// per frame and hands its results to <see cref="HandleResults"/>. Pooled: the ultimate state that launched it takes it back.
 /// </summary>
 public abstract class ClashSkill : BaseSkill, IPoolable
 {
