@@ -3,17 +3,13 @@ using Skyclash.Data.Config;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
 using Skyclash.Showcase;
-using Skyclash.Skills.Ultimate;
-using Xunit.Abstractions;
 
 namespace Skyclash.Tests.Showcase;
 
 public class ClashAllocationTests
 {
-    private readonly ITestOutputHelper output;
-    public ClashAllocationTests(ITestOutputHelper output) => this.output = output;
-
-    // The held clash, both beams pushing, drawn every frame, allocates nothing once it runs.
+    // The clash scene held in the middle: both beams pushing, the HUD's button up, drawn every frame. Once it runs
+    // it allocates nothing per frame, the player's taps and their analytics events included.
     [Fact]
     public void A_held_clash_allocates_nothing_per_frame()
     {
@@ -21,21 +17,22 @@ public class ClashAllocationTests
         var world = ClashOpening.CreateWorld(new WorldOptions { Seed = 1, DataDirectory = dir }, new BattleSetup(GameMode.TRANING, GameDifficult.MEDIUM, 0, 1));
         var list = new DrawList();
         var ctx = new DrawContext(list);
-        void Frame() { Balance(world); world.Tick(TestWorld.Frame); list.Clear(); world.Draw(ctx); }
-        bool Held() => InGameManager.I is { playerP1.currentState: UltimateMoveStateBase { hitUltimateMove: true }, npcP2.currentState: UltimateMoveStateBase { hitUltimateMove: true } };
-        for (int i = 0; i < 1200 && !Held(); i++) { Frame(); if (i % 60 == 0) output.WriteLine($"{i} {InGameManager.I?.playerP1?.stateID} {InGameManager.I?.npcP2?.stateID}"); }
-        Assert.True(Held(), "never held");
-        for (int i = 0; i < 10; i++) Frame();
-        long bytes = AllocationProbe.Fewest(() => { for (int i = 0; i < 20; i++) Frame(); });
-        Assert.True(Held());
+        void Frame()
+        {
+            ClashOpening.TapToHold(world);
+            world.Tick(TestWorld.Frame);
+            list.Clear();
+            world.Draw(ctx);
+        }
+        for (int i = 0; i < 1200 && !ClashOpening.IsHeld; i++) Frame();
+        Assert.True(ClashOpening.IsHeld, "the beams never met");
+        for (int i = 0; i < 60; i++) Frame();
+        float PlayerPush() => ((Skyclash.Skills.Kaveon)((Skyclash.Skills.Ultimate.UltimateBaseKindState)InGameManager.I!.playerP1!.currentState).superSkill!).currentSpeed;
+        float before = PlayerPush();
+        long bytes = AllocationProbe.Fewest(() => { for (int i = 0; i < 60; i++) Frame(); });
+        Assert.True(ClashOpening.IsHeld, "the clash ended while measured");
+        Assert.True(PlayerPush() > before, "the player never pushed");
         Assert.Equal(0, bytes);
-    }
-
-    // The player taps whenever its beam is the shorter one, so the clash holds in the middle.
-    private static void Balance(World world)
-    {
-        bool tap = InGameManager.I is { playerP1.currentState: UltimateBaseKindState { superSkill: Skyclash.Skills.Kaveon mine }, npcP2.currentState: UltimateBaseKindState { superSkill: Skyclash.Skills.Kaveon theirs } }
-            && mine.currentDistance < theirs.currentDistance && world.Clock.FrameCount % 2 == 0;
-        world.Input.SetButton(Skyclash.Engine.Input.InputSource.Keyboard, Skyclash.Engine.Input.TouchControls.ScreenTab, tap);
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 }
