@@ -179,3 +179,39 @@ public class UltimateAnswerTests
         Assert.Empty(battle.Errors);
     }
 }
+
+public class UltimateSoundTests
+{
+    // The clash's sounds at their moments: both beams hum once out, a tap's push thumps, the winner's final hit
+    // booms, and the hum stops with the move.
+    [Fact]
+    public void A_clash_hums_thumps_on_each_push_and_booms_on_the_final_hit()
+    {
+        using var battle = new UltimateBattle(0, 1);
+        var (p, n) = (battle.Player, battle.Npc);
+        bool Playing(BaseCharacter f, SoundIndex s) => f.audioHandle.Find(s)?.source.IsPlaying ?? false;
+        battle.Stand(260f);
+        p.KI = n.KI = 100f;
+        p.ChangeState(p.ultimateMoveState!);
+        n.ChangeState(n.ultimateMoveState!);
+        var ps = (UltimateBaseKindState)p.ultimateMoveState!;
+        Assert.False(Playing(p, SoundIndex.BEAM_HUM));
+        for (int i = 0; i < 180 && !ps.hitUltimateMove; i++) battle.World.Tick(TestWorld.Frame);
+        Assert.True(Playing(p, SoundIndex.BEAM_HUM) && Playing(n, SoundIndex.BEAM_HUM));
+        Assert.False(Playing(p, SoundIndex.CLASH_PUSH));
+        battle.World.Input.SetButton(InputSource.Keyboard, TouchControls.ScreenTab, true);
+        battle.World.Tick(TestWorld.Frame);
+        battle.World.Input.SetButton(InputSource.Keyboard, TouchControls.ScreenTab, false);
+        Assert.True(Playing(p, SoundIndex.CLASH_PUSH));
+        for (int i = 0; i < 600 && !ps.landedFinalHit; i++)
+        {
+            battle.World.Input.SetButton(InputSource.Keyboard, TouchControls.ScreenTab, i % 4 == 0);
+            battle.World.Tick(TestWorld.Frame);
+        }
+        Assert.True(ps.landedFinalHit);
+        Assert.True(Playing(p, SoundIndex.FINAL_HIT));
+        Assert.False(Playing(n, SoundIndex.FINAL_HIT));
+        for (int i = 0; i < 40; i++) battle.World.Tick(TestWorld.Frame);
+        Assert.False(Playing(p, SoundIndex.BEAM_HUM));
+    }
+}
