@@ -18,6 +18,9 @@ internal sealed class UltimateWatch
     private readonly UltimateMoveStateBase?[] latest = new UltimateMoveStateBase?[2];
     private bool clashOpen;
 
+    // The open clash was decided; its winner stays held until its final hit, which is no new clash.
+    private bool clashDecided;
+
     public UltimateWatch(SimSummary summary) => this.summary = summary;
 
     /// <summary>A new battle: nothing is under way.</summary>
@@ -25,7 +28,7 @@ internal sealed class UltimateWatch
     {
         last[0] = last[1] = null;
         latest[0] = latest[1] = null;
-        clashOpen = false;
+        clashOpen = clashDecided = false;
     }
 
     public void Step(BaseCharacter? player, BaseCharacter? npc)
@@ -33,7 +36,8 @@ internal sealed class UltimateWatch
         var p = See(0, player);
         var n = See(1, npc);
         bool held = (p?.hitUltimateMove ?? false) || (n?.hitUltimateMove ?? false);
-        if (held && !clashOpen)
+        if (!held) clashDecided = false;
+        if (held && !clashOpen && !clashDecided)
         {
             clashOpen = true;
             summary.Clashes++;
@@ -51,6 +55,7 @@ internal sealed class UltimateWatch
     {
         outcome++;
         clashOpen = false;
+        clashDecided = true;
     }
 
     // The side's ultimate while it is the current state; a fresh entry counts as a launch.

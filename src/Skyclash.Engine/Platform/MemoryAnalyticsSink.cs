@@ -19,17 +19,32 @@ public sealed class MemoryAnalyticsSink : IAnalyticsSink
 {
     private readonly Queue<AnalyticsEvent> events = new();
 
+    // An event without parameters is the same value every time it is logged (a clash tap is one per tap), so one
+    // record per name is kept and repeated.
+    private readonly Dictionary<string, AnalyticsEvent> bare = new();
+
     public int Capacity { get; set; } = 10_000;
 
     public IReadOnlyCollection<AnalyticsEvent> Events => events;
 
     public void Log(string eventName, IReadOnlyList<KeyValuePair<string, string>> parameters)
     {
-        var copy = new KeyValuePair<string, string>[parameters.Count];
-        for (int i = 0; i < copy.Length; i++) copy[i] = parameters[i];
         while (events.Count >= Capacity && events.Count > 0) events.Dequeue();
-        events.Enqueue(new AnalyticsEvent(eventName, copy));
+        events.Enqueue(parameters.Count == 0 ? Bare(eventName) : new AnalyticsEvent(eventName, Copy(parameters)));
     }
 
     public void Clear() => events.Clear();
+
+    private AnalyticsEvent Bare(string eventName)
+    {
+        if (!bare.TryGetValue(eventName, out var e)) bare[eventName] = e = new AnalyticsEvent(eventName, []);
+        return e;
+    }
+
+    private static KeyValuePair<string, string>[] Copy(IReadOnlyList<KeyValuePair<string, string>> parameters)
+    {
+        var copy = new KeyValuePair<string, string>[parameters.Count];
+        for (int i = 0; i < copy.Length; i++) copy[i] = parameters[i];
+        return copy;
+    }
 }

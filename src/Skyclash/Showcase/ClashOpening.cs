@@ -40,6 +40,21 @@ public sealed class ClashOpening : Component
         Launch(n);
     }
 
+    /// <summary>
+    /// Taps for the player (at most every other step) whenever its beam would be the shorter one half a second from
+    /// now, so a clash of this scene holds in the middle for as long as a measurement needs it. Call it before every step.
+    /// </summary>
+    public static void TapToHold(World world)
+    {
+        bool tap = InGameManager.I is { playerP1.currentState: Skills.Ultimate.UltimateBaseKindState { superSkill: Skills.Kaveon mine }, npcP2.currentState: Skills.Ultimate.UltimateBaseKindState { superSkill: Skills.Kaveon theirs } }
+            && mine.currentDistance - theirs.currentDistance + (mine.currentSpeed - theirs.currentSpeed) * 0.5f < 0f
+            && world.Clock.FrameCount % 2 == 0;
+        world.Input.SetButton(Engine.Input.InputSource.Script, Engine.Input.TouchControls.ScreenTab, tap);
+    }
+
+    /// <summary>Both fighters' moves are held by their clash.</summary>
+    public static bool IsHeld => InGameManager.I is { playerP1.currentState: Skills.Ultimate.UltimateMoveStateBase { hitUltimateMove: true }, npcP2.currentState: Skills.Ultimate.UltimateMoveStateBase { hitUltimateMove: true } };
+
     private static void Launch(BaseCharacter fighter)
     {
         var ultimate = fighter switch { Fight.Player.PlayerControl pc => pc.ultimateMoveState, Fight.Npc.NpcControl nc => nc.ultimateMoveState, _ => null };

@@ -12,8 +12,8 @@ namespace Skyclash.Skills;
 /// <summary>
 /// What the big ultimate skills share: the owner's push against the other side's push, the beam clash and the
 /// multi-hit sequence — <see cref="LightHits"/> light hits of <see cref="HitDataIndexName.ULTIMATE_MOVE_2"/>, then
-/// one final <see cref="HitDataIndexName.ULTIMATE_MOVE_0"/> that ends the move. A subclass runs one query per frame
-/// and hands its results to <see cref="HandleResults"/>. Pooled: the ultimate state that launched it takes it back.
+/// one final <see cref="HitDataIndexName.ULTIMATE_MOVE_0"/> that ends the move. A beam, blast or rush runs one query
+/// per frame and hands its results to <see cref="HandleResults"/>. Pooled: the ultimate state that launched it takes it back.
 /// </summary>
 public abstract class ClashSkill : BaseSkill, IPoolable
 {
@@ -42,19 +42,20 @@ public abstract class ClashSkill : BaseSkill, IPoolable
 
     public override void OppenentPushSpeed(float speed) => oppSpeed = speed;
 
-    /// <summary>Takes the owner's final and light hit entries.</summary>
-    protected void TakeHitEntries()
+    /// <summary>Takes the owner's final hit entry and its light one, <paramref name="light"/>.</summary>
+    protected void TakeHitEntries(HitDataIndexName light = HitDataIndexName.ULTIMATE_MOVE_2)
     {
         hitData = OwnerHit(HitDataIndexName.ULTIMATE_MOVE_0);
-        hitNormal = OwnerHit(HitDataIndexName.ULTIMATE_MOVE_2);
+        hitNormal = OwnerHit(light);
     }
 
     /// <summary>
     /// Handles <paramref name="n"/> query results in order: this skill is skipped when <paramref name="skipSelf"/>;
     /// a projectile is cancelled; a beam goes through the clash rule (which may end the frame's test); a hurt box
-    /// goes through the multi-hit sequence with <paramref name="interval"/> seconds between light hits.
+    /// goes through the multi-hit sequence with <paramref name="interval"/> seconds between light hits, struck at
+    /// depth <paramref name="z"/>.
     /// </summary>
-    protected void HandleResults(int n, Vector2 centre, bool skipSelf, float interval)
+    protected void HandleResults(int n, Vector2 centre, float z, bool skipSelf, float interval)
     {
         for (int i = 0; i < n && !isEndSkill && owner is not null; i++)
         {
@@ -74,7 +75,7 @@ public abstract class ClashSkill : BaseSkill, IPoolable
                 if (MeetBeam(beam)) return;
             }
             if (c.GetComponent<HitboxArea>() is { parent: { } victim } && !ReferenceEquals(victim, owner))
-                OnHurtBox(victim, new Vector3(c.ClosestPoint(centre), Transform.Position.Z), interval);
+                OnHurtBox(victim, new Vector3(c.ClosestPoint(centre), z), interval);
         }
     }
 
@@ -124,8 +125,8 @@ public abstract class ClashSkill : BaseSkill, IPoolable
 
     protected void Report(SuperSkillReloadParam report) => owner?.currentState.ReloadState(report);
 
-
-    private void Strike(BaseCharacter victim, HitData? hit, Vector3 at)
+    /// <summary>Deals <paramref name="hit"/> to <paramref name="victim"/> at <paramref name="at"/> with its hit effect.</summary>
+    protected void Strike(BaseCharacter victim, HitData? hit, Vector3 at)
     {
         // Kept: the hit may end the owner's move (a knock-out), which takes this skill back and clears its owner.
         if (hit is null || owner is not { } by) return;

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Skyclash.Engine.Pools;
-using Skyclash.Engine.Routines;
 using Skyclash.Fight;
 using Skyclash.Fight.Records;
 
@@ -38,6 +36,7 @@ public class FireAce : RushSkill
 
     private readonly TimedQueue<(BaseCharacter Victim, Vector3 At)> delayedHits = new(128);
     private float openingEnds;
+    private bool openingOver;
 
     protected override float GrowthRate => timeToIntep;
 
@@ -60,7 +59,7 @@ public class FireAce : RushSkill
         else isMoveForward = true;
         TakeHitEntries(HitDataIndexName.ULTIMATE_MOVE_1);
         openingEnds = (float)World.Clock.Time + startAnimTime;
-        if (isStartTwoSkill) this.StartRoutine(MoveAfterOpening());
+        openingOver = false;
         if (isDashSkill && playerPos is not null && enemyPos is not null)
         {
             var at = BesideOpponent(valueDistance);
@@ -72,6 +71,12 @@ public class FireAce : RushSkill
 
     protected override void Step(float dt)
     {
+        // A two-part strike moves once its opening has played (once: a light hit stops it for good).
+        if (isStartTwoSkill && !openingOver && World.Clock.Time >= openingEnds)
+        {
+            openingOver = true;
+            isMoveForward = true;
+        }
         if (IsEruption)
         {
             if (isMoveForward && isbottom && enemyPos is not null)
@@ -118,11 +123,5 @@ public class FireAce : RushSkill
             // Contacts called before the fifth light hit landed must not add a sixth.
             if (hitTime < LightHits && !isEndSkill) TryLightHit(hit.Victim, hit.At);
         }
-    }
-
-    private IEnumerator MoveAfterOpening()
-    {
-        yield return Wait.Seconds(startAnimTime);
-        isMoveForward = true;
     }
 }

@@ -17,6 +17,9 @@ public class Kaveon : ClashSkill
 {
     public const float HitInterval = 0.15f;
 
+    /// <summary>How much bigger the blazing head grows while two beams push at each other, so the meeting point reads from afar.</summary>
+    public const float ClashHeadScale = 2.6f;
+
     public Transform _mTrans = null!;
 
     /// <summary>Thickness of the hit box.</summary>
@@ -102,6 +105,7 @@ public class Kaveon : ClashSkill
         axis = startPoint.Right * moveDirection;
         Place(currentDistance);
         midPoint.LocalScale = Vector3.One;
+        endPoint.LocalScale = Vector3.One;
     }
 
     private void Grow(float dt)
@@ -111,7 +115,15 @@ public class Kaveon : ClashSkill
         Place(currentDistance - 1f);
         textureScale.X = (currentDistance - startSprWidth - endSprWidth) / midSprWidth;
         oppSpeed = 0f;
+        if (canHitOp) FlareHead();
         if (IsPushedBack) Report(LostReport);
+    }
+
+    // The head throbs while the clash lasts.
+    private void FlareHead()
+    {
+        float throb = ClashHeadScale * (1f + 0.12f * MathF.Sin((float)World.Clock.Time * 31f));
+        endPoint.LocalScale = new Vector3(throb, throb, 1f);
     }
 
     // The head, the collider and the stretched body follow the length.
@@ -130,6 +142,6 @@ public class Kaveon : ClashSkill
         var centre = new Vector2((s.X + e.X) / 2f, (s.Y + e.Y) / 2f);
         float length = Vector2.Distance(new Vector2(s.X, s.Y), new Vector2(e.X, e.Y));
         int n = World.Physics.OverlapBox(centre, new Vector2(MathF.Max(length, 1f), height), startPoint.EulerAngles.Z, targetMask, results);
-        HandleResults(n, centre, skipSelf: true, HitInterval);
+        HandleResults(n, centre, Transform.Position.Z, skipSelf: true, HitInterval);
     }
 }

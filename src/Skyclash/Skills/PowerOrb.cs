@@ -16,22 +16,12 @@ namespace Skyclash.Skills;
 /// the move and reports it to the owner's state. No other skill can cancel it; it cancels every projectile it meets and ends once it leaves the
 /// ±<see cref="Bounds"/> square. The graphic (first child) grows from a tenth to full size at each launch.
 /// </summary>
-public class PowerOrb : BaseSkill, IPoolable
+public class PowerOrb : ClashSkill
 {
-    public const int LightHits = 5;
     public const float HitInterval = 0.15f;
     public const float Bounds = 2000f;
 
     public float moveSpeed = 1f;
-    public float currentSpeed;
-    public float oppSpeed;
-    public HitData? hitNormal;
-    public HitData? hitData;
-    public float lastHitTime;
-    public int hitTime;
-    public bool isCheckHitKiBeam;
-    public bool canHitOp;
-    public bool isEndSkill;
     public bool isStartMove;
     public BoxCollider2D? mCollider;
     public Transform? mGraphic;
@@ -39,15 +29,12 @@ public class PowerOrb : BaseSkill, IPoolable
     /// <summary>Seconds the graphic takes to grow to full size.</summary>
     public float ScaleTime = 1f;
 
-    private readonly Collider2D[] results = new Collider2D[16];
     private Vector3 graphicScale = Vector3.One;
-    private SpawnPool? pool;
 
     public override void StartSkill(BaseCharacter owner_)
     {
         base.StartSkill(owner_);
-        hitData = owner_.GetHitData(HitDataIndexName.ULTIMATE_MOVE_0);
-        hitNormal = owner_.GetHitData(HitDataIndexName.ULTIMATE_MOVE_2);
+        TakeHitEntries();
         isEndSkill = isCheckHitKiBeam = canHitOp = false;
         lastHitTime = 0f;
         hitTime = 0;
@@ -57,10 +44,6 @@ public class PowerOrb : BaseSkill, IPoolable
         isStartMove = true;
         Grow();
     }
-
-    public override void OwnerPushSpeed(float speed) => currentSpeed += speed;
-
-    public override void OppenentPushSpeed(float speed) => oppSpeed = speed;
 
     /// <summary>The opponent's hurt box lies within <see cref="Bounds"/> units ahead along the facing.</summary>
     public override bool CanHitOppenent()
@@ -130,17 +113,9 @@ public class PowerOrb : BaseSkill, IPoolable
                 currentSpeed = moveSpeed;
                 isEndSkill = true;
                 Strike(victim, hitData, at);
-                owner?.currentState.ReloadState(ClashSkill.FinalHitReport);
+                Report(FinalHitReport);
             }
         }
-    }
-
-    private void Strike(BaseCharacter victim, HitData? hit, Vector3 at)
-    {
-        // Kept: the hit may end the owner's move (a knock-out), which takes the orb back and clears its owner.
-        if (hit is null || owner is not { } by) return;
-        victim.OnGetHit(hit, at);
-        if (hit.hitFx.Length > 0 && by.effectSpam.SpawnTemplate(hit.hitFx) is { } fx) fx.Position = at;
     }
 
     // The graphic is looked up at the first start: a template builds its children after adding this component.
@@ -169,11 +144,9 @@ public class PowerOrb : BaseSkill, IPoolable
         else World.Destroy(SceneObject, delay);
     }
 
-    public void OnSpawned(SpawnPool from) => pool = from;
-
-    public void OnDespawned(SpawnPool from)
+    public override void OnDespawned(SpawnPool from)
     {
         isStartMove = false;
-        owner = null;
+        base.OnDespawned(from);
     }
 }

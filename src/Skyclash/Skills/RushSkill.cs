@@ -1,26 +1,21 @@
 using System.Numerics;
-using Skyclash.Engine.Physics;
 using Skyclash.Engine.Pools;
 using Skyclash.Engine.Routines;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight;
-using Skyclash.Fight.Combat;
-using Skyclash.Fight.Records;
-using Skyclash.Fight.States;
 
 namespace Skyclash.Skills;
 
 /// <summary>
 /// A strike that carries its owner to the opponent or lands next to it (pooled; its spawner takes it back). Its hit
 /// box runs from <see cref="startPoint"/> to <see cref="endPoint"/> and lengthens as the end accelerates away. Every
-/// frame schedules one growth step and one hit test <see cref="timeToAction"/> seconds later. A hit test cancels
-/// projectiles, meets beams by the clash rule and deals <see cref="LightHits"/> light hits at least
-/// <see cref="timeToHit"/> apart, then one final hit that ends the move and tells the owner's state. The two
-/// fighters are always the owner and its opponent, whichever side owns the skill.
+/// frame schedules one growth step and one hit test <see cref="timeToAction"/> seconds later. A hit test runs the
+/// clash rule and the multi-hit sequence of <see cref="ClashSkill"/> with light hits at least <see cref="timeToHit"/>
+/// apart, each of which stops the rush. The two fighters are always the owner and its opponent, whichever side owns
+/// the skill.
 /// </summary>
-public abstract class RushSkill : BaseSkill, IPoolable
+public abstract class RushSkill : ClashSkill
 {
-    public const int LightHits = 5;
     public const string StartPointName = "START";
     public const string EndPointName = "END";
 
@@ -45,30 +40,20 @@ public abstract class RushSkill : BaseSkill, IPoolable
     /// <summary>Delay of every growth step and hit test.</summary>
     public float timeToAction;
 
-    public float oppSpeed;
-    public float lastHitTime;
-    public int hitTime;
-
     /// <summary>Rest x of <see cref="endPoint"/>, read when the skill is built.</summary>
     public float returnEndPoint;
 
-    /// <summary>What this skill pushes a clashing beam with; raised by the owner's pushes and never reset.</summary>
-    public float currentSpeed = 1f;
-
     public bool isExpand = true;
-    public bool isCheckHitKiBeam;
-    public bool canHitOp;
-    public bool isEndSkill;
     public bool isMoveForward;
-    public HitData? hitNormal;
-    public HitData? hitData;
 
     /// <summary>Its x is the current growth step of <see cref="endPoint"/>.</summary>
     public Vector3 V3EndPoPlus;
 
     protected Transform thisTransform = null!;
-    private readonly Collider2D[] results = new Collider2D[16];
     private readonly TimedQueue<bool> actions = new(256);
+
+    // What it pushes a clashing beam with starts at 1, is raised by the owner's pushes and is never reset.
+    protected RushSkill() => currentSpeed = 1f;
 
     /// <summary>Growth acceleration of the hit box, units per second per frame.</summary>
     protected abstract float GrowthRate { get; }
@@ -105,16 +90,6 @@ public abstract class RushSkill : BaseSkill, IPoolable
         V3EndPoPlus = new Vector3(0f, end.Y, end.Z);
         endPoint.LocalPosition = new Vector3(returnEndPoint, end.Y, end.Z);
     }
-
-    protected void TakeHitEntries(HitDataIndexName normal)
-    {
-        hitData = OwnerHit(HitDataIndexName.ULTIMATE_MOVE_0);
-        hitNormal = OwnerHit(normal);
-    }
-
-    public override void OwnerPushSpeed(float speed) => currentSpeed += speed;
-
-    public override void OppenentPushSpeed(float speed) => oppSpeed = speed;
 
     protected override void Update()
     {
@@ -165,44 +140,13 @@ public abstract class RushSkill : BaseSkill, IPoolable
         var centre = new Vector2((a.X + b.X) * 0.5f, (a.Y + b.Y) * 0.5f);
         float length = Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
         int n = World.Physics.OverlapBox(centre, new Vector2(length, height), HitBoxAngle, targetMask, results);
-        for (int i = 0; i < n && owner is not null && !isEndSkill; i++)
-        {
-            var c = results[i];
-            if (SkipsItself && c.SceneObject == SceneObject) continue;
-            if (c.SceneObject.CompareTag(KiBlastTag))
-            {
-                c.GetComponent<BaseSkill>()?.GetDestroy();
-                continue;
-            }
-            if (c.SceneObject.CompareTag(KiBeamTag) && c.GetComponent<BaseSkill>() is { } beam and not PowerOrb && MeetBeam(beam)) return;
-            if (c.GetComponent<HitboxArea>() is not { parent: { } victim }) continue;
-            var at = new Vector3(c.ClosestPoint(centre), a.Z);
-            if (hitTime < LightHits) OnLightContact(victim, at);
-            else
-            {
-                isEndSkill = true;
-                var by = owner;
-                Strike(victim, hitData, at);
-                by.currentState.ReloadState(new SuperSkillReloadParam(isEndSkill: true, isHitSuperSkill: false, isLosehitFight: false));
-            }
-        }
+        HandleResults(n, centre, a.Z, SkipsItself, timeToHit);
     }
 
-    // The clash rule; true ends this frame's hit test. Only the first beam contact of a life can start a clash.
-    private bool MeetBeam(BaseSkill beam)
+    protected override void OnHurtBox(BaseCharacter victim, Vector3 at, float interval)
     {
-        if (!isCheckHitKiBeam)
-        {
-            isCheckHitKiBeam = true;
-            if (!beam.CanHitOppenent() || !CanHitOppenent()) return false;
-            canHitOp = true;
-            beam.OppenentPushSpeed(currentSpeed);
-            owner!.currentState.ReloadState(new SuperSkillReloadParam(isEndSkill: false, isHitSuperSkill: true, isLosehitFight: false));
-            return true;
-        }
-        if (!canHitOp) return false;
-        beam.OppenentPushSpeed(currentSpeed);
-        return true;
+        if (hitTime < LightHits) OnLightContact(victim, at);
+        else FinalHit(victim, at);
     }
 
     /// <summary>The hit box touches the victim while light hits are left: one lands when the interval has passed.</summary>
@@ -223,14 +167,6 @@ public abstract class RushSkill : BaseSkill, IPoolable
     /// <summary>A light hit stops the rush.</summary>
     protected virtual void StopOnLightHit() => isMoveForward = false;
 
-    private void Strike(BaseCharacter victim, HitData? hit, Vector3 at)
-    {
-        // The hit may end the owner's state, which takes this skill back: keep the owner for the effect.
-        if (hit is null || owner is not { } by) return;
-        victim.OnGetHit(hit, at);
-        if (hit.hitFx is { Length: > 0 } path && by.effectSpam.SpawnTemplate(path) is { } fx) fx.Position = at;
-    }
-
     protected static Vector3 MoveTowards(Vector3 from, Vector3 to, float reach)
     {
         var d = new Vector2(to.X - from.X, to.Y - from.Y);
@@ -240,13 +176,11 @@ public abstract class RushSkill : BaseSkill, IPoolable
         return new Vector3(from.X + step.X, from.Y + step.Y, from.Z);
     }
 
-    public void OnSpawned(SpawnPool from) { }
-
-    public virtual void OnDespawned(SpawnPool from)
+    public override void OnDespawned(SpawnPool from)
     {
         this.StopAllRoutines();
         actions.Clear();
         isMoveForward = false;
-        owner = null;
+        base.OnDespawned(from);
     }
 }

@@ -128,7 +128,6 @@ public static class RushSkillTemplates
         circle.IsTrigger = true;
         var skill = o.AddComponent<RykSkill>();
         skill.IsSuperSkill = true;
-        skill.isRyk = true;
         skill.moveSpeed = 560f;
         Looks(o, RykLook, null);
     }

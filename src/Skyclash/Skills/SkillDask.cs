@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Skyclash.Engine.Routines;
 using Skyclash.Fight;
-using Skyclash.Fight.Combat;
 using Skyclash.Fight.Records;
 
 namespace Skyclash.Skills;
@@ -13,41 +12,24 @@ namespace Skyclash.Skills;
 /// <see cref="isCharacterMove"/> the owner and the strike then rush on until the first light hit. With
 /// <see cref="isTwoAnim"/> the teleport waits for the opening (<see cref="firstAnimTime"/>).
 /// </summary>
-public class SkillDask : RushSkill
+public class SkillDask : BodyRushSkill
 {
-    /// <summary>The owner's hurt box, whose z angle turns the hit box.</summary>
-    public HitboxArea? hitboxArea;
-
     /// <summary>Seconds the opening plays before the teleport, with <see cref="isTwoAnim"/>.</summary>
     public float firstAnimTime = 0.25f;
 
-    public float valueExpandSkill = 6f;
     public float valueDistance = 30f;
     public float valuePosSkillY;
     public bool isTwoAnim;
-    public bool isCharacterMove = true;
-
-    protected override float GrowthRate => valueExpandSkill;
-
-    protected override float HitBoxAngle => hitboxArea?.Transform.EulerAngles.Z ?? 0f;
 
     public override void StartSkill(BaseCharacter owner_)
     {
         base.StartSkill(owner_);
-        isMoveForward = true;
-        TakeHitEntries(HitDataIndexName.ULTIMATE_MOVE_2);
-        hitboxArea = owner_.SceneObject.GetComponentInChildren<HitboxArea>();
         if (isTwoAnim) this.StartRoutine(TeleportAfterOpening());
         else
         {
             Teleport();
             Orient();
         }
-    }
-
-    protected override void Step(float dt)
-    {
-        if (isMoveForward && isCharacterMove) RushBoth(dt);
     }
 
     private IEnumerator TeleportAfterOpening()

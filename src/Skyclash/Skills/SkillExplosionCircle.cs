@@ -56,6 +56,6 @@ public class SkillExplosionCircle : ClashSkill
         var p = thisTransform.Position;
         var centre = new Vector2(p.X, p.Y);
         int n = World.Physics.OverlapCircle(centre, radius, targetMask, results);
-        HandleResults(n, centre, skipSelf: true, HitInterval);
+        HandleResults(n, centre, p.Z, skipSelf: true, HitInterval);
     }
 }

@@ -44,6 +44,7 @@ public class SkillFireBullet : ProjectileSkill
     {
         this.StopAllRoutines();
         isMove = false;
+        pendingVictim = null;
         base.OnDespawned(from);
     }
 

@@ -89,6 +89,6 @@ public class SkillSpecial : ClashSkill
         float length = Vector2.Distance(new Vector2(s.X, s.Y), new Vector2(e.X, e.Y));
         float angle = hitboxArea?.Transform.EulerAngles.Z ?? 0f;
         int n = World.Physics.OverlapBox(centre, new Vector2(MathF.Max(height, 1f), MathF.Max(length, 1f)), angle, targetMask, results);
-        HandleResults(n, centre, skipSelf: false, timeToHit);
+        HandleResults(n, centre, Transform.Position.Z, skipSelf: false, timeToHit);
     }
 }

@@ -16,7 +16,7 @@ public class UltimateMoveTests
     [Theory]
     [InlineData(0, 0, typeof(PlayerUltimateMoveState), 1.0f, 4.0f, 1)]      // Ryn: the beam
     [InlineData(7, 0, typeof(PlayerUltimateMoveState), 1.0f, 6.0f, 1)]      // Gorund: the orb
-    [InlineData(3, 0, typeof(PlayerUltimateMoveS1State), 0.9f, 3.2f, 1)]    // Tarok: a blast placed at once, set off later
+    [InlineData(3, 0, typeof(PlayerUltimateMoveS1State), 0.9f, 3.2f, 1)]    // Tarok: a beam placed at once, set off later
     [InlineData(2, 0, typeof(PlayerUltimateMoveS2State), 0.6f, 2.4f, 5)]    // Mirelle: a volley, the last shot cut off
     [InlineData(1, 1, typeof(PlayerUltimateMoveS3State), 0.8f, 2.2f, 8)]    // Vask transformed: a radial burst
     public void Each_kind_pays_its_cost_launches_on_time_and_ends_on_time(int fighter, int powerUps, Type kind, float launch, float end, int shots)
@@ -138,5 +138,80 @@ public class UltimateAiTests
         }
         Assert.Contains(answer, seen);
         if (answer != StateID.UltimateMoveStateID) Assert.DoesNotContain(StateID.UltimateMoveStateID, seen);
+    }
+}
+
+public class UltimateAnswerTests
+{
+    // A side whose row answers every ultimate with its own meets the incoming beam with its beam: both moves are
+    // held by the clash. The computer hears of the player's beam from its charge; the autopilot sees the computer's start.
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(true, 70f)]
+    [InlineData(false, 0f)]
+    [InlineData(false, -60f)]
+    public void An_ultimate_answered_by_a_beam_ends_in_a_clash(bool computerAnswers, float rise)
+    {
+        using var battle = new UltimateBattle(0, 1, Skyclash.Data.Config.GameMode.ARCADE);
+        var (p, n) = (battle.Player, battle.Npc);
+        battle.Stand(300f);
+        n.Transform.Position += new Vector3(0f, rise, 0f);
+        var answer = new Skyclash.Data.Config.ConfigAIRecord { super_skill_rate = 100, melee_range = 10f, defend_move_range = 1000f };
+        var passive = new Skyclash.Data.Config.ConfigAIRecord { melee_range = 10f, defend_move_range = 1000f };
+        n.aiControl.aiParam = computerAnswers ? answer : passive;
+        if (!computerAnswers) Skyclash.Ai.Autopilot.PlayerAutopilot.Attach(p, answer);
+        p.KI = computerAnswers ? 100f : 90f;
+        n.KI = computerAnswers ? 90f : 100f;
+        if (computerAnswers)
+        {
+            n.ChangeState(n.chargeEnergyState);
+            p.ChangeState(p.ultimateMoveState!);
+        }
+        else
+        {
+            p.ChangeState(p.chargeEnergyState);
+            n.ChangeState(n.ultimateMoveState!);
+        }
+        var a = (UltimateMoveStateBase)p.ultimateMoveState!;
+        var s = (UltimateMoveStateBase)n.ultimateMoveState!;
+        for (int i = 0; i < 240 && !(a.hitUltimateMove && s.hitUltimateMove); i++) battle.World.Tick(TestWorld.Frame);
+        Assert.True(a.hitUltimateMove && s.hitUltimateMove, $"player held {a.hitUltimateMove}, computer held {s.hitUltimateMove}");
+        Assert.Empty(battle.Errors);
+    }
+}
+
+public class UltimateSoundTests
+{
+    // The clash's sounds at their moments: both beams hum once out, a tap's push thumps, the winner's final hit
+    // booms, and the hum stops with the move.
+    [Fact]
+    public void A_clash_hums_thumps_on_each_push_and_booms_on_the_final_hit()
+    {
+        using var battle = new UltimateBattle(0, 1);
+        var (p, n) = (battle.Player, battle.Npc);
+        bool Playing(BaseCharacter f, SoundIndex s) => f.audioHandle.Find(s)?.source.IsPlaying ?? false;
+        battle.Stand(260f);
+        p.KI = n.KI = 100f;
+        p.ChangeState(p.ultimateMoveState!);
+        n.ChangeState(n.ultimateMoveState!);
+        var ps = (UltimateBaseKindState)p.ultimateMoveState!;
+        Assert.False(Playing(p, SoundIndex.BEAM_HUM));
+        for (int i = 0; i < 180 && !ps.hitUltimateMove; i++) battle.World.Tick(TestWorld.Frame);
+        Assert.True(Playing(p, SoundIndex.BEAM_HUM) && Playing(n, SoundIndex.BEAM_HUM));
+        Assert.False(Playing(p, SoundIndex.CLASH_PUSH));
+        battle.World.Input.SetButton(InputSource.Keyboard, TouchControls.ScreenTab, true);
+        battle.World.Tick(TestWorld.Frame);
+        battle.World.Input.SetButton(InputSource.Keyboard, TouchControls.ScreenTab, false);
+        Assert.True(Playing(p, SoundIndex.CLASH_PUSH));
+        for (int i = 0; i < 600 && !ps.landedFinalHit; i++)
+        {
+            battle.World.Input.SetButton(InputSource.Keyboard, TouchControls.ScreenTab, i % 4 == 0);
+            battle.World.Tick(TestWorld.Frame);
+        }
+        Assert.True(ps.landedFinalHit);
+        Assert.True(Playing(p, SoundIndex.FINAL_HIT));
+        Assert.False(Playing(n, SoundIndex.FINAL_HIT));
+        for (int i = 0; i < 40; i++) battle.World.Tick(TestWorld.Frame);
+        Assert.False(Playing(p, SoundIndex.BEAM_HUM));
     }
 }

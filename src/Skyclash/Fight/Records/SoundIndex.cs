@@ -22,4 +22,7 @@ public enum SoundIndex
     TRANSFORM = 16,
     COUNTER = 17,
     GROUND_SMASH = 18,
+    BEAM_HUM = 19,
+    CLASH_PUSH = 20,
+    FINAL_HIT = 21,
 }

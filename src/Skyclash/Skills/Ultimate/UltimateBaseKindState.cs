@@ -69,6 +69,7 @@ public class UltimateBaseKindState : UltimateMoveStateBase
         Context.EndSkillCutscene();
         if (side.IsPlayer) Context.ShowPushButton(false);
         _parent.canBeDashAtk = false;
+        StopHum();
         side.Exited();
         _parent.effectSpam.DespawnTemplates(auraFxSpawn);
         auraFxSpawn.Clear();
@@ -97,6 +98,7 @@ public class UltimateBaseKindState : UltimateMoveStateBase
         {
             superSkill = skill;
             skill.StartSkill(_parent);
+            HumWhileOut(skill);
             if (skill is KiBlast) skill.SetHitData(HitDataIndexName.ULTIMATE_MOVE_0, 1f);
             if (!p.isAutoDestroy) auraFxSpawn.Add(instance);
         }

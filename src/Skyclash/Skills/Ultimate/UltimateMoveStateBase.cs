@@ -81,6 +81,7 @@ public abstract class UltimateMoveStateBase : BasicState
         if (!hitUltimateMove || skill is null) return;
         if (!side.PushesNow(DeltaTime)) return;
         skill.OwnerPushSpeed(pushSpeed);
+        _parent.PlaySound(SoundIndex.CLASH_PUSH);
         if (side.IsPlayer) Context.PushTapped();
     }
 
@@ -121,6 +122,7 @@ public abstract class UltimateMoveStateBase : BasicState
         else if (p.isEndSkill)
         {
             landedFinalHit = true;
+            _parent.PlaySound(SoundIndex.FINAL_HIT);
             if (showButton) Context.ShowPushButton(false);
             Context.ShakeNormalWithFlash();
             GoIdle();
@@ -131,6 +133,15 @@ public abstract class UltimateMoveStateBase : BasicState
             if (showButton) Context.ShowPushButton(true);
         }
     }
+
+    /// <summary>A launched beam hums for as long as it is out; other projectiles are silent in flight.</summary>
+    protected void HumWhileOut(BaseSkill? skill)
+    {
+        if (skill is Kaveon) _parent.PlaySound(SoundIndex.BEAM_HUM);
+    }
+
+    /// <summary>The beam's hum fades out with the move.</summary>
+    protected void StopHum() => _parent.audioHandle.StopSoundSmooth(SoundIndex.BEAM_HUM);
 
     /// <summary>Back to idle through the fighter's own idle state.</summary>
     protected void GoIdle() => side.ToIdle();

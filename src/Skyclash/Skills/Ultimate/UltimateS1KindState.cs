@@ -69,6 +69,7 @@ public class UltimateS1KindState : UltimateMoveStateBase
         if (isSpawnProjectile && !mIsStartSkill) StartPlaced();
         Context.ShowPushButton(false);
         _parent.canBeDashAtk = false;
+        StopHum();
         side.Exited();
         // Released projectiles fly on a little (an interrupted move still lets its shot go), then go back to the
         // pool unless their template ends them itself.
@@ -94,5 +95,6 @@ public class UltimateS1KindState : UltimateMoveStateBase
     {
         mIsStartSkill = true;
         superSkill?.StartSkill(_parent);
+        HumWhileOut(superSkill);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States;
 
 namespace Skyclash.Skills.Ultimate;
 
@@ -10,7 +9,7 @@ namespace Skyclash.Skills.Ultimate;
 /// is cut off by the move's end), at most one per frame, scattered across the spawn height when
 /// <see cref="UltimateMoveS2Data.randomPos"/>. Any report of a shot ends the move.
 /// </summary>
-public class UltimateS2KindState : UltimateMoveStateBase
+public class UltimateS2KindState : ShotsUltimateState
 {
     public UltimateMoveS2Data stateData = new();
     public int mNumSpawnedProjectile;
@@ -31,18 +30,14 @@ public class UltimateS2KindState : UltimateMoveStateBase
             _parent.World.Log.Error($"{_parent.Name}: ultimateMoveS2Data.numProjectile is {stateData.numProjectile}; a volley needs 2 or more, 2 are fired.");
             stateData.numProjectile = 2;
         }
-        var pool = _parent.effectSpam;
-        if (stateData.projectile.template.Length > 0) pool.AddPoolTemplate(stateData.projectile.template, stateData.numProjectile);
-        if (stateData.chargeAuraFx.template.Length > 0) pool.AddPoolTemplate(stateData.chargeAuraFx.template, 1);
+        Preload(stateData.projectile, stateData.numProjectile, stateData.chargeAuraFx);
     }
 
     public override void EnterState()
     {
-        Open(freeInLesson: false);
+        OpenWithAura(stateData.chargeAuraFx);
         mNumSpawnedProjectile = 0;
         mDeltaTime = (stateData.endTime - stateData.projectile.timeCreate) / (stateData.numProjectile - 1);
-        var aura = stateData.chargeAuraFx;
-        if (aura.template.Length > 0) Spawn(aura.template, aura.offset, atkDirection);
         side.Entered(baseKind: false);
     }
 
@@ -51,20 +46,6 @@ public class UltimateS2KindState : UltimateMoveStateBase
         ChargePhase(alert: true);
         if (_runStateTime > stateData.projectile.timeCreate + mDeltaTime * mNumSpawnedProjectile && mNumSpawnedProjectile < stateData.numProjectile) Fire();
         _runStateTime += DeltaTime;
-    }
-
-    public override void CheckNextState()
-    {
-        if (_runStateTime > stateData.endTime) GoIdle();
-    }
-
-    public override void ReloadState(ReloadStateParam? reloadData) => GoIdle();
-
-    public override void ExitState()
-    {
-        Context.EndSkillCutscene();
-        _parent.canBeDashAtk = false;
-        side.Exited();
     }
 
     private void Fire()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skyclash.Fight.Records;
-using Skyclash.Fight.States;
 
 namespace Skyclash.Skills.Ultimate;
 
@@ -9,7 +8,7 @@ namespace Skyclash.Skills.Ultimate;
 /// shots evenly around the aim, each <see cref="BurstRadius"/> units out from the fighter; of them at most two damage
 /// the opponent (the stage-3 hit count). Any report of a shot ends the move.
 /// </summary>
-public class UltimateS3KindState : UltimateMoveStateBase
+public class UltimateS3KindState : ShotsUltimateState
 {
     public const float BurstRadius = 5f;
 
@@ -26,17 +25,13 @@ public class UltimateS3KindState : UltimateMoveStateBase
     public override void LoadData()
     {
         stateData = _parent.currentPowerData.ultimateMoveS3Data;
-        var pool = _parent.effectSpam;
-        if (stateData.projectile.template.Length > 0) pool.AddPoolTemplate(stateData.projectile.template, Math.Max(1, stateData.numProjectile));
-        if (stateData.chargeAuraFx.template.Length > 0) pool.AddPoolTemplate(stateData.chargeAuraFx.template, 1);
+        Preload(stateData.projectile, Math.Max(1, stateData.numProjectile), stateData.chargeAuraFx);
     }
 
     public override void EnterState()
     {
-        Open(freeInLesson: false);
+        OpenWithAura(stateData.chargeAuraFx);
         isSpawnProjectile = false;
-        var aura = stateData.chargeAuraFx;
-        if (aura.template.Length > 0) Spawn(aura.template, aura.offset, atkDirection);
         side.Entered(baseKind: false);
     }
 
@@ -47,19 +42,10 @@ public class UltimateS3KindState : UltimateMoveStateBase
         _runStateTime += DeltaTime;
     }
 
-    public override void CheckNextState()
-    {
-        if (_runStateTime > stateData.endTime) GoIdle();
-    }
-
-    public override void ReloadState(ReloadStateParam? reloadData) => GoIdle();
-
     public override void ExitState()
     {
-        Context.EndSkillCutscene();
-        _parent.canBeDashAtk = false;
         _parent.S3UltimateHitCounter = 0;
-        side.Exited();
+        base.ExitState();
     }
 
     private void Burst()
