@@ -162,6 +162,5 @@ public sealed class TowerManager : Singleton<TowerManager>, ISaveData
     }
 
     private void Track(string eventName, string key) =>
-        PlatformServices.Of(World.Current).Analytics.Log(eventName,
-            [new KeyValuePair<string, string>(key, CurrentStage.ToString(CultureInfo.InvariantCulture))]);
+        App.Tracking.TrackingManager.I.TrackEvent(eventName, key, CurrentStage.ToString(CultureInfo.InvariantCulture));
 }
