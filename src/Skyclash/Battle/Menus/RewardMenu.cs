@@ -7,7 +7,6 @@ using Skyclash.Battle.Hud;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
-using Skyclash.Engine.Platform;
 using Skyclash.Engine.UI;
 
 namespace Skyclash.Battle.Menus;

@@ -3,7 +3,6 @@ using System.Text.Json;
 using Basalt;
 using Skyclash.Battle.Flow;
 using Skyclash.Data.Config;
-using Skyclash.Engine.Platform;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.Battle.Tournament;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Basalt;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
-using Skyclash.Engine.Platform;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
 

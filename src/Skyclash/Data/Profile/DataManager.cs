@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using Basalt;
 using Skyclash.Data.Config;
-using Skyclash.Engine.Platform;
 using Skyclash.Engine.Storage;
 
 namespace Skyclash.Data.Profile;
