@@ -7,7 +7,8 @@ namespace Skyclash.Desktop.Platform;
 
 /// <summary>
 /// Analytics on the desktop: each event is one JSON line appended to "analytics.jsonl" in the data directory
-/// (<c>{"time":…,"event":…,"params":{…}}</c>) and one debug log line. A file that cannot be written is reported once.
+/// (<c>{"time":…,"event":…,"params":{…}}</c>); the tracking service writes the debug log line itself. A file that
+/// cannot be written is reported once, and the events still reach the debug log.
 /// </summary>
 internal sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
@@ -27,7 +28,6 @@ internal sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     public void Log(string eventName, IReadOnlyList<KeyValuePair<string, string>> parameters)
     {
         string line = ToJson(eventName, parameters, DateTimeOffset.UtcNow);
-        log.Debug("analytics " + line);
         if (failed) return;
         try
         {

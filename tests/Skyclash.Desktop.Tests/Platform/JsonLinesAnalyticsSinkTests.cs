@@ -31,11 +31,10 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         Assert.Equal("Quote \" and\nnewline ✓", events[1].GetProperty("params").GetProperty("Name").GetString());
         Assert.Empty(events[2].GetProperty("params").EnumerateObject());
         Assert.True(events[0].GetProperty("time").TryGetDateTimeOffset(out _));
-        Assert.Equal(3, lines.Count(l => l.StartsWith("analytics ", StringComparison.Ordinal)));
     }
 
     [Fact]
-    public void An_unwritable_file_is_reported_once_and_events_still_reach_the_log()
+    public void An_unwritable_file_is_reported_once()
     {
         var lines = new List<(LogLevel Level, string Message)>();
         var log = new GameLog { MinimumLevel = LogLevel.Debug };
@@ -46,7 +45,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         sink.Log("B", Array.Empty<KeyValuePair<string, string>>());
 
         Assert.Single(lines, l => l.Level == LogLevel.Warning && l.Message.Contains("analytics.jsonl", StringComparison.Ordinal));
-        Assert.Equal(2, lines.Count(l => l.Level == LogLevel.Debug));
+        Assert.Single(lines);
     }
 
     public void Dispose() => Directory.Delete(dir, recursive: true);

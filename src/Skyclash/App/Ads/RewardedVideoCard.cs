@@ -36,6 +36,11 @@ public sealed class RewardedVideoCard : Component, IRewardedVideoProvider, IFocu
 
     public bool IsShowing => ended is not null;
 
+    /// <summary>True while the application is in the background: the countdown holds.</summary>
+    public bool Paused { get; private set; }
+
+    public void SetPaused(bool paused) => Paused = paused;
+
     public bool IsVideoAvailable => Available;
 
     public UiView View => view!;
@@ -71,7 +76,7 @@ public sealed class RewardedVideoCard : Component, IRewardedVideoProvider, IFocu
 
     protected override void Update()
     {
-        if (ended is null) return;
+        if (ended is null || Paused) return;
         left -= World.Clock.UnscaledDeltaTime;
         if (left <= 0f) { Finish(watched: true); return; }
         Refresh();

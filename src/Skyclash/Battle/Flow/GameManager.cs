@@ -129,6 +129,7 @@ public sealed class GameManager : SingletonMono<GameManager>
         TournamentManager.I.RegisterSaveData();
         TowerManager.I.RegisterSaveData();
         SaveGameManager.I.Load(mandatory: true, optional: true);
+        App.Ads.AdsManager.I.Init();
         TowerManager.I.Init();
     }
 

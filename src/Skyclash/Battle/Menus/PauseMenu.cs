@@ -78,7 +78,7 @@ public sealed class PauseMenu : BaseUIMenu
             game.ClearToTournament();
         }
         else game.ClearToMenu();
-        AdsManager.I.ShowInterstitial();
+        Interstitials.Show(Interstitials.ExitGame);
         CanvasManager.PopAllLayer(eUILayer.Menu);
         if (InGameManager.Exists) InGameManager.I.ChangeScene();
     }

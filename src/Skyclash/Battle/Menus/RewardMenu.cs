@@ -7,7 +7,6 @@ using Skyclash.Battle.Hud;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
-using Skyclash.Engine.Platform;
 using Skyclash.Engine.UI;
 
 namespace Skyclash.Battle.Menus;
@@ -50,9 +49,8 @@ public sealed class RewardMenu : EndMenu
         claimed = false;
         var game = GameManager.I;
         var profile = DataManager.I;
-        var analytics = Analytics;
-        if (game.isWin) AdsManager.I.ShowInterstitial();
-        analytics?.Log((game.isWin ? "WIN_MODE_" : "LOSE_MODE_") + game.gameMode, []);
+        if (game.isWin) Interstitials.Show(Interstitials.WinBattle);
+        App.Tracking.TrackingManager.I.TrackEvent((game.isWin ? "WIN_MODE_" : "LOSE_MODE_") + game.gameMode);
         if (InGameGUI.Exists) InGameGUI.I.HideAll();
 
         var amounts = MatchAmounts.Compute(game, profile);
@@ -101,7 +99,7 @@ public sealed class RewardMenu : EndMenu
         var game = GameManager.I;
         game.ClearToMenu();
         ChangeScene();
-        if (!game.isWin) AdsManager.I.ShowInterstitial();
+        if (!game.isWin) Interstitials.Show(Interstitials.LoseBattle);
     }
 
     /// <summary>The same opponent again in versus, a new one otherwise.</summary>
@@ -143,5 +141,4 @@ public sealed class RewardMenu : EndMenu
         TitleImage[1].Visible = index == 1;
     }
 
-    private IAnalyticsSink? Analytics => PlatformServices.Of(World).Analytics;
 }

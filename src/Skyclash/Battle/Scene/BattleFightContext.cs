@@ -1,3 +1,4 @@
+using Skyclash.App.Tracking;
 using Skyclash.Battle.Camera;
 using Skyclash.Battle.Hud;
 using Skyclash.Data.Match;
@@ -9,7 +10,7 @@ using Skyclash.Fight.Combat;
 namespace Skyclash.Battle.Scene;
 
 /// <summary>The fight's view of the battle around it: the plan, the settings (read live), the camera and the HUD of this scene.</summary>
-public sealed class BattleFightContext(MatchPlan plan, DataManager profile, IHaptics haptics, CameraFxHandle camera, InGameGUI? hud, IAnalyticsSink? analytics = null) : IFightContext
+public sealed class BattleFightContext(MatchPlan plan, DataManager profile, IHaptics haptics, CameraFxHandle camera, InGameGUI? hud, TrackingManager? tracking = null) : IFightContext
 {
     // The control lesson does not exist yet, so it never runs.
     public bool TutorialRunning => false;
@@ -27,7 +28,7 @@ public sealed class BattleFightContext(MatchPlan plan, DataManager profile, IHap
     public void EndSkillCutscene() => camera.EndSkillCutscene();
     public void ShakeNormalWithFlash() => camera.ShakeNormalWithFlash();
     public void ShowPushButton(bool show) => hud?.ShowPushButton(show);
-    public void PushTapped() => analytics?.Log("PUSH_BTN", []);
+    public void PushTapped() => tracking?.TrackEvent("PUSH_BTN");
     public void Vibrate(int milliseconds, float amplitude) => haptics.Vibrate(milliseconds, amplitude);
     public void CancelVibration() => haptics.Cancel();
 }

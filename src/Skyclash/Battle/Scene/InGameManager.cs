@@ -123,7 +123,7 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         }
         this.StartRoutine(StartFight());
         data.TrackingWhenStartInGame(plan.Mode.ToString());
-        platform?.Analytics.Log("PLAY_FIGHTER", [new("index", plan.Player.Index.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
+        App.Tracking.TrackingManager.I.TrackEvent("PLAY_FIGHTER", "index", plan.Player.Index.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>

@@ -1,5 +1,4 @@
 using Skyclash.App.Ads;
-using Skyclash.Engine.Platform;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.Battle.Tournament;
@@ -7,12 +6,11 @@ namespace Skyclash.Battle.Tournament;
 /// <summary>The interstitial shown between tournament matches, reported with where it was shown.</summary>
 public static class TournamentInterstitial
 {
-    public const string WinTour = "Win_Tour";
-    public const string LoseTour = "Lose_Tour";
+    public const string WinTour = Interstitials.WinTour;
+    public const string LoseTour = Interstitials.LoseTour;
 
     public static void Show(World world, string where)
     {
-        PlatformServices.Of(world).Analytics.Log("INTERSTITIAL", [new KeyValuePair<string, string>("Inter_Where", where)]);
-        if (AdsManager.Exists) AdsManager.I.ShowInterstitial();
+        Interstitials.Show(where);
     }
 }

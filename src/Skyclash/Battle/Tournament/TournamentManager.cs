@@ -3,7 +3,6 @@ using System.Text.Json;
 using Basalt;
 using Skyclash.Battle.Flow;
 using Skyclash.Data.Config;
-using Skyclash.Engine.Platform;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.Battle.Tournament;
@@ -246,7 +245,7 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
     private static void SaveAll() => SaveGameManager.I.Save(mandatory: true, optional: true);
 
     private static void Track(string eventName, string key, string value) =>
-        PlatformServices.Of(World.Current).Analytics.Log(eventName, [new KeyValuePair<string, string>(key, value)]);
+        App.Tracking.TrackingManager.I.TrackEvent(eventName, key, value);
 
     private static IReadOnlyList<ConfigFighterRecord> Roster => ConfigDataManager.configFighter.records;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Basalt;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
-using Skyclash.Engine.Platform;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
 
@@ -162,6 +161,5 @@ public sealed class TowerManager : Singleton<TowerManager>, ISaveData
     }
 
     private void Track(string eventName, string key) =>
-        PlatformServices.Of(World.Current).Analytics.Log(eventName,
-            [new KeyValuePair<string, string>(key, CurrentStage.ToString(CultureInfo.InvariantCulture))]);
+        App.Tracking.TrackingManager.I.TrackEvent(eventName, key, CurrentStage.ToString(CultureInfo.InvariantCulture));
 }

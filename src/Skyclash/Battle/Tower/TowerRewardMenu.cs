@@ -52,8 +52,7 @@ public sealed class TowerRewardMenu : EndMenu
         var profile = DataManager.I;
         if (won)
         {
-            Analytics()?.Log("INTERSTITIAL", [new("Inter_Where", "Win_Battle")]);
-            AdsManager.I.ShowInterstitial();
+            Interstitials.Show(Interstitials.WinBattle);
         }
         if (InGameGUI.Exists) InGameGUI.I.HideAll();
 
@@ -102,8 +101,7 @@ public sealed class TowerRewardMenu : EndMenu
         ChangeScene();
         if (!won)
         {
-            Analytics()?.Log("INTERSTITIAL", [new("Inter_Where", "Lose_Battle")]);
-            AdsManager.I.ShowInterstitial();
+            Interstitials.Show(Interstitials.LoseBattle);
         }
     }
 
@@ -134,5 +132,4 @@ public sealed class TowerRewardMenu : EndMenu
         };
     }
 
-    private Skyclash.Engine.Platform.IAnalyticsSink? Analytics() => Skyclash.Engine.Platform.PlatformServices.Of(World).Analytics;
 }

@@ -110,15 +110,13 @@ public sealed class BuyFighterDialog : BaseDialog
         if (result == AdsVideoEndError.None)
         {
             int binding = VideoCounterBinding.BindingOf(row.name);
-            if (binding is >= 1 and <= 4) Analytics()?.Log("CHAR_UNLOCKBYADS_" + binding.ToString(CultureInfo.InvariantCulture), []);
+            if (binding is >= 1 and <= 4) App.Tracking.TrackingManager.I.TrackEvent("CHAR_UNLOCKBYADS_" + binding.ToString(CultureInfo.InvariantCulture));
             if (FighterUnlocks.BookVideo(row))
                 FighterUnlocks.ShowMessage(string.Format(CultureInfo.InvariantCulture, FighterUnlocks.UnlockedNamed, row.name));
         }
         FighterUnlocks.RefreshMenus();
     });
 
-    private static Skyclash.Engine.Platform.IAnalyticsSink? Analytics() =>
-        Skyclash.Engine.Platform.PlatformServices.Of(Skyclash.Engine.Scene.World.Current).Analytics;
 
     private ConfigFighterRecord? Row
     {

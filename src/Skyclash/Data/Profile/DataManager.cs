@@ -427,6 +427,5 @@ public sealed class DataManager : SingletonMono<DataManager>
         else World.Log.Info($"Profile message: {text}");
     }
 
-    private void Track(string eventName, string key, string value) =>
-        PlatformServices.Of(World).Analytics.Log(eventName, [new KeyValuePair<string, string>(key, value)]);
+    private static void Track(string eventName, string key, string value) => App.Tracking.TrackingManager.I.TrackEvent(eventName, key, value);
 }

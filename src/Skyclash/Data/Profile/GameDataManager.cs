@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Basalt;
-using Skyclash.Engine.Platform;
-using Skyclash.Engine.Scene;
+using Skyclash.App.Tracking;
 
 namespace Skyclash.Data.Profile;
 
@@ -82,17 +81,16 @@ public sealed class GameDataManager : Singleton<GameDataManager>, ISaveData
     /// <summary>A rewarded video of <paramref name="adsType"/> was watched: reports "WATCH_ADS", counts it, saves.</summary>
     public void WatchAds(string adsType)
     {
-        Track("WATCH_ADS", "Ads_Type", adsType);
+        TrackWithUser("WATCH_ADS", ("Ads_Type", adsType));
         mSaveData.AdsCount++;
         SaveGameManager.I.Save(mandatory: true, optional: false);
     }
 
     /// <summary>A battle of <paramref name="mode"/> starts: reports "START_GAME".</summary>
-    public void TrackingWhenStartInGame(string mode) => Track("START_GAME", "Mode", mode);
+    public void TrackingWhenStartInGame(string mode) => TrackWithUser("START_GAME", ("Mode", mode));
 
     /// <summary>A booster was earned by video for a match of <paramref name="mode"/>: reports "USE_BOOSTER".</summary>
-    public void TrackingUseBooster(string booster, string mode) =>
-        PlatformServices.Of(World.Current).Analytics.Log("USE_BOOSTER", [new("Booster", booster), new("Mode", mode)]);
+    public void TrackingUseBooster(string booster, string mode) => TrackWithUser("USE_BOOSTER", ("Booster", booster), ("Mode", mode));
 
     /// <summary>
     /// Reports onboarding step <paramref name="step"/> once: only a step beyond the highest reported so far is stored,
@@ -106,9 +104,10 @@ public sealed class GameDataManager : Singleton<GameDataManager>, ISaveData
         SaveGameManager.I.Save(mandatory: true, optional: false);
     }
 
-    // The player segments of these events come with the tracking service; until then each sends its own value.
-    private static void Track(string eventName, string key, string value) =>
-        PlatformServices.Of(World.Current).Analytics.Log(eventName, [new KeyValuePair<string, string>(key, value)]);
+    private static void Track(string eventName, string key, string value) => TrackingManager.I.TrackEvent(eventName, key, value);
+
+    private void TrackWithUser(string eventName, params (string Key, string Value)[] parameters) =>
+        TrackingManager.I.TrackEvent(eventName, UserSegment.With(DataManager.I, mSaveData.TotalIAPSpent, parameters));
 
     private static SaveData Parse(string data)
     {
