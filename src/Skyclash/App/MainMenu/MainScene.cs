@@ -20,6 +20,6 @@ public static class MainScene
         camera.HalfHeight = 360f;
         camera.Background = new Rgba(18, 22, 58);
         world.CreateObject("Backdrop").AddComponent<MenuBackdrop>().SortingOrder = -100;
-        MenuFighter.Create(world, new Vector3(-380f, -200f, 0f));
+        MenuFighter.Create(world, new Vector3(-390f, -320f, 0f));
     }
 }

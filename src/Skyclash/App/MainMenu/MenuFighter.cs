@@ -18,7 +18,7 @@ public sealed class MenuFighter : Component
     public const string PowerUpAnimation = "Atk_Strong_1";
 
     /// <summary>The fighter's skeleton is battle-sized; the menu shows it large.</summary>
-    public const float Scale = 4f;
+    public const float Scale = 34f;
 
     private SkeletonAnimation? skeleton;
     private AfterImageTrail? trail;
@@ -33,7 +33,7 @@ public sealed class MenuFighter : Component
         root.Transform.Position = position;
 
         var auraObject = root.CreateChild("Aura");
-        auraObject.Transform.LocalPosition = new Vector3(0, 150, 0);
+        auraObject.Transform.LocalPosition = new Vector3(0, 110, 0);
         var aura = auraObject.AddComponent<AuraGlow>();
         aura.SortingOrder = 5;
 
