@@ -14,10 +14,18 @@ public sealed class GlobalData : Component
     private static readonly Dictionary<string, SceneObject> cache = new();
 
     /// <summary>The object kept under <paramref name="name"/> in this world, or null.</summary>
-    public static SceneObject? Kept(World world, string name) =>
-        cache.TryGetValue(name, out var kept) && Alive(kept, world) ? kept : null;
+    public static SceneObject? Kept(World world, string name)
+    {
+        lock (cache) return cache.TryGetValue(name, out var kept) && Alive(kept, world) ? kept : null;
+    }
 
+    // Worlds of other threads (tests, tools) share the map.
     protected override void Awake()
+    {
+        lock (cache) Keep();
+    }
+
+    private void Keep()
     {
         var self = SceneObject;
         self.KeepAcrossLoads();
