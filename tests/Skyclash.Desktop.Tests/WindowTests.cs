@@ -5,21 +5,21 @@ namespace Skyclash.Desktop.Tests;
 /// <summary>The real host, window and GPU path: a child process renders frames and saves the canvas.</summary>
 public sealed class WindowTests : IDisposable
 {
-    // The title's gold lettering (#FFD54A) fills much of this band of the title screen.
-    private const int TitleTop = 140, TitleBottom = 235, TitleLeft = 440, TitleRight = 1030;
+    // The boot cover's gold lettering (#FFD54A) fills much of this band of the first frames.
+    private const int TitleTop = 240, TitleBottom = 315, TitleLeft = 380, TitleRight = 900;
 
     private readonly string dir = Directory.CreateTempSubdirectory("skyclash-window-").FullName;
 
     [Theory]
     [InlineData(HostDisplay.Real)]      // a real X window: DISPLAY, or a private Xvfb when there is none
     [InlineData(HostDisplay.Offscreen)] // no DISPLAY: SDL's offscreen driver
-    public void The_game_opens_on_its_title_screen(HostDisplay display)
+    public void The_game_opens_on_its_boot_cover(HostDisplay display)
     {
-        var image = Shoot(display);
+        var image = Shoot(display, "--frames", "3");
 
         int gold = Screenshot.Count(image, TitleLeft, TitleTop, TitleRight, TitleBottom,
             (r, g, b) => Near(r, 255) && Near(g, 213) && Near(b, 74));
-        Assert.True(gold > 8000, $"the title's lettering is missing: {gold} gold pixels in its band");
+        Assert.True(gold > 8000, $"the cover's lettering is missing: {gold} gold pixels in its band");
     }
 
     [Fact]

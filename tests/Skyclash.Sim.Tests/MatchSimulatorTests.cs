@@ -60,7 +60,8 @@ public class MatchSimulatorTests
     [InlineData(true)]
     public void A_loss_is_given_up_or_continued_up_to_three_times(bool continues)
     {
-        var s = MatchSimulator.Run(new SimOptions { Battles = 6, Seed = 2, Continues = continues });
+        // A seed whose six battles at the 30-step game include losses.
+        var s = MatchSimulator.Run(new SimOptions { Battles = 6, Seed = 4, Continues = continues });
 
         Assert.Equal(0, s.Exceptions);
         // Every battle is decided and closed by its menu, a continued one after its fighter got up and fought on.

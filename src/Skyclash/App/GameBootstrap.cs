@@ -1,4 +1,5 @@
-using Skyclash.App.Title;
+using Skyclash.App.Boot;
+using Skyclash.App.MainMenu;
 using Skyclash.Battle.Scene;
 using Skyclash.Battle.Tournament;
 using Skyclash.Battle.Tower;
@@ -11,22 +12,23 @@ namespace Skyclash.App;
 public static class GameBootstrap
 {
     /// <summary>
-    /// The game's world, opened on the title; with <paramref name="battle"/> it goes straight into that battle
-    /// (automation, the demo), falling back to the title when the battle cannot start.
+    /// The game's world, opened on the boot scene; with <paramref name="battle"/> it goes straight into that battle
+    /// (automation, the demo), falling back to the main menu when the battle cannot start.
     /// </summary>
     public static World CreateWorld(WorldOptions options, BattleSetup? battle = null)
     {
         var world = new World(options);
-        TitleScene.Register(world);
-        // The title stands in for the main menu until the menus exist, so leaving a battle lands somewhere.
-        world.Scenes.Register(SceneIndex.MainScene, TitleScene.Name, TitleScene.Build);
+        BootScene.Register(world);
+        world.Scenes.Register(SceneIndex.EmptyScene, "Empty", static _ => { });
+        MainScene.Register(world);
         BattleScene.Register(world);
         // The tournament is entered through its bracket, which starts the matches.
         if (battle is { Mode: GameMode.TOURNAMENT } && TournamentLaunch.Open(world, battle)) return world;
         // Until the mode menu exists a tower battle is entered through the tower's own menu; the demo fights the stage.
         if (battle is { Mode: GameMode.TOWER, Autopilot: false } && TowerLaunch.OpenMenu(world)) return world;
         // A refused battle is already loading the main scene back.
-        if ((battle is null || !BattleLaunch.Start(world, battle)) && !world.Scenes.IsLoading) world.Scenes.LoadScene(TitleScene.Index);
+        if (battle is null) world.Scenes.LoadScene(SceneIndex.BootScene);
+        else if (!BattleLaunch.Start(world, battle) && !world.Scenes.IsLoading) world.Scenes.LoadScene(SceneIndex.MainScene);
         return world;
     }
 }

@@ -1,5 +1,7 @@
 using Basalt.UI;
 using Skyclash.App.Ads;
+using Skyclash.App.Boot;
+using Skyclash.App.Settings;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Menus;
 using Skyclash.Battle.Selection;
@@ -20,6 +22,9 @@ public static class MenuServices
     public static void Start(World world)
     {
         if (CanvasManager.Exists) return;
+        UiScreens.Register<MainMenu.MainMenu>(nameof(MainMenu.MainMenu));
+        UiScreens.Register<SettingMenu>(nameof(SettingMenu));
+        UiScreens.Register<RatingDialog>(nameof(RatingDialog));
         UiScreens.Register<RewardMenu>(nameof(RewardMenu));
         UiScreens.Register<ContinueMenu>(nameof(ContinueMenu));
         UiScreens.Register<PauseMenu>(nameof(PauseMenu));
@@ -56,9 +61,11 @@ public static class MenuServices
         DialogManager.I.HideAll();
         CanvasManager.PopEverything();
         if (index == SceneIndex.Battle) CanvasManager.Push(CanvasManager.EmptyMenu, []);
-        // Menus not built yet (the main menu) are skipped: the title stands in for them.
+        // Menus not built yet are skipped.
         foreach (var name in pending)
             if (world.Resources.Exists(CanvasManager.I.DefaultDataPath + name)) CanvasManager.Push(name, []);
         pending.Clear();
+        // The main menu is up: the cover that carried the player here can go.
+        if (index == SceneIndex.MainScene) GlobalGUI.Find(world)?.loadMainMenu.HideBackground();
     }
 }

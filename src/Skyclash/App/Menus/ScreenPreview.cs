@@ -5,10 +5,10 @@ using Skyclash.Engine.Scene;
 
 namespace Skyclash.App.Menus;
 
-/// <summary>Opens one screen by name over the stand-in main scene, with sample contents (for screenshots and scripts).</summary>
+/// <summary>Opens one screen by name over the main menu, with sample contents (for screenshots and scripts).</summary>
 public static class ScreenPreview
 {
-    public static readonly string[] Menus = ["RewardMenu", "ContinueMenu", "PauseMenu", "CollectionMenu", "TournamentMainMenu", "TournamentRewardMenu", "EmptyMenu", "TowerModeMainMenu", "TowerRewardMenu", "SelectModeMenu", "SelectFighterMenu", "PrepareFightMenu"];
+    public static readonly string[] Menus = ["MainMenu", "SettingMenu", "RewardMenu", "ContinueMenu", "PauseMenu", "CollectionMenu", "TournamentMainMenu", "TournamentRewardMenu", "EmptyMenu", "TowerModeMainMenu", "TowerRewardMenu", "SelectModeMenu", "SelectFighterMenu", "PrepareFightMenu"];
 
     /// <summary>Shows menu <paramref name="menu"/> (may be null) and dialog <paramref name="dialog"/> (may be null) over it; false with a reason when a name is unknown.</summary>
     public static bool Open(World world, string? menu, string? dialog, int fighter, out string? error)
@@ -18,13 +18,21 @@ public static class ScreenPreview
         DialogIndex id = DialogIndex.None;
         if (dialog is not null && (!Enum.TryParse(dialog, out id) || !world.Resources.Exists(DialogManager.DataPath + dialog)))
         {
-            error = $"--dialog: '{dialog}' is not a dialog that exists (MessageDialog, MessageWithOptionDialog, HelpDialog, BuyFighterDialog, BoosterDialog, TowerCurrentStageInfoDialog, TowerStageInfoDialog)";
+            error = $"--dialog: '{dialog}' is not a dialog that exists (MessageDialog, MessageWithOptionDialog, HelpDialog, RatingDialog, BuyFighterDialog, BoosterDialog, TowerCurrentStageInfoDialog, TowerStageInfoDialog)";
             return false;
         }
         if (!RunServices.Start(world)) { error = "the configuration tables did not load"; return false; }
+        // Previews skip the boot's covers and wait: the main scene comes up at once with its main menu.
+        if (world.Scenes.ActiveSceneIndex == SceneIndex.BootScene) world.Scenes.LoadScene(SceneIndex.MainScene);
+        if (App.Boot.GlobalGUI.Find(world) is { } covers)
+        {
+            covers.loadMainMenu.SceneObject.SetActive(false);
+            covers.loadBattle.SceneObject.SetActive(false);
+            covers.loadUIView.SceneObject.SetActive(false);
+        }
         if (menu == Battle.Flow.GameManager.TournamentMainMenu)
             Battle.Tournament.TournamentLaunch.Open(world, new Battle.Scene.BattleSetup(Data.Config.GameMode.TOURNAMENT, Data.Config.GameDifficult.MEDIUM, fighter));
-        else if (menu is not null) CanvasManager.Push(menu, menu switch { "TowerRewardMenu" => [true], "SelectFighterMenu" => [Data.Config.GameMode.VERSUS], _ => [] });
+        else if (menu is not null && menu != Battle.Flow.GameManager.MainMenu) CanvasManager.Push(menu, menu switch { "TowerRewardMenu" => [true], "SelectFighterMenu" => [Data.Config.GameMode.VERSUS], _ => [] });
         if (dialog is not null) DialogManager.Show(id, SampleParams(id, fighter));
         return true;
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyclash.App.Title;
+
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Logging;
@@ -107,7 +107,7 @@ public sealed class BrokenContentNotice : Component
         where.WordWrap = true;
         where.RichTextEnabled = false;
 
-        notice.ok = TitleButton.Create(card.SceneObject, "OkButton", "OK", new Vector2(0.5f, 1f), new Vector2(200f, 64f));
+        notice.ok = NoticeButton.Create(card.SceneObject, "OkButton", "OK", new Vector2(0.5f, 1f), new Vector2(200f, 64f));
         notice.ok.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -24f);
         notice.ok.Clicked += notice.Close;
         return notice;

@@ -111,6 +111,8 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
         m.OpenedUIStack[(int)menu._UILayer].Push(menu);
         menu.Init(initParams);
         m.WalkIn(menu);
+        // A menu change started under the plain cover ends with the cover fading away.
+        Skyclash.App.Boot.GlobalGUI.EndMenuChange(m.World);
         return menu;
     }
 

@@ -90,6 +90,8 @@ public static class BattleScene
             world.Log.Warning("Battle: no main-menu scene exists; the battle stays.");
             return;
         }
-        if (!scenes.IsLoading) scenes.LoadSceneAsync(SceneIndex.MainScene);
+        if (scenes.IsLoading) return;
+        if (App.Boot.GlobalGUI.Find(world) is { } covers) covers.loadMainMenu.ShowBackground(SceneIndex.MainScene);
+        else scenes.LoadSceneAsync(SceneIndex.MainScene);
     }
 }

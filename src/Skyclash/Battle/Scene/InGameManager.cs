@@ -174,6 +174,7 @@ public sealed class InGameManager : SingletonMono<InGameManager>
     public IEnumerator StartFight()
     {
         game.HavePlayGame = true;
+        App.Boot.GlobalGUI.Find(World)?.loadBattle.HideLoadBattle();
         yield return Wait.Seconds(0.8f);
         PlayBattleMusic();
         while (menus is not null && menus.IsDialogShown(HelpDialog)) yield return null;

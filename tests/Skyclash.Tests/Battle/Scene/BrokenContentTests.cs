@@ -1,6 +1,7 @@
 using Skyclash.App;
 using Skyclash.App.Notices;
-using Skyclash.App.Title;
+using Skyclash.App.Boot;
+using Skyclash.App.MainMenu;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
@@ -12,7 +13,7 @@ using Skyclash.Engine.UI;
 
 namespace Skyclash.Tests.Battle.Scene;
 
-/// <summary>A battle asked for on a copy of the content with one file broken: the player is told, the log names it, the game goes back to the title.</summary>
+/// <summary>A battle asked for on a copy of the content with one file broken: the player is told, the log names it, the game goes back to the main menu, or stays on the boot cover when a table is broken.</summary>
 public sealed class BrokenContentTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "skyclash-broken-" + Guid.NewGuid().ToString("N"));
@@ -28,28 +29,30 @@ public sealed class BrokenContentTests : IDisposable
         try { Directory.Delete(root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
-    // File, what is done to it, and what the player and the log must both be told: the file and the field.
-    public static TheoryData<string, string, string, string> Breakages => new()
+    // File, what is done to it, what the player and the log must both be told (the file and the field), and the
+    // scene the player is left on: without its tables the game cannot leave the boot.
+    public static TheoryData<string, string, string, string, string> Breakages => new()
     {
-        { "Maps/RockyPlateau.json", "\"left\": -600", "\"left\": \"far\"", "$.left" },
-        { "Skeletons/fighter.json", "\"parent\": \"root\"", "\"parent\": \"pelvis\"", "bones[1].parent" },
+        { "Maps/RockyPlateau.json", "\"left\": -600", "\"left\": \"far\"", "$.left", MainScene.Name },
+        { "Skeletons/fighter.json", "\"parent\": \"root\"", "\"parent\": \"pelvis\"", "bones[1].parent", MainScene.Name },
         // Ryn's second power level: the fighter must not fight with its first alone.
-        { "CharacterInfo/Ryn_2.json", "\"maxHP\": 3000", "\"maxHP\": \"lots\"", "$.maxHP" },
-        { "DataTable/ConfigAI.json", "", "", "does not exist" },
+        { "CharacterInfo/Ryn_2.json", "\"maxHP\": 3000", "\"maxHP\": \"lots\"", "$.maxHP", MainScene.Name },
+        { "DataTable/ConfigAI.json", "", "", "does not exist", BootScene.Name },
     };
 
     [Theory]
     [MemberData(nameof(Breakages))]
-    public void A_broken_file_refuses_the_battle_with_its_file_and_field_and_lands_on_the_title(string file, string find, string replace, string field)
+    public void A_broken_file_refuses_the_battle_with_its_file_and_field_and_lands_on_the_menus(string file, string find, string replace, string field, string scene)
     {
         Break(file, find, replace);
         if (file.StartsWith("Maps/", StringComparison.Ordinal)) OnlyMap(Path.GetFileNameWithoutExtension(file));
         var world = CreateWorld();
 
         Assert.False(BattleLaunch.Start(world, new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1)));
-        world.RunFrames(10);
+        // The main scene comes back under its cover: a fade in, then the load.
+        world.RunFrames(60);
 
-        Assert.Equal(TitleScene.Name, world.Scenes.ActiveSceneName);
+        Assert.Equal(scene, world.Scenes.ActiveSceneName);
         Assert.Null(world.FindObjectOfType<InGameManager>());
         var notice = BrokenContentNotice.Find(world);
         Assert.NotNull(notice);
@@ -59,7 +62,7 @@ public sealed class BrokenContentTests : IDisposable
     }
 
     [Fact]
-    public void The_next_survival_opponent_with_a_broken_level_ends_the_run_on_the_title_with_the_notice()
+    public void The_next_survival_opponent_with_a_broken_level_ends_the_run_on_the_main_menu_with_the_notice()
     {
         var world = CreateWorld();
         Assert.True(BattleLaunch.Start(world, new BattleSetup(GameMode.SURVIVAL, GameDifficult.MEDIUM, 0, 1)));
@@ -71,9 +74,9 @@ public sealed class BrokenContentTests : IDisposable
         while (manager.playerP1!.stateID == Skyclash.Fight.Records.StateID.NullStateID) world.Tick(TestWorld.Frame);
         manager.npcP2!.HP = 0;
 
-        for (int i = 0; i < 900 && world.Scenes.ActiveSceneName != TitleScene.Name; i++) world.Tick(TestWorld.Frame);
+        for (int i = 0; i < 900 && world.Scenes.ActiveSceneName != MainScene.Name; i++) world.Tick(TestWorld.Frame);
 
-        Assert.Equal(TitleScene.Name, world.Scenes.ActiveSceneName);
+        Assert.Equal(MainScene.Name, world.Scenes.ActiveSceneName);
         var notice = BrokenContentNotice.Find(world);
         Assert.NotNull(notice);
         Assert.Contains("CharacterInfo/", notice.Message);
@@ -86,11 +89,13 @@ public sealed class BrokenContentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Closings))]
-    public void The_notice_closes_with_ok_and_keeps_the_title_under_it_from_being_pressed(string how)
+    public void The_notice_closes_with_ok_and_keeps_the_screen_under_it_from_being_pressed(string how)
     {
         Break("DataTable/ConfigAI.json", "", "");
         var world = CreateWorld();
-        var play = world.Objects.Roots.First(r => r.Name == "TitleCanvas").FindChild("PlayButton")!.GetComponent<UiButton>()!;
+        var under = Canvas.CreateRect(Canvas.Create(world, "Under").SceneObject, "PlayButton")
+            .Place(new System.Numerics.Vector2(0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(400f, 300f));
+        var play = under.SceneObject.AddComponent<UiButton>();
         int plays = 0;
         play.Clicked += () => plays++;
         Assert.False(BattleLaunch.Start(world, new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM)));
@@ -99,7 +104,7 @@ public sealed class BrokenContentTests : IDisposable
         notice.Closed += () => closed = true;
         world.RunFrames(2);
 
-        // The PLAY button lies under the veil: pressing it does nothing.
+        // A button lies under the veil: pressing it does nothing.
         Tap(world, play.GetComponent<UiRect>()!.Rect.Center);
         Assert.Equal(0, plays);
         Assert.False(closed);
@@ -116,7 +121,7 @@ public sealed class BrokenContentTests : IDisposable
 
         Assert.True(closed);
         Assert.Null(BrokenContentNotice.Find(world));
-        Assert.Equal(TitleScene.Name, world.Scenes.ActiveSceneName);
+        Assert.Equal(BootScene.Name, world.Scenes.ActiveSceneName);
         Assert.Equal(0, plays);
     }
 

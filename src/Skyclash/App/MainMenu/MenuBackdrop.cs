@@ -1,13 +1,13 @@
 using System.Numerics;
 using Skyclash.Engine.Drawing;
 
-namespace Skyclash.App.Title;
+namespace Skyclash.App.MainMenu;
 
 /// <summary>
 /// The title screen's sky: a dusk gradient, a glowing sun, two ranges of mountains, floating rocks and drifting
 /// clouds. Drawn from shapes in world units (the title camera shows 1280×720 of them).
 /// </summary>
-public sealed class TitleBackdrop : Renderer
+public sealed class MenuBackdrop : Renderer
 {
     private static readonly Rgba SkyTop = new(18, 22, 58);
     private static readonly Rgba SkyMid = new(92, 52, 128);

@@ -3,10 +3,10 @@ using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
 
-namespace Skyclash.App.Title;
+namespace Skyclash.App.Notices;
 
 /// <summary>A big glossy call-to-action button: gradient body, light rim, bold label.</summary>
-public static class TitleButton
+public static class NoticeButton
 {
     public static UiButton Create(SceneObject parent, string name, string label, Vector2 anchor, Vector2 size)
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyclash.Engine.Drawing;
 
-namespace Skyclash.App.Title;
+namespace Skyclash.App.MainMenu;
 
 /// <summary>
 /// A flickering energy aura: a soft radial glow with tongues of flame licking upward. <see cref="Power"/> 0..1

@@ -4,18 +4,21 @@ using Skyclash.Engine.Animation;
 using Skyclash.Engine.Routines;
 using Skyclash.Engine.Scene;
 
-namespace Skyclash.App.Title;
+namespace Skyclash.App.MainMenu;
 
 /// <summary>
-/// The fighter posing on the title screen: floats in its idle, throws a punch now and then, and powers up (new
-/// hair, fiercer aura, after-image) when the player presses PLAY.
+/// The last chosen fighter posing in the main menu: floats in its idle inside its aura, throws a combo now and then,
+/// and powers up (fiercer aura, after-image) on request.
 /// </summary>
-public sealed class TitleFighter : Component
+public sealed class MenuFighter : Component
 {
-    public const string SkeletonPath = "Skeletons/humanoid";
+    public const string SkeletonPath = "Skeletons/fighter";
     public const string Idle = "idle_3_1";
-    public const string Punch = "punch_1";
-    public const string PowerUpAnimation = "transform";
+    public const string Punch = "Atk_Combo_0";
+    public const string PowerUpAnimation = "Atk_Strong_1";
+
+    /// <summary>The fighter's skeleton is battle-sized; the menu shows it large.</summary>
+    public const float Scale = 34f;
 
     private SkeletonAnimation? skeleton;
     private AfterImageTrail? trail;
@@ -24,17 +27,17 @@ public sealed class TitleFighter : Component
 
     public bool IsPoweredUp => poweredUp;
 
-    public static TitleFighter Create(World world, Vector3 position)
+    public static MenuFighter Create(World world, Vector3 position)
     {
-        var root = world.CreateObject("TitleFighter");
+        var root = world.CreateObject("MenuFighter");
         root.Transform.Position = position;
 
         var auraObject = root.CreateChild("Aura");
-        auraObject.Transform.LocalPosition = new Vector3(0, 150, 0);
+        auraObject.Transform.LocalPosition = new Vector3(0, 110, 0);
         var aura = auraObject.AddComponent<AuraGlow>();
         aura.SortingOrder = 5;
 
-        var fighter = root.AddComponent<TitleFighter>();
+        var fighter = root.AddComponent<MenuFighter>();
         fighter.aura = aura;
 
         if (!world.Resources.TryLoad<SkeletonData>(SkeletonPath, out var data, out var error))
@@ -42,9 +45,9 @@ public sealed class TitleFighter : Component
         else
         {
             var body = root.CreateChild("SPRITE");
-            body.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+            body.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
             fighter.skeleton = body.AddComponent<SkeletonAnimation>();
-            fighter.skeleton.Initialize(data, "crimson");
+            fighter.skeleton.Initialize(data, data.Skins[0].Name);
             fighter.skeleton.SortingOrder = 10;
             fighter.skeleton.SetAnimation(Idle, loop: true);
 
@@ -54,6 +57,23 @@ public sealed class TitleFighter : Component
             fighter.trail.GhostColor = new Engine.Drawing.Rgba(255, 214, 90, 150);
         }
         return fighter;
+    }
+
+    /// <summary>The skin shown, or null without a skeleton.</summary>
+    public string? SkinName => skeleton?.SkinName;
+
+    /// <summary>Dresses the fighter in <paramref name="skin"/> from its setup pose; an unknown skin is logged and the shown one kept.</summary>
+    public void ShowSkin(string skin)
+    {
+        if (skeleton is null || skeleton.SkinName == skin) return;
+        if (skeleton.Data!.FindSkin(skin) is null)
+        {
+            World.Log.Warning($"Main menu: the fighter skeleton has no skin '{skin}'; the last one stays.");
+            return;
+        }
+        skeleton.SetSkin(skin);
+        skeleton.Skeleton!.SetToSetupPose();
+        skeleton.SetAnimation(Idle, loop: true);
     }
 
     /// <summary>Plays the transformation once and keeps the powered look; further presses replay the burst.</summary>

@@ -1,0 +1,121 @@
+using Basalt.UI;
+using Skyclash.App.Ads;
+using Skyclash.App.Audio;
+using Skyclash.App.Boot;
+using Skyclash.App.Menus;
+using Skyclash.Battle.Flow;
+using Skyclash.Data.Config;
+using Skyclash.Data.Profile;
+using Skyclash.Engine.UI;
+
+namespace Skyclash.App.MainMenu;
+
+/// <summary>
+/// The hub of the main scene: the modes, the collection, the settings and help, with the last chosen fighter
+/// posing beside it. The daily tasks and the lucky spin keep their places, hidden until those services exist.
+/// </summary>
+public sealed class MainMenu : BaseUIMenu
+{
+    public UiButton StartGameButton = null!;
+    public UiButton CollectionButton = null!;
+    public UiButton DailyTaskButton = null!;
+    public UiButton CasinoButton = null!;
+    public UiButton SettingButton = null!;
+    public UiButton HelpButton = null!;
+    public UiButton VersusButton = null!;
+    public UiButton TournamentButton = null!;
+    public UiButton ArcadeButton = null!;
+    public UiButton SurvivalButton = null!;
+    public UiButton TrainingButton = null!;
+    public UiRect DailyTaskNotify = null!;
+    public UiRect CasinoNotify = null!;
+    public UiText CasinoText = null!;
+    public UiRect DailyTaskPanel = null!;
+
+    /// <summary>Openings after the player has played in this run.</summary>
+    public int mShowCounter;
+
+    /// <summary>The posing fighter of the main scene, found again after each load of the scene.</summary>
+    public MenuFighter? LastFighter => World.FindObjectOfType<MenuFighter>();
+
+    public override void Preload()
+    {
+        StartGameButton = View.Button(nameof(StartGameButton));
+        CollectionButton = View.Button(nameof(CollectionButton));
+        DailyTaskButton = View.Button(nameof(DailyTaskButton));
+        CasinoButton = View.Button(nameof(CasinoButton));
+        SettingButton = View.Button(nameof(SettingButton));
+        HelpButton = View.Button(nameof(HelpButton));
+        VersusButton = View.Button(nameof(VersusButton));
+        TournamentButton = View.Button(nameof(TournamentButton));
+        ArcadeButton = View.Button(nameof(ArcadeButton));
+        SurvivalButton = View.Button(nameof(SurvivalButton));
+        TrainingButton = View.Button(nameof(TrainingButton));
+        DailyTaskNotify = View.Object(nameof(DailyTaskNotify)).GetComponent<UiRect>()!;
+        CasinoNotify = View.Object(nameof(CasinoNotify)).GetComponent<UiRect>()!;
+        CasinoText = View.Text(nameof(CasinoText));
+        DailyTaskPanel = View.Object(nameof(DailyTaskPanel)).GetComponent<UiRect>()!;
+
+        BindMode(VersusButton, GameMode.VERSUS);
+        BindMode(TournamentButton, GameMode.TOURNAMENT);
+        BindMode(ArcadeButton, GameMode.ARCADE);
+        BindMode(SurvivalButton, GameMode.SURVIVAL);
+        MenuInput.Bind(TrainingButton, () =>
+        {
+            Click();
+            var game = GameManager.I;
+            game.gameMode = GameMode.TRANING;
+            game.gameDifficult = GameDifficult.MEDIUM;
+            CanvasManager.Push("SelectFighterMenu", [GameMode.TRANING]);
+        });
+
+        MenuInput.Bind(StartGameButton, () =>
+        {
+            Click();
+            if (GlobalGUI.Find(World) is { } gui) gui.loadUIView.StartLoadView(() => CanvasManager.Push(GameManager.SelectModeMenu, []));
+            else CanvasManager.Push(GameManager.SelectModeMenu, []);
+        });
+        MenuInput.Bind(CollectionButton, () => { Click(); CanvasManager.Push("CollectionMenu", []); });
+        MenuInput.Bind(CasinoButton, () => { Click(); CanvasManager.Push("CasinoMenu", []); });
+        MenuInput.Bind(SettingButton, () => { Click(); CanvasManager.Push("SettingMenu", []); });
+        MenuInput.Bind(HelpButton, () => { Click(); DialogManager.Show(DialogIndex.HelpDialog); });
+        MenuInput.Bind(DailyTaskButton, () =>
+        {
+            Click();
+            DailyTaskPanel.Visible = !DailyTaskPanel.Visible;
+            DailyTaskNotify.Visible = false;
+        });
+        DailyTaskPanel.Visible = false;
+    }
+
+    public override void Init(object[] initParams)
+    {
+        AdsManager.I.HideBanner();
+        GameDataManager.I.TrackingStep(2);
+        if (GameManager.I.HavePlayGame) mShowCounter++;
+        // The daily tasks and the calendar come with their own service; their badge stays hidden until then.
+        DailyTaskNotify.Visible = false;
+        CheckCasino();
+        UpdateUI();
+    }
+
+    public override void UpdateUI()
+    {
+        CheckCasino();
+        var records = ConfigDataManager.configFighter.records;
+        int last = DataManager.I.saveData.LastHeroChoose;
+        if (records.Count > 0) LastFighter?.ShowSkin(records[last].skin_name);
+    }
+
+    /// <summary>The lucky-spin notice; the spin is not in the game yet, so nothing calls for it.</summary>
+    public void CheckCasino()
+    {
+        CasinoNotify.Visible = false;
+        CasinoText.Text = "";
+    }
+
+    private void BindMode(UiButton button, GameMode mode) =>
+        MenuInput.Bind(button, () => { Click(); CanvasManager.Push(GameManager.SelectModeMenu, [mode]); });
+
+    private static void Click() => AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
+}

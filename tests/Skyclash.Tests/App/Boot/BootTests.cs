@@ -1,0 +1,133 @@
+using Basalt.UI;
+using Skyclash.App;
+using Skyclash.App.Boot;
+using Skyclash.App.MainMenu;
+using Skyclash.App.Notices;
+using Skyclash.Battle.Flow;
+using Skyclash.Data.Config;
+using Skyclash.Data.Profile;
+using Skyclash.Engine.Resources;
+using Skyclash.Engine.Scene;
+
+namespace Skyclash.Tests.App.Boot;
+
+public sealed class BootTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-boot-").FullName;
+
+    private World Boot(string? contentRoot = null) =>
+        GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = dataDir, Seed = 1, ContentRoot = contentRoot });
+
+    private static void RunUntil(World world, Func<bool> done, int frames = 600)
+    {
+        for (int i = 0; i < frames && !done(); i++) world.Tick(TestWorld.Frame);
+        Assert.True(done(), "the boot did not get there");
+    }
+
+    [Fact]
+    public void The_first_run_boots_the_chain_under_the_cover_and_starts_the_tutorial_match()
+    {
+        var world = Boot();
+        var boot = world.FindObjectOfType<BootGameManager>()!;
+        var gui = GlobalGUI.I;
+        Assert.True(gui.loadMainMenu.IsUp);
+        Assert.False(DataManager.Exists);
+
+        world.Tick(TestWorld.Frame);
+        // Tables, profile and game state each came from the previous one's callback within the first step.
+        Assert.Equal(BootStage.Waiting, boot.Stage);
+        Assert.True(ConfigDataManager.IsLoaded && DataManager.Exists && GameManager.Exists);
+        Assert.Equal(BootGameManager.TargetFrameRate, world.Clock.TargetFrameRate);
+
+        // The game state's own set-up is given its half second.
+        world.RunFrames((int)(BootGameManager.InitGameWait * 60) - 2);
+        Assert.Equal(BootStage.Waiting, boot.Stage);
+        RunUntil(world, () => boot.IsDestroyed || boot.Stage == BootStage.Tutorial);
+
+        var game = GameManager.I;
+        Assert.True(game.IsTutorialMatch);
+        Assert.Equal(GameMode.VERSUS, game.gameMode);
+        Assert.Equal(GameDifficult.EASY, DataManager.I.saveData.gameDifficult);
+        Assert.Equal((0, 1), (game.player, game.npc));
+        Assert.False(gui.loadMainMenu.IsUp);
+        Assert.True(gui.loadBattle.IsUp);
+
+        RunUntil(world, () => world.Scenes.ActiveSceneIndex == SceneIndex.Battle);
+        Assert.StartsWith(CanvasManager.EmptyMenu, CanvasManager.GetTopMenu(eUILayer.Menu)!.UIIdentifier);
+        // The fight's opening takes the cover away.
+        RunUntil(world, () => !gui.loadBattle.IsUp);
+    }
+
+    [Fact]
+    public void A_later_run_lands_on_the_main_menu_with_the_progress_ending_at_100_and_the_cover_gone()
+    {
+        var first = Boot();
+        first.Tick(TestWorld.Frame);
+        GameDataManager.I.ShowControlTutorial = true;
+        global::Basalt.SaveGameManager.I.Save(mandatory: true, optional: true);
+
+        var world = Boot();
+        var gui = GlobalGUI.I;
+        var shown = new List<int>();
+        gui.loadMainMenu.ProgressShown += shown.Add;
+        RunUntil(world, () => world.Scenes.ActiveSceneIndex == SceneIndex.MainScene);
+        RunUntil(world, () => !gui.loadMainMenu.IsUp);
+
+        Assert.Equal(0, shown[0]);
+        Assert.Equal(100, shown[^1]);
+        Assert.Equal(shown.OrderBy(p => p), shown);
+        Assert.Equal($"Loading... {100}%", gui.loadMainMenu.progressTx.Text);
+        Assert.IsType<MainMenu>(CanvasManager.GetTopMenu(eUILayer.Menu));
+        Assert.NotNull(world.FindObjectOfType<MenuFighter>());
+        Assert.False(world.Scenes.IsLoading);
+    }
+
+    [Fact]
+    public void A_missing_table_stops_the_chain_and_shows_the_broken_file_card_instead_of_hanging()
+    {
+        string root = Path.Combine(dataDir, "content");
+        CopyDirectory(ContentLoader.FindContentRoot(), root);
+        File.Delete(Path.Combine(root, "DataTable", "ConfigGameMode.json"));
+
+        var world = Boot(root);
+        var boot = world.FindObjectOfType<BootGameManager>()!;
+        world.RunFrames(60);
+
+        Assert.Equal(BootStage.Broken, boot.Stage);
+        Assert.False(DataManager.Exists);
+        Assert.Contains("ConfigGameMode", BrokenContentNotice.Find(world)!.Message);
+    }
+
+    [Fact]
+    public void The_menu_change_cover_fades_in_runs_the_change_and_leaves_with_the_push()
+    {
+        var world = Boot();
+        world.Tick(TestWorld.Frame);
+        var view = GlobalGUI.I.loadUIView;
+        bool changed = false;
+        view.StartLoadView(() => { changed = true; CanvasManager.Push("CollectionMenu", []); });
+        world.RunFrames(10);
+        Assert.False(changed);
+        RunUntil(world, () => changed);
+        RunUntil(world, () => !view.IsUp);
+
+        // Paused, a fade would never end: the cover goes at once.
+        view.StartLoadView(null);
+        world.RunFrames(30);
+        world.Clock.TimeScale = 0f;
+        bool done = false;
+        view.EndLoadView(() => done = true);
+        Assert.True(done);
+        Assert.False(view.IsUp);
+    }
+
+    private static void CopyDirectory(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+}
