@@ -131,6 +131,41 @@ public class MatchSimulatorTests
         Assert.Contains("time limit", json.RootElement.GetProperty("note").GetString());
     }
 
+    // Idle never lands a hit and so never wins, and lasts as long as the computer lets it; the masher lands hits.
+    [Theory]
+    [InlineData(SimPilot.Idle)]
+    [InlineData(SimPilot.Masher)]
+    public void The_pilot_plays_the_player_side(SimPilot pilot)
+    {
+        var s = MatchSimulator.Run(new SimOptions { Battles = 3, Seed = 1, Difficulty = GameDifficult.MEDIUM, Player = 0, Npc = 1, Pilot = pilot, TimeLimit = 120f });
+
+        Assert.Equal((0, 0), (s.Exceptions, s.LogErrors));
+        Assert.Equal(s.Battles, s.DecidedFights + s.Draws);
+        Assert.True(s.LongestComboByNpc > 0, "the computer landed no hit");
+        if (pilot == SimPilot.Idle)
+        {
+            Assert.Equal((0, 0, s.Battles), (s.PlayerWins, s.LongestComboByPlayer, s.NpcWins));
+            Assert.InRange(s.SecondsSurvivedInLosses / s.NpcWins, 1.0, 120.0);
+        }
+        else Assert.True(s.LongestComboByPlayer > 0, "the masher landed no hit");
+
+        using var json = JsonDocument.Parse(s.ToJson());
+        var root = json.RootElement;
+        Assert.Equal(pilot.ToString().ToLowerInvariant(), root.GetProperty("pilot").GetString());
+        Assert.Equal(s.LongestComboByNpc, root.GetProperty("longestCombo").GetProperty("npc").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("idle", SimPilot.Idle)]
+    [InlineData("MASHER", SimPilot.Masher)]
+    [InlineData("autopilot", SimPilot.Autopilot)]
+    public void A_pilot_is_named(string name, SimPilot pilot)
+    {
+        var o = SimOptions.Parse(["--pilot", name], out string? error);
+        Assert.Null(error);
+        Assert.Equal(pilot, o.Pilot);
+    }
+
     [Fact]
     public void Every_flag_is_read()
     {
@@ -162,6 +197,9 @@ public class MatchSimulatorTests
     [InlineData("--limit: 'NaN'", new[] { "--limit", "NaN" })]
     [InlineData("--pilot-row: '-1'", new[] { "--pilot-row", "-1" })]
     [InlineData("--pilot-row: 'HARD'", new[] { "--pilot-row", "HARD" })]
+    [InlineData("--pilot: 'bot' is not a pilot", new[] { "--pilot", "bot" })]
+    [InlineData("--pilot: '1' is not a pilot", new[] { "--pilot", "1" })]
+    [InlineData("--pilot-row steers the autopilot only", new[] { "--pilot", "masher", "--pilot-row", "3" })]
     [InlineData("unknown argument '--ai-row'", new[] { "--ai-row", "4" })]
     [InlineData("unknown argument '--speed'", new[] { "--matches", "5", "--speed", "3" })]
     [InlineData("unknown argument '--fast'", new[] { "--fast" })]

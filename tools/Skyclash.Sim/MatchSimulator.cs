@@ -28,7 +28,7 @@ public static class MatchSimulator
     /// </summary>
     public static SimSummary Run(SimOptions options, Action<World>? prepareWorld = null)
     {
-        var summary = new SimSummary { Mode = options.Mode, Difficulty = options.Difficulty, PilotRow = options.PilotRow, Battles = options.Battles, TimeLimitSeconds = options.EffectiveTimeLimit };
+        var summary = new SimSummary { Mode = options.Mode, Difficulty = options.Difficulty, PilotRow = options.PilotRow, Pilot = options.Pilot, Battles = options.Battles, TimeLimitSeconds = options.EffectiveTimeLimit };
         List<(int Player, int Npc)>? pairs = null;
         // A fresh profile per run: what one run unlocks or saves must not change the next.
         string data = Path.Combine(Path.GetTempPath(), "skyclash-sim-" + Guid.NewGuid().ToString("N"));

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Skyclash.Ai.Autopilot;
 using Skyclash.App.Menus;
 using Skyclash.Battle.Flow;
+using Skyclash.Battle.Hud;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Scene;
@@ -42,8 +43,18 @@ internal sealed class SimBattle
         this.summary = summary;
         ultimates = new UltimateWatch(summary);
         world.Services.Set<IMenuHost>(menus);
-        onDecided = isWin => decision = isWin;
+        onDecided = isWin =>
+        {
+            decision = isWin;
+            if (fightStart is not { } start || decidedAfter is not null) return;
+            decidedAfter = this.world.Clock.Time - start;
+        };
+        onFightStarted = () => fightStart ??= this.world.Clock.Time;
     }
+
+    private readonly Action onFightStarted;
+    // Game time of the first FIGHT! of the battle, and seconds from it to the first decision.
+    private double? fightStart, decidedAfter;
 
     /// <summary>What one battle cost: its frames, their game and tick time, and the bytes of its measured frames.</summary>
     public readonly record struct Cost(long Frames, float Step, double TickSeconds, long Bytes, long MeasuredFrames)
@@ -57,11 +68,14 @@ internal sealed class SimBattle
         world.Random.Reseed(seed);
         menus.Clear();
         decision = null;
+        fightStart = decidedAfter = null;
         LastEndMenu = null;
-        if (!BattleLaunch.Start(world, new BattleSetup(options.Mode, options.Difficulty, player, npc, Autopilot: true, PilotRow: options.PilotRow ?? (options.Matrix ? MatrixAutopilotRow : null))))
+        if (!BattleLaunch.Start(world, new BattleSetup(options.Mode, options.Difficulty, player, npc, Autopilot: options.Pilot == SimPilot.Autopilot, PilotRow: options.PilotRow ?? (options.Matrix ? MatrixAutopilotRow : null))))
             throw new InvalidOperationException("the battle could not start (see the log)");
         var manager = InGameManager.I;
         manager.Flow.Decided += onDecided;
+        manager.FightStarted += onFightStarted;
+        PlayerControl? piloted = null;
         ultimates.Reset();
 
         float step = world.Clock.FixedStep;
@@ -77,7 +91,13 @@ internal sealed class SimBattle
             // opponent being built and brought in), each of which happens once.
             bool measure = frames >= steadyFrom && !Settled(manager);
             long before = measure ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            if (options.Pilot == SimPilot.Masher && manager.playerP1 is PlayerControl body && !ReferenceEquals(body, piloted))
+            {
+                piloted = body;
+                MasherPilot.Attach(body);
+            }
             world.Tick(step);
+            WatchCombos();
             if (measure && !Settled(manager) && manager.npcP2 == opponent)
             {
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -127,9 +147,24 @@ internal sealed class SimBattle
             }
         }
         ticking.Stop();
+        if (decidedAfter is { } after)
+        {
+            summary.DecidedFights++;
+            summary.FightSecondsToDecision += after;
+            if (decision == false) summary.SecondsSurvivedInLosses += after;
+        }
 
         Record(manager, timedOut);
         return new Cost(frames, step, ticking.Elapsed.TotalSeconds, bytes, measured);
+    }
+
+    // The HUD's counters: the player's counts hits on the computer's fighter, and the other way round.
+    private void WatchCombos()
+    {
+        if (!InGameGUI.Exists) return;
+        var hud = InGameGUI.I;
+        summary.LongestComboByPlayer = Math.Max(summary.LongestComboByPlayer, hud.mHitCounterP1);
+        summary.LongestComboByNpc = Math.Max(summary.LongestComboByNpc, hud.mHitCounterP2);
     }
 
     // Decided: the match's end came, or an opponent lies knocked out and no next one has come in.

@@ -9,7 +9,7 @@ public sealed record SimOptions
 {
     public const string Usage =
         "--matches N, --seed S, --mode ARCADE|VERSUS|SURVIVAL|TRANING|TOURNAMENT|TOWER, --difficulty EASY|MEDIUM|HARD|HELL, " +
-        "--player INDEX, --npc INDEX, --pilot-row ID, --continues, --limit SECONDS, --matrix (every fighter against every other, N battles a pair, the autopilot on AI row 3 unless --pilot-row says; " +
+        "--player INDEX, --npc INDEX, --pilot autopilot|idle|masher, --pilot-row ID, --continues, --limit SECONDS, --matrix (every fighter against every other, N battles a pair, the autopilot on AI row 3 unless --pilot-row says; " +
         "with --player only that fighter's row)";
 
     /// <summary>Battles to play; a survival battle is one whole run of opponents, a tournament battle one whole tournament.</summary>
@@ -26,6 +26,8 @@ public sealed record SimOptions
     /// (which hides the difficulty: both sides then play alike).
     /// </summary>
     public int? PilotRow { get; init; }
+    /// <summary>Who plays the player's side; --pilot-row only steers the autopilot.</summary>
+    public SimPilot Pilot { get; init; } = SimPilot.Autopilot;
     /// <summary>Accept every continue offered after a loss instead of giving up.</summary>
     public bool Continues { get; init; }
     /// <summary>Play the win-rate matrix instead of a series: every ordered pair of fighters that are out, <see cref="Battles"/> each.</summary>
@@ -67,7 +69,7 @@ public sealed record SimOptions
                 o = o with { Matrix = true, Mode = GameMode.VERSUS };
                 continue;
             }
-            if (name is not ("--matches" or "--limit" or "--pilot-row") && !launch.Flags.Any(f => f.Name == name))
+            if (name is not ("--matches" or "--limit" or "--pilot-row" or "--pilot") && !launch.Flags.Any(f => f.Name == name))
             {
                 error = $"unknown argument '{name}'";
                 break;
@@ -88,10 +90,15 @@ public sealed record SimOptions
                     break;
                 case "--limit": error = $"{name}: '{value}' is not a number of seconds above 0"; break;
                 case "--pilot-row" when int.TryParse(value, CultureInfo.InvariantCulture, out int row) && row >= 0: o = o with { PilotRow = row }; break;
+                case "--pilot" when Enum.TryParse(value, ignoreCase: true, out SimPilot pilot) && Enum.IsDefined(pilot) && !int.TryParse(value, out _):
+                    o = o with { Pilot = pilot };
+                    break;
+                case "--pilot": error = $"{name}: '{value}' is not a pilot (autopilot, idle or masher)"; break;
                 case "--pilot-row": error = $"{name}: '{value}' is not an AI row id (a whole number from 0)"; break;
             }
         }
         if (error is null && o.Matrix && launch.Mode is { } mode && mode != GameMode.VERSUS) error = "--matrix plays versus battles only";
+        if (error is null && o.PilotRow is not null && o.Pilot != SimPilot.Autopilot) error = "--pilot-row steers the autopilot only";
         if (error is null && o.Matrix && launch.Npc is not null) error = "--matrix chooses the opponents itself; leave out --npc";
         if (error is not null) error = $"{error} ({Usage})";
         return o with

@@ -14,6 +14,7 @@ public sealed class SimSummary
     public GameDifficult Difficulty;
     /// <summary>The autopilot's fixed AI row id; null when it played the computer's row.</summary>
     public int? PilotRow;
+    public SimPilot Pilot;
     public int Battles;
     public float TimeLimitSeconds;
     public int PlayerWins;
@@ -35,6 +36,14 @@ public sealed class SimSummary
     public int ClashesWonByNpc;
     public int ClashesUndecided;
     public int ContinuesUsed;
+    /// <summary>The longest combo (hits in a row, as the HUD counts them) each side landed over the run.</summary>
+    public int LongestComboByPlayer;
+    public int LongestComboByNpc;
+    /// <summary>Game seconds from FIGHT! to the first decision, summed over decided battles (their count beside it).</summary>
+    public double FightSecondsToDecision;
+    public int DecidedFights;
+    /// <summary>Game seconds from FIGHT! to the player's knock-out, over lost battles: how long the player lasted.</summary>
+    public double SecondsSurvivedInLosses;
     /// <summary>Survival runs by the number of opponents knocked out, 0 to <see cref="SurvivalOpponents"/>.</summary>
     public readonly int[] OpponentsBeaten = new int[SurvivalOpponents + 1];
     public int SurvivalCompleted;
@@ -80,6 +89,7 @@ public sealed class SimSummary
             w.WriteStartObject();
             w.WriteString("mode", Mode.ToString());
             w.WriteString("difficulty", Difficulty.ToString());
+            w.WriteString("pilot", Pilot.ToString().ToLowerInvariant());
             if (PilotRow is { } row) w.WriteNumber("pilotRow", row);
             if (Mode == GameMode.TRANING) w.WriteString("note", "training refills HP, so no one is knocked out: every battle runs to the time limit and counts as a draw");
             w.WriteNumber("battles", Battles);
@@ -97,6 +107,13 @@ public sealed class SimSummary
             w.WriteNumber("player", UltimatesByPlayer);
             w.WriteNumber("npc", UltimatesByNpc);
             w.WriteEndObject();
+            w.WriteStartObject("longestCombo");
+            w.WriteNumber("player", LongestComboByPlayer);
+            w.WriteNumber("npc", LongestComboByNpc);
+            w.WriteEndObject();
+            w.WriteNumber("meanFightSecondsToDecision", DecidedFights > 0 ? Math.Round(FightSecondsToDecision / DecidedFights, 2) : 0);
+            int losses = NpcWins;
+            w.WriteNumber("meanSecondsSurvivedInLosses", losses > 0 ? Math.Round(SecondsSurvivedInLosses / losses, 2) : 0);
             w.WriteNumber("clashes", Clashes);
             w.WriteStartObject("clashesWon");
             w.WriteNumber("player", ClashesWonByPlayer);

@@ -22,7 +22,7 @@ public static class EffectShowcase
 
     private static readonly string[] GridOrder =
     [
-        FightEffectTemplates.HitSpark, FightEffectTemplates.HitBurst, FightEffectTemplates.KiBurst, FightEffectTemplates.BlockSpark,
+        FightEffectTemplates.HitSpark, FightEffectTemplates.HitSparkMedium, FightEffectTemplates.HitBurst, FightEffectTemplates.KiBurst, FightEffectTemplates.BlockSpark,
         FightEffectTemplates.CounterFlash, FightEffectTemplates.BigExplosion, FightEffectTemplates.MuzzleFlash, FightEffectTemplates.ChargeSpark,
         FightEffectTemplates.ChargeRing, FightEffectTemplates.BurstCharge, FightEffectTemplates.VolleyCharge, FightEffectTemplates.Ghost,
         FightEffectTemplates.LandingDust, FightEffectTemplates.StepDust, FightEffectTemplates.Smoke, FightEffectTemplates.GroundSmash,

@@ -79,6 +79,8 @@ public static class AudioList
             return [];
         }
         foreach (var skipped in list.Skipped) log.Error($"Audio: {skipped.Message}; skipped.");
+        // An empty list plays nothing: say so, or the silence has no explanation.
+        if (list.Entries.Count == 0) log.Warning($"Audio: \"{path}\" lists no {member}; none play.");
         return list.Entries;
     }
 

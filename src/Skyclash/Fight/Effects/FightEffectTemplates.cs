@@ -25,6 +25,7 @@ public static class FightEffectTemplates
     public const string GroundSmash = "Effects/GroundSmash";
     public const string Ghost = "Effects/Ghost";
     public const string HitSpark = "Effects/HitSpark";
+    public const string HitSparkMedium = "Effects/HitSparkMedium";
     public const string HitBurst = "Effects/HitBurst";
     public const string KiBurst = "Effects/KiBurst";
     public const string BigExplosion = "Effects/BigExplosion";

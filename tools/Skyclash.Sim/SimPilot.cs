@@ -1,0 +1,12 @@
+namespace Skyclash.Sim;
+
+/// <summary>Who plays the player's side of a simulated battle.</summary>
+public enum SimPilot
+{
+    /// <summary>The AI-driven autopilot (the computer's row, or --pilot-row).</summary>
+    Autopilot,
+    /// <summary>Nobody at the keys: how long a player who does nothing survives.</summary>
+    Idle,
+    /// <summary>A new player: walks at the opponent, mashes ATK and blocks after being hit (<see cref="MasherPilot"/>).</summary>
+    Masher,
+}
