@@ -1,0 +1,110 @@
+using Basalt.UI;
+using Skyclash.App;
+using Skyclash.App.Boot;
+using Skyclash.App.Menus;
+using Skyclash.Battle.Flow;
+using Skyclash.Battle.Menus;
+using Skyclash.Battle.Scene;
+using Skyclash.Battle.Selection;
+using Skyclash.Data.Config;
+using Skyclash.Data.Profile;
+using Skyclash.Engine.Logging;
+using Skyclash.Engine.Scene;
+using Skyclash.Engine.UI;
+
+namespace Skyclash.Tests.App;
+
+/// <summary>
+/// The game as a player meets it, from a fresh data directory: the first run's tutorial match, the main menu, an
+/// arcade match chosen in the menus and fought by the autopilot, its reward claimed, and back to the main menu.
+/// </summary>
+public sealed class WholeLoopTests : IDisposable
+{
+    private const int Seed = 5;
+    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-loop-").FullName;
+    private readonly List<string> errors = new();
+    private readonly World world;
+
+    public WholeLoopTests()
+    {
+        world = GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = dataDir, Seed = Seed });
+        world.Log.AddSink((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
+        // Every battle of the run is fought by the player's autopilot, as with the host's --autopilot.
+        BattleScene.Register(world, playerAutopilot: true);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    private void RunUntil(string what, Func<bool> done, int seconds = 60)
+    {
+        for (int i = 0; i < seconds * 60 && !done(); i++) world.Tick(TestWorld.Frame);
+        Assert.True(done(), $"never got to: {what}; at {Top?.UIIdentifier}, dialog {DialogManager.I.GetCurrentDialog()}, scene {world.Scenes.ActiveSceneIndex}; errors: {string.Join(" | ", errors)}");
+    }
+
+    private BaseUIMenu? Top => CanvasManager.GetTopMenu(eUILayer.Menu);
+
+    private bool Settled<T>() where T : BaseUIMenu =>
+        Top is T && !world.Scenes.IsLoading && GlobalGUI.Find(world) is { } gui && !gui.loadMainMenu.IsUp && !gui.loadUIView.IsUp;
+
+    // A menu keeps clicks out while it walks in.
+    private T Arrive<T>(string what, int seconds = 60) where T : BaseUIMenu
+    {
+        RunUntil(what, Settled<T>, seconds);
+        world.RunFrames(20);
+        return Assert.IsType<T>(Top);
+    }
+
+    private void ClickDialog(string button)
+    {
+        world.RunFrames(20);
+        DialogManager.CurrentDialog()!.View.Button(button).Click();
+    }
+
+    [Fact]
+    public void A_first_run_plays_the_tutorial_then_an_arcade_match_from_the_menus_and_comes_back_to_the_main_menu()
+    {
+        // First run: the boot sets up the tutorial match and the autopilot wins it.
+        RunUntil("the tutorial match", () => world.FindObjectOfType<InGameManager>() is { } m && m.plan.IsTutorialMatch);
+        Assert.Equal(30, world.Clock.TargetFrameRate);
+        var menu = Arrive<Skyclash.App.MainMenu.MainMenu>("the main menu after the tutorial", seconds: 600);
+        Assert.False(GameManager.I.IsTutorialMatch);
+        Assert.Equal(SceneIndex.MainScene, world.Scenes.ActiveSceneIndex);
+        int zavoBefore = DataManager.I.saveData.zavo;
+
+        // Main menu → mode menu → arcade → difficulty → fighter → booster → versus.
+        menu.StartGameButton.Click();
+        var mode = Arrive<SelectModeMenu>("the mode menu");
+        mode.ArcadeButton.Click();
+        // The difficulty goes once round its cycle to EASY, the row the autopilot wins with this seed.
+        for (int i = 0; i < 4; i++) mode.DifficultyButton.Click();
+        var difficulty = mode.mCurrentDifficult;
+        Assert.Equal(GameDifficult.EASY, difficulty);
+        Assert.Equal(GameMode.ARCADE, mode.mCurrentGameMode);
+        mode.ContinueButton.Click();
+
+        var fighters = Arrive<SelectFighterMenu>("the fighter selection");
+        fighters.OnSelectFighterUI(fighters.CellOf(0)!);
+        fighters.FightButton.Click();
+        Assert.IsType<BoosterDialog>(DialogManager.CurrentDialog());
+        ClickDialog("NextButton");
+        Assert.IsType<PrepareFightMenu>(Top);
+
+        // The versus screen enters the battle on its own; the autopilot fights the arcade match to the reward.
+        RunUntil("the arcade battle", () => world.FindObjectOfType<InGameManager>() is { } m && !m.plan.IsTutorialMatch);
+        var plan = world.FindObjectOfType<InGameManager>()!.plan;
+        Assert.Equal((GameMode.ARCADE, difficulty, 0), (plan.Mode, plan.ProfileDifficulty, plan.Player.Index));
+        var reward = Arrive<RewardMenu>("the reward menu", seconds: 600);
+        reward.ClaimButton.Click();
+        if (DialogManager.CurrentDialog() is not null) ClickDialog("BackButton"); // "Claim" without the doubling video
+        var modeAgain = Arrive<SelectModeMenu>("the mode menu after the claim");
+        Assert.True(DataManager.I.saveData.zavo > zavoBefore);
+        Assert.Equal(GameMode.ARCADE, modeAgain.mCurrentGameMode);
+
+        modeAgain.BackButton.Click();
+        Arrive<Skyclash.App.MainMenu.MainMenu>("the main menu again");
+        Assert.Empty(errors);
+    }
+}
