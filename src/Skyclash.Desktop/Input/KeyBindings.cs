@@ -43,6 +43,8 @@ internal sealed class KeyBindings
         ["Block"] = (TouchControls.Block, 0), ["Charge"] = (TouchControls.Charge, 0), ["ScreenTab"] = (TouchControls.ScreenTab, 0),
     };
 
+    private static readonly (Keys Key, string Action)[] SecondaryMoves = [(Keys.A, "Left"), (Keys.D, "Right"), (Keys.W, "Up"), (Keys.S, "Down")];
+
     /// <summary>The keyboard mapping of the player's bindings.</summary>
     public static KeyBindings From(ControlBindings bindings)
     {
@@ -51,6 +53,13 @@ internal sealed class KeyBindings
             if (bindings.Get(BindingDevice.Key, action.Name) is { } name && Enum.TryParse<Keys>(name, out var key))
             {
                 var (control, direction) = ActionControls[action.Name];
+                list.Add(new KeyBinding(key, control, direction));
+            }
+        // W A S D keep moving too, while no action has taken their key.
+        foreach (var (key, action) in SecondaryMoves)
+            if (!list.Exists(b => b.Key == key))
+            {
+                var (control, direction) = ActionControls[action];
                 list.Add(new KeyBinding(key, control, direction));
             }
         return new KeyBindings(list);

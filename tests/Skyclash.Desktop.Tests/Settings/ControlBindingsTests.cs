@@ -43,7 +43,19 @@ public sealed class ControlBindingsTests : IDisposable
         Assert.True(mapping.Button(new KeyboardState(Keys.K), TouchControls.Ki));
         Assert.Equal(-1f, mapping.Axis(new KeyboardState(Keys.Q), TouchControls.Horizontal));
         Assert.Equal(0f, mapping.Axis(new KeyboardState(Keys.Left), TouchControls.Horizontal));
+        Assert.Equal(-1f, mapping.Axis(new KeyboardState(Keys.A), TouchControls.Horizontal)); // W A S D still move
+        Assert.Equal(1f, mapping.Axis(new KeyboardState(Keys.D), TouchControls.Horizontal));
         Assert.Empty(warnings);
+    }
+
+    [Fact]
+    public void A_move_key_given_to_an_action_stops_moving()
+    {
+        var (_, bindings) = Start();
+        bindings.Assign(BindingDevice.Key, "Attack", "A");
+        var mapping = KeyBindings.From(bindings);
+        Assert.True(mapping.Button(new KeyboardState(Keys.A), TouchControls.Attack));
+        Assert.Equal(0f, mapping.Axis(new KeyboardState(Keys.A), TouchControls.Horizontal));
     }
 
     [Theory]
@@ -127,5 +139,17 @@ public sealed class ControlBindingsTests : IDisposable
         Assert.Equal("O", bindings.Get(BindingDevice.Key, "Charge"));
         Assert.True(capture.Step(bindings, new KeyboardState(Keys.O), default));
         Assert.False(capture.Step(bindings, default, default));
+    }
+
+    [Fact]
+    public void The_move_list_shows_the_bindings_in_force()
+    {
+        var (_, bindings) = Start();
+        string defaults = BindingsHelp.KeyColumn(bindings);
+        Assert.Contains("arrows, W A S D\nJ\nK\nL\nhold SPACE\nhold I\nI + SPACE", defaults);
+        bindings.Assign(BindingDevice.Key, "Charge", "O");
+        bindings.Assign(BindingDevice.Pad, "Block", "LeftShoulder");
+        Assert.Contains("\nhold O\nO + SPACE\nO + J\nO + K\n", BindingsHelp.KeyColumn(bindings));
+        Assert.Contains("\nhold LB\nhold Y\nY + LB\n", BindingsHelp.PadColumn(bindings));
     }
 }
