@@ -1,7 +1,10 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using Basalt.UI;
 using Skyclash.App;
+using Skyclash.App.Desktop;
+using Skyclash.App.Settings;
 using Skyclash.App.Menus;
 using Skyclash.Battle.Hud;
 using Skyclash.Showcase;
@@ -50,6 +53,7 @@ internal sealed class SkyclashGame : Game
     private IDisposable? audio;
     private readonly ScriptedRun? scriptedRun;
     private MethodWarmup? warmup;
+    private DesktopSettings? desktopSettings;
 
     // SDL's offscreen driver keeps an 800×480 drawable whatever size the back buffer claims, so only a real display
     // is drawn into directly.
@@ -110,6 +114,7 @@ internal sealed class SkyclashGame : Game
         }
         if (options.InputScript is not null) input.Script = new InputScriptPlayer(options.InputScript);
         stepper = new FixedStepper(world);
+        ApplyDesktopSettings(world);
         warmup = MethodWarmup.Start(typeof(SkyclashGame).Assembly, typeof(GameBootstrap).Assembly, typeof(World).Assembly);
         base.Initialize();
     }
@@ -158,6 +163,36 @@ internal sealed class SkyclashGame : Game
         services.Haptics = haptics;
         services.Network = new DesktopNetworkStatus();
         services.Analytics = new JsonLinesAnalyticsSink(w.Storage.DataDirectory, w.Log);
+
+        input.Bindings = new ControlBindings(w.Storage.Preferences, w.Log, KeyBindings.IsKnown);
+        w.Services.Set(input.Bindings);
+        desktopSettings = new DesktopSettings(w.Storage.Preferences);
+        w.Services.Set(desktopSettings);
+        SettingMenu.OpenDesktopSettings = () => CanvasManager.Push(DesktopSettingsMenu.ScreenName, []);
+        ApplyVolumes(w, desktopSettings);
+        desktopSettings.Changed += () => ApplyDesktopSettings(w);
+    }
+
+    // Scripted runs keep their own window and pacing, so screenshots and timings stay comparable.
+    private void ApplyDesktopSettings(World w)
+    {
+        var s = desktopSettings!;
+        ApplyVolumes(w, s);
+        if (scriptedRun is not null) return;
+        bool changed = graphics.IsFullScreen != s.FullScreen || graphics.SynchronizeWithVerticalRetrace != s.VSync;
+        graphics.IsFullScreen = s.FullScreen;
+        graphics.SynchronizeWithVerticalRetrace = s.VSync;
+        // A cap paces the drawing only; the fixed stepper still runs the game's steps from real time.
+        IsFixedTimeStep = s.FrameCap > 0;
+        if (s.FrameCap > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / s.FrameCap);
+        if (changed) graphics.ApplyChanges();
+    }
+
+    private static void ApplyVolumes(World w, DesktopSettings s)
+    {
+        w.Audio.MasterVolume = s.MasterVolume;
+        w.Audio.MusicVolume = s.MusicVolume;
+        w.Audio.SfxVolume = s.EffectsVolume;
     }
 
     protected override void Update(GameTime gameTime)
@@ -239,7 +274,10 @@ internal sealed class SkyclashGame : Game
     private void HandleHostKeys()
     {
         var keys = IsActive ? Keyboard.GetState() : default;
-        if (keys.IsKeyDown(Keys.F11) && !previousKeys.IsKeyDown(Keys.F11)) graphics.ToggleFullScreen();
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        bool fullScreenKey = (keys.IsKeyDown(Keys.F11) && !previousKeys.IsKeyDown(Keys.F11))
+            || (alt && keys.IsKeyDown(Keys.Enter) && !previousKeys.IsKeyDown(Keys.Enter));
+        if (fullScreenKey && desktopSettings is not null) desktopSettings.FullScreen = !desktopSettings.FullScreen;
         if (keys.IsKeyDown(Keys.F3) && !previousKeys.IsKeyDown(Keys.F3)) stats.Visible = !stats.Visible;
         previousKeys = keys;
     }

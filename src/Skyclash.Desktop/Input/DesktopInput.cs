@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Input;
+using Skyclash.App.Desktop;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.Desktop.Input;
@@ -8,7 +9,13 @@ internal sealed class DesktopInput
 {
     private readonly MouseFinger finger = new();
 
+    private readonly BindingCapture capture = new();
+    private int appliedVersion = -1;
+
     public KeyBindings Keys { get; set; } = KeyBindings.Default;
+
+    /// <summary>The player's bindings; the keyboard and pad mappings follow them from the next frame.</summary>
+    public ControlBindings? Bindings { get; set; }
     public GamepadInput Gamepad { get; } = new();
     public TextInputBuffer Text { get; } = new();
 
@@ -25,9 +32,18 @@ internal sealed class DesktopInput
         var keys = windowActive ? Keyboard.GetState() : default;
         if (Script is not null) keys = Script.Apply(world, world.Clock.FrameCount, keys);
         Basalt.UI.MenuControls.Register(world.Input);
+        Gamepad.Read();
+        bool blind = Bindings is not null && capture.Step(Bindings, keys, Gamepad.State);
+        if (Bindings is not null && Bindings.Version != appliedVersion)
+        {
+            appliedVersion = Bindings.Version;
+            Keys = KeyBindings.From(Bindings);
+            Gamepad.ButtonTable = KeyBindings.PadFrom(Bindings);
+        }
+        if (blind) keys = default;
         Keys.Apply(keys, world.Input);
         MenuKeys.Apply(keys, world.Input);
-        Gamepad.Apply(world.Input);
+        Gamepad.Apply(world.Input, blind);
         if (Text.Take() is { } typed) world.Ui.TypeText(typed);
     }
 }

@@ -24,6 +24,7 @@ public static class MenuServices
         if (CanvasManager.Exists) return;
         UiScreens.Register<MainMenu.MainMenu>(nameof(MainMenu.MainMenu));
         UiScreens.Register<SettingMenu>(nameof(SettingMenu));
+        UiScreens.Register<Desktop.DesktopSettingsMenu>(Desktop.DesktopSettingsMenu.ScreenName);
         UiScreens.Register<RatingDialog>(nameof(RatingDialog));
         UiScreens.Register<RewardMenu>(nameof(RewardMenu));
         UiScreens.Register<ContinueMenu>(nameof(ContinueMenu));

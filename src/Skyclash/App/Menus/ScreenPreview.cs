@@ -8,7 +8,7 @@ namespace Skyclash.App.Menus;
 /// <summary>Opens one screen by name over the main menu, with sample contents (for screenshots and scripts).</summary>
 public static class ScreenPreview
 {
-    public static readonly string[] Menus = ["MainMenu", "SettingMenu", "RewardMenu", "ContinueMenu", "PauseMenu", "CollectionMenu", "TournamentMainMenu", "TournamentRewardMenu", "EmptyMenu", "TowerModeMainMenu", "TowerRewardMenu", "SelectModeMenu", "SelectFighterMenu", "PrepareFightMenu"];
+    public static readonly string[] Menus = ["MainMenu", "SettingMenu", "DesktopSettingsMenu", "RewardMenu", "ContinueMenu", "PauseMenu", "CollectionMenu", "TournamentMainMenu", "TournamentRewardMenu", "EmptyMenu", "TowerModeMainMenu", "TowerRewardMenu", "SelectModeMenu", "SelectFighterMenu", "PrepareFightMenu"];
 
     /// <summary>Shows menu <paramref name="menu"/> (may be null) and dialog <paramref name="dialog"/> (may be null) over it; false with a reason when a name is unknown.</summary>
     public static bool Open(World world, string? menu, string? dialog, int fighter, out string? error)

@@ -10,6 +10,12 @@ public sealed class HelpDialog : BaseDialog
     public override void WalkIn()
     {
         base.WalkIn();
+        // On the desktop the keys and pad columns follow the player's bindings.
+        if (World.Services.Find<Desktop.ControlBindings>() is { } bindings)
+        {
+            View.Text("HelpColumn1").Text = Desktop.BindingsHelp.KeyColumn(bindings);
+            View.Text("HelpColumn2").Text = Desktop.BindingsHelp.PadColumn(bindings);
+        }
         if (InGameManager.Exists) InGameManager.I.OnPause();
     }
 

@@ -1,0 +1,35 @@
+using Skyclash.App.Desktop;
+using Skyclash.Engine.Logging;
+using Skyclash.Engine.Storage;
+
+namespace Skyclash.Desktop.Tests.Settings;
+
+public sealed class DesktopSettingsTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "skyclash-desk-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose() { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+
+    [Fact]
+    public void Choices_survive_a_restart_and_bad_values_read_safe()
+    {
+        var storage = new StorageService(dir, new GameLog());
+        var settings = new DesktopSettings(storage.Preferences);
+        Assert.Equal((false, true, 0, 1f), (settings.FullScreen, settings.VSync, settings.FrameCap, settings.MusicVolume));
+        int changes = 0;
+        settings.Changed += () => changes++;
+        settings.MusicVolume = 0f;
+        settings.EffectsVolume = 3f;
+        settings.FullScreen = true;
+        settings.FrameCap = settings.NextFrameCap();
+        Assert.Equal(4, changes);
+        storage.Flush();
+
+        var again = new DesktopSettings(new StorageService(dir, new GameLog()).Preferences);
+        Assert.Equal((true, 30, 0f, 1f), (again.FullScreen, again.FrameCap, again.MusicVolume, again.EffectsVolume));
+
+        again.FrameCap = 77;
+        Assert.Equal(0, again.FrameCap);
+        Assert.Equal(30, again.NextFrameCap());
+    }
+}
