@@ -157,9 +157,12 @@ public sealed class MenuNavigator : Component
         if (button is not null) BringIntoView(button);
     }
 
+    // The first button in layout order, passing over spends the balance cannot cover: a first Enter should not land on one.
     private static UiButton? First(UiView scope)
     {
         var buttons = scope.Buttons;
+        for (int i = 0; i < buttons.Count; i++)
+            if (IsFocusable(buttons[i]) && !UnavailableLook.IsShownUnavailable(buttons[i])) return buttons[i];
         for (int i = 0; i < buttons.Count; i++)
             if (IsFocusable(buttons[i])) return buttons[i];
         return null;

@@ -93,12 +93,11 @@ public sealed class MenuFrameworkTests : IDisposable
         var nav = CanvasManager.I.Navigator;
 
         Tap(MenuControls.Next);
-        Assert.Equal("CloseButton", nav.Focused!.SceneObject.Name);
-        Tap(MenuControls.Down);
         Assert.Equal("ResumeButton", nav.Focused!.SceneObject.Name);
         Tap(MenuControls.Down);
         Assert.Equal("SoundToggle", nav.Focused!.SceneObject.Name);
         Tap(MenuControls.Up);
+        Assert.Equal("ResumeButton", nav.Focused!.SceneObject.Name);
         Tap(MenuControls.Submit);
 
         Assert.Null(CanvasManager.GetTopMenu(eUILayer.Menu));
@@ -106,6 +105,17 @@ public sealed class MenuFrameworkTests : IDisposable
         Tap(MenuControls.Back);
         Tap(MenuControls.Back);
         Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_first_key_press_passes_over_a_continue_the_balance_cannot_pay()
+    {
+        Assert.True(DataManager.I.diamond < 5);
+        CanvasManager.Push("ContinueMenu", []);
+        Settle();
+
+        Tap(MenuControls.Down);
+        Assert.Equal("RebornAdsButton", CanvasManager.I.Navigator.Focused!.SceneObject.Name);
     }
 
     [Fact]
