@@ -42,7 +42,12 @@ public sealed class BootGameManager : Component
     /// </summary>
     public static bool StartServices(World world)
     {
-        if (ServicesUp) return true;
+        // A launch that cuts the boot short (a preview) may find the services up but not yet the screens.
+        if (ServicesUp)
+        {
+            StartRunScreens(world);
+            return true;
+        }
         PrepareEngine(world);
         var config = ConfigDataManager.I;
         config.SceneObject.KeepAcrossLoads();

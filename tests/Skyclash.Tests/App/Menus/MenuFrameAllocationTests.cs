@@ -80,7 +80,8 @@ public sealed class MenuFrameAllocationTests : IDisposable
         Assert.True(menu == CanvasManager.EmptyMenu || list.VertexCount > titleVertices, "the screen is drawn");
         if (then == "drag") Assert.NotEqual(scrolledFrom, list0!.ScrollOffset);
         if (then == "video") Assert.True(((RewardedVideoCard)AdsManager.I.Provider).IsShowing);
-        Assert.Equal(menu ?? "", CanvasManager.TopMost()?.UIIdentifier ?? "");
+        // A dialog alone opens over the main scene's own main menu.
+        Assert.Equal(menu ?? Skyclash.Battle.Flow.GameManager.MainMenu, CanvasManager.TopMost()?.UIIdentifier ?? "");
         Assert.Equal(dialog ?? "", DialogManager.CurrentDialogName());
     }
 }
