@@ -7,7 +7,7 @@ namespace Skyclash.App.Settings;
 /// <summary>An on/off switch on a button: a click flips it and reports the new state; the off mark shows while off.</summary>
 public sealed class ToggleButton : Component
 {
-    /// <summary>The switch's look: its off mark is the spec'd off image.</summary>
+    /// <summary>The switch's look; its off mark doubles as the button's off image.</summary>
     public UiToggle Toggle = null!;
     public bool mIsOn;
     public Action<bool>? mOnClickCallBack;
