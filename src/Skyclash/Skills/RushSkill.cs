@@ -43,6 +43,12 @@ public abstract class RushSkill : ClashSkill
     /// <summary>Rest x of <see cref="endPoint"/>, read when the skill is built.</summary>
     public float returnEndPoint;
 
+    /// <summary>Effect shown over each light strike's own, so each rush reads as its own move; empty for none.</summary>
+    public string strikeFx = "";
+
+    /// <summary>Effect shown over the final blow's own; empty for none.</summary>
+    public string finishFx = "";
+
     public bool isExpand = true;
     public bool isMoveForward;
 
@@ -76,6 +82,8 @@ public abstract class RushSkill : ClashSkill
     public override void StartSkill(BaseCharacter owner_)
     {
         base.StartSkill(owner_);
+        if (strikeFx.Length > 0) owner_.effectSpam.AddPoolTemplate(strikeFx, 2);
+        if (finishFx.Length > 0) owner_.effectSpam.AddPoolTemplate(finishFx, 1);
         // The pool is shared, so an instance may come back for the other side: always take this owner's pair.
         playerPos = owner_.Transform;
         enemyPos = owner_._oppenent?.Transform;
@@ -145,8 +153,14 @@ public abstract class RushSkill : ClashSkill
 
     protected override void OnHurtBox(BaseCharacter victim, Vector3 at, float interval)
     {
-        if (hitTime < LightHits) OnLightContact(victim, at);
-        else FinalHit(victim, at);
+        if (hitTime < LightHits)
+        {
+            OnLightContact(victim, at);
+            return;
+        }
+        var by = owner;
+        FinalHit(victim, at);
+        Show(by, finishFx, at);
     }
 
     /// <summary>The hit box touches the victim while light hits are left: one lands when the interval has passed.</summary>
@@ -160,8 +174,16 @@ public abstract class RushSkill : ClashSkill
         StopOnLightHit();
         hitTime++;
         lastHitTime = now;
+        var by = owner;
         Strike(victim, hitNormal, at);
+        Show(by, strikeFx, at);
         return true;
+    }
+
+    // Taken before the hit: a knock-out takes this skill back and clears its owner, and the look still belongs there.
+    private static void Show(BaseCharacter? by, string fx, Vector3 at)
+    {
+        if (fx.Length > 0 && by?.effectSpam.SpawnTemplate(fx) is { } shown) shown.Position = at;
     }
 
     /// <summary>A light hit stops the rush.</summary>

@@ -83,7 +83,7 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
         });
 
         foreach (var (family, (tried, refused)) in counts) output.WriteLine($"{family}: {tried} inputs, {refused} refused");
-        Assert.Equal(["CharacterInfo", "Config", "DataTable", "Effects", "Maps", "Music list", "Music score", "Skeletons", "Sound list", "Sounds", "UI"], counts.Keys);
+        Assert.Equal(["CharacterInfo", "Config", "DataTable", "Effects", "Maps", "Music list", "Music score", "Skeletons", "Skills", "Sound list", "Sounds", "UI"], counts.Keys);
     }
 
     private bool Run(AssetEntry entry, string path, List<string> reported)
@@ -107,6 +107,7 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
             ("Effects", _) => (folder, Typed<FightEffectData>()),
             ("Maps", _) => (folder, Typed<MapData>()),
             ("Skeletons", _) => (folder, Typed<SkeletonData>()),
+            (_, Skyclash.Skills.RushSkillBook.Path) => ("Skills", Typed<Skyclash.Skills.RushSkillBook>()),
             ("DataTable", _) => (folder, TableEntry(path)),
             ("Config", _) when path == Skyclash.Battle.Tower.TowerConfig.Path => (folder, Typed<Skyclash.Battle.Tower.TowerConfig>()),
             (_, "UI/Theme") => ("UI", Typed<global::Basalt.UI.Layout.UiTheme>()),

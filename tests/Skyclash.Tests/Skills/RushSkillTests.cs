@@ -109,7 +109,7 @@ public class RushSkillTests
         arena.World.RunFrames(5);
         Assert.Equal(foeAt.X, strike.Transform.Position.X, 0.01f);
         Assert.Empty(owner.Hits);
-        Assert.Equal(1, arena.EffectsShown(RushSkillTemplates.EruptionBurst));
+        Assert.Equal(1, arena.EffectsShown(strike.eruptionFx));
     }
 
     [Theory]

@@ -63,7 +63,7 @@ internal sealed class SkillArena
         foreach (var index in new[] { HitDataIndexName.NORMAL_MOVE, HitDataIndexName.COUNTER_ATK, HitDataIndexName.ULTIMATE_MOVE_0, HitDataIndexName.ULTIMATE_MOVE_1, HitDataIndexName.ULTIMATE_MOVE_2 })
             hits.Add(new HitData { index = index, dame = (int)index + 1, hitFx = "Effects/KiBurst" });
         fighter.levelPowerInfo = [new CharacterInfo { fighterName = name, hitDataList = [.. hits] }];
-        foreach (var path in SkillTemplates.Paths.Concat(RushSkillTemplates.Paths)) fighter.effectSpam.AddPoolTemplate(path, 2);
+        foreach (var path in SkillTemplates.Paths.Concat(RushSkillTemplates.RegisteredPaths(World))) fighter.effectSpam.AddPoolTemplate(path, 2);
         fighter.effectSpam.AddPoolTemplate("Effects/KiBurst", 2);
         return fighter;
     }
