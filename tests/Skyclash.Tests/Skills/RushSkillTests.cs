@@ -141,4 +141,39 @@ public class RushSkillTests
         Assert.False(SkillArena.IsFlying(theirs));
         Assert.False(SkillArena.IsFlying(mine));
     }
+
+    // Each light strike shows the rush's strike look where it lands and the final blow its heavy finish, over the
+    // hit table's own spark; the fighter's state ends the rush the same way whether or not they show.
+    [Theory]
+    [InlineData(RushSkillTemplates.DashStrikePath)]
+    [InlineData(RushSkillTemplates.RushChargePath)]
+    [InlineData(RushSkillTemplates.AceEruptionPath)]
+    public void Each_strike_shows_the_rush_strike_look_where_it_lands_and_the_final_blow_its_finish(string path)
+    {
+        var (arena, owner, foe) = Arena(true);
+        var strike = Launch<RushSkill>(arena, path, owner, foe);
+        Assert.NotEmpty(strike.strikeFx);
+        Assert.NotEmpty(strike.finishFx);
+        var pool = arena.World.Pools.Get(Skyclash.Fight.Presentation.FighterEffectSpam.PoolName);
+        bool ShownAt(string look, Vector3 at)
+        {
+            string name = arena.World.Templates.Get(look).Name;
+            return pool.Container.Children.Any(c => c.SceneObject.ActiveSelf && c.SceneObject.Name.StartsWith(name, StringComparison.Ordinal) && c.Position == at);
+        }
+        int landed = 0;
+        for (int frame = 0; frame < 200 && !strike.isEndSkill; frame++)
+        {
+            arena.World.RunFrames(1);
+            for (; landed < foe.Hits.Count; landed++)
+            {
+                var hit = foe.Hits[landed];
+                bool final = hit.Index == HitDataIndexName.ULTIMATE_MOVE_0;
+                Assert.True(ShownAt(final ? strike.finishFx : strike.strikeFx, hit.At), $"hit {landed + 1} shows no {(final ? "finish" : "strike")}");
+                if (!final) Assert.False(ShownAt(strike.finishFx, hit.At), $"light hit {landed + 1} shows the finish");
+            }
+        }
+        Assert.Equal([.. Enumerable.Repeat(strike.hitNormal!.index, 5), HitDataIndexName.ULTIMATE_MOVE_0], foe.Hits.Select(h => h.Index));
+        Assert.Equal(1, arena.EffectsShown(strike.finishFx));
+        Assert.Empty(arena.Errors);
+    }
 }
