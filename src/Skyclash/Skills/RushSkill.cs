@@ -82,8 +82,6 @@ public abstract class RushSkill : ClashSkill
     public override void StartSkill(BaseCharacter owner_)
     {
         base.StartSkill(owner_);
-        if (strikeFx.Length > 0) owner_.effectSpam.AddPoolTemplate(strikeFx, 2);
-        if (finishFx.Length > 0) owner_.effectSpam.AddPoolTemplate(finishFx, 1);
         // The pool is shared, so an instance may come back for the other side: always take this owner's pair.
         playerPos = owner_.Transform;
         enemyPos = owner_._oppenent?.Transform;

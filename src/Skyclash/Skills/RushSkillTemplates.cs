@@ -1,4 +1,5 @@
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Presentation;
 
 namespace Skyclash.Skills;
 
@@ -25,16 +26,18 @@ public static class RushSkillTemplates
     public static IReadOnlyList<string> Register(World world)
     {
         var paths = new List<string>();
+        var byPath = new Dictionary<string, RushSkillData>(StringComparer.Ordinal);
         if (world.Resources.TryLoad<RushSkillBook>(RushSkillBook.Path, out var book, out var error))
         {
             foreach (var rush in book.rushes)
             {
                 world.Templates.Register(rush.Path, o => RushSkillBuilder.Build(o, rush));
                 paths.Add(rush.Path);
+                byPath[rush.Path] = rush;
             }
         }
         else world.Log.Error($"Rush skills are left out: {error}");
-        world.Services.Set(new Registered(paths));
+        world.Services.Set(new Registered(paths, byPath));
         return paths;
     }
 
@@ -47,5 +50,19 @@ public static class RushSkillTemplates
     /// <summary>The rush paths registered with the world, in book order; empty before <see cref="Register"/>.</summary>
     public static IReadOnlyList<string> RegisteredPaths(World world) => world.Services.Find<Registered>()?.Paths ?? [];
 
-    private sealed record Registered(IReadOnlyList<string> Paths);
+    /// <summary>
+    /// Adds the rush at <paramref name="path"/> to <paramref name="spam"/>'s pool with the looks its strikes show, so a
+    /// fight builds them with the fighter rather than at the first blow.
+    /// </summary>
+    public static void AddToPool(FighterEffectSpam spam, string path)
+    {
+        EnsureRegistered(spam.World);
+        spam.AddPoolTemplate(path, 1);
+        if (spam.World.Services.Find<Registered>()?.ByPath.GetValueOrDefault(path) is not { } rush) return;
+        // A light strike comes every few steps and its look outlives the next one.
+        if (rush.strike.Length > 0) spam.AddPoolTemplate(rush.strike, 3);
+        if (rush.finish.Length > 0) spam.AddPoolTemplate(rush.finish, 1);
+    }
+
+    private sealed record Registered(IReadOnlyList<string> Paths, IReadOnlyDictionary<string, RushSkillData> ByPath);
 }

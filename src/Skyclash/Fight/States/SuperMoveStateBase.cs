@@ -40,8 +40,7 @@ public abstract class SuperMoveStateBase : BasicState
     {
         stateData = _parent.currentPowerData.superMoveData;
         if (!HasRushSkill) return;
-        RushSkillTemplates.EnsureRegistered(_parent.World);
-        _parent.effectSpam.AddPoolTemplate(stateData.rushSkill.template, 1);
+        RushSkillTemplates.AddToPool(_parent.effectSpam, stateData.rushSkill.template);
     }
 
     private bool HasRushSkill => stateData.rushSkill.template.Length > 0;
