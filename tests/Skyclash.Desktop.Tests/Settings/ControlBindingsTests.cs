@@ -1,3 +1,4 @@
+using Skyclash.App.Menus;
 using Microsoft.Xna.Framework.Input;
 using Skyclash.App.Desktop;
 using Skyclash.Desktop.Input;
@@ -145,11 +146,28 @@ public sealed class ControlBindingsTests : IDisposable
     public void The_move_list_shows_the_bindings_in_force()
     {
         var (_, bindings) = Start();
-        string defaults = BindingsHelp.KeyColumn(bindings);
-        Assert.Contains("arrows, W A S D\nJ\nK\nL\nhold SPACE\nhold I\nI + SPACE", defaults);
+        Dictionary<string, (string Key, string Pad)> Inputs() =>
+            MoveList.Groups(bindings).SelectMany(g => g.Moves).ToDictionary(m => m.Name, m => (m.Key, m.Pad));
+        var defaults = Inputs();
+        Assert.Equal(("arrows, W A S D", "stick, d-pad"), defaults["Move / fly"]);
+        Assert.Equal(("J", "A"), defaults["Attack"]);
+        Assert.Equal(("K", "B"), defaults["KI shot"]);
+        Assert.Equal(("L", "X"), defaults["Teleport-dash"]);
+        Assert.Equal(("hold SPACE", "hold RB"), defaults["Block"]);
+        Assert.Equal(("I + SPACE", "Y + RB"), defaults["Counter"]);
+        Assert.Equal(("ENTER", "RT"), defaults["Push a clash"]);
+        // Without bindings (touch only) the list reads the defaults.
+        Assert.Equal(defaults, MoveList.Groups(null).SelectMany(g => g.Moves).ToDictionary(m => m.Name, m => (m.Key, m.Pad)));
+
         bindings.Assign(BindingDevice.Key, "Charge", "O");
         bindings.Assign(BindingDevice.Pad, "Block", "LeftShoulder");
-        Assert.Contains("\nhold O\nO + SPACE\nO + J\nO + K\n", BindingsHelp.KeyColumn(bindings));
-        Assert.Contains("\nhold LB\nhold Y\nY + LB\n", BindingsHelp.PadColumn(bindings));
+        bindings.Assign(BindingDevice.Key, "Left", "Z");
+        var moved = Inputs();
+        Assert.Equal(("hold O", "hold Y"), moved["Charge KI"]);
+        Assert.Equal(("O + SPACE", "Y + LB"), moved["Counter"]);
+        Assert.Equal(("O + J", "Y + A"), moved["Super rush"]);
+        Assert.Equal(("O + K", "Y + B"), moved["Ultimate"]);
+        Assert.Equal(("hold SPACE", "hold LB"), moved["Block"]);
+        Assert.Equal("Z RIGHT UP DOWN", moved["Move / fly"].Key);
     }
 }

@@ -1,25 +1,40 @@
 namespace Skyclash.App.Desktop;
 
-/// <summary>The move list's key and pad columns written from the bindings in force, row for row with the list.</summary>
+/// <summary>How the move list names the inputs: the bindings in force, or the defaults where there are none (touch only).</summary>
 public static class BindingsHelp
 {
-    private const string Heading = "<color=#FFD54A><b>{0}</b></color>";
+    /// <summary>The key bound to <paramref name="action"/>, as a key cap reads.</summary>
+    public static string Key(ControlBindings? b, string action) => Name(b, BindingDevice.Key, action);
 
-    public static string KeyColumn(ControlBindings b)
+    /// <summary>The gamepad button bound to <paramref name="action"/>, as the pad marks it.</summary>
+    public static string Pad(ControlBindings? b, string action) => Name(b, BindingDevice.Pad, action);
+
+    /// <summary>The four movement keys, or "arrows, W A S D" while they are the arrows (W A S D move too then).</summary>
+    public static string MoveKeys(ControlBindings? b)
     {
-        string K(string action) => DesktopSettingsMenu.ShortName(b.Get(BindingDevice.Key, action) ?? "?");
-        string[] moves = [K("Left"), K("Right"), K("Up"), K("Down")];
-        string move = moves.SequenceEqual(["LEFT", "RIGHT", "UP", "DOWN"]) ? "arrows, W A S D" : string.Join(" ", moves);
-        return Column("KEYS", move, K("Attack"), K("Ki"), K("Teleport"), "hold " + K("Block"), "hold " + K("Charge"),
-            K("Charge") + " + " + K("Block"), K("Charge") + " + " + K("Attack"), K("Charge") + " + " + K("Ki"), K("ScreenTab"), "Esc / F1");
+        string[] moves = [Key(b, "Left"), Key(b, "Right"), Key(b, "Up"), Key(b, "Down")];
+        return moves.SequenceEqual(["LEFT", "RIGHT", "UP", "DOWN"]) ? "arrows, W A S D" : string.Join(" ", moves);
     }
 
-    public static string PadColumn(ControlBindings b)
+    private static string Name(ControlBindings? b, BindingDevice device, string action)
     {
-        string P(string action) => DesktopSettingsMenu.ShortName(b.Get(BindingDevice.Pad, action) ?? "?");
-        return Column("PAD", "stick, d-pad", P("Attack"), P("Ki"), P("Teleport"), "hold " + P("Block"), "hold " + P("Charge"),
-            P("Charge") + " + " + P("Block"), P("Charge") + " + " + P("Attack"), P("Charge") + " + " + P("Ki"), P("ScreenTab"), "Start / Back");
+        string? input = b is not null ? b.Get(device, action) : Default(device, action);
+        return input is not null && KeyCaps.TryGetValue(input, out var cap) ? cap : DesktopSettingsMenu.ShortName(input ?? "?");
     }
 
-    private static string Column(string title, params string[] rows) => string.Format(Heading, title) + "\n" + string.Join("\n", rows);
+    // Keys whose names are long words for a short cap: in a chip beside another key they read as printed on it.
+    private static readonly Dictionary<string, string> KeyCaps = new(StringComparer.Ordinal)
+    {
+        ["LeftControl"] = "LCTRL", ["RightControl"] = "RCTRL", ["LeftShift"] = "LSHIFT", ["RightShift"] = "RSHIFT",
+        ["LeftAlt"] = "LALT", ["RightAlt"] = "RALT", ["OemOpenBrackets"] = "[", ["OemCloseBrackets"] = "]",
+        ["OemSemicolon"] = ";", ["OemQuotes"] = "'", ["OemComma"] = ",", ["OemPeriod"] = ".", ["OemQuestion"] = "/",
+        ["OemPipe"] = "\\", ["OemBackslash"] = "\\", ["OemTilde"] = "`", ["OemMinus"] = "-", ["OemPlus"] = "=",
+    };
+
+    private static string? Default(BindingDevice device, string action)
+    {
+        foreach (var a in ControlBindings.Actions)
+            if (a.Name == action) return device == BindingDevice.Key ? a.DefaultKey : a.DefaultPad;
+        return null;
+    }
 }
