@@ -90,7 +90,7 @@ internal sealed class SimBattle
             // Steady play only: not the opening, nor a knock-out and what follows it (the end sequence, the next
             // opponent being built and brought in), each of which happens once.
             bool measure = frames >= steadyFrom && !Settled(manager);
-            long before = measure ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             if (options.Pilot == SimPilot.Masher && manager.playerP1 is PlayerControl body && !ReferenceEquals(body, piloted))
             {
                 piloted = body;
@@ -128,6 +128,11 @@ internal sealed class SimBattle
             if (manager.npcP2 != opponent)
             {
                 // A new opponent is built and brought in: not a steady frame until it has settled in.
+                if (opponent is not null)
+                {
+                    summary.NewOpponents++;
+                    summary.NewOpponentBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
                 opponent = manager.npcP2;
                 steadyFrom = frames + options.WarmupFrames;
             }
@@ -155,6 +160,7 @@ internal sealed class SimBattle
         }
 
         Record(manager, timedOut);
+        summary.AddToDigest(frames, decision, manager.playerP1?.HP ?? -1, manager.npcP2?.HP ?? -1);
         return new Cost(frames, step, ticking.Elapsed.TotalSeconds, bytes, measured);
     }
 
