@@ -89,7 +89,7 @@ internal sealed class SimBattle
         {
             // Steady play only: not the opening, nor a knock-out and what follows it (the end sequence, the next
             // opponent being built and brought in), each of which happens once.
-            bool measure = frames >= steadyFrom && !Settled(manager);
+            bool measure = frames >= steadyFrom && Steady(manager);
             long before = GC.GetAllocatedBytesForCurrentThread();
             if (options.Pilot == SimPilot.Masher && manager.playerP1 is PlayerControl body && !ReferenceEquals(body, piloted))
             {
@@ -98,7 +98,7 @@ internal sealed class SimBattle
             }
             world.Tick(step);
             WatchCombos();
-            if (measure && !Settled(manager) && manager.npcP2 == opponent)
+            if (measure && Steady(manager) && manager.npcP2 == opponent)
             {
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 measured++;
@@ -172,6 +172,9 @@ internal sealed class SimBattle
         summary.LongestComboByPlayer = Math.Max(summary.LongestComboByPlayer, hud.mHitCounterP1);
         summary.LongestComboByNpc = Math.Max(summary.LongestComboByNpc, hud.mHitCounterP2);
     }
+
+    // Both fighters still up and the match undecided: a knock-out on either side happens once a fight.
+    private bool Steady(InGameManager manager) => !Settled(manager) && manager.playerP1 is not { isDead: true };
 
     // Decided: the match's end came, or an opponent lies knocked out and no next one has come in.
     private bool Settled(InGameManager manager) => decision is not null || manager.npcP2 is { isDead: true };
