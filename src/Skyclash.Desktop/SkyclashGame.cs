@@ -49,6 +49,7 @@ internal sealed class SkyclashGame : Game
     private Presenter presenter = null!;
     private RenderTarget2D canvas = null!;
     private GamepadHaptics haptics = null!;
+    private JsonLinesAnalyticsSink? analytics;
     private HttpClientGet http = null!;
     private IDisposable? audio;
     private readonly ScriptedRun? scriptedRun;
@@ -162,7 +163,9 @@ internal sealed class SkyclashGame : Game
         services.Http = http;
         services.Haptics = haptics;
         services.Network = new DesktopNetworkStatus();
-        services.Analytics = new JsonLinesAnalyticsSink(w.Storage.DataDirectory, w.Log);
+        var sink = new JsonLinesAnalyticsSink(w.Storage.DataDirectory, w.Log);
+        services.Analytics = analytics = sink;
+        w.Scenes.SceneLoaded += _ => sink.Flush();
 
         input.Bindings = new ControlBindings(w.Storage.Preferences, w.Log, KeyBindings.IsKnown);
         w.Services.Set(input.Bindings);
@@ -204,6 +207,7 @@ internal sealed class SkyclashGame : Game
         if (options.FixedStep) stepper.StepOnce();
         else stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         stats.CountSteps(stepper.LastSteps);
+        analytics?.FlushIfDue();
         base.Update(gameTime);
     }
 
@@ -235,6 +239,7 @@ internal sealed class SkyclashGame : Game
         base.OnExiting(sender, args);
         if (args.Cancel) return;
         world?.Storage.Flush();
+        analytics?.Flush();
         world?.Log.Info(frameTimes.Summary());
         if (warmup is not null) world?.Log.Info(warmup.Status);
         world?.Log.Info($"Memory: {Environment.WorkingSet / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed heap.");
@@ -252,6 +257,7 @@ internal sealed class SkyclashGame : Game
             canvas?.Dispose();
             sprites?.Dispose();
             fonts?.Dispose();
+            analytics?.Dispose();
             world?.Log.Info("Skyclash desktop host stopped.");
             logSinks?.Dispose();
         }

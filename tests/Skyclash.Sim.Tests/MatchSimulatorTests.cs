@@ -50,9 +50,11 @@ public class MatchSimulatorTests
     {
         var o = new SimOptions { Battles = 3, Seed = 5, Mode = GameMode.VERSUS, TimeLimit = 40f };
         static string Outcome(SimSummary s) =>
-            $"{s.PlayerWins}/{s.NpcWins}/{s.Draws} {s.Frames} {s.EndWithoutMenu} {string.Join(",", s.WinsPerFighter)}";
+            $"{s.PlayerWins}/{s.NpcWins}/{s.Draws} {s.Frames} {s.EndWithoutMenu} {string.Join(",", s.WinsPerFighter)} {s.Digest:x16}";
 
-        Assert.Equal(Outcome(MatchSimulator.Run(o)), Outcome(MatchSimulator.Run(o)));
+        var first = MatchSimulator.Run(o);
+        Assert.Equal(Outcome(first), Outcome(MatchSimulator.Run(o)));
+        Assert.NotEqual(first.Digest, MatchSimulator.Run(o with { Seed = 6 }).Digest);
     }
 
     [Theory]
@@ -97,10 +99,15 @@ public class MatchSimulatorTests
         Assert.Equal(s.PlayerWins, s.SurvivalCompleted);
         Assert.Equal(s.OpponentsBeaten[SimSummary.SurvivalOpponents], s.SurvivalCompleted);
         Assert.True(most >= 2, $"no run got past its first opponent: {string.Join(",", s.OpponentsBeaten)}");
+        // Every knock-out short of the last brings the next opponent in.
+        int broughtIn = 0;
+        for (int k = 0; k < s.OpponentsBeaten.Length; k++) broughtIn += Math.Min(k, SimSummary.SurvivalOpponents - 1) * s.OpponentsBeaten[k];
+        Assert.Equal(broughtIn, s.NewOpponents);
 
         using var json = JsonDocument.Parse(s.ToJson());
         Assert.Equal(s.Battles, json.RootElement.GetProperty("opponentsBeaten").EnumerateObject().Sum(p => p.Value.GetInt32()));
         Assert.True(json.RootElement.TryGetProperty("survivalCompleted", out _));
+        Assert.True(json.RootElement.GetProperty("bytesPerNewOpponent").GetInt64() > 0);
     }
 
     [Fact]

@@ -89,8 +89,8 @@ internal sealed class SimBattle
         {
             // Steady play only: not the opening, nor a knock-out and what follows it (the end sequence, the next
             // opponent being built and brought in), each of which happens once.
-            bool measure = frames >= steadyFrom && !Settled(manager);
-            long before = measure ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            bool measure = frames >= steadyFrom && Steady(manager);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             if (options.Pilot == SimPilot.Masher && manager.playerP1 is PlayerControl body && !ReferenceEquals(body, piloted))
             {
                 piloted = body;
@@ -98,7 +98,7 @@ internal sealed class SimBattle
             }
             world.Tick(step);
             WatchCombos();
-            if (measure && !Settled(manager) && manager.npcP2 == opponent)
+            if (measure && Steady(manager) && manager.npcP2 == opponent)
             {
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 measured++;
@@ -128,6 +128,11 @@ internal sealed class SimBattle
             if (manager.npcP2 != opponent)
             {
                 // A new opponent is built and brought in: not a steady frame until it has settled in.
+                if (opponent is not null)
+                {
+                    summary.NewOpponents++;
+                    summary.NewOpponentBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
                 opponent = manager.npcP2;
                 steadyFrom = frames + options.WarmupFrames;
             }
@@ -155,6 +160,7 @@ internal sealed class SimBattle
         }
 
         Record(manager, timedOut);
+        summary.AddToDigest(frames, decision, manager.playerP1?.HP ?? -1, manager.npcP2?.HP ?? -1);
         return new Cost(frames, step, ticking.Elapsed.TotalSeconds, bytes, measured);
     }
 
@@ -166,6 +172,9 @@ internal sealed class SimBattle
         summary.LongestComboByPlayer = Math.Max(summary.LongestComboByPlayer, hud.mHitCounterP1);
         summary.LongestComboByNpc = Math.Max(summary.LongestComboByNpc, hud.mHitCounterP2);
     }
+
+    // Both fighters still up and the match undecided: a knock-out on either side happens once a fight.
+    private bool Steady(InGameManager manager) => !Settled(manager) && manager.playerP1 is not { isDead: true };
 
     // Decided: the match's end came, or an opponent lies knocked out and no next one has come in.
     private bool Settled(InGameManager manager) => decision is not null || manager.npcP2 is { isDead: true };

@@ -78,6 +78,42 @@ public sealed class SimSummary
     /// <summary>Game time over the wall time spent ticking.</summary>
     public double TickSpeedup;
     public double AllocatedBytesPerFrame;
+    /// <summary>Opponents built in the middle of a battle (survival, tower) and the bytes the frames that built them allocated.</summary>
+    public int NewOpponents;
+    public long NewOpponentBytes;
+
+    /// <summary>
+    /// A hash of every battle's outcome in order (frames, result, both fighters' HP at the end, the counters so far):
+    /// two runs with one seed give one digest, so a change meant to be invisible can be checked to be.
+    /// </summary>
+    public ulong Digest { get; private set; } = FnvOffset;
+
+    private const ulong FnvOffset = 14695981039346656037UL;
+    private const ulong FnvPrime = 1099511628211UL;
+
+    /// <summary>Mixes one finished battle into <see cref="Digest"/>.</summary>
+    public void AddToDigest(long frames, bool? decision, int playerHp, int npcHp)
+    {
+        Mix(frames);
+        Mix(decision switch { true => 1, false => 2, null => 0 });
+        Mix(playerHp);
+        Mix(npcHp);
+        Mix(UltimatesByPlayer);
+        Mix(UltimatesByNpc);
+        Mix(Clashes);
+        Mix(LongestComboByPlayer);
+        Mix(LongestComboByNpc);
+    }
+
+    private void Mix(long value)
+    {
+        ulong hash = Digest;
+        for (int i = 0; i < 8; i++)
+        {
+            hash = (hash ^ (byte)(value >> (8 * i))) * FnvPrime;
+        }
+        Digest = hash;
+    }
     public readonly List<string> ExceptionMessages = new();
     public readonly List<string> FirstLogErrors = new();
 
@@ -159,6 +195,12 @@ public sealed class SimSummary
             w.WriteNumber("speedup", Math.Round(Speedup, 1));
             w.WriteNumber("tickSpeedup", Math.Round(TickSpeedup, 1));
             w.WriteNumber("allocatedBytesPerFrame", Math.Round(AllocatedBytesPerFrame, 1));
+            if (NewOpponents > 0)
+            {
+                w.WriteNumber("newOpponents", NewOpponents);
+                w.WriteNumber("bytesPerNewOpponent", NewOpponentBytes / NewOpponents);
+            }
+            w.WriteString("digest", Digest.ToString("x16", System.Globalization.CultureInfo.InvariantCulture));
             w.WriteNumber("exceptions", Exceptions);
             WriteStrings(w, "exceptionMessages", ExceptionMessages);
             w.WriteNumber("logErrors", LogErrors);

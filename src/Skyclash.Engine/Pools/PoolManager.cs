@@ -5,12 +5,15 @@ namespace Skyclash.Engine.Pools;
 /// <summary>
 /// The world's named pools. A pool lives as long as its container: when the container is destroyed (say, with its
 /// scene) the pool is dropped and the name is free again. Due timed despawns are taken back each frame after the tweens.
+/// A pool made again under a name used before (the next battle's effects, say) starts with as many instances of each
+/// template as an earlier pool of that name once had to hold at the same time, so it does not fall short again.
 /// </summary>
 public sealed class PoolManager
 {
     private readonly World world;
     private readonly Dictionary<string, SpawnPool> byName = new(StringComparer.Ordinal);
     private readonly List<SpawnPool> pools = new();
+    private readonly Dictionary<string, Dictionary<Template, int>> peaks = new(StringComparer.Ordinal);
 
     internal PoolManager(World world) => this.world = world;
 
@@ -24,9 +27,11 @@ public sealed class PoolManager
         DropDead();
         if (byName.ContainsKey(name)) throw new InvalidOperationException($"A pool named '{name}' already exists.");
         container ??= world.CreateObject(name + "Pool").Transform;
-        var pool = new SpawnPool(world, name, container);
+        if (!peaks.TryGetValue(name, out var needed)) peaks[name] = needed = new Dictionary<Template, int>();
+        var pool = new SpawnPool(world, name, container, needed);
         byName.Add(name, pool);
         pools.Add(pool);
+        foreach (var (template, count) in needed) pool.Preload(template, count);
         return pool;
     }
 

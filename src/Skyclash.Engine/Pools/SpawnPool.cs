@@ -7,6 +7,9 @@ namespace Skyclash.Engine.Pools;
 /// A named pool of template instances kept under one container. <see cref="Spawn"/> hands out a put-away instance
 /// of the template (else makes one), <see cref="Despawn(SceneObject)"/> takes it back: deactivated, under the
 /// container. Instances that get destroyed are forgotten. Spawning and despawning a preloaded template allocates nothing.
+/// Users that share the pool each <see cref="Reserve"/> their share of a template and give it back with
+/// <see cref="Release"/>. When the pool falls short and makes an instance mid-use, the most it held of that template
+/// is remembered, and the next pool of the same name starts with that many (see <see cref="PoolManager"/>).
 /// </summary>
 public sealed class SpawnPool
 {
@@ -26,13 +29,16 @@ public sealed class SpawnPool
     private readonly Dictionary<Template, List<Instance>> available = new();
     private readonly List<DelayedDespawn> delayed = new();
     private readonly List<IPoolable> notifyBuffer = new();
+    private readonly Dictionary<Template, int> reserved = new();
+    private readonly Dictionary<Template, int> peaks;
     private long destroyedSeen = -1;
 
-    internal SpawnPool(World world, string name, Transform container)
+    internal SpawnPool(World world, string name, Transform container, Dictionary<Template, int> peaks)
     {
         this.world = world;
         Name = name;
         Container = container;
+        this.peaks = peaks;
     }
 
     public string Name { get; }
@@ -79,6 +85,30 @@ public sealed class SpawnPool
     }
 
     /// <summary>
+    /// Sets <paramref name="count"/> more instances of the template aside for one user: makes put-away ones until the
+    /// pool holds every user's share in all, handed out or not. Instances already there count, so a user that takes
+    /// over a share given back by <see cref="Release"/> makes nothing.
+    /// </summary>
+    public void Reserve(Template template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        Forget();
+        int share = reserved.GetValueOrDefault(template) + Math.Max(0, count);
+        reserved[template] = share;
+        Preload(template, share);
+    }
+
+    /// <summary>Gives back a share taken with <see cref="Reserve"/>; its instances stay in the pool for the next user.</summary>
+    public void Release(Template template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (reserved.TryGetValue(template, out int share)) reserved[template] = Math.Max(0, share - Math.Max(0, count));
+    }
+
+    /// <summary>Instances of every user's share of the template, handed out or not.</summary>
+    public int ReservedCount(Template template) => reserved.GetValueOrDefault(template);
+
+    /// <summary>
     /// Hands out an instance of the template at a world position and rotation, under <paramref name="parent"/> or
     /// else the container: a put-away one when there is one (last put away first), otherwise a new one.
     /// </summary>
@@ -96,6 +126,7 @@ public sealed class SpawnPool
         else
         {
             inst = Create(template);
+            RememberPeak(template);
         }
         inst.Spawned = true;
         inst.Life++;
@@ -206,6 +237,15 @@ public sealed class SpawnPool
         instances.Add(inst);
         byObject.Add(obj, inst);
         return inst;
+    }
+
+    // The pool fell short: every instance of the template is handed out, this new one included.
+    private void RememberPeak(Template template)
+    {
+        int held = 0;
+        for (int i = 0; i < instances.Count; i++)
+            if (instances[i].Template == template) held++;
+        if (held > peaks.GetValueOrDefault(template)) peaks[template] = held;
     }
 
     private void Notify(SceneObject obj, bool spawned)

@@ -40,6 +40,9 @@ public abstract class FighterControl<TIdle, TMove, TDash, TBlock, TCharge, TDead
     /// <summary>Replaced at every power-up by the kind the new level names.</summary>
     public BasicState? ultimateMoveState;
 
+    // One ultimate per level, built with the fighter, with the level it was built for.
+    private (CharacterInfo Level, BasicState? State)[] ultimateStates = [];
+
     public BasicState? superMoveState;
     public BasicState? hitNormalState;
     public BasicState? hitHardState;
@@ -98,7 +101,7 @@ public abstract class FighterControl<TIdle, TMove, TDash, TBlock, TCharge, TDead
         maxHP = MaxHpOf(next);
         HP = maxHP + HP - ReplacedMaxHp(previous);
         def = next.def;
-        ultimateMoveState = MakeUltimateState(next);
+        ultimateMoveState = UltimateStateOf(currentPowerLevel);
         LoadStateData();
         ReloadSounds(next);
     }
@@ -131,10 +134,33 @@ public abstract class FighterControl<TIdle, TMove, TDash, TBlock, TCharge, TDead
     public void MakeFSM()
     {
         MakeStates();
-        ultimateMoveState = MakeUltimateState(levelPowerInfo[0]);
+        ultimateStates = Array.ConvertAll(levelPowerInfo, level => (level, MakeUltimateState(level)));
+        PreloadOtherLevels();
+        ultimateMoveState = UltimateStateOf(0);
         LoadLevelPower();
         currentState = new NullState();
     }
+
+    // Every other level's states load once at build, so the effects they preload are in the pool before the fight:
+    // a power-up then instantiates nothing. The fighter is left at the level it was built at.
+    private void PreloadOtherLevels()
+    {
+        int start = currentPowerLevel;
+        for (int level = levelPowerInfo.Length - 1; level >= 0; level--)
+        {
+            if (level == start) continue;
+            currentPowerLevel = level;
+            ultimateMoveState = UltimateStateOf(level);
+            LoadStateData();
+        }
+        currentPowerLevel = start;
+    }
+
+    // The ultimate built for this level; one made now when the levels were changed after the build.
+    private BasicState? UltimateStateOf(int level) =>
+        level < ultimateStates.Length && ReferenceEquals(ultimateStates[level].Level, levelPowerInfo[level])
+            ? ultimateStates[level].State
+            : MakeUltimateState(levelPowerInfo[level]);
 
     /// <summary>A broken hit goes through block and counter stance alike and is taken as a flinch.</summary>
     public void OnGetBrokenHit(HitData hit, Vector3 position) => HitReception.TakeHit(this, hit, hitNormalState);

@@ -19,13 +19,14 @@ public sealed class AnalyticsCatalogueTests : IDisposable
     private readonly string dir = Directory.CreateTempSubdirectory("skyclash-catalogue-").FullName;
     private readonly World world;
     private readonly List<string> debugLines = new();
+    private readonly JsonLinesAnalyticsSink sink;
 
     public AnalyticsCatalogueTests()
     {
         world = new World(new WorldOptions { DataDirectory = dir, Seed = 1 });
         world.Log.MinimumLevel = LogLevel.Debug;
         world.Log.AddSink((level, line) => { if (level == LogLevel.Debug) debugLines.Add(line); });
-        PlatformServices.Of(world).Analytics = new JsonLinesAnalyticsSink(dir, world.Log);
+        PlatformServices.Of(world).Analytics = sink = new JsonLinesAnalyticsSink(dir, world.Log);
         ConfigDataManager.configFighter = new ConfigFighter
         {
             primaryKeyName = nameof(ConfigFighterRecord.name),
@@ -38,7 +39,11 @@ public sealed class AnalyticsCatalogueTests : IDisposable
         };
     }
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose()
+    {
+        sink.Dispose();
+        Directory.Delete(dir, recursive: true);
+    }
 
     // Player parameters after the two free fighters and the 7 days set below: played days, segment, collection.
     private static readonly (string Key, string Value)[] Player = [("User_Playing_Time", "7"), ("User_Pay_Type", "Dolphin"), ("User_Collection", "2")];
@@ -71,12 +76,15 @@ public sealed class AnalyticsCatalogueTests : IDisposable
         profile.LoadSaveGameData();
         profile.saveData.playedDay = 7;
         GameDataManager.I.mSaveData.TotalIAPSpent = 6;
-        File.Delete(Path.Combine(dir, JsonLinesAnalyticsSink.FileName)); // the free fighters' unlocks
+        string file = Path.Combine(dir, JsonLinesAnalyticsSink.FileName);
+        sink.Flush();
+        int earlier = File.Exists(file) ? File.ReadAllLines(file).Length : 0; // the free fighters' unlocks
         debugLines.Clear();
 
         Run(operation);
 
-        var line = Assert.Single(File.ReadAllLines(Path.Combine(dir, JsonLinesAnalyticsSink.FileName)));
+        sink.Flush();
+        var line = Assert.Single(File.ReadAllLines(file).Skip(earlier));
         var root = JsonDocument.Parse(line).RootElement;
         Assert.Equal(eventName, root.GetProperty("event").GetString());
         Assert.Equal(parameters, root.GetProperty("params").EnumerateObject().Select(p => (p.Name, p.Value.GetString()!)).ToArray());

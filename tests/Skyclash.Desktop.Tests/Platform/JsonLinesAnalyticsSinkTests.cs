@@ -14,7 +14,8 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         var lines = new List<string>();
         var log = new GameLog { MinimumLevel = LogLevel.Debug };
         log.AddSink((_, m) => lines.Add(m));
-        var sink = new JsonLinesAnalyticsSink(dir, log);
+        File.WriteAllText(Path.Combine(dir, "analytics.jsonl"), ""); // appended to, not replaced
+        using var sink = new JsonLinesAnalyticsSink(dir, log);
         var buffer = new List<KeyValuePair<string, string>> { new("index", "3") };
 
         sink.Log("PLAY_FIGHTER", buffer);
@@ -22,6 +23,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         buffer.Add(new("Name", "Quote \" and\nnewline ✓"));
         sink.Log("UNLOCK_FIGHTER", buffer);
         sink.Log("RATING", Array.Empty<KeyValuePair<string, string>>());
+        sink.Flush();
 
         var written = File.ReadAllLines(Path.Combine(dir, "analytics.jsonl"));
         Assert.Equal(3, written.Length);
@@ -39,13 +41,76 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         var lines = new List<(LogLevel Level, string Message)>();
         var log = new GameLog { MinimumLevel = LogLevel.Debug };
         log.AddSink((l, m) => lines.Add((l, m)));
-        var sink = new JsonLinesAnalyticsSink(Path.Combine(dir, "missing-folder"), log);
+        using var sink = new JsonLinesAnalyticsSink(Path.Combine(dir, "missing-folder"), log);
 
         sink.Log("A", Array.Empty<KeyValuePair<string, string>>());
         sink.Log("B", Array.Empty<KeyValuePair<string, string>>());
+        sink.Flush();
+        sink.Log("C", Array.Empty<KeyValuePair<string, string>>());
 
         Assert.Single(lines, l => l.Level == LogLevel.Warning && l.Message.Contains("analytics.jsonl", StringComparison.Ordinal));
         Assert.Single(lines);
+    }
+
+    // One file kept open: lines wait in memory until a flush (asked, due after the interval, or at the end) and
+    // then reach the file in order, each event appended once.
+    [Fact]
+    public void Lines_wait_for_a_flush_the_interval_or_the_end_and_then_reach_the_file_in_order()
+    {
+        var now = new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
+        string file = Path.Combine(dir, "analytics.jsonl");
+        var sink = new JsonLinesAnalyticsSink(dir, new GameLog(), () => now);
+        string[] Events() => File.Exists(file) ? File.ReadAllLines(file).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()!).ToArray() : [];
+        var none = Array.Empty<KeyValuePair<string, string>>();
+
+        sink.Log("A", none);
+        sink.Log("B", none);
+        Assert.Empty(Events());
+        sink.Flush();
+        Assert.Equal(["A", "B"], Events());
+
+        now += JsonLinesAnalyticsSink.FlushInterval / 2;
+        sink.Log("C", none);
+        sink.FlushIfDue();
+        Assert.Equal(["A", "B"], Events());
+        now += JsonLinesAnalyticsSink.FlushInterval;
+        sink.FlushIfDue();
+        Assert.Equal(["A", "B", "C"], Events());
+
+        now += JsonLinesAnalyticsSink.FlushInterval;
+        sink.Log("D", none);                         // the first event past the interval goes at once
+        Assert.Equal(["A", "B", "C", "D"], Events());
+
+        sink.Log("E", none);
+        sink.Dispose();
+        sink.Log("F", none);
+        Assert.Equal(["A", "B", "C", "D", "E"], Events());
+    }
+
+    [Fact]
+    public void An_event_allocates_nothing_once_the_file_is_open()
+    {
+        using var sink = new JsonLinesAnalyticsSink(dir, new GameLog());
+        var tap = Array.Empty<KeyValuePair<string, string>>();
+        var unlock = new List<KeyValuePair<string, string>> { new("Name", "Cyn") };
+        void Burst()
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                sink.Log("CLASH_TAP", tap);
+                sink.Log("UNLOCK_FIGHTER", unlock);
+            }
+        }
+        Burst();
+
+        long fewest = long.MaxValue;
+        for (int run = 0; run < 5 && fewest > 0; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Burst();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
     }
 
     public void Dispose() => Directory.Delete(dir, recursive: true);

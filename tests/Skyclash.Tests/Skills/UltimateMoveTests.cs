@@ -12,6 +12,21 @@ public class UltimateMoveTests
 {
     private const float Frame = TestWorld.Frame;
 
+    [Fact]
+    public void A_power_up_builds_nothing_mid_fight_its_ultimate_and_effects_came_with_the_fighter()
+    {
+        using var battle = new UltimateBattle(1, 0); // Vask: a radial burst once transformed
+        var p = battle.Player;
+        var first = p.ultimateMoveState;
+        int objects = battle.World.Objects.Count;
+
+        p.PowerUpLevel();
+
+        Assert.IsType<PlayerUltimateMoveS3State>(p.ultimateMoveState);
+        Assert.NotSame(first, p.ultimateMoveState);
+        Assert.Equal(objects, battle.World.Objects.Count);
+    }
+
     // Roster fighter, power-ups, the kind, its launch and end times, projectiles launched.
     [Theory]
     [InlineData(0, 0, typeof(PlayerUltimateMoveState), 1.0f, 4.0f, 1)]      // Ryn: the beam

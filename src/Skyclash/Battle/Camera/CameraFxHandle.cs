@@ -57,6 +57,9 @@ public sealed class CameraFxHandle : SingletonMono<CameraFxHandle>
     private Func<bool>? vibrateOn;
 
     private float backdropAlpha;
+    // Made once: every ultimate fades the backdrop in and out.
+    private Func<float>? readBackdropAlpha;
+    private Action<float>? writeBackdropAlpha;
 
     /// <summary>Width over height of the view.</summary>
     public float aspect = 16f / 9f;
@@ -196,7 +199,9 @@ public sealed class CameraFxHandle : SingletonMono<CameraFxHandle>
     {
         if (CutsceneBG is null) return;
         World.Tweens.Kill(CutsceneBG);
-        World.Tweens.Float(() => backdropAlpha, SetBackdropAlpha, to, seconds).SetTarget(CutsceneBG);
+        readBackdropAlpha ??= () => backdropAlpha;
+        writeBackdropAlpha ??= SetBackdropAlpha;
+        World.Tweens.Float(readBackdropAlpha, writeBackdropAlpha, to, seconds).SetTarget(CutsceneBG);
     }
 
     private void SetBackdropAlpha(float alpha)

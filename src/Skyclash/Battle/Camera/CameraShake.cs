@@ -23,6 +23,9 @@ public sealed class CameraShake : Component
 
     private RandomService? random;
     private float flashAlpha;
+    // Made once: the flash fades at every ultimate's final hit.
+    private Func<float>? readFlashAlpha;
+    private Action<float>? writeFlashAlpha;
 
     public override int UpdateOrder => FrameOrder.CameraShake;
 
@@ -38,7 +41,9 @@ public sealed class CameraShake : Component
     {
         if (FlashFX is null) return;
         World.Tweens.Kill(FlashFX);
-        World.Tweens.Float(() => flashAlpha, SetFlashAlpha, isShow ? FlashAlpha : 0f, 0.2f).SetTarget(FlashFX);
+        readFlashAlpha ??= () => flashAlpha;
+        writeFlashAlpha ??= SetFlashAlpha;
+        World.Tweens.Float(readFlashAlpha, writeFlashAlpha, isShow ? FlashAlpha : 0f, 0.2f).SetTarget(FlashFX);
     }
 
     /// <summary>A white screen-wide flash under <paramref name="view"/>, hidden.</summary>

@@ -234,6 +234,8 @@ public sealed class InGameManager : SingletonMono<InGameManager>
     {
         yield return null;
         var oldEnemy = npcP2;
+        // The fallen one only fades away from here: the newcomer takes over its effects in the pool.
+        oldEnemy?.effectSpam.ReleasePoolShares();
         try
         {
             CreateNPC();

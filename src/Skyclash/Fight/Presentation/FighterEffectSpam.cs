@@ -41,8 +41,8 @@ public class FighterEffectSpam : Component
     /// <summary>The shared pool; null before <see cref="Init"/>.</summary>
     public SpawnPool? effectPool;
 
-    // Templates this fighter has added its preload of.
-    private readonly HashSet<Template> preloaded = new();
+    // This fighter's share of each template in the pool, reserved there until it is released.
+    private readonly Dictionary<Template, int> shares = new();
 
     /// <summary>The aura instances shown now (charge aura, its ground effects, transformation aura).</summary>
     public List<Transform> objectSpawn = new();
@@ -86,7 +86,7 @@ public class FighterEffectSpam : Component
             World.Log.Warning($"FighterEffectSpam on '{SceneObject.Name}': no pool '{PoolName}' exists; making one.");
             pool = World.Pools.Create(PoolName);
         }
-        if (pool != effectPool) preloaded.Clear();
+        if (pool != effectPool) ReleasePoolShares();
         effectPool = pool;
         AddPoolTemplate(ghostTemplate.template, 5);
         AddPoolTemplate(auraItem.template, 1);
@@ -108,18 +108,29 @@ public class FighterEffectSpam : Component
     }
 
     /// <summary>
-    /// Registers a template with the pool and adds <paramref name="preload"/> put-away instances of it for this
-    /// fighter, the first time this fighter asks for that template; the pool is shared, so two fighters that use
-    /// the same effect at once each bring their own. Every power-up calls this again for the whole hit table, so a
-    /// template already added costs nothing.
+    /// Registers a template with the pool and reserves <paramref name="preload"/> instances of it for this fighter,
+    /// the first time this fighter asks for that template; the pool is shared, so two fighters that use the same
+    /// effect at once each bring their own. Asking again for a template costs nothing.
     /// </summary>
     public void AddPoolTemplate(string template, int preload)
     {
         if (effectPool is null || FindTemplate(template) is not { } t) return;
-        if (!preloaded.Add(t)) return;
-        // What is handed out now belongs to someone else's share, so the put-away ones are the base.
-        effectPool.Preload(t, effectPool.AvailableCount(t) + preload);
+        if (!shares.TryAdd(t, preload)) return;
+        effectPool.Reserve(t, preload);
     }
+
+    /// <summary>
+    /// Gives this fighter's share of the pool back: its instances stay for the next fighter (a fallen opponent's for
+    /// the one who replaces it), which then makes none of its own.
+    /// </summary>
+    public void ReleasePoolShares()
+    {
+        if (effectPool is not null)
+            foreach (var (template, count) in shares) effectPool.Release(template, count);
+        shares.Clear();
+    }
+
+    protected override void OnDestroy() => ReleasePoolShares();
 
     /// <summary>As <see cref="AddPoolTemplate(string, int)"/>; the limit has no effect (the pool never caps).</summary>
     public void AddPoolTemplate(string template, int preload, int limit) => AddPoolTemplate(template, preload);

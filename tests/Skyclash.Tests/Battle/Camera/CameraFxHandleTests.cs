@@ -50,6 +50,28 @@ public class CameraFxHandleTests
         Assert.Equal(CameraFxHandle.NearSize, camera.mainCamera!.HalfHeight, 0.5f);
     }
 
+    // Every ultimate opens and closes the cutscene, and its final hit flashes the screen.
+    [Fact]
+    public void An_ultimates_cutscene_and_flash_allocate_nothing_once_made()
+    {
+        var (world, camera, a, _) = Rig();
+        world.Tweens.Recycle = true;
+        GameDataManager.I.IsCutsceneOn = true;
+        void Ultimate()
+        {
+            camera.StartSkillCutscene(a.Transform);
+            world.RunFrames(10);
+            camera.ShowFlash(true);
+            camera.EndSkillCutscene();
+            world.RunFrames(10);
+            camera.ShowFlash(false);
+            world.RunFrames(10);
+        }
+        Ultimate();
+
+        Assert.Equal(0, AllocationProbe.Fewest(Ultimate));
+    }
+
     [Theory]
     [InlineData(0.15f, 0.35f)]
     [InlineData(0.3f, 1.4f)]

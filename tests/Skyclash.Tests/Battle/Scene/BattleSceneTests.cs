@@ -152,6 +152,25 @@ public sealed class BattleSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_new_survival_opponent_takes_over_the_fallen_ones_effects_instead_of_adding_its_own()
+    {
+        var manager = Launch(GameMode.SURVIVAL);
+        var first = manager.npcP2!;
+        FramesUntilControl(manager.playerP1!);
+        var pool = world.Pools.Get(Skyclash.Fight.Presentation.FighterEffectSpam.PoolName);
+        var ghost = world.Templates.Get(Skyclash.Fight.Effects.FightEffectTemplates.Ghost);
+        int shares = pool.ReservedCount(ghost);
+        first.HP = 0;
+
+        int frames = 0;
+        while (manager.npcP2 == first && frames++ < 900) world.Tick(TestWorld.Frame);
+
+        Assert.NotSame(first, manager.npcP2);
+        Assert.Equal(shares, pool.ReservedCount(ghost));
+        Assert.InRange(pool.AvailableCount(ghost), 0, shares); // no instances of the newcomer's own on top
+    }
+
+    [Fact]
     public void Survival_brings_the_next_opponent_thirty_units_above_the_last_and_keeps_the_players_hp()
     {
         var manager = Launch(GameMode.SURVIVAL);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.Tests.Engine.Pools;
@@ -47,5 +48,27 @@ public class PoolManagerTests
         Assert.NotSame(first, second);
         Assert.True(first.Container.SceneObject.IsDestroyed);
         Assert.False(second.Container.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_pool_made_again_under_a_name_starts_with_what_an_earlier_one_fell_short_of()
+    {
+        var world = NewWorld();
+        var spark = world.Templates.Register("Effects/Spark", _ => { });
+        var smoke = world.Templates.Register("Effects/Smoke", _ => { });
+        world.Scenes.Register(3, "Battle", w => w.Pools.Create("InGameEffect"));
+        world.Scenes.LoadScene(3);
+        var first = world.Pools.Get("InGameEffect");
+        first.Preload(smoke, 2);
+        first.Spawn(smoke, Vector3.Zero, Quaternion.Identity);   // never short
+        for (int i = 0; i < 3; i++) first.Spawn(spark, Vector3.Zero, Quaternion.Identity);
+        first.Despawn(first.Spawn(spark, Vector3.Zero, Quaternion.Identity));
+
+        world.Scenes.LoadScene(3);
+
+        var second = world.Pools.Get("InGameEffect");
+        Assert.Equal(4, second.AvailableCount(spark));  // the most handed out at once
+        Assert.Equal(0, second.AvailableCount(smoke));
+        Assert.Equal(0, world.Pools.Create("Menus").AvailableCount(spark)); // another name learns nothing
     }
 }

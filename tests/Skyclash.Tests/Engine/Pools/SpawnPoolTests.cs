@@ -203,6 +203,25 @@ public class SpawnPoolTests
     }
 
     [Fact]
+    public void Shares_add_up_and_a_share_given_back_is_taken_over_without_new_instances()
+    {
+        var f = new Fixture();
+        f.Pool.Reserve(f.Spark, 2);
+        var handedOut = f.Pool.Spawn(f.Spark, Vector3.Zero, Quaternion.Identity);
+        f.Pool.Reserve(f.Spark, 1);                   // handed-out instances count toward the shares
+        Assert.Equal((3, 2), (f.Pool.ReservedCount(f.Spark), f.Pool.AvailableCount(f.Spark)));
+
+        f.Pool.Release(f.Spark, 2);
+        f.Pool.Reserve(f.Spark, 2);                   // the next user takes over what the last one gave back
+        f.Pool.Despawn(handedOut);
+        Assert.Equal((3, 3), (f.Pool.ReservedCount(f.Spark), f.Pool.AvailableCount(f.Spark)));
+
+        f.Pool.Release(f.Spark, 10);
+        Assert.Equal(0, f.Pool.ReservedCount(f.Spark));
+        Assert.Equal(3, f.Pool.AvailableCount(f.Spark)); // given back, not destroyed
+    }
+
+    [Fact]
     public void Steady_spawning_and_despawning_of_a_preloaded_template_allocates_nothing()
     {
         var f = new Fixture();
