@@ -167,6 +167,11 @@ public abstract class FighterControl<TIdle, TMove, TDash, TBlock, TCharge, TDead
 
     public override void OnWin() => ChangeState(winState);
 
+    /// <summary>
+    /// In its win state: the fight is decided, so a stray shot of the fallen opponent must not decide it again.
+    /// </summary>
+    public bool HasWon => ReferenceEquals(currentState, winState);
+
     /// <summary>Pauses the charge loop sound.</summary>
     public override void OnPause() => audioHandle.PauseSound(SoundIndex.KI_CHARGE_LOOP);
 
