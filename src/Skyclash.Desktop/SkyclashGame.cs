@@ -200,6 +200,7 @@ internal sealed class SkyclashGame : Game
         frameTimes.BeginFrame();
         HandleHostKeys();
         input.Update(world, CurrentLetterbox(), IsActive);
+        if (input.Window.FullScreenToggled && desktopSettings is not null) desktopSettings.FullScreen = !desktopSettings.FullScreen;
         haptics.Update(gameTime.TotalGameTime.TotalSeconds);
         if (options.FixedStep) stepper.StepOnce();
         else stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
@@ -274,10 +275,6 @@ internal sealed class SkyclashGame : Game
     private void HandleHostKeys()
     {
         var keys = IsActive ? Keyboard.GetState() : default;
-        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        bool fullScreenKey = (keys.IsKeyDown(Keys.F11) && !previousKeys.IsKeyDown(Keys.F11))
-            || (alt && keys.IsKeyDown(Keys.Enter) && !previousKeys.IsKeyDown(Keys.Enter));
-        if (fullScreenKey && desktopSettings is not null) desktopSettings.FullScreen = !desktopSettings.FullScreen;
         if (keys.IsKeyDown(Keys.F3) && !previousKeys.IsKeyDown(Keys.F3)) stats.Visible = !stats.Visible;
         previousKeys = keys;
     }

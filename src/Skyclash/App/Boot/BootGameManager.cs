@@ -42,6 +42,8 @@ public sealed class BootGameManager : Component
     /// </summary>
     public static bool StartServices(World world)
     {
+        // Such a launch shows its own screens at once: the boot's cover would only hide them and hold their input.
+        if (world.Scenes.ActiveSceneIndex == SceneIndex.BootScene && GlobalGUI.Find(world) is { } covers) covers.loadMainMenu.SceneObject.SetActive(false);
         // A launch that cuts the boot short (a preview) may find the services up but not yet the screens.
         if (ServicesUp)
         {

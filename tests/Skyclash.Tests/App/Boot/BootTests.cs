@@ -121,6 +121,68 @@ public sealed class BootTests : IDisposable
         Assert.False(view.IsUp);
     }
 
+    [Theory]
+    [InlineData("LoadMainMenu")]
+    [InlineData("LoadBattle")]
+    [InlineData("LoadUIView")]
+    public void Clicks_and_keys_during_a_covers_fade_are_ignored_and_count_again_once_it_is_gone(string cover)
+    {
+        var world = LaterRunOnTheMainMenu();
+        var gui = GlobalGUI.I;
+        var menu = Assert.IsType<MainMenu>(CanvasManager.GetTopMenu(eUILayer.Menu));
+        LoadCover? loading = cover switch { "LoadMainMenu" => gui.loadMainMenu, "LoadBattle" => gui.loadBattle, _ => null };
+        Action show = cover switch
+        {
+            "LoadMainMenu" => () => gui.loadMainMenu.ShowBackground(SceneIndex.MainScene),
+            "LoadBattle" => () => gui.loadBattle.EnterBattle(() => { }),
+            _ => () => gui.loadUIView.StartLoadView(null),
+        };
+        Action hide = cover switch
+        {
+            "LoadMainMenu" => gui.loadMainMenu.HideBackground,
+            "LoadBattle" => gui.loadBattle.HideLoadBattle,
+            _ => () => gui.loadUIView.EndLoadView(null),
+        };
+        Func<bool> up = () => loading?.IsUp ?? gui.loadUIView.IsUp;
+
+        show();
+        world.RunFrames(4); // mid-fade
+        menu.SettingButton.Click();
+        PressSubmit(world);
+        Assert.Same(menu, CanvasManager.GetTopMenu(eUILayer.Menu));
+        Assert.Null(Skyclash.App.Menus.DialogManager.CurrentDialog());
+
+        // Hidden before its fade-in ended, the cover started nothing; the same press now counts.
+        hide();
+        RunUntil(world, () => !up());
+        Assert.Equal(SceneIndex.MainScene, world.Scenes.ActiveSceneIndex);
+        Assert.False(world.Scenes.IsLoading);
+        menu.SettingButton.Click();
+        Assert.Equal("SettingMenu", CanvasManager.GetTopMenu(eUILayer.Menu)!.UIIdentifier);
+    }
+
+    private World LaterRunOnTheMainMenu()
+    {
+        var first = Boot();
+        first.Tick(TestWorld.Frame);
+        GameDataManager.I.ShowControlTutorial = true;
+        global::Basalt.SaveGameManager.I.Save(mandatory: true, optional: true);
+        var world = Boot();
+        RunUntil(world, () => world.Scenes.ActiveSceneIndex == SceneIndex.MainScene && !GlobalGUI.I.IsCovering);
+        world.RunFrames(30); // the main menu's walk-in
+        Assert.False(CanvasManager.I.IsInputLocked);
+        return world;
+    }
+
+    // Enter, held for one step and let go, as the keyboard's menu keys give it.
+    private static void PressSubmit(World world)
+    {
+        world.Input.SetButton(Skyclash.Engine.Input.InputSource.Keyboard, global::Basalt.UI.MenuControls.Submit, true);
+        world.RunFrames(1);
+        world.Input.SetButton(Skyclash.Engine.Input.InputSource.Keyboard, global::Basalt.UI.MenuControls.Submit, false);
+        world.RunFrames(1);
+    }
+
     private static void CopyDirectory(string from, string to)
     {
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
