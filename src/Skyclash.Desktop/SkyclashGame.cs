@@ -108,6 +108,7 @@ internal sealed class SkyclashGame : Game
             StartScene.Clash => ClashOpening.CreateWorld(worldOptions, options.Battle!),
             _ => GameBootstrap.CreateWorld(worldOptions, options.Battle),
         };
+        if (options.StartScene == StartScene.Title && options.Autopilot) Skyclash.Battle.Scene.BattleScene.Register(world, playerAutopilot: true);
         if (options.Menu is not null || options.Dialog is not null)
         {
             if (!ScreenPreview.Open(world, options.Menu, options.Dialog, options.Launch.Player ?? 1, out var error)) world.Log.Error("Preview: " + error);
@@ -227,7 +228,7 @@ internal sealed class SkyclashGame : Game
         if (!direct) presenter.Present(canvas, CurrentLetterbox());
         base.Draw(gameTime);
 
-        if (scriptedRun is not null && scriptedRun.FrameDrawn(GraphicsDevice, direct ? null : canvas, world.Clock.FrameCount, world.Log)) Exit();
+        if (scriptedRun is not null && scriptedRun.FrameDrawn(GraphicsDevice, direct ? null : canvas, world.Clock.FrameCount, world.Log, input.Script?.ExitReached == true)) Exit();
     }
 
     // Closing the window, or the end of a scripted run: whatever the preference store still holds goes to disk.

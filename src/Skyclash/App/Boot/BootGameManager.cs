@@ -132,8 +132,15 @@ public sealed class BootGameManager : Component
     {
         var profile = DataManager.I;
         profile.SceneObject.KeepAcrossLoads();
-        profile.Init(done);
+        profile.Init(() =>
+        {
+            // The switches as this run found them: a restart's log shows what the last run left.
+            profile.World.Log.Info($"Boot: profile in; sound {OnOff(profile.isSoundOn)}, music {OnOff(profile.isMusicOn)}, vibration {OnOff(profile.isVibrateOn)}.");
+            done();
+        });
     }
+
+    private static string OnOff(bool on) => on ? "on" : "off";
 
     private static void LinkGameState(Action done)
     {
