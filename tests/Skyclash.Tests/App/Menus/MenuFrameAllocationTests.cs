@@ -21,6 +21,13 @@ public sealed class MenuFrameAllocationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("MainMenu", null, null)]               // with its posing fighter and drifting backdrop
+    [InlineData("SettingMenu", null, null)]
+    [InlineData("DesktopSettingsMenu", null, null)]
+    [InlineData("SelectModeMenu", null, null)]
+    [InlineData("SelectFighterMenu", null, null)]
+    [InlineData("SelectFighterMenu", "BoosterDialog", null)]
+    [InlineData("PrepareFightMenu", null, null)]       // measured while the fighters face off, before it leaves
     [InlineData("RewardMenu", null, null)]
     [InlineData("ContinueMenu", null, null)]
     [InlineData("PauseMenu", null, null)]
