@@ -58,7 +58,7 @@ public sealed class MainMenu : BaseUIMenu
 
         foreach (var (button, mode) in new[] { (VersusButton, GameMode.VERSUS), (TournamentButton, GameMode.TOURNAMENT), (ArcadeButton, GameMode.ARCADE),
                      (SurvivalButton, GameMode.SURVIVAL), (TrainingButton, GameMode.TRANING) })
-            ModeGlyph.AddTo(button, mode);
+            Emblem.AddToModeButton(button, mode);
         BindMode(VersusButton, GameMode.VERSUS);
         BindMode(TournamentButton, GameMode.TOURNAMENT);
         BindMode(ArcadeButton, GameMode.ARCADE);

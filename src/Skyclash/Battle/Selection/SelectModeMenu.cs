@@ -78,7 +78,7 @@ public sealed class SelectModeMenu : BaseUIMenu
         BackButton = View.Button("BackButton");
         foreach (var (button, mode) in new[] { (VersusButton, GameMode.VERSUS), (ArcadeButton, GameMode.ARCADE), (TowerButton, GameMode.TOWER),
                      (TournamentButton, GameMode.TOURNAMENT), (SurvivalButton, GameMode.SURVIVAL), (TrainingButton, GameMode.TRANING) })
-            App.MainMenu.ModeGlyph.AddTo(button, mode);
+            App.Menus.Emblem.AddToModeButton(button, mode);
         modeNameLayout = ModeNameText.Text;
 
         MenuInput.Bind(ContinueButton, () => { AudioManager.I.PlaySound(MenuSoundIndex.CLICK); OnContinue(); });

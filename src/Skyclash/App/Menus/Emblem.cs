@@ -3,31 +3,54 @@ using Skyclash.Data.Config;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.UI;
 
-namespace Skyclash.App.MainMenu;
+namespace Skyclash.App.Menus;
 
 /// <summary>
-/// A mode's emblem, drawn from a few flat shapes in the buttons' white with a soft drop shadow: a star for arcade, a
-/// bolt for versus, a heart for survival, a cup for the tournament, a dumbbell for training, a keep for the tower.
+/// A small emblem drawn from a few flat shapes with a soft drop shadow, in the menus' one look: the modes (a star for
+/// arcade, a bolt for versus, a heart for survival, a cup for the tournament, a dumbbell for training, a keep for the
+/// tower) and the boosters (a burst for power, a heart for HP, a bolt for KI).
 /// </summary>
-public sealed class ModeGlyph : UiElement
+public sealed class Emblem : UiElement
 {
-    private static readonly Rgba Face = new(255, 255, 255);
     private static readonly Rgba Shadow = new(20, 10, 50, 110);
-    private static readonly Dictionary<GameMode, Vector2[][]> Shapes = BuildShapes();
+    private static readonly Dictionary<EmblemShape, Vector2[][]> Shapes = BuildShapes();
 
     private readonly Vector2[] buffer = new Vector2[32];
 
-    public GameMode Mode { get; set; }
+    public EmblemShape Shape { get; set; }
+
+    public Rgba Color { get; set; } = Rgba.White;
+
+    public static EmblemShape ForMode(GameMode mode) => mode switch
+    {
+        GameMode.ARCADE => EmblemShape.Star,
+        GameMode.VERSUS => EmblemShape.Bolt,
+        GameMode.SURVIVAL => EmblemShape.Heart,
+        GameMode.TOURNAMENT => EmblemShape.Cup,
+        GameMode.TRANING => EmblemShape.Dumbbell,
+        _ => EmblemShape.Keep,
+    };
+
+    /// <summary>Fills <paramref name="parent"/>'s rect, <paramref name="inset"/> pixels in, with <paramref name="shape"/>.</summary>
+    public static Emblem AddTo(Engine.Scene.SceneObject parent, EmblemShape shape, Rgba color, float inset)
+    {
+        var rect = Canvas.CreateRect(parent, "Emblem").Stretch(inset);
+        rect.BlocksPointer = false;
+        var emblem = rect.SceneObject.AddComponent<Emblem>();
+        emblem.Shape = shape;
+        emblem.Color = color;
+        return emblem;
+    }
 
     /// <summary>Puts the emblem of <paramref name="mode"/> at the left end of <paramref name="button"/> and moves its label aside.</summary>
-    public static ModeGlyph AddTo(UiButton button, GameMode mode)
+    public static Emblem AddToModeButton(UiButton button, GameMode mode)
     {
         var box = button.GetComponent<UiRect>()!;
         float side = MathF.Round(box.SizeDelta.Y * 0.52f);
-        var rect = Canvas.CreateRect(button.SceneObject, "ModeGlyph").Place(new Vector2(0f, 0.5f), new Vector2(MathF.Round(side * 0.4f), 0f), new Vector2(side, side));
+        var rect = Canvas.CreateRect(button.SceneObject, "Emblem").Place(new Vector2(0f, 0.5f), new Vector2(MathF.Round(side * 0.4f), 0f), new Vector2(side, side));
         rect.BlocksPointer = false;
-        var glyph = rect.SceneObject.AddComponent<ModeGlyph>();
-        glyph.Mode = mode;
+        var glyph = rect.SceneObject.AddComponent<Emblem>();
+        glyph.Shape = ForMode(mode);
         if (button.SceneObject.FindChild("Label")?.GetComponent<UiRect>() is { } label)
             label.AnchoredPosition = label.AnchoredPosition with { X = side * 0.5f };
         return glyph;
@@ -35,9 +58,9 @@ public sealed class ModeGlyph : UiElement
 
     protected override void DrawElement(Painter painter, CanvasRect rect, float alpha)
     {
-        if (!Shapes.TryGetValue(Mode, out var shapes)) return;
+        if (!Shapes.TryGetValue(Shape, out var shapes)) return;
         var shadow = Paint.Solid(Shade(Shadow, alpha));
-        var face = Paint.Solid(Shade(Face, alpha));
+        var face = Paint.Solid(Shade(Color, alpha));
         float lift = MathF.Max(1.5f, rect.Height * 0.06f);
         foreach (var shape in shapes) Fill(painter, shape, rect, new Vector2(0f, lift), shadow);
         foreach (var shape in shapes) Fill(painter, shape, rect, Vector2.Zero, face);
@@ -54,12 +77,13 @@ public sealed class ModeGlyph : UiElement
         painter.FillPolygon(buffer.AsSpan(0, shape.Length), FlipY, paint);
     }
 
-    private static Dictionary<GameMode, Vector2[][]> BuildShapes() => new()
+    private static Dictionary<EmblemShape, Vector2[][]> BuildShapes() => new()
     {
-        [GameMode.ARCADE] = [Star(5, 0.5f, 0.21f)],
-        [GameMode.VERSUS] = [Points(0.60f, 0.02f, 0.16f, 0.58f, 0.45f, 0.58f, 0.34f, 0.98f, 0.84f, 0.38f, 0.55f, 0.38f, 0.70f, 0.02f)],
-        [GameMode.SURVIVAL] = [Heart()],
-        [GameMode.TOURNAMENT] =
+        [EmblemShape.Star] = [Star(5, 0.5f, 0.21f, 0.54f)],
+        [EmblemShape.Burst] = [Star(8, 0.5f, 0.3f, 0.5f)],
+        [EmblemShape.Bolt] = [Points(0.60f, 0.02f, 0.16f, 0.58f, 0.45f, 0.58f, 0.34f, 0.98f, 0.84f, 0.38f, 0.55f, 0.38f, 0.70f, 0.02f)],
+        [EmblemShape.Heart] = [Heart()],
+        [EmblemShape.Cup] =
         [
             Points(0.20f, 0.06f, 0.80f, 0.06f, 0.76f, 0.36f, 0.62f, 0.52f, 0.38f, 0.52f, 0.24f, 0.36f),
             Points(0.21f, 0.12f, 0.04f, 0.12f, 0.06f, 0.26f, 0.14f, 0.36f, 0.28f, 0.42f, 0.25f, 0.34f, 0.17f, 0.29f, 0.12f, 0.19f, 0.22f, 0.19f),
@@ -67,7 +91,7 @@ public sealed class ModeGlyph : UiElement
             Points(0.44f, 0.50f, 0.56f, 0.50f, 0.58f, 0.74f, 0.42f, 0.74f),
             Points(0.26f, 0.74f, 0.74f, 0.74f, 0.78f, 0.94f, 0.22f, 0.94f),
         ],
-        [GameMode.TRANING] =
+        [EmblemShape.Dumbbell] =
         [
             Points(0.20f, 0.43f, 0.80f, 0.43f, 0.80f, 0.57f, 0.20f, 0.57f),
             Points(0.10f, 0.22f, 0.25f, 0.22f, 0.25f, 0.78f, 0.10f, 0.78f),
@@ -75,7 +99,7 @@ public sealed class ModeGlyph : UiElement
             Points(0.02f, 0.34f, 0.10f, 0.34f, 0.10f, 0.66f, 0.02f, 0.66f),
             Points(0.90f, 0.34f, 0.98f, 0.34f, 0.98f, 0.66f, 0.90f, 0.66f),
         ],
-        [GameMode.TOWER] =
+        [EmblemShape.Keep] =
         [
             Points(0.30f, 0.30f, 0.70f, 0.30f, 0.74f, 0.98f, 0.26f, 0.98f),
             Points(0.20f, 0.04f, 0.33f, 0.04f, 0.33f, 0.14f, 0.44f, 0.14f, 0.44f, 0.04f, 0.56f, 0.04f, 0.56f, 0.14f,
@@ -90,14 +114,14 @@ public sealed class ModeGlyph : UiElement
         return points;
     }
 
-    private static Vector2[] Star(int tips, float outer, float inner)
+    private static Vector2[] Star(int tips, float outer, float inner, float centreY)
     {
         var points = new Vector2[tips * 2];
         for (int i = 0; i < points.Length; i++)
         {
             float a = -MathF.PI / 2f + MathF.PI * i / tips;
             float r = i % 2 == 0 ? outer : inner;
-            points[i] = new Vector2(0.5f + MathF.Cos(a) * r, 0.54f + MathF.Sin(a) * r);
+            points[i] = new Vector2(0.5f + MathF.Cos(a) * r, centreY + MathF.Sin(a) * r);
         }
         return points;
     }
