@@ -47,14 +47,14 @@ internal sealed class InputScriptPlayer
                 case InputScript.Kind.KeyDown: if (!held.Contains(e.Key)) held.Add(e.Key); break;
                 case InputScript.Kind.KeyUp: held.Remove(e.Key); break;
                 case InputScript.Kind.PointerDown: world.Ui.Pointer(PointerId, e.Position, PointerPhase.Down); break;
-                case InputScript.Kind.Exit:
-                    ExitReached = true;
-                    world.Log.Info($"Input script: step {frame}: exit.");
-                    break;
                 case InputScript.Kind.PointerUp: world.Ui.Pointer(PointerId, e.Position, PointerPhase.Up); break;
                 case InputScript.Kind.Press:
                     if (!CanvasManager.Exists || !CanvasManager.I.Navigator.PressByName(e.Name))
                         world.Log.Warning($"Input script: frame {frame}: no button '{e.Name}' can be pressed on the top screen ({TopScreen()}).");
+                    break;
+                case InputScript.Kind.Exit:
+                    ExitReached = true;
+                    world.Log.Info($"Input script: step {frame}: exit.");
                     break;
             }
         }
