@@ -161,13 +161,35 @@ public sealed class BootTests : IDisposable
         Assert.Equal("SettingMenu", CanvasManager.GetTopMenu(eUILayer.Menu)!.UIIdentifier);
     }
 
-    private World LaterRunOnTheMainMenu()
+    [Fact]
+    public void A_battle_that_cannot_be_built_comes_back_to_a_main_menu_with_no_cover_left_over_it()
     {
-        var first = Boot();
+        string root = Path.Combine(dataDir, "content");
+        CopyDirectory(ContentLoader.FindContentRoot(), root);
+        string level = Path.Combine(root, "CharacterInfo", "Ryn_2.json");
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"maxHP\": 3000", "\"maxHP\": \"lots\""));
+        var world = LaterRunOnTheMainMenu(root);
+        var gui = GlobalGUI.I;
+        var game = GameManager.I;
+        (game.gameMode, game.player, game.npc) = (GameMode.ARCADE, 0, 1);
+
+        // As the versus screen leaves for the battle: under the battle's cover, into a battle that does not build.
+        gui.loadBattle.EnterBattle(() => CanvasManager.Push(CanvasManager.EmptyMenu, []));
+        RunUntil(world, () => world.Scenes.ActiveSceneIndex == SceneIndex.MainScene && !world.Scenes.IsLoading
+            && CanvasManager.GetTopMenu(eUILayer.Menu) is MainMenu && !gui.loadMainMenu.IsUp, frames: 1200);
+
+        world.RunFrames(30); // the covers' fades
+        Assert.False(gui.IsCovering, $"a cover is left over the main menu: main {gui.loadMainMenu.IsUp}, battle {gui.loadBattle.IsUp}, view {gui.loadUIView.IsUp}");
+        Assert.NotNull(Skyclash.App.Notices.BrokenContentNotice.Find(world));
+    }
+
+    private World LaterRunOnTheMainMenu(string? contentRoot = null)
+    {
+        var first = Boot(contentRoot);
         first.Tick(TestWorld.Frame);
         GameDataManager.I.ShowControlTutorial = true;
         global::Basalt.SaveGameManager.I.Save(mandatory: true, optional: true);
-        var world = Boot();
+        var world = Boot(contentRoot);
         RunUntil(world, () => world.Scenes.ActiveSceneIndex == SceneIndex.MainScene && !GlobalGUI.I.IsCovering);
         world.RunFrames(30); // the main menu's walk-in
         Assert.False(CanvasManager.I.IsInputLocked);
