@@ -175,12 +175,12 @@ public sealed class BootTests : IDisposable
 
         // As the versus screen leaves for the battle: under the battle's cover, into a battle that does not build.
         gui.loadBattle.EnterBattle(() => CanvasManager.Push(CanvasManager.EmptyMenu, []));
+        RunUntil(world, () => Skyclash.App.Notices.BrokenContentNotice.Find(world) is not null);
         RunUntil(world, () => world.Scenes.ActiveSceneIndex == SceneIndex.MainScene && !world.Scenes.IsLoading
             && CanvasManager.GetTopMenu(eUILayer.Menu) is MainMenu && !gui.loadMainMenu.IsUp, frames: 1200);
 
         world.RunFrames(30); // the covers' fades
         Assert.False(gui.IsCovering, $"a cover is left over the main menu: main {gui.loadMainMenu.IsUp}, battle {gui.loadBattle.IsUp}, view {gui.loadUIView.IsUp}");
-        Assert.NotNull(Skyclash.App.Notices.BrokenContentNotice.Find(world));
     }
 
     private World LaterRunOnTheMainMenu(string? contentRoot = null)
