@@ -35,7 +35,7 @@ internal static class HostArguments
         new("--clash", null, "a battle that opens on two ultimate beams meeting (with --player, --npc)", (o, _) => Start(o, StartScene.Clash, "--clash")),
         new("--demo", null, "a battle with both sides playing themselves", (o, _) => Start(o, StartScene.Demo, "--demo")),
         .. SharedFlags(),
-        new("--autopilot", null, "the player's fighter plays itself", (o, _) => { o.Autopilot = true; return null; }),
+        new("--autopilot", null, "the player's fighter plays itself (with a battle flag, or alone: every battle of the run)", (o, _) => { o.Autopilot = true; return null; }),
         new("--menu", "NAME", "open the title with this menu on top (RewardMenu, ContinueMenu, PauseMenu, CollectionMenu)", (o, v) => { o.Menu = v; return null; }),
         new("--dialog", "NAME", "show this dialog over the title or --menu (MessageDialog, MessageWithOptionDialog, HelpDialog, BuyFighterDialog)", (o, v) => { o.Dialog = v; return null; }),
         new("--input-script", "FILE", "play the timed inputs of FILE from frame 0 (see README)", (o, v) =>
@@ -77,7 +77,9 @@ internal static class HostArguments
             string? error = flag.Apply(options, value);
             if (error is not null) return (null, error);
         }
-        if (options.HasBattleOptions && options.StartScene is not (StartScene.Battle or StartScene.Demo or StartScene.Sandbox or StartScene.Clash))
+        // A bare run with --autopilot plays the whole game with the player's battles fought by the autopilot.
+        bool autopilotRun = options.StartScene == StartScene.Title && !options.HasMatchChoices && options.Menu is null && options.Dialog is null;
+        if (options.HasBattleOptions && !autopilotRun && options.StartScene is not (StartScene.Battle or StartScene.Demo or StartScene.Sandbox or StartScene.Clash))
             return (null, "--mode, --difficulty, --player, --npc and --autopilot go with --battle, --demo, --sandbox or --clash");
         if ((options.Menu is not null || options.Dialog is not null) && options.StartScene != StartScene.Title)
             return (null, "--menu and --dialog open over the title; they do not go with another start scene");

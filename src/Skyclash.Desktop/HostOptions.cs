@@ -28,8 +28,11 @@ internal sealed class HostOptions
     public bool Autopilot { get; set; }
 
     /// <summary>Any of the battle's own options was given.</summary>
-    public bool HasBattleOptions =>
-        Launch.Mode is not null || Launch.Difficulty is not null || Launch.Player is not null || Launch.Npc is not null || Autopilot;
+    public bool HasBattleOptions => HasMatchChoices || Autopilot;
+
+    /// <summary>The mode, difficulty or a fighter was given: they describe one battle started directly.</summary>
+    public bool HasMatchChoices =>
+        Launch.Mode is not null || Launch.Difficulty is not null || Launch.Player is not null || Launch.Npc is not null;
 
     /// <summary>
     /// The battle to go straight into: <c>--battle</c> with what was asked (arcade, medium, the first fighter against

@@ -25,14 +25,15 @@ internal sealed class ScriptedRun
 
     /// <summary>
     /// Call after each frame is drawn into <paramref name="canvas"/> (null: into the back buffer, not yet presented),
-    /// with the world's steps so far; true when the run is over.
+    /// with the world's steps so far; true when the run is over (its last step, or <paramref name="endNow"/>: an
+    /// input script's exit).
     /// </summary>
-    public bool FrameDrawn(GraphicsDevice device, RenderTarget2D? canvas, long steps, GameLog log)
+    public bool FrameDrawn(GraphicsDevice device, RenderTarget2D? canvas, long steps, GameLog log, bool endNow = false)
     {
         if (stepped < frames / 2 && steps >= frames / 2) allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
         stepped = steps;
-        if (stepped < frames) return false;
-        log.Info($"Steps {frames / 2 + 1}-{frames} allocated {GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf} bytes on the game thread.");
+        if (stepped < frames && !endNow) return false;
+        if (stepped >= frames) log.Info($"Steps {frames / 2 + 1}-{frames} allocated {GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf} bytes on the game thread.");
         if (screenshotPath is null) return true;
         if (canvas is not null) Save(canvas, screenshotPath, log);
         else

@@ -109,6 +109,7 @@ internal sealed class SkyclashGame : Game
             StartScene.Clash => ClashOpening.CreateWorld(worldOptions, options.Battle!),
             _ => GameBootstrap.CreateWorld(worldOptions, options.Battle),
         };
+        if (options.StartScene == StartScene.Title && options.Autopilot) Skyclash.Battle.Scene.BattleScene.Register(world, playerAutopilot: true);
         if (options.Menu is not null || options.Dialog is not null)
         {
             if (!ScreenPreview.Open(world, options.Menu, options.Dialog, options.Launch.Player ?? 1, out var error)) world.Log.Error("Preview: " + error);
@@ -203,6 +204,7 @@ internal sealed class SkyclashGame : Game
         frameTimes.BeginFrame();
         HandleHostKeys();
         input.Update(world, CurrentLetterbox(), IsActive);
+        if (input.Window.FullScreenToggled && desktopSettings is not null) desktopSettings.FullScreen = !desktopSettings.FullScreen;
         haptics.Update(gameTime.TotalGameTime.TotalSeconds);
         if (options.FixedStep) stepper.StepOnce();
         else stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
@@ -230,7 +232,7 @@ internal sealed class SkyclashGame : Game
         if (!direct) presenter.Present(canvas, CurrentLetterbox());
         base.Draw(gameTime);
 
-        if (scriptedRun is not null && scriptedRun.FrameDrawn(GraphicsDevice, direct ? null : canvas, world.Clock.FrameCount, world.Log)) Exit();
+        if (scriptedRun is not null && scriptedRun.FrameDrawn(GraphicsDevice, direct ? null : canvas, world.Clock.FrameCount, world.Log, input.Script?.ExitReached == true)) Exit();
     }
 
     // Closing the window, or the end of a scripted run: whatever the preference store still holds goes to disk.
@@ -280,10 +282,6 @@ internal sealed class SkyclashGame : Game
     private void HandleHostKeys()
     {
         var keys = IsActive ? Keyboard.GetState() : default;
-        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        bool fullScreenKey = (keys.IsKeyDown(Keys.F11) && !previousKeys.IsKeyDown(Keys.F11))
-            || (alt && keys.IsKeyDown(Keys.Enter) && !previousKeys.IsKeyDown(Keys.Enter));
-        if (fullScreenKey && desktopSettings is not null) desktopSettings.FullScreen = !desktopSettings.FullScreen;
         if (keys.IsKeyDown(Keys.F3) && !previousKeys.IsKeyDown(Keys.F3)) stats.Visible = !stats.Visible;
         previousKeys = keys;
     }

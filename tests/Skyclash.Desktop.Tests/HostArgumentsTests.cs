@@ -60,6 +60,14 @@ public class HostArgumentsTests
         { new[] { "--sandbox" }, "TRANING MEDIUM 0 1 pilot=False" },
     };
 
+    [Fact]
+    public void Autopilot_alone_plays_the_bare_run_from_its_boot()
+    {
+        var (options, error) = HostArguments.Parse(["--autopilot"]);
+        Assert.Null(error);
+        Assert.Equal((StartScene.Title, true, null), (options!.StartScene, options.Autopilot, options.Battle));
+    }
+
     [Theory]
     [MemberData(nameof(BattleCases))]
     public void Battle_flags_describe_the_battle_to_start(string[] args, string expected)
@@ -78,6 +86,8 @@ public class HostArgumentsTests
     [InlineData(new[] { "--battle", "--npc", "one" }, "--npc: 'one'")]
     [InlineData(new[] { "--mode", "ARCADE" }, "--mode, --difficulty, --player, --npc and --autopilot go with --battle, --demo, --sandbox or --clash")]
     [InlineData(new[] { "--gallery", "--autopilot" }, "--mode, --difficulty")]
+    [InlineData(new[] { "--autopilot", "--npc", "2" }, "--mode, --difficulty")]       // a bare run chooses its matches in the menus
+    [InlineData(new[] { "--autopilot", "--menu", "MainMenu" }, "--mode, --difficulty")]
     [InlineData(new[] { "--battle", "--demo" }, "--demo: the start scene is already Battle")]
     public void Bad_battle_flags_are_refused_with_a_reason(string[] args, string expectedStart)
     {

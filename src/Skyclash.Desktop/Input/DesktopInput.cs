@@ -22,6 +22,9 @@ internal sealed class DesktopInput
     /// <summary>The script played from frame 0 (--input-script), if any.</summary>
     public InputScriptPlayer? Script { get; set; }
 
+    /// <summary>F11 and Alt+Enter, taken before the menus and the fight see the keys.</summary>
+    public WindowKeys Window { get; } = new();
+
     public void Update(World world, in Rendering.Letterbox box, bool windowActive)
     {
         var mouse = Mouse.GetState();
@@ -31,8 +34,16 @@ internal sealed class DesktopInput
 
         var keys = windowActive ? Keyboard.GetState() : default;
         if (Script is not null) keys = Script.Apply(world, world.Clock.FrameCount, keys);
-        Basalt.UI.MenuControls.Register(world.Input);
         Gamepad.Read();
+        Feed(world, keys);
+        if (Text.Take() is { } typed) world.Ui.TypeText(typed);
+    }
+
+    /// <summary>This frame's keyboard (and the pad as last read) into the world: binding capture, the window's keys, then the bindings.</summary>
+    public void Feed(World world, KeyboardState keys)
+    {
+        Basalt.UI.MenuControls.Register(world.Input);
+        keys = Window.Filter(keys);
         bool blind = Bindings is not null && capture.Step(Bindings, keys, Gamepad.State);
         if (Bindings is not null && Bindings.Version != appliedVersion)
         {
@@ -44,6 +55,5 @@ internal sealed class DesktopInput
         Keys.Apply(keys, world.Input);
         MenuKeys.Apply(keys, world.Input);
         Gamepad.Apply(world.Input, blind);
-        if (Text.Take() is { } typed) world.Ui.TypeText(typed);
     }
 }

@@ -8,17 +8,21 @@ namespace Skyclash.Desktop.Input;
 /// A timed list of inputs played from frame 0 (--input-script FILE), the format replays will share:
 /// <code>{ "version": 1, "events": [ { "frame": 30, "type": "keyDown", "key": "Enter" },
 ///   { "frame": 32, "type": "keyUp", "key": "Enter" }, { "frame": 40, "type": "pointerDown", "x": 640, "y": 360 },
-///   { "frame": 41, "type": "pointerUp", "x": 640, "y": 360 }, { "frame": 90, "type": "press", "button": "ClaimButton" } ] }</code>
+///   { "frame": 41, "type": "pointerUp", "x": 640, "y": 360 }, { "frame": 90, "type": "press", "button": "ClaimButton" },
+///   { "frame": 100, "type": "waitFor", "screen": "RewardMenu" }, { "frame": 130, "type": "exit" } ] }</code>
 /// Frames count game steps and never go back; keys are MonoGame key names; pointer positions are in 1280×720
-/// reference pixels; "press" presses the named button of the top screen.
+/// reference pixels; "press" presses the named button of the top screen. "waitFor" holds the script until the named
+/// screen (dialog, else menu) is on top and takes presses; every later event comes that many steps later, so a
+/// script can follow fights of any length. "exit" ends a --frames run there, as its last step would.
 /// </summary>
 internal sealed class InputScript
 {
     public const int Version = 1;
 
-    public enum Kind { KeyDown, KeyUp, PointerDown, PointerUp, Press }
+    public enum Kind { KeyDown, KeyUp, PointerDown, PointerUp, Press, WaitFor, Exit }
 
-    public readonly record struct Event(long Frame, Kind Type, Keys Key, System.Numerics.Vector2 Position, string Button);
+    /// <summary>One input; <paramref name="Name"/> is the button of a press or the screen of a wait.</summary>
+    public readonly record struct Event(long Frame, Kind Type, Keys Key, System.Numerics.Vector2 Position, string Name);
 
     public InputScript(IReadOnlyList<Event> events) => Events = events;
 
@@ -67,15 +71,17 @@ internal sealed class InputScript
                     "pointerDown" => (Kind.PointerDown, new[] { "x", "y" }),
                     "pointerUp" => (Kind.PointerUp, new[] { "x", "y" }),
                     "press" => (Kind.Press, new[] { "button" }),
+                    "waitFor" => (Kind.WaitFor, new[] { "screen" }),
+                    "exit" => (Kind.Exit, Array.Empty<string>()),
                     var other => ((Kind)(-1), Array.Empty<string>()),
                 };
-                if ((int)kind < 0) return (null, $"{at}.type: '{t.GetString()}' is not keyDown, keyUp, pointerDown, pointerUp or press");
+                if ((int)kind < 0) return (null, $"{at}.type: '{t.GetString()}' is not keyDown, keyUp, pointerDown, pointerUp, press, waitFor or exit");
                 foreach (var p in e.EnumerateObject())
                     if (p.Name is not ("frame" or "type") && Array.IndexOf(allowed, p.Name) < 0) return (null, $"{at}.{p.Name}: unknown member for {t.GetString()}");
 
                 Keys key = default;
                 var pos = System.Numerics.Vector2.Zero;
-                string button = "";
+                string name = "";
                 if (kind is Kind.KeyDown or Kind.KeyUp)
                 {
                     if (!e.TryGetProperty("key", out var k) || k.ValueKind != JsonValueKind.String || !Enum.TryParse(k.GetString(), ignoreCase: false, out key) || !Enum.IsDefined(key))
@@ -87,9 +93,13 @@ internal sealed class InputScript
                     if (!e.TryGetProperty("y", out var y) || !y.TryGetSingle(out float py) || py < 0f || py > 720f) return (null, $"{at}.y: missing or outside 0…720");
                     pos = new System.Numerics.Vector2(px, py);
                 }
-                else if (!e.TryGetProperty("button", out var b) || b.ValueKind != JsonValueKind.String || (button = b.GetString()!).Length == 0)
-                    return (null, $"{at}.button: missing or empty");
-                events.Add(new Event(frame, kind, key, pos, button));
+                else if (kind is Kind.Press or Kind.WaitFor)
+                {
+                    string member = kind == Kind.Press ? "button" : "screen";
+                    if (!e.TryGetProperty(member, out var b) || b.ValueKind != JsonValueKind.String || (name = b.GetString()!).Length == 0)
+                        return (null, $"{at}.{member}: missing or empty");
+                }
+                events.Add(new Event(frame, kind, key, pos, name));
             }
             return (new InputScript(events), null);
         }

@@ -14,6 +14,12 @@ internal sealed class InputScriptPlayer
     private readonly List<Keys> held = new();
     private Keys[] merged = [];
     private int next;
+    // Steps the script has been held by its waits so far.
+    private long delay;
+    private long waitingSince = -1;
+
+    /// <summary>True once the script's "exit" has run: a --frames run ends at this step.</summary>
+    public bool ExitReached { get; private set; }
 
     public InputScriptPlayer(InputScript script) => this.script = script;
 
@@ -21,9 +27,21 @@ internal sealed class InputScriptPlayer
     public KeyboardState Apply(World world, long frame, KeyboardState real)
     {
         var events = script.Events;
-        while (next < events.Count && events[next].Frame <= frame)
+        while (next < events.Count && events[next].Frame + delay <= frame)
         {
-            var e = events[next++];
+            var e = events[next];
+            if (e.Type == InputScript.Kind.WaitFor)
+            {
+                if (!IsUp(e.Name))
+                {
+                    if (waitingSince < 0) waitingSince = frame;
+                    delay = frame + 1 - e.Frame;
+                    break;
+                }
+                world.Log.Info($"Input script: step {frame}: '{e.Name}' is up (waited {(waitingSince < 0 ? 0 : frame - waitingSince)} steps).");
+                waitingSince = -1;
+            }
+            next++;
             switch (e.Type)
             {
                 case InputScript.Kind.KeyDown: if (!held.Contains(e.Key)) held.Add(e.Key); break;
@@ -31,8 +49,12 @@ internal sealed class InputScriptPlayer
                 case InputScript.Kind.PointerDown: world.Ui.Pointer(PointerId, e.Position, PointerPhase.Down); break;
                 case InputScript.Kind.PointerUp: world.Ui.Pointer(PointerId, e.Position, PointerPhase.Up); break;
                 case InputScript.Kind.Press:
-                    if (!CanvasManager.Exists || !CanvasManager.I.Navigator.PressByName(e.Button))
-                        world.Log.Warning($"Input script: frame {frame}: no button '{e.Button}' can be pressed on the top screen.");
+                    if (!CanvasManager.Exists || !CanvasManager.I.Navigator.PressByName(e.Name))
+                        world.Log.Warning($"Input script: frame {frame}: no button '{e.Name}' can be pressed on the top screen ({TopScreen()}).");
+                    break;
+                case InputScript.Kind.Exit:
+                    ExitReached = true;
+                    world.Log.Info($"Input script: step {frame}: exit.");
                     break;
             }
         }
@@ -42,5 +64,14 @@ internal sealed class InputScriptPlayer
         down.CopyTo(merged, 0);
         held.CopyTo(merged, down.Length);
         return new KeyboardState(merged);
+    }
+
+    // A dialog is above every menu; a screen still walking in, or under a cover, is not up yet.
+    private static bool IsUp(string screen) => CanvasManager.Exists && !CanvasManager.I.IsInputLocked && TopScreen() == screen;
+
+    private static string TopScreen()
+    {
+        if (Skyclash.App.Menus.DialogManager.CurrentDialogName() is { Length: > 0 } dialog) return dialog;
+        return CanvasManager.Exists ? CanvasManager.TopMost()?.UIIdentifier ?? "" : "";
     }
 }

@@ -1,7 +1,9 @@
 using Basalt.UI;
 using Skyclash.App;
 using Skyclash.App.Boot;
+using Skyclash.App.Audio;
 using Skyclash.App.Menus;
+using Skyclash.App.Settings;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Menus;
 using Skyclash.Battle.Scene;
@@ -11,27 +13,38 @@ using Skyclash.Data.Profile;
 using Skyclash.Engine.Logging;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
+using Skyclash.Tests.Engine.Audio;
 
 namespace Skyclash.Tests.App;
 
 /// <summary>
 /// The game as a player meets it, from a fresh data directory: the first run's tutorial match, the main menu, an
-/// arcade match chosen in the menus and fought by the autopilot, its reward claimed, and back to the main menu.
+/// arcade match chosen in the menus and fought by the autopilot, its reward claimed, and back to the main menu;
+/// then the music switched off in the settings, and a restart on the same data directory that keeps it off.
 /// </summary>
 public sealed class WholeLoopTests : IDisposable
 {
     private const int Seed = 5;
     private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-loop-").FullName;
     private readonly List<string> errors = new();
-    private readonly World world;
+    private readonly FakeAudioBackend speaker = new();
+    private World world;
 
-    public WholeLoopTests()
+    public WholeLoopTests() => world = Start();
+
+    private World Start()
     {
-        world = GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = dataDir, Seed = Seed });
-        world.Log.AddSink((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
+        var w = GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = dataDir, Seed = Seed });
+        w.Log.AddSink((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
+        w.Audio.Backend = speaker;
         // Every battle of the run is fought by the player's autopilot, as with the host's --autopilot.
-        BattleScene.Register(world, playerAutopilot: true);
+        BattleScene.Register(w, playerAutopilot: true);
+        return w;
     }
+
+    // The clip the game plays for an interface sound: the first list entry of its index.
+    private bool Played(MenuSoundIndex index) =>
+        AudioManager.I.sounds.FirstOrDefault(s => s.soundIndex == index)?.clip is { } clip && speaker.Voices.Any(v => v.Clip == clip);
 
     public void Dispose()
     {
@@ -44,7 +57,8 @@ public sealed class WholeLoopTests : IDisposable
         Assert.True(done(), $"never got to: {what}; at {Top?.UIIdentifier}, dialog {DialogManager.I.GetCurrentDialog()}, scene {world.Scenes.ActiveSceneIndex}; errors: {string.Join(" | ", errors)}");
     }
 
-    private BaseUIMenu? Top => CanvasManager.GetTopMenu(eUILayer.Menu);
+    // Asking the menus before the boot has made them would make an empty set of them.
+    private BaseUIMenu? Top => CanvasManager.Exists ? CanvasManager.GetTopMenu(eUILayer.Menu) : null;
 
     private bool Settled<T>() where T : BaseUIMenu =>
         Top is T && !world.Scenes.IsLoading && GlobalGUI.Find(world) is { } gui && !gui.loadMainMenu.IsUp && !gui.loadUIView.IsUp;
@@ -104,7 +118,25 @@ public sealed class WholeLoopTests : IDisposable
         Assert.Equal(GameMode.ARCADE, modeAgain.mCurrentGameMode);
 
         modeAgain.BackButton.Click();
-        Arrive<Skyclash.App.MainMenu.MainMenu>("the main menu again");
+        var main = Arrive<Skyclash.App.MainMenu.MainMenu>("the main menu again");
+        // The menus' clicks and the fight's announcer were heard on the way.
+        foreach (var index in new[] { MenuSoundIndex.CLICK, MenuSoundIndex.CHOOSE, MenuSoundIndex.BACK, MenuSoundIndex.READY, MenuSoundIndex.FIGHT, MenuSoundIndex.KO, MenuSoundIndex.YOU_WIN })
+            Assert.True(Played(index), $"{index} was never played in the loop");
+
+        // Settings: the music goes off, and stays off when the game starts again on the same data.
+        main.SettingButton.Click();
+        var settings = Arrive<SettingMenu>("the settings");
+        settings.MusicToggle.Toggle.Button.Click();
+        Assert.False(DataManager.I.isMusicOn);
+        settings.BackButton.Click();
+        Arrive<Skyclash.App.MainMenu.MainMenu>("the main menu after the settings");
+
+        world = Start();
+        var again = Arrive<Skyclash.App.MainMenu.MainMenu>("the main menu of the restart");
+        Assert.Null(world.FindObjectOfType<InGameManager>()); // no second tutorial
+        Assert.False(DataManager.I.isMusicOn);
+        again.SettingButton.Click();
+        Assert.False(Arrive<SettingMenu>("the settings of the restart").MusicToggle.Toggle.IsOn);
         Assert.Empty(errors);
     }
 }

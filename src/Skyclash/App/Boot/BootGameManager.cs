@@ -42,6 +42,8 @@ public sealed class BootGameManager : Component
     /// </summary>
     public static bool StartServices(World world)
     {
+        // Such a launch shows its own screens at once: the boot's cover would only hide them and hold their input.
+        if (world.Scenes.ActiveSceneIndex == SceneIndex.BootScene && GlobalGUI.Find(world) is { } covers) covers.loadMainMenu.SceneObject.SetActive(false);
         // A launch that cuts the boot short (a preview) may find the services up but not yet the screens.
         if (ServicesUp)
         {
@@ -130,8 +132,15 @@ public sealed class BootGameManager : Component
     {
         var profile = DataManager.I;
         profile.SceneObject.KeepAcrossLoads();
-        profile.Init(done);
+        profile.Init(() =>
+        {
+            // The switches as this run found them: a restart's log shows what the last run left.
+            profile.World.Log.Info($"Boot: profile in; sound {OnOff(profile.isSoundOn)}, music {OnOff(profile.isMusicOn)}, vibration {OnOff(profile.isVibrateOn)}.");
+            done();
+        });
     }
+
+    private static string OnOff(bool on) => on ? "on" : "off";
 
     private static void LinkGameState(Action done)
     {

@@ -56,6 +56,9 @@ public sealed class MainMenu : BaseUIMenu
         CasinoText = View.Text(nameof(CasinoText));
         DailyTaskPanel = View.Object(nameof(DailyTaskPanel)).GetComponent<UiRect>()!;
 
+        foreach (var (button, mode) in new[] { (VersusButton, GameMode.VERSUS), (TournamentButton, GameMode.TOURNAMENT), (ArcadeButton, GameMode.ARCADE),
+                     (SurvivalButton, GameMode.SURVIVAL), (TrainingButton, GameMode.TRANING) })
+            Emblem.AddToModeButton(button, mode);
         BindMode(VersusButton, GameMode.VERSUS);
         BindMode(TournamentButton, GameMode.TOURNAMENT);
         BindMode(ArcadeButton, GameMode.ARCADE);

@@ -25,6 +25,12 @@ public sealed class MenuFighter : Component
     private AuraGlow aura = null!;
     private bool poweredUp;
 
+    // The menu poses for as long as it is open, so its waits are made once: a pose cycle allocates nothing.
+    private static readonly Wait ShowOffPause = Wait.Seconds(2.6f);
+    private static readonly Wait PowerUpSettle = Wait.Seconds(0.4f);
+    private Engine.Animation.TrackEntry? playing;
+    private Wait? playingDone;
+
     public bool IsPoweredUp => poweredUp;
 
     public static MenuFighter Create(World world, Vector3 position)
@@ -96,7 +102,7 @@ public sealed class MenuFighter : Component
     {
         while (true)
         {
-            yield return Wait.Seconds(2.6f);
+            yield return ShowOffPause;
             yield return PlayOnce(Punch);
             skeleton!.SetAnimation(Idle, loop: true);
         }
@@ -107,14 +113,15 @@ public sealed class MenuFighter : Component
         trail!.IsOn = true;
         yield return PlayOnce(PowerUpAnimation);
         skeleton!.SetAnimation(Idle, loop: true);
-        yield return Wait.Seconds(0.4f);
+        yield return PowerUpSettle;
         trail.IsOn = false;
         this.StartRoutine(ShowOff());
     }
 
-    private IEnumerator PlayOnce(string animation)
+    /// <summary>Starts <paramref name="animation"/> once; the wait returned ends when it is complete or replaced.</summary>
+    private Wait PlayOnce(string animation)
     {
-        var entry = skeleton!.SetAnimation(animation, loop: false);
-        yield return Wait.Until(() => entry.IsComplete || !entry.IsCurrent);
+        playing = skeleton!.SetAnimation(animation, loop: false);
+        return playingDone ??= Wait.Until(() => playing is null || playing.IsComplete || !playing.IsCurrent);
     }
 }

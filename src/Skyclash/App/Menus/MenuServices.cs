@@ -66,7 +66,12 @@ public static class MenuServices
         foreach (var name in pending)
             if (world.Resources.Exists(CanvasManager.I.DefaultDataPath + name)) CanvasManager.Push(name, []);
         pending.Clear();
-        // The main menu is up: the cover that carried the player here can go.
-        if (index == SceneIndex.MainScene) GlobalGUI.Find(world)?.loadMainMenu.HideBackground();
+        // The main menu is up: the cover that carried the player here can go, and so can a battle's cover left up by a
+        // battle that never started (its files did not load).
+        if (index == SceneIndex.MainScene && GlobalGUI.Find(world) is { } covers)
+        {
+            covers.loadMainMenu.HideBackground();
+            covers.loadBattle.HideLoadBattle();
+        }
     }
 }

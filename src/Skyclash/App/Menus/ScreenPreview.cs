@@ -30,6 +30,9 @@ public static class ScreenPreview
             covers.loadBattle.SceneObject.SetActive(false);
             covers.loadUIView.SceneObject.SetActive(false);
         }
+        // The versus screen's sample is a real pairing: the player against another fighter.
+        if (menu == Battle.Flow.GameManager.PrepareFightMenu && Battle.Flow.GameManager.I is var game && game.npc == game.player)
+            game.npc = fighter != game.player ? fighter : game.player + 1;
         if (menu == Battle.Flow.GameManager.TournamentMainMenu)
             Battle.Tournament.TournamentLaunch.Open(world, new Battle.Scene.BattleSetup(Data.Config.GameMode.TOURNAMENT, Data.Config.GameDifficult.MEDIUM, fighter));
         else if (menu is not null && menu != Battle.Flow.GameManager.MainMenu) CanvasManager.Push(menu, menu switch { "TowerRewardMenu" => [true], "SelectFighterMenu" => [Data.Config.GameMode.VERSUS], _ => [] });

@@ -39,8 +39,8 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
     /// <summary>Milliseconds the first load of each template took, by name (the figures quoted for start-up).</summary>
     public Dictionary<string, double> FirstLoadMilliseconds { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Player input is ignored while a screen walks in or a scene loads, so one press acts once.</summary>
-    public bool IsInputLocked => World.Clock.UnscaledTime < inputLockedUntil || World.Scenes.IsLoading;
+    /// <summary>Player input is ignored while a screen walks in, a cover is up or a scene loads, so one press acts once.</summary>
+    public bool IsInputLocked => World.Clock.UnscaledTime < inputLockedUntil || World.Scenes.IsLoading || Skyclash.App.Boot.GlobalGUI.Covers(World);
 
     /// <summary>The one look, loaded on first use; a broken theme file is logged and the built-in defaults serve.</summary>
     public UiTheme Theme => theme ??= LoadTheme();

@@ -30,6 +30,11 @@ public sealed class BoosterDialog : BaseDialog
     public readonly UiElement[] BoosterImage = new UiElement[BoosterCount];
     public readonly bool[] mUsed = new bool[BoosterCount];
 
+    // Power, HP, KI: a burst, a heart, a bolt, in the colours of their bars in the fight.
+    private static readonly (App.Menus.EmblemShape Shape, Rgba Color)[] Emblems =
+        [(App.Menus.EmblemShape.Burst, new Rgba(255, 176, 64)), (App.Menus.EmblemShape.Heart, new Rgba(255, 96, 120)), (App.Menus.EmblemShape.Bolt, new Rgba(96, 216, 255))];
+    private readonly App.Menus.Emblem[] emblems = new App.Menus.Emblem[BoosterCount];
+
     private Rgba grey;
 
     public override void Preload()
@@ -41,6 +46,8 @@ public sealed class BoosterDialog : BaseDialog
             BoosterRemainText[i] = View.Text("BoosterRemainText" + i);
             BoosterUseText[i] = View.Label("BoosterButton" + i);
             BoosterImage[i] = View.Object("BoosterImage" + i).GetComponent<UiImage>()!;
+            View.Text("BoosterGlyph" + i).Text = "";
+            emblems[i] = App.Menus.Emblem.AddTo(BoosterImage[i].SceneObject, Emblems[i].Shape, Emblems[i].Color, inset: 18f);
             Bind("BoosterButton" + i, () => AdsBoost(type));
         }
         Bind("NextButton", OnNext);
@@ -73,7 +80,7 @@ public sealed class BoosterDialog : BaseDialog
         {
             int owned = Owned(i);
             BoosterRemainText[i].Text = "Remain: " + owned.ToString(CultureInfo.InvariantCulture);
-            BoosterImage[i].Tint = mUsed[i] ? Rgba.White : grey;
+            BoosterImage[i].Tint = emblems[i].Tint = mUsed[i] ? Rgba.White : grey;
             BoosterUseText[i].Text = mUsed[i] ? "USED" : owned > 0 ? "USE" : "WATCH ADS\nFor Free Booster";
         }
     }

@@ -26,6 +26,7 @@ public sealed class PrepareFightMenu : BaseUIMenu
     public MenuPortrait NPCImage = null!;
     public UiText PlayerNameText = null!;
     public UiText NPCNameText = null!;
+    public UiText MatchText = null!;
     private UiRect playerSide = null!;
     private UiRect npcSide = null!;
     private Vector2 playerStart, npcStart;
@@ -40,10 +41,13 @@ public sealed class PrepareFightMenu : BaseUIMenu
         NPCImage = View.Get<MenuPortrait>("NPCImage");
         PlayerNameText = View.Text("PlayerNameText");
         NPCNameText = View.Text("NPCNameText");
+        MatchText = View.Text("MatchText");
         playerSide = View.Get<UiRect>("PlayerSide");
         npcSide = View.Get<UiRect>("NPCSide");
         playerStart = playerSide.AnchoredPosition;
         npcStart = npcSide.AnchoredPosition;
+        // The opponent turns to face the player across the screen.
+        if (NPCImage.Image is { } npc) npc.FlipX = true;
     }
 
     public override void Init(object[] initParams)
@@ -52,10 +56,18 @@ public sealed class PrepareFightMenu : BaseUIMenu
         BattlesEntered = 0;
         SelectFighterMenu.ShowFighter(PlayerImage, PlayerNameText, game.player);
         SelectFighterMenu.ShowFighter(NPCImage, NPCNameText, game.npc);
+        MatchText.Text = Caption(game.gameMode, game.gameDifficult);
         playerSide.AnchoredPosition = playerStart;
         npcSide.AnchoredPosition = npcStart;
         routine = World.Routines.Restart(routine, Show(), this);
     }
+
+    /// <summary>The match in a line: the mode and, where it has one, the difficulty.</summary>
+    public static string Caption(Data.Config.GameMode mode, Data.Config.GameDifficult difficulty) => mode switch
+    {
+        Data.Config.GameMode.TRANING => "TRAINING",
+        _ => $"{mode}  ·  {difficulty}",
+    };
 
     // Esc does nothing here: the match is already set up.
     public override bool OnBackKey() => true;

@@ -76,6 +76,9 @@ public sealed class SelectModeMenu : BaseUIMenu
         TrainingButton = View.Button("TrainingButton");
         ContinueButton = View.Button("ContinueButton");
         BackButton = View.Button("BackButton");
+        foreach (var (button, mode) in new[] { (VersusButton, GameMode.VERSUS), (ArcadeButton, GameMode.ARCADE), (TowerButton, GameMode.TOWER),
+                     (TournamentButton, GameMode.TOURNAMENT), (SurvivalButton, GameMode.SURVIVAL), (TrainingButton, GameMode.TRANING) })
+            App.Menus.Emblem.AddToModeButton(button, mode);
         modeNameLayout = ModeNameText.Text;
 
         MenuInput.Bind(ContinueButton, () => { AudioManager.I.PlaySound(MenuSoundIndex.CLICK); OnContinue(); });

@@ -42,6 +42,26 @@ public class AudioContentTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Every_interface_sound_index_is_voiced_by_the_list_with_a_clip_that_renders()
+    {
+        var log = new GameLog();
+        var errors = new List<string>();
+        log.AddSink((level, line) => { if (level >= LogLevel.Warning) errors.Add(line); });
+        var sounds = AudioList.LoadSounds(Content, log);
+
+        foreach (var index in Enum.GetValues<MenuSoundIndex>().Where(i => i != MenuSoundIndex.None))
+        {
+            // The first entry of an index is the one the game plays.
+            var entry = sounds.FirstOrDefault(s => s.soundIndex == index);
+            Assert.True(entry is not null, $"{index} has no entry in the sound list");
+            Assert.True(entry!.clip is { Samples.Length: > 0 }, $"{index}'s clip did not load");
+            Assert.True(Levels(entry.clip!.Samples).Peak > 0.25f, $"{index}'s clip is near silence");
+            Assert.InRange(entry.volume, 0.3f, 1f);
+        }
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void The_battle_loop_is_a_driving_loop_that_joins_itself_without_a_click()
     {
         var score = Content.Load<MusicScore>("Music/Battle");

@@ -121,6 +121,90 @@ public sealed class BootTests : IDisposable
         Assert.False(view.IsUp);
     }
 
+    [Theory]
+    [InlineData("LoadMainMenu")]
+    [InlineData("LoadBattle")]
+    [InlineData("LoadUIView")]
+    public void Clicks_and_keys_during_a_covers_fade_are_ignored_and_count_again_once_it_is_gone(string cover)
+    {
+        var world = LaterRunOnTheMainMenu();
+        var gui = GlobalGUI.I;
+        var menu = Assert.IsType<MainMenu>(CanvasManager.GetTopMenu(eUILayer.Menu));
+        LoadCover? loading = cover switch { "LoadMainMenu" => gui.loadMainMenu, "LoadBattle" => gui.loadBattle, _ => null };
+        Action show = cover switch
+        {
+            "LoadMainMenu" => () => gui.loadMainMenu.ShowBackground(SceneIndex.MainScene),
+            "LoadBattle" => () => gui.loadBattle.EnterBattle(() => { }),
+            _ => () => gui.loadUIView.StartLoadView(null),
+        };
+        Action hide = cover switch
+        {
+            "LoadMainMenu" => gui.loadMainMenu.HideBackground,
+            "LoadBattle" => gui.loadBattle.HideLoadBattle,
+            _ => () => gui.loadUIView.EndLoadView(null),
+        };
+        Func<bool> up = () => loading?.IsUp ?? gui.loadUIView.IsUp;
+
+        show();
+        world.RunFrames(4); // mid-fade
+        menu.SettingButton.Click();
+        PressSubmit(world);
+        Assert.Same(menu, CanvasManager.GetTopMenu(eUILayer.Menu));
+        Assert.Null(Skyclash.App.Menus.DialogManager.CurrentDialog());
+
+        // Hidden before its fade-in ended, the cover started nothing; the same press now counts.
+        hide();
+        RunUntil(world, () => !up());
+        Assert.Equal(SceneIndex.MainScene, world.Scenes.ActiveSceneIndex);
+        Assert.False(world.Scenes.IsLoading);
+        menu.SettingButton.Click();
+        Assert.Equal("SettingMenu", CanvasManager.GetTopMenu(eUILayer.Menu)!.UIIdentifier);
+    }
+
+    [Fact]
+    public void A_battle_that_cannot_be_built_comes_back_to_a_main_menu_with_no_cover_left_over_it()
+    {
+        string root = Path.Combine(dataDir, "content");
+        CopyDirectory(ContentLoader.FindContentRoot(), root);
+        string level = Path.Combine(root, "CharacterInfo", "Ryn_2.json");
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"maxHP\": 3000", "\"maxHP\": \"lots\""));
+        var world = LaterRunOnTheMainMenu(root);
+        var gui = GlobalGUI.I;
+        var game = GameManager.I;
+        (game.gameMode, game.player, game.npc) = (GameMode.ARCADE, 0, 1);
+
+        // As the versus screen leaves for the battle: under the battle's cover, into a battle that does not build.
+        gui.loadBattle.EnterBattle(() => CanvasManager.Push(CanvasManager.EmptyMenu, []));
+        RunUntil(world, () => Skyclash.App.Notices.BrokenContentNotice.Find(world) is not null);
+        RunUntil(world, () => world.Scenes.ActiveSceneIndex == SceneIndex.MainScene && !world.Scenes.IsLoading
+            && CanvasManager.GetTopMenu(eUILayer.Menu) is MainMenu && !gui.loadMainMenu.IsUp, frames: 1200);
+
+        world.RunFrames(30); // the covers' fades
+        Assert.False(gui.IsCovering, $"a cover is left over the main menu: main {gui.loadMainMenu.IsUp}, battle {gui.loadBattle.IsUp}, view {gui.loadUIView.IsUp}");
+    }
+
+    private World LaterRunOnTheMainMenu(string? contentRoot = null)
+    {
+        var first = Boot(contentRoot);
+        first.Tick(TestWorld.Frame);
+        GameDataManager.I.ShowControlTutorial = true;
+        global::Basalt.SaveGameManager.I.Save(mandatory: true, optional: true);
+        var world = Boot(contentRoot);
+        RunUntil(world, () => world.Scenes.ActiveSceneIndex == SceneIndex.MainScene && !GlobalGUI.I.IsCovering);
+        world.RunFrames(30); // the main menu's walk-in
+        Assert.False(CanvasManager.I.IsInputLocked);
+        return world;
+    }
+
+    // Enter, held for one step and let go, as the keyboard's menu keys give it.
+    private static void PressSubmit(World world)
+    {
+        world.Input.SetButton(Skyclash.Engine.Input.InputSource.Keyboard, global::Basalt.UI.MenuControls.Submit, true);
+        world.RunFrames(1);
+        world.Input.SetButton(Skyclash.Engine.Input.InputSource.Keyboard, global::Basalt.UI.MenuControls.Submit, false);
+        world.RunFrames(1);
+    }
+
     private static void CopyDirectory(string from, string to)
     {
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))

@@ -21,6 +21,13 @@ public sealed class MenuFrameAllocationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("MainMenu", null, null)]               // with its posing fighter and drifting backdrop
+    [InlineData("SettingMenu", null, null)]
+    [InlineData("DesktopSettingsMenu", null, null)]
+    [InlineData("SelectModeMenu", null, null)]
+    [InlineData("SelectFighterMenu", null, null)]
+    [InlineData("SelectFighterMenu", "BoosterDialog", null)]
+    [InlineData("PrepareFightMenu", null, "faceoff")]  // measured while the fighters face off, before it leaves for the battle
     [InlineData("RewardMenu", null, null)]
     [InlineData("ContinueMenu", null, null)]
     [InlineData("PauseMenu", null, null)]
@@ -74,7 +81,8 @@ public sealed class MenuFrameAllocationTests : IDisposable
 
         // A new count on the video card lays its text out again, which allocates once a second: the card is measured
         // between counts (half-second runs, the fewest counts).
-        long bytes = AllocationProbe.Fewest(() => Frames(then == "video" ? 30 : 60));
+        // The versus screen leaves 3.5 s after it opens, so it is measured in short runs.
+        long bytes = AllocationProbe.Fewest(() => Frames(then switch { "video" => 30, "faceoff" => 15, _ => 60 }));
 
         Assert.Equal(0, bytes);
         Assert.True(menu == CanvasManager.EmptyMenu || list.VertexCount > titleVertices, "the screen is drawn");

@@ -197,6 +197,9 @@ public sealed class SelectionTests : IDisposable
         booster.View.Button("NextButton").Click();
         var versus = Assert.IsType<PrepareFightMenu>(CanvasManager.GetTopMenu(eUILayer.Menu));
         Assert.Null(DialogManager.CurrentDialog());
+        // The two fighters face each other across the screen, under the match's name.
+        Assert.Equal((false, true), (versus.PlayerImage.Image!.FlipX, versus.NPCImage.Image!.FlipX));
+        Assert.Equal("ARCADE  ·  " + GameManager.I.gameDifficult, versus.MatchText.Text);
         versus.EnterBattle();
         versus.EnterBattle();
         Assert.Equal(1, versus.BattlesEntered);
