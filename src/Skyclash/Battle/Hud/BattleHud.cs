@@ -27,8 +27,8 @@ public static class BattleHud
 
     private static readonly Rgba ComboGold = new(255, 226, 90);
 
-    /// <summary>Builds the HUD in <paramref name="world"/> and returns its controller.</summary>
-    public static InGameGUI Build(World world)
+    /// <summary>Builds the HUD in <paramref name="world"/> and returns its controller; the key hints name <paramref name="bindings"/>.</summary>
+    public static InGameGUI Build(World world, App.Desktop.ControlBindings? bindings = null)
     {
         var canvas = Canvas.Create(world, CanvasName);
         var root = canvas.SceneObject;
@@ -52,7 +52,7 @@ public static class BattleHud
         gui.loseImg = AnnouncementBanner.Build(root, "loseImg", "YOU LOSE", new Rgba(196, 200, 232), new Rgba(110, 80, 200), ResultScale, AnnouncementBanner.ResultHeight);
 
         gui.pushBtn = HudButtons.PushButton(root);
-        gui.moveHints = MoveHintRow.Build(root);
+        gui.moveHints = MoveHintRow.Build(root, bindings);
         gui.nextImg = AnnouncementBanner.Build(root, "nextImg", "OPPONENT 2/5  NAME", new Rgba(255, 236, 200), new Rgba(255, 110, 60), NextScale, AnnouncementBanner.ResultHeight);
         gui.runTag = RunTag(root);
         gui.moveReadiness = root.AddComponent<MoveReadinessView>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyclash.App.Desktop;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
@@ -13,14 +14,15 @@ public sealed record MoveHintRow(UiRect Row, MoveHint KiShot, MoveHint Teleport,
 {
     public const float HintHeight = 40f;
 
-    public static MoveHintRow Build(SceneObject canvas)
+    /// <summary>The row with the keys in force (<paramref name="bindings"/>; the defaults without them).</summary>
+    public static MoveHintRow Build(SceneObject canvas, ControlBindings? bindings = null)
     {
         var row = Canvas.CreateRect(canvas, "MoveHints").Place(new Vector2(0f, 1f), new Vector2(20f, -60f), new Vector2(640f, HintHeight));
         row.BlocksPointer = false;
         row.Alpha = 0f;
-        var ki = Hint(row, "KiHint", 0f, 170f, "K", "KI SHOT", new Rgba(60, 200, 255));
-        var tp = Hint(row, "TeleportHint", 182f, 176f, "L", "TELEPORT", new Rgba(190, 100, 255));
-        var ult = Hint(row, "UltimateHint", 370f, 200f, "I+K", "ULTIMATE", new Rgba(255, 190, 50));
+        var ki = Hint(row, "KiHint", 0f, 170f, BindingsHelp.Key(bindings, "Ki"), "KI SHOT", new Rgba(60, 200, 255));
+        var tp = Hint(row, "TeleportHint", 182f, 176f, BindingsHelp.Key(bindings, "Teleport"), "TELEPORT", new Rgba(190, 100, 255));
+        var ult = Hint(row, "UltimateHint", 370f, 200f, BindingsHelp.Key(bindings, "Charge") + "+" + BindingsHelp.Key(bindings, "Ki"), "ULTIMATE", new Rgba(255, 190, 50));
         return new MoveHintRow(row, ki, tp, ult);
     }
 

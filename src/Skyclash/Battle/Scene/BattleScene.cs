@@ -48,7 +48,7 @@ public static class BattleScene
         }
 
         var camera = CameraFxHandle.CreateRig(world);
-        var hud = BattleHud.Build(world);
+        var hud = BattleHud.Build(world, world.Services.Find<App.Desktop.ControlBindings>());
         SceneObject? controlsPanel = null;
         if (!plan.PlayerAutopilot)
         {
