@@ -196,7 +196,7 @@ public static class SkillTemplates
     internal static FxGlow Outline(SceneObject o, float core, float tail)
     {
         var rim = Glow(o, Ink, 0f,
-            new GlowLayer(-tail * 0.45f, 0, tail * 1.05f, core * 1.05f, 0f, 0.45f),
+            new GlowLayer(-tail * 0.45f, 0, tail * 1.05f, core * 1.05f, 0f, 0.3f),
             new GlowLayer(0, 0, core * 1.9f, core * 1.9f, 0f, 0.9f),
             new GlowLayer(0, 0, core * 1.5f, core * 1.5f, 0f, 0.6f));
         rim.SortingOrder = FightEffectTemplates.InFront - 1;
