@@ -22,7 +22,7 @@ namespace Skyclash.Showcase;
 public static class ImpactShowcase
 {
     public const string Name = "Impacts";
-    public const string MapName = "DuneSea";
+    public const string MapName = "FrostField";
     public const string HitTable = "CharacterInfo/Ryn_1";
     public const float Beat = 1.5f;
 
