@@ -65,6 +65,8 @@ public static class BattleHud
         gui.transformAnnouncer.Bind(transformImg, cues);
         gui.heartbeat = root.AddComponent<LowHpHeartbeat>();
         gui.heartbeat.Bind(cues);
+        gui.seeThrough = root.AddComponent<HudSeeThrough>();
+        gui.seeThrough.Bind([gui.p1Hub.SceneObject.GetComponent<UiRect>()!, gui.p2Hub.SceneObject.GetComponent<UiRect>()!], Canvas.ReferenceSize);
         gui.moveReadiness = root.AddComponent<MoveReadinessView>();
         gui.Bind(p1Combo, p2Combo);
         return gui;

@@ -108,4 +108,29 @@ public sealed class FightCuesTests : IDisposable
         }
         Assert.Empty(battle.Errors);
     }
+
+    [Fact]
+    public void A_bar_turns_see_through_while_a_fighter_is_behind_it_and_comes_back_after()
+    {
+        // The camera held still, so only the fighters move.
+        Skyclash.Battle.Camera.CameraFxHandle.I.Enabled = false;
+        var camera = battle.World.MainCamera!;
+        var size = Skyclash.Engine.UI.Canvas.ReferenceSize;
+        var bars = new[] { Hud.p1Hub, Hud.p2Hub }.Select(h => h.SceneObject.GetComponent<Skyclash.Engine.UI.UiRect>()!).ToArray();
+        var (p, n) = (battle.Player, battle.Npc);
+        p.Transform.Position = new System.Numerics.Vector3(camera.ScreenToWorld(new(640f, 600f), size), 0f);
+
+        foreach (int side in new[] { 0, 1 })
+        {
+            var centre = bars[side].Rect;
+            n.Transform.Position = new System.Numerics.Vector3(camera.ScreenToWorld(new(centre.X + centre.Width / 2f, centre.Y + centre.Height), size), 0f);
+            Run(HudSeeThrough.FadeSeconds + 0.05f);
+            Assert.Equal(HudSeeThrough.SeeThroughAlpha, bars[side].Alpha);
+            Assert.Equal(1f, bars[1 - side].Alpha);
+
+            n.Transform.Position = new System.Numerics.Vector3(camera.ScreenToWorld(new(900f, 450f), size), 0f);
+            Run(HudSeeThrough.FadeSeconds + 0.05f);
+            Assert.Equal([1f, 1f], bars.Select(b => b.Alpha));
+        }
+    }
 }
