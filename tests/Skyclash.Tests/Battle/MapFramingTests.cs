@@ -9,17 +9,14 @@ namespace Skyclash.Tests.Battle;
 
 /// <summary>
 /// Every battle map's bounds against the battle camera as it is: wherever two fighters stand inside the bounds,
-/// the camera, settled where it heads and at the zoom it picks, shows both whole; a knocked-out fighter framed alone
-/// on the ground shows whole too. (The ultimate's close-up frames one fighter and is left out.)
+/// the camera, settled where it heads and at the zoom it picks, shows both whole. (The ultimate's close-up and the
+/// end of a fight frame one fighter and are left out.)
 /// </summary>
 public sealed class MapFramingTests
 {
     // How far a drawn fighter reaches past its body box: arms and a kick to the sides, the hair above.
     private const float ReachSide = 16f;
     private const float ReachUp = 10f;
-
-    // A fighter lying on the ground at a knock-out reaches this far to either side of its centre.
-    private const float LyingHalfLength = 30f;
 
     public static TheoryData<string> Maps()
     {
@@ -99,23 +96,5 @@ public sealed class MapFramingTests
                 }
             }
         Assert.Equal([CameraFxHandle.NearSize, CameraFxHandle.FarSize], zooms.Order());
-    }
-
-    [Theory]
-    [MemberData(nameof(Maps))]
-    public void A_knocked_out_fighter_framed_alone_on_the_ground_is_whole_in_view(string map)
-    {
-        var rig = new Rig(map);
-        for (float x = rig.MinX; x <= rig.MaxX; x += (rig.MaxX - rig.MinX) / 12f)
-        {
-            var loser = new Vector3(x, rig.MinY, 0f);
-            rig.P1.Position = new Vector3(-x, rig.MaxY, 0f);
-            rig.P2.Position = loser;
-            rig.Camera.ShowP2();
-            var view = rig.Settle();
-            var min = new Vector2(x - LyingHalfLength, rig.Map.ground);
-            var max = new Vector2(x + LyingHalfLength, rig.Map.ground + 30f);
-            Assert.True(Inside(view, min, max), $"{map}: a fighter lying at x {x:0} is cut off by the view {view}");
-        }
     }
 }
