@@ -29,6 +29,7 @@ internal static class HostArguments
         new("--gallery", null, "show the fighters and the first map instead of the game", (o, _) => Start(o, StartScene.Gallery, "--gallery")),
         new("--effects", null, "show every fight effect instead of the game", (o, _) => Start(o, StartScene.Effects, "--effects")),
         new("--hud", null, "show the battle HUD in every state at once, clash button included", (o, _) => Start(o, StartScene.Hud, "--hud")),
+        new("--impacts", null, "show the blows' sparks by strength and the shots on the brightest map", (o, _) => Start(o, StartScene.Impacts, "--impacts")),
         new("--skills", null, "show every skill in flight instead of the game", (o, _) => Start(o, StartScene.Skills, "--skills")),
         new("--sandbox", null, "a training battle: you against the computer, nobody is knocked out", (o, _) => Start(o, StartScene.Sandbox, "--sandbox")),
         new("--battle", null, "start a battle directly (with --mode, --difficulty, --player, --npc, --autopilot)", (o, _) => Start(o, StartScene.Battle, "--battle")),

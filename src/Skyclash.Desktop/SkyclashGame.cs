@@ -104,6 +104,7 @@ internal sealed class SkyclashGame : Game
             StartScene.DrawTest => DrawTestScene.Create(worldOptions),
             StartScene.Gallery => GalleryScene.CreateWorld(worldOptions),
             StartScene.Effects => EffectShowcase.Create(worldOptions),
+            StartScene.Impacts => ImpactShowcase.Create(worldOptions),
             StartScene.Skills => SkillShowcase.Create(worldOptions),
             StartScene.Hud => HudPreview.CreateWorld(worldOptions, showClash: true),
             StartScene.Clash => ClashOpening.CreateWorld(worldOptions, options.Battle!),

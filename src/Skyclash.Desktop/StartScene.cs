@@ -13,4 +13,5 @@ internal enum StartScene
     Battle,
     Hud,
     Clash,
+    Impacts,
 }

@@ -37,6 +37,7 @@ public static class SkillTemplates
     private static readonly Rgba Gold = new(255, 204, 64);
     private static readonly Rgba Ember = new(255, 120, 40);
     private static readonly Rgba Violet = new(170, 70, 255);
+    private static readonly Rgba Ink = new(20, 8, 30);
 
     private static readonly TemplateSet All = new(
         (KiBlastPath, BuildKiBlast),
@@ -85,7 +86,8 @@ public static class SkillTemplates
     {
         Body(o, 8f);
         o.AddComponent<KiBlast>().moveSpeed = 760f;
-        Blast(o, Gold, core: 8f, tail: 44f);
+        // Drawn larger than its body: a volley of small shots must still read at a distance.
+        Blast(o, Gold, core: 11f, tail: 48f);
     }
 
     private static void BuildBurstOrb(SceneObject o)
@@ -106,6 +108,7 @@ public static class SkillTemplates
         var skill = o.AddComponent<SkillFireBullet>();
         skill.moveSpeed = 640f;
         skill.IsSuperSkill = true;
+        Outline(o, 11f, 44f);
         var flash = Glow(o, Ember, 0f, new GlowLayer(-10, 0, 44, 20, 0.05f, 0.45f), new GlowLayer(2, 0, 22, 11, 0.45f, 0.85f), new GlowLayer(6, 0, 10, 6, 1f, 1f));
         flash.PulseHz = 12f; flash.Flicker = 0.2f;
         var flames = Trail(o, Ember, ParticleLook.Flame, 70, rate: 90f, speed: 260f, size: 9f);
@@ -161,7 +164,8 @@ public static class SkillTemplates
         var bullet = o.AddComponent<SkillBulletMove>();
         bullet.moveSpeed = 700f;
         bullet.kiBlue = FightEffectTemplates.HitSpark;
-        var glow = Glow(o, Gold, 0f, new GlowLayer(-6, 0, 16, 5, 0.3f, 0.6f), new GlowLayer(0, 0, 6, 4, 1f, 1f));
+        Outline(o, 5f, 16f);
+        var glow = Glow(o, Gold, 0f, new GlowLayer(-6, 0, 18, 6, 0.3f, 0.7f), new GlowLayer(0, 0, 7, 5, 1f, 1f));
         glow.Flicker = 0.2f;
     }
 
@@ -175,16 +179,28 @@ public static class SkillTemplates
         circle.IsTrigger = true;
     }
 
-    // A round blast: halo, a tail stretched behind, a white-hot core and a stream of motes.
+    // A round blast: a dark rim under it, halo, a tail stretched behind, a white-hot core and a stream of motes.
     private static void Blast(SceneObject o, Rgba color, float core, float tail)
     {
+        Outline(o, core, tail);
         var glow = Glow(o, color, 0f,
-            new GlowLayer(-tail * 0.45f, 0, tail, core * 0.75f, 0.1f, 0.4f),
-            new GlowLayer(0, 0, core * 2.1f, core * 2.1f, 0.05f, 0.45f),
-            new GlowLayer(0, 0, core * 1.2f, core * 1.2f, 0.55f, 0.85f),
-            new GlowLayer(core * 0.15f, 0, core * 0.65f, core * 0.65f, 1f, 1f));
+            new GlowLayer(-tail * 0.45f, 0, tail, core * 0.75f, 0.1f, 0.5f),
+            new GlowLayer(0, 0, core * 2.1f, core * 2.1f, 0.05f, 0.35f),
+            new GlowLayer(0, 0, core * 1.3f, core * 1.3f, 0.6f, 0.95f),
+            new GlowLayer(core * 0.15f, 0, core * 0.8f, core * 0.8f, 1f, 1f));
         glow.PulseHz = 9f; glow.Flicker = 0.15f;
         Trail(o, color, ParticleLook.Dot, 60, rate: 70f, speed: 200f, size: core * 0.55f);
+    }
+
+    // A dark rim and tail shadow drawn under a shot's glow: the glow alone is lost against a pale sky.
+    internal static FxGlow Outline(SceneObject o, float core, float tail)
+    {
+        var rim = Glow(o, Ink, 0f,
+            new GlowLayer(-tail * 0.45f, 0, tail * 1.05f, core * 1.05f, 0f, 0.3f),
+            new GlowLayer(0, 0, core * 1.9f, core * 1.9f, 0f, 0.9f),
+            new GlowLayer(0, 0, core * 1.5f, core * 1.5f, 0f, 0.6f));
+        rim.SortingOrder = FightEffectTemplates.InFront - 1;
+        return rim;
     }
 
     internal static FxGlow Glow(SceneObject o, Rgba color, float life, params GlowLayer[] layers)

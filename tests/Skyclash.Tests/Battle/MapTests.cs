@@ -46,7 +46,7 @@ public sealed class MapTests : IDisposable
         }
 
         var (_, plateau) = Open(NewWorld(), "RockyPlateau");
-        Assert.Equal((-600f, 600f, -100f, 300f), (plateau.left, plateau.right, plateau.ground, plateau.sky));
+        Assert.Equal((-290f, 290f, -100f, 190f), (plateau.left, plateau.right, plateau.ground, plateau.sky));
     }
 
     // Read from the table itself: theory data is gathered before any world exists.

@@ -25,6 +25,10 @@ public static class BattleHud
     /// <summary>The survival newcomer's banner carries a long line: smaller still.</summary>
     public const float NextScale = 0.55f;
 
+    /// <summary>The transformation's call is as small, and high over the fighters' heads: the fight goes on under it.</summary>
+    public const float TransformScale = 0.5f;
+    public const float TransformHeight = 0.3f;
+
     private static readonly Rgba ComboGold = new(255, 226, 90);
 
     /// <summary>Builds the HUD in <paramref name="world"/> and returns its controller; the key hints name <paramref name="bindings"/>.</summary>
@@ -55,6 +59,14 @@ public static class BattleHud
         gui.moveHints = MoveHintRow.Build(root, bindings);
         gui.nextImg = AnnouncementBanner.Build(root, "nextImg", "OPPONENT 2/5  NAME", new Rgba(255, 236, 200), new Rgba(255, 110, 60), NextScale, AnnouncementBanner.ResultHeight);
         gui.runTag = RunTag(root);
+        var cues = FightCues.Load(world);
+        var transformImg = AnnouncementBanner.Build(root, "transformImg", "FIGHTER TRANSFORMS!", new Rgba(255, 244, 190), new Rgba(255, 150, 30), TransformScale, TransformHeight);
+        gui.transformAnnouncer = root.AddComponent<TransformAnnouncer>();
+        gui.transformAnnouncer.Bind(transformImg, cues);
+        gui.heartbeat = root.AddComponent<LowHpHeartbeat>();
+        gui.heartbeat.Bind(cues);
+        gui.seeThrough = root.AddComponent<HudSeeThrough>();
+        gui.seeThrough.Bind([gui.p1Hub.SceneObject.GetComponent<UiRect>()!, gui.p2Hub.SceneObject.GetComponent<UiRect>()!], Canvas.ReferenceSize);
         gui.moveReadiness = root.AddComponent<MoveReadinessView>();
         gui.Bind(p1Combo, p2Combo);
         return gui;

@@ -56,6 +56,23 @@ public sealed class InGameGUI : SingletonMono<InGameGUI>
     /// <summary>The newcomer's announcement of a survival run: its number and name.</summary>
     public Transform? nextImg;
 
+    /// <summary>Calls out a fighter's transformation.</summary>
+    public TransformAnnouncer transformAnnouncer = null!;
+
+    /// <summary>Beats while the player's fighter is low on HP.</summary>
+    public LowHpHeartbeat heartbeat = null!;
+
+    /// <summary>Clears the top bars while a fighter is behind them.</summary>
+    public HudSeeThrough seeThrough = null!;
+
+    /// <summary>The fighters the cues follow, read each frame (they are built after the HUD; survival replaces the opponent).</summary>
+    public void WatchFighters(Func<Fight.BaseCharacter?> player, Func<Fight.BaseCharacter?> npc)
+    {
+        heartbeat.Watch(player);
+        transformAnnouncer.Watch(player, npc);
+        seeThrough.Watch(player, npc);
+    }
+
     /// <summary>Clash button, shown and hidden by the ultimate moves.</summary>
     public SceneObject pushBtn = null!;
 

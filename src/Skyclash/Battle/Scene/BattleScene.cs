@@ -60,6 +60,7 @@ public static class BattleScene
         var root = world.CreateObject(nameof(InGameManager));
         var manager = root.AddComponent<InGameManager>();
         hud.moveReadiness.Bind(() => manager.playerP1 as Fight.Player.PlayerControl, controlsPanel, hud.moveHints);
+        hud.WatchFighters(() => manager.playerP1, () => manager.npcP2);
         var flow = root.AddComponent<BattleFlow>();
         flow.Bind(game, manager, camera, menus, profile.GetNumUnlockedCharacter);
         hud.Listen(flow, menus);

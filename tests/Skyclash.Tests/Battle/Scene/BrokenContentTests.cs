@@ -33,7 +33,7 @@ public sealed class BrokenContentTests : IDisposable
     // scene the player is left on: without its tables the game cannot leave the boot.
     public static TheoryData<string, string, string, string, string> Breakages => new()
     {
-        { "Maps/RockyPlateau.json", "\"left\": -600", "\"left\": \"far\"", "$.left", MainScene.Name },
+        { "Maps/RockyPlateau.json", "\"left\": -290", "\"left\": \"far\"", "$.left", MainScene.Name },
         { "Skeletons/fighter.json", "\"parent\": \"root\"", "\"parent\": \"pelvis\"", "bones[1].parent", MainScene.Name },
         // Ryn's second power level: the fighter must not fight with its first alone.
         { "CharacterInfo/Ryn_2.json", "\"maxHP\": 3000", "\"maxHP\": \"lots\"", "$.maxHP", MainScene.Name },

@@ -23,7 +23,7 @@ public sealed class FightEffectTemplatesTests : IDisposable
     // (fighters at 10), its colour and timing, and whether the effect ends itself or loops until it is hidden.
     public static TheoryData<string, string> Looks => new()
     {
-        { FightEffectTemplates.BigExplosion, "life 1.1 | glow 20 #FF7828 x3 flash 0.6 | Puff 19 #969296 burst 16 | Streak 20 #FFCC40 burst 28 | ring 20 #FFCC40 10>120 0.45" },
+        { FightEffectTemplates.BigExplosion, "life 1.1 | ring 19 #14081E 4>128 0.45 | glow 19 #14081E x1 flash 0.5 | glow 20 #FF7828 x3 flash 0.6 | Puff 19 #969296 burst 16 | Streak 20 #FFCC40 burst 28 | ring 20 #FFCC40 10>120 0.45" },
         { FightEffectTemplates.BlockSpark, "life 0.35 | glow 20 #5ABEFF x2 flash 0.2 | Shard 20 #5ABEFF burst 8 | ring 20 #5ABEFF 4>30 0.22" },
         { FightEffectTemplates.BurstCharge, "loop | glow 20 #5ABEFF x2 pulse 8 | Streak 20 #5ABEFF stream 40 | ring 20 #5ABEFF 40>10 0.4 repeat" },
         { FightEffectTemplates.ChargeAura, "loop | follow | glow 5 #FFFFFF x3 pulse 3.5 | Flame 5 #FFFFFF stream 90 | Streak 20 #FFFFFF stream 24" },
@@ -31,13 +31,13 @@ public sealed class FightEffectTemplatesTests : IDisposable
         { FightEffectTemplates.ChargeKiGround2, "loop | Shard 20 #C4AA82 stream 18 | Puff 5 #C4AA82 stream 10" },
         { FightEffectTemplates.ChargeRing, "life 0.6 | ring 20 #5ABEFF 44>6 0.3 | ring 20 #5ABEFF 44>6 0.3" },
         { FightEffectTemplates.ChargeSpark, "life 0.6 | glow 20 #5ABEFF x1 flash 0.6 | Streak 20 #5ABEFF burst 6 + stream 30 for 0.35" },
-        { FightEffectTemplates.CounterFlash, "life 0.45 | glow 20 #FFFFFF x2 flash 0.3 | Streak 20 #5ABEFF burst 8 | ring 20 #5ABEFF 8>56 0.3" },
+        { FightEffectTemplates.CounterFlash, "life 0.45 | ring 19 #14081E 4>62 0.2 | glow 19 #14081E x1 flash 0.2 | glow 20 #FFFFFF x2 flash 0.3 | Streak 20 #5ABEFF burst 8 | ring 20 #5ABEFF 8>56 0.3" },
         { FightEffectTemplates.Ghost, "life 0.3 | glow 5 #5ABEFF x1 flash 0.3" },
         { FightEffectTemplates.GroundSmash, "life 0.8 | ring 5 #C4AA82 10>90 0.45 | Shard 20 #C4AA82 burst 14" },
-        { FightEffectTemplates.HitBurst, "life 0.5 | ring 19 #1A0A24 4>44 0.2 | glow 20 #FF7828 x2 flash 0.25 | Streak 20 #FFCC40 burst 20 | ring 20 #FF7828 6>46 0.3" },
-        { FightEffectTemplates.HitSpark, "life 0.35 | ring 19 #1A0A24 4>24 0.2 | glow 20 #FFCC40 x2 flash 0.16 | Streak 20 #FFCC40 burst 12 | ring 20 #FFCC40 3>22 0.18" },
-        { FightEffectTemplates.HitSparkMedium, "life 0.42 | ring 19 #1A0A24 4>33 0.2 | glow 20 #FFA030 x2 flash 0.16 | Streak 20 #FFCC40 burst 16 | ring 20 #FFCC40 3>30 0.18" },
-        { FightEffectTemplates.KiBurst, "life 0.5 | glow 20 #5ABEFF x2 flash 0.3 | Dot 20 #5ABEFF burst 16 | ring 20 #5ABEFF 6>40 0.3" },
+        { FightEffectTemplates.HitBurst, "life 0.55 | ring 19 #14081E 4>64 0.24 | glow 19 #14081E x1 flash 0.22 | glow 20 #FF7828 x3 flash 0.3 | Streak 20 #FFCC40 burst 26 | ring 20 #FF7828 6>62 0.24" },
+        { FightEffectTemplates.HitSpark, "life 0.35 | ring 19 #14081E 4>28 0.2 | glow 19 #14081E x1 flash 0.14 | glow 20 #FFCC40 x2 flash 0.22 | Streak 20 #FFCC40 burst 12 | ring 20 #FFCC40 3>26 0.18" },
+        { FightEffectTemplates.HitSparkMedium, "life 0.42 | ring 19 #14081E 4>40 0.2 | glow 19 #14081E x1 flash 0.16 | glow 20 #FFA030 x2 flash 0.24 | Streak 20 #FFCC40 burst 18 | ring 20 #FFCC40 3>38 0.18" },
+        { FightEffectTemplates.KiBurst, "life 0.5 | ring 19 #14081E 4>48 0.2 | glow 19 #14081E x1 flash 0.2 | glow 20 #5ABEFF x2 flash 0.3 | Dot 20 #5ABEFF burst 16 | ring 20 #5ABEFF 6>46 0.3" },
         { FightEffectTemplates.LandingDust, "life 0.7 | Puff 20 #C4AA82 burst 8 | Puff 20 #C4AA82 burst 8 | ring 5 #C4AA82 6>46 0.35" },
         { FightEffectTemplates.MuzzleFlash, "life 0.25 | glow 20 #5ABEFF x2 flash 0.18 | Streak 20 #5ABEFF burst 8" },
         { FightEffectTemplates.Smoke, "life 0.9 | Puff 20 #969296 burst 10" },

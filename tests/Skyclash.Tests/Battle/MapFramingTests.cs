@@ -1,0 +1,100 @@
+using System.Numerics;
+using Skyclash.Battle.Camera;
+using Skyclash.Battle.Map;
+using Skyclash.Engine.Resources;
+using Skyclash.Engine.Scene;
+using Skyclash.Fight.Templates;
+
+namespace Skyclash.Tests.Battle;
+
+/// <summary>
+/// Every battle map's bounds against the battle camera as it is: wherever two fighters stand inside the bounds,
+/// the camera, settled where it heads and at the zoom it picks, shows both whole. (The ultimate's close-up and the
+/// end of a fight frame one fighter and are left out.)
+/// </summary>
+public sealed class MapFramingTests
+{
+    // How far a drawn fighter reaches past its body box: arms and a kick to the sides, the hair above.
+    private const float ReachSide = 16f;
+    private const float ReachUp = 10f;
+
+    public static TheoryData<string> Maps()
+    {
+        string path = Path.Combine(ContentLoader.FindContentRoot(), "DataTable", "ConfigBattleMap.json");
+        using var table = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        return new(table.RootElement.GetProperty("records").EnumerateArray().Select(row => row.GetProperty("template").GetString()!));
+    }
+
+    private sealed class Rig
+    {
+        public Rig(string map)
+        {
+            World = new World(new WorldOptions { ContentRoot = ContentLoader.FindContentRoot(), Seed = 1 });
+            MapTemplates.Register(World);
+            Map = World.Instantiate(World.Resources.LoadTemplate(MapTemplates.PathPrefix + map)).GetComponent<MapInfo>()!;
+            Camera = CameraFxHandle.CreateRig(World);
+            P1 = World.CreateObject("P1").Transform;
+            P2 = World.CreateObject("P2").Transform;
+            Camera.mapInfo = Map;
+            Camera.playerP1 = P1;
+            Camera.npcP2 = P2;
+            Camera.minCamHeight = Camera.minCamWidth / Camera.aspect;
+            Camera.isInitDone = true;
+        }
+
+        public World World { get; }
+        public MapInfo Map { get; }
+        public CameraFxHandle Camera { get; }
+        public Transform P1 { get; }
+        public Transform P2 { get; }
+
+        // Where the fighter's centre can be: its body box inside the bounds.
+        public float MinX => Map.left + FighterTemplates.BodySize.X / 2f;
+        public float MaxX => Map.right - FighterTemplates.BodySize.X / 2f;
+        public float MinY => Map.ground + FighterTemplates.HalfHeight;
+        public float MaxY => Map.sky - FighterTemplates.HalfHeight;
+
+        // The camera settles: the way it heads depends on where it is, so it is put there until it stays.
+        public (Vector2 Min, Vector2 Max) Settle()
+        {
+            for (int i = 0; i < 8; i++) Camera.Snap();
+            var c = Camera.Transform.Position;
+            float h = Camera.mainCamera!.HalfHeight, w = h * Camera.aspect;
+            return (new Vector2(c.X - w, c.Y - h), new Vector2(c.X + w, c.Y + h));
+        }
+    }
+
+    private static bool Inside((Vector2 Min, Vector2 Max) view, Vector2 min, Vector2 max) =>
+        min.X >= view.Min.X && min.Y >= view.Min.Y && max.X <= view.Max.X && max.Y <= view.Max.Y;
+
+    private static (Vector2, Vector2) Drawn(Vector3 centre)
+    {
+        var half = FighterTemplates.BodySize / 2f;
+        return (new Vector2(centre.X - half.X - ReachSide, centre.Y - half.Y), new Vector2(centre.X + half.X + ReachSide, centre.Y + half.Y + ReachUp));
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void Two_fighters_anywhere_inside_the_bounds_are_both_in_view_at_the_zoom_the_camera_picks(string map)
+    {
+        var rig = new Rig(map);
+        float[] xs = [rig.MinX, rig.MinX + 90f, 0f, rig.MaxX - 90f, rig.MaxX];
+        float[] ys = [rig.MinY, (rig.MinY + rig.MaxY) / 2f, rig.MaxY];
+        var spots = xs.SelectMany(x => ys.Select(y => new Vector3(x, y, 0f))).ToList();
+        var zooms = new HashSet<float>();
+        foreach (var a in spots)
+            foreach (var b in spots)
+            {
+                rig.P1.Position = a;
+                rig.P2.Position = b;
+                var view = rig.Settle();
+                zooms.Add(rig.Camera.mainCamera!.HalfHeight);
+                foreach (var (who, at) in new[] { ("player", a), ("opponent", b) })
+                {
+                    var (min, max) = Drawn(at);
+                    Assert.True(Inside(view, min, max), $"{map}: with the player at {a} and the opponent at {b} the {who} is cut off by the view {view}");
+                }
+            }
+        Assert.Equal([CameraFxHandle.NearSize, CameraFxHandle.FarSize], zooms.Order());
+    }
+}
