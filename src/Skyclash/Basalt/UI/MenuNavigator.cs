@@ -157,9 +157,13 @@ public sealed class MenuNavigator : Component
         if (button is not null) BringIntoView(button);
     }
 
-    // The first button in layout order, passing over spends the balance cannot cover: a first Enter should not land on one.
+    // The screen's way forward when it names one, else the first button in layout order (BACK, often), passing over
+    // spends the balance cannot cover: a first Enter should not land on one.
     private static UiButton? First(UiView scope)
     {
+        var ways = scope.Primary;
+        for (int i = 0; i < ways.Count; i++)
+            if (IsFocusable(ways[i]) && !UnavailableLook.IsShownUnavailable(ways[i])) return ways[i];
         var buttons = scope.Buttons;
         for (int i = 0; i < buttons.Count; i++)
             if (IsFocusable(buttons[i]) && !UnavailableLook.IsShownUnavailable(buttons[i])) return buttons[i];

@@ -118,6 +118,27 @@ public sealed class MenuFrameworkTests : IDisposable
         Assert.Equal("RebornAdsButton", CanvasManager.I.Navigator.Focused!.SceneObject.Name);
     }
 
+    [Theory]
+    [InlineData("MainMenu", "StartGameButton")]
+    [InlineData("SelectModeMenu", "ContinueButton")]
+    [InlineData("SettingMenu", "BackButton")] // no way forward named: the first in layout order
+    public void The_first_key_press_lands_on_the_screens_way_forward_not_on_back(string menu, string focused)
+    {
+        CanvasManager.Push(menu, []);
+        Settle();
+
+        Tap(MenuControls.Down); // a first key press puts the focus on the first button, without pressing it
+        Assert.Equal(focused, CanvasManager.I.Navigator.Focused!.SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_way_forward_that_names_no_button_is_a_content_error()
+    {
+        var e = Assert.Throws<ContentException>(() => ContentLoader.Parse<UiTemplate>(
+            """{ "screen": "BaseUIMenu", "primary": ["T"], "root": { "name": "R", "children": [ { "name": "T", "kind": "Text" } ] } }""", "UI/Menus/Bad.json"));
+        Assert.Equal("$.primary[0]", e.Field);
+    }
+
     [Fact]
     public void A_template_with_a_bad_field_is_named_in_the_error_and_a_message_shows_instead()
     {

@@ -28,6 +28,7 @@ public static class LayoutBuilder
         var view = root.AddComponent<UiView>();
         view.File = file;
         BuildNode(root, template.root, theme, view);
+        foreach (var name in template.primary) view.AddPrimary(view.Button(name));
         return view;
     }
 

@@ -14,6 +14,8 @@ public sealed class UiTemplate : IValidatable
     public eUILayer layer = eUILayer.Menu;
     public bool unique = true;
     public required UiNode root;
+    /// <summary>The buttons a first Enter lands on, the first of them shown (the screen's ways forward); none: the first in layout order.</summary>
+    public List<string> primary = new();
 
     public void Validate(ValidationContext ctx)
     {
@@ -22,6 +24,16 @@ public sealed class UiTemplate : IValidatable
         root.Validate(ctx.Field("root"));
         var seen = new HashSet<string>(StringComparer.Ordinal);
         CheckNames(root, ctx.Field("root"), seen);
+        for (int i = 0; i < primary.Count; i++)
+            ctx.Require(IsButton(root, primary[i]), $"primary[{i}]", $"\"{primary[i]}\" is not a button of this template");
+    }
+
+    private static bool IsButton(UiNode node, string name)
+    {
+        if (node.name == name) return node.kind == UiNodeKind.Button;
+        for (int i = 0; i < node.children.Count; i++)
+            if (IsButton(node.children[i], name)) return true;
+        return false;
     }
 
     private static void CheckNames(UiNode node, ValidationContext at, HashSet<string> seen)

@@ -18,6 +18,13 @@ public sealed class UiView : Component
     /// <summary>Every button of the layout in the order the file lists them.</summary>
     public IReadOnlyList<UiButton> Buttons => buttons;
 
+    private readonly List<UiButton> primary = new();
+
+    /// <summary>The buttons a first Enter lands on, the first of them that is shown; empty when the layout names none.</summary>
+    public IReadOnlyList<UiButton> Primary => primary;
+
+    internal void AddPrimary(UiButton button) => primary.Add(button);
+
     internal void Add(string name, SceneObject obj) => byName[name] = obj;
 
     internal void AddButton(UiButton button) => buttons.Add(button);
