@@ -90,6 +90,8 @@ public sealed class SelectCharacterElement : BaseUIComp
         UpdateUI();
     }
 
+    private static readonly Rgba ChosenInk = new(58, 30, 6);
+
     public void UpdateUI()
     {
         bool open = IsUnlocked || IsRandom;
@@ -97,7 +99,7 @@ public sealed class SelectCharacterElement : BaseUIComp
         bool greyed = (!open && !trial) || !Button.Interactable;
         if (CharacterImage.Image is not null) CharacterImage.Image.Tint = greyed ? grey : Rgba.White;
         body.Fill = mIsChoosed ? SPR_ACTIVE : trial && !open ? SPR_TRIAL : SPR_NORMAL;
-        NameText.Color = greyed ? grey : Rgba.White;
+        NameText.Color = mIsChoosed ? ChosenInk : greyed ? grey : Rgba.White; // white or grey would vanish on the gold
         TrialMark.Visible = trial && !open;
     }
 
