@@ -46,6 +46,13 @@ public sealed class RebindingLoopTests : IDisposable
         Assert.Equal("H", page.View.Label("ChargeKey").Text);
         Assert.Equal("H", world.Storage.Preferences.GetString(ControlBindings.PrefKey(BindingDevice.Key, "Charge")));
 
+        // Each choice is on disk while the page is still open: a killed process keeps it.
+        page.View.Button("FrameCapButton").Click();
+        Frame();
+        var onDisk = new Skyclash.Engine.Storage.StorageService(dataDir, new Skyclash.Engine.Logging.GameLog()).Preferences;
+        Assert.Equal("H", onDisk.GetString(ControlBindings.PrefKey(BindingDevice.Key, "Charge")));
+        Assert.Equal(30, new DesktopSettings(onDisk).FrameCap);
+
         // Back to the main menu and into an arcade match.
         page.View.Button("BackButton").Click();
         Arrive<SettingMenu>().BackButton.Click();

@@ -27,6 +27,8 @@ public sealed class DesktopSettingsMenu : BaseUIMenu
         vsync = ToggleButton.On(View.Get<UiToggle>("VSyncToggle"));
         fullScreen.Init(settings.FullScreen, on => settings.FullScreen = on);
         vsync.Init(settings.VSync, on => settings.VSync = on);
+        // Each choice reaches the disk as it is made: a crash or a killed process must not take it back.
+        settings.Changed += () => World.Storage.Flush();
 
         MenuInput.Bind(View.Button("BackButton"), () => OnBackKey());
         MenuInput.Bind(View.Button("FrameCapButton"), () => { Click(); settings.FrameCap = settings.NextFrameCap(); UpdateUI(); });
@@ -74,6 +76,7 @@ public sealed class DesktopSettingsMenu : BaseUIMenu
 
     protected override void Update()
     {
+        if (shownVersion != bindings.Version) World.Storage.Flush();
         if (shownVersion != bindings.Version || shownListening != bindings.Listening) UpdateUI();
     }
 
