@@ -30,6 +30,9 @@ public class NpcDuelTests
         Assert.Equal(StateID.HitNormalStateID, player.stateID);
         Assert.True(RunUntil(world, () => player.stateID == StateID.IdleStateID && npc.stateID == StateID.IdleStateID), "the fighters never recovered");
 
+        // The combo's last blow knocks the player across the arena: step back in reach before striking.
+        player.Transform.Position = npc.Transform.Position - new Vector3(30f, 0f, 0f);
+        world.RunFrames(2);
         int hp = npc.HP;
         Assert.True(RunUntil(world, () => npc.HP < hp, i => world.Input.SetButton(InputSource.Script, TouchControls.Attack, i % 8 == 0)), "the player's blow never landed");
         Assert.Equal(StateID.HitNormalStateID, npc.stateID);
