@@ -41,9 +41,8 @@ internal sealed class MethodWarmup
             Type[] types;
             try { types = assembly.GetTypes(); }
             catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
-            foreach (var type in types)
+            foreach (var type in Closed(types))
             {
-                if (type.ContainsGenericParameters) continue;
                 foreach (var method in Methods(type))
                 {
                     if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
@@ -60,6 +59,41 @@ internal sealed class MethodWarmup
             }
         }
         status = $"Method warm-up: {compiled} methods compiled in {started.ElapsedMilliseconds} ms ({failed} left to the runtime).";
+    }
+
+    // The assembly's closed types, the generic bases they derive from (the shared bodies their inherited methods
+    // run), and open generic types closed where their constraints allow it.
+    private static IEnumerable<Type> Closed(Type[] types)
+    {
+        var seen = new HashSet<Type>();
+        foreach (var declared in types)
+        {
+            var type = declared.ContainsGenericParameters ? SharedInstance(declared) : declared;
+            for (var t = type; t is not null && t.Assembly == declared.Assembly; t = t.BaseType)
+            {
+                if (!t.ContainsGenericParameters && seen.Add(t)) yield return t;
+            }
+        }
+    }
+
+    // A generic type over reference types runs one shared body whatever the arguments: closing it over its
+    // parameters' constraints (or object) compiles exactly that body. Value-type arguments get bodies of their own,
+    // and those are left to the runtime.
+    private static Type? SharedInstance(Type definition)
+    {
+        if (!definition.IsGenericTypeDefinition) return null;
+        var parameters = definition.GetGenericArguments();
+        var arguments = new Type[parameters.Length];
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            var p = parameters[i];
+            if ((p.GenericParameterAttributes & GenericParameterAttributes.NotNullableValueTypeConstraint) != 0) return null;
+            var baseConstraint = p.GetGenericParameterConstraints().FirstOrDefault(c => c.IsClass && !c.ContainsGenericParameters);
+            if (p.GetGenericParameterConstraints().Any(c => c.ContainsGenericParameters)) return null;
+            arguments[i] = baseConstraint ?? typeof(object);
+        }
+        try { return definition.MakeGenericType(arguments); }
+        catch (ArgumentException) { return null; }
     }
 
     private static IEnumerable<MethodBase> Methods(Type type)

@@ -40,6 +40,7 @@ internal sealed class SkyclashGame : Game
     private readonly DrawContext drawContext = new(new DrawList());
     private readonly FrameTimes frameTimes = new();
     private readonly FrameStatsOverlay stats;
+    private readonly StartupMilestones startup = new();
     private World world = null!;
     private FixedStepper stepper = null!;
     private LogSinks? logSinks;
@@ -115,7 +116,7 @@ internal sealed class SkyclashGame : Game
         if (options.InputScript is not null) input.Script = new InputScriptPlayer(options.InputScript);
         stepper = new FixedStepper(world);
         ApplyDesktopSettings(world);
-        warmup = MethodWarmup.Start(typeof(SkyclashGame).Assembly, typeof(GameBootstrap).Assembly, typeof(World).Assembly);
+        warmup = MethodWarmup.Start(typeof(World).Assembly, typeof(GameBootstrap).Assembly, typeof(SkyclashGame).Assembly);
         base.Initialize();
     }
 
@@ -229,6 +230,12 @@ internal sealed class SkyclashGame : Game
         if (scriptedRun is not null && scriptedRun.FrameDrawn(GraphicsDevice, direct ? null : canvas, world.Clock.FrameCount, world.Log)) Exit();
     }
 
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        startup.FramePresented(world);
+    }
+
     // Closing the window, or the end of a scripted run: whatever the preference store still holds goes to disk.
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
@@ -236,6 +243,7 @@ internal sealed class SkyclashGame : Game
         if (args.Cancel) return;
         world?.Storage.Flush();
         world?.Log.Info(frameTimes.Summary());
+        if (frameTimes.Hitches > 0) world?.Log.Info(frameTimes.HitchCauses());
         if (warmup is not null) world?.Log.Info(warmup.Status);
         world?.Log.Info($"Memory: {Environment.WorkingSet / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed heap.");
     }
