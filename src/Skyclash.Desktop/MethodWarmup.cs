@@ -58,7 +58,21 @@ internal sealed class MethodWarmup
                 }
             }
         }
+        WarmFrameworkMaths();
         status = $"Method warm-up: {compiled} methods compiled in {started.ElapsedMilliseconds} ms ({failed} left to the runtime).";
+    }
+
+    // The framework's vector maths compiles its larger paths at their first use, which a pose reaches in the
+    // fight's first seconds (7 ms on the main thread): run them here once, over the ranges the angles take.
+    private static void WarmFrameworkMaths()
+    {
+        float sum = 0f;
+        foreach (float radians in (ReadOnlySpan<float>)[0.3f, -2.5f, 3.1f, 40f, -1e4f])
+        {
+            var (sin, cos) = MathF.SinCos(radians);
+            sum += sin + cos + MathF.Sin(radians) + MathF.Cos(radians) + MathF.Atan2(sin, cos) + MathF.IEEERemainder(radians, MathF.Tau);
+        }
+        GC.KeepAlive(sum);
     }
 
     // The assembly's closed types, the generic bases they derive from (the shared bodies their inherited methods
