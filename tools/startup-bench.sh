@@ -6,6 +6,7 @@
 #   menu-flag  --menu MainMenu: process start to the main menu's first frame
 #   battle     a first run's boot into its first match: the battle's loading cover closed to the battle's first frame
 # Usage: tools/startup-bench.sh [RUNS]   (needs Xvfb; runs itself under xvfb-run when DISPLAY is not set)
+#        SKYCLASH_GAME=DIR/Skyclash.Desktop tools/startup-bench.sh   measures that build (e.g. a publish) instead
 set -euo pipefail
 runs=${1:-5}
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -13,7 +14,7 @@ if [[ -z "${DISPLAY:-}" ]]; then exec xvfb-run -a -s "-screen 0 1280x720x24" "$0
 
 dotnet build "$root/src/Skyclash.Desktop" -c Release -v q -nologo >/dev/null
 dotnet build "$root/tools/EmptyWindow" -c Release -v q -nologo >/dev/null
-game="$root/src/Skyclash.Desktop/bin/Release/net10.0/Skyclash.Desktop"
+game="${SKYCLASH_GAME:-$root/src/Skyclash.Desktop/bin/Release/net10.0/Skyclash.Desktop}"
 empty="$root/tools/EmptyWindow/bin/Release/net10.0/EmptyWindow"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
