@@ -41,9 +41,8 @@ internal sealed class MethodWarmup
             Type[] types;
             try { types = assembly.GetTypes(); }
             catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
-            foreach (var type in types)
+            foreach (var type in Closed(types))
             {
-                if (type.ContainsGenericParameters) continue;
                 foreach (var method in Methods(type))
                 {
                     if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
@@ -59,7 +58,56 @@ internal sealed class MethodWarmup
                 }
             }
         }
+        WarmFrameworkMaths();
         status = $"Method warm-up: {compiled} methods compiled in {started.ElapsedMilliseconds} ms ({failed} left to the runtime).";
+    }
+
+    // The framework's vector maths compiles its larger paths at their first use, which a pose reaches in the
+    // fight's first seconds (7 ms on the main thread): run them here once, over the ranges the angles take.
+    private static void WarmFrameworkMaths()
+    {
+        float sum = 0f;
+        foreach (float radians in (ReadOnlySpan<float>)[0.3f, -2.5f, 3.1f, 40f, -1e4f])
+        {
+            var (sin, cos) = MathF.SinCos(radians);
+            sum += sin + cos + MathF.Sin(radians) + MathF.Cos(radians) + MathF.Atan2(sin, cos) + MathF.IEEERemainder(radians, MathF.Tau);
+        }
+        GC.KeepAlive(sum);
+    }
+
+    // The assembly's closed types, the generic bases they derive from (the shared bodies their inherited methods
+    // run), and open generic types closed where their constraints allow it.
+    private static IEnumerable<Type> Closed(Type[] types)
+    {
+        var seen = new HashSet<Type>();
+        foreach (var declared in types)
+        {
+            var type = declared.ContainsGenericParameters ? SharedInstance(declared) : declared;
+            for (var t = type; t is not null && t.Assembly == declared.Assembly; t = t.BaseType)
+            {
+                if (!t.ContainsGenericParameters && seen.Add(t)) yield return t;
+            }
+        }
+    }
+
+    // A generic type over reference types runs one shared body whatever the arguments: closing it over its
+    // parameters' constraints (or object) compiles exactly that body. Value-type arguments get bodies of their own,
+    // and those are left to the runtime.
+    private static Type? SharedInstance(Type definition)
+    {
+        if (!definition.IsGenericTypeDefinition) return null;
+        var parameters = definition.GetGenericArguments();
+        var arguments = new Type[parameters.Length];
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            var p = parameters[i];
+            if ((p.GenericParameterAttributes & GenericParameterAttributes.NotNullableValueTypeConstraint) != 0) return null;
+            var baseConstraint = p.GetGenericParameterConstraints().FirstOrDefault(c => c.IsClass && !c.ContainsGenericParameters);
+            if (p.GetGenericParameterConstraints().Any(c => c.ContainsGenericParameters)) return null;
+            arguments[i] = baseConstraint ?? typeof(object);
+        }
+        try { return definition.MakeGenericType(arguments); }
+        catch (ArgumentException) { return null; }
     }
 
     private static IEnumerable<MethodBase> Methods(Type type)

@@ -20,6 +20,7 @@ if (ContentLoader.TryFindContentRoot() is null)
     return 1;
 }
 
+StartupProfile.Start(options.DataDirectory ?? Skyclash.Engine.Storage.DataDirectory.Default());
 using var game = new SkyclashGame(options);
 try
 {

@@ -40,6 +40,7 @@ internal sealed class SkyclashGame : Game
     private readonly DrawContext drawContext = new(new DrawList());
     private readonly FrameTimes frameTimes = new();
     private readonly FrameStatsOverlay stats;
+    private readonly StartupMilestones startup = new();
     private World world = null!;
     private FixedStepper stepper = null!;
     private LogSinks? logSinks;
@@ -47,7 +48,7 @@ internal sealed class SkyclashGame : Game
     private SpriteLibrary sprites = null!;
     private FrameRenderer renderer = null!;
     private Presenter presenter = null!;
-    private RenderTarget2D canvas = null!;
+    private RenderTarget2D? canvas;
     private GamepadHaptics haptics = null!;
     private JsonLinesAnalyticsSink? analytics;
     private HttpClientGet http = null!;
@@ -118,7 +119,7 @@ internal sealed class SkyclashGame : Game
         if (options.InputScript is not null) input.Script = new InputScriptPlayer(options.InputScript);
         stepper = new FixedStepper(world);
         ApplyDesktopSettings(world);
-        warmup = MethodWarmup.Start(typeof(SkyclashGame).Assembly, typeof(GameBootstrap).Assembly, typeof(World).Assembly);
+        warmup = MethodWarmup.Start(typeof(World).Assembly, typeof(GameBootstrap).Assembly, typeof(SkyclashGame).Assembly);
         base.Initialize();
     }
 
@@ -139,7 +140,6 @@ internal sealed class SkyclashGame : Game
         sprites = new SpriteLibrary(GraphicsDevice, world.Resources.Root, world.Log);
         renderer = new FrameRenderer(GraphicsDevice, fonts, sprites, CanvasSize);
         presenter = new Presenter(GraphicsDevice);
-        canvas = new RenderTarget2D(GraphicsDevice, (int)CanvasSize.X, (int)CanvasSize.Y, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
     }
 
     // Runs inside the world's construction, before its first scene is built, so that scene already plays sound,
@@ -226,14 +226,22 @@ internal sealed class SkyclashGame : Game
         // A window of exactly the canvas size is drawn into directly: copying the canvas over would shade one more
         // whole screen of pixels, which software rendering pays for in full.
         var pp = GraphicsDevice.PresentationParameters;
-        bool direct = onRealDisplay && pp.BackBufferWidth == canvas.Width && pp.BackBufferHeight == canvas.Height;
+        bool direct = onRealDisplay && pp.BackBufferWidth == (int)CanvasSize.X && pp.BackBufferHeight == (int)CanvasSize.Y;
+        // Made only when first needed, so a window drawn into directly never holds a second screen of pixels.
+        if (!direct) canvas ??= new RenderTarget2D(GraphicsDevice, (int)CanvasSize.X, (int)CanvasSize.Y, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         GraphicsDevice.SetRenderTarget(direct ? null : canvas);
         GraphicsDevice.Clear(world.MainCamera is { } cam ? ColorConversion.Opaque(cam.Background) : Color.Black);
         renderer.Render(drawContext.List);
-        if (!direct) presenter.Present(canvas, CurrentLetterbox());
+        if (!direct) presenter.Present(canvas!, CurrentLetterbox());
         base.Draw(gameTime);
 
         if (scriptedRun is not null && scriptedRun.FrameDrawn(GraphicsDevice, direct ? null : canvas, world.Clock.FrameCount, world.Log, input.Script?.ExitReached == true)) Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        startup.FramePresented(world);
     }
 
     // Closing the window, or the end of a scripted run: whatever the preference store still holds goes to disk.
@@ -244,8 +252,10 @@ internal sealed class SkyclashGame : Game
         world?.Storage.Flush();
         analytics?.Flush();
         world?.Log.Info(frameTimes.Summary());
+        if (frameTimes.Hitches > 0) world?.Log.Info(frameTimes.HitchCauses());
         if (warmup is not null) world?.Log.Info(warmup.Status);
-        world?.Log.Info($"Memory: {Environment.WorkingSet / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed heap.");
+        world?.Log.Info($"Memory: {Environment.WorkingSet / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed heap"
+            + $" ({GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed by the collector).");
     }
 
     protected override void Dispose(bool disposing)

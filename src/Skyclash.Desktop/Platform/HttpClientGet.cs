@@ -8,13 +8,9 @@ namespace Skyclash.Desktop.Platform;
 /// </summary>
 internal sealed class HttpClientGet : IHttpGet, IDisposable
 {
-    private readonly HttpClient client;
-
-    public HttpClientGet()
-    {
-        // Time-outs are per request; the client's own would apply one value to all.
-        client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
-    }
+    // Made at the first request: most runs never send one, and the client brings the whole network stack in.
+    // Time-outs are per request; the client's own would apply one value to all.
+    private readonly Lazy<HttpClient> client = new(() => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
 
     public HttpRequest Get(string url, TimeSpan? timeout = null)
     {
@@ -33,7 +29,7 @@ internal sealed class HttpClientGet : IHttpGet, IDisposable
         using var cancel = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await client.GetAsync(uri, cancel.Token).ConfigureAwait(false);
+            using var response = await client.Value.GetAsync(uri, cancel.Token).ConfigureAwait(false);
             string body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
             if (response.IsSuccessStatusCode) request.Succeed(body);
             else request.Fail($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
@@ -48,5 +44,8 @@ internal sealed class HttpClientGet : IHttpGet, IDisposable
         }
     }
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        if (client.IsValueCreated) client.Value.Dispose();
+    }
 }

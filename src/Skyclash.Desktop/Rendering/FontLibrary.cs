@@ -26,6 +26,9 @@ internal sealed class FontLibrary : IDisposable
     public const float LargeSize = 40f;
     public const float LargeStep = 8f;
 
+    /// <summary>Width and height of a glyph atlas page, pixels.</summary>
+    public const int AtlasSize = 512;
+
     /// <summary>
     /// The font to draw <paramref name="size"/> with, and the scale that brings it to that size. Small text gets its
     /// own whole pixel size (sharp); large text, which animates (pops, zooms), comes from a few stepped sizes, so a
@@ -53,7 +56,8 @@ internal sealed class FontLibrary : IDisposable
     {
         try
         {
-            var system = new FontSystem();
+            // A quarter of the default atlas holds every glyph the game shows; a fuller one gets another page.
+            var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize });
             system.AddFont(File.ReadAllBytes(path));
             return system;
         }

@@ -10,7 +10,8 @@ namespace Skyclash.Desktop.Rendering;
 /// triangle runs through one vertex-coloured effect, text and sprites through a sprite batch that is opened only
 /// between triangle runs. Colours are premultiplied for <see cref="BlendState.AlphaBlend"/>; runs of large opaque
 /// triangles are drawn unblended. The frame's geometry is uploaded once into GPU buffers that grow as needed and
-/// are reused, so a steady frame allocates nothing.
+/// are reused, so a steady frame allocates nothing. A mesh command's list is uploaded once into buffers of its own
+/// (again only when the list changes) and drawn with a translation.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -24,6 +25,14 @@ internal sealed class FrameRenderer : IDisposable
     private DynamicVertexBuffer? vertexBuffer;
     private DynamicIndexBuffer? indexBuffer;
     private bool batchOpen;
+    private readonly Dictionary<DrawList, MeshBuffers> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<DrawList> staleMeshes = new();
+    private long frame;
+    private VertexPositionColor[] meshVertices = new VertexPositionColor[1024];
+    private int[] meshIndices = new int[2048];
+
+    // A mesh not drawn for this many frames (its scene is gone) gives its buffers back.
+    private const int MeshKeptFrames = 300;
 
     public FrameRenderer(GraphicsDevice device, FontLibrary fonts, SpriteLibrary sprites, System.Numerics.Vector2 canvasSize)
     {
@@ -60,14 +69,19 @@ internal sealed class FrameRenderer : IDisposable
                 case DrawCommandKind.Sprite:
                     DrawSprite(cmd);
                     break;
+                case DrawCommandKind.Mesh:
+                    DrawMesh(cmd);
+                    break;
             }
         }
         EndBatch();
+        ForgetUnusedMeshes();
     }
 
     /// <summary>Copies the draw list's geometry into the GPU vertex format, premultiplying colours.</summary>
     private int CopyBuffers(DrawList list)
     {
+        frame++;
         var src = list.Vertices;
         if (vertices.Length < src.Length) Array.Resize(ref vertices, Math.Max(src.Length, vertices.Length * 2));
         for (int i = 0; i < src.Length; i++)
@@ -106,6 +120,86 @@ internal sealed class FrameRenderer : IDisposable
         device.Indices = indexBuffer;
         effect.CurrentTechnique.Passes[0].Apply();
         device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, cmd.IndexStart, cmd.IndexCount / 3);
+    }
+
+    private void DrawMesh(in DrawCommand cmd)
+    {
+        var list = cmd.Mesh;
+        if (list is null || list.IndexCount < 3) return;
+        if (!meshes.TryGetValue(list, out var gpu))
+        {
+            gpu = new MeshBuffers();
+            meshes[list] = gpu;
+        }
+        gpu.LastFrame = frame;
+        if (gpu.Revision != list.Revision || gpu.Vertices is null || gpu.Indices is null) Upload(gpu, list);
+        EndBatch();
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = RasterizerState.CullNone;
+        device.SetVertexBuffer(gpu.Vertices);
+        device.Indices = gpu.Indices;
+        effect.World = Matrix.CreateTranslation(cmd.Position.X, cmd.Position.Y, 0f);
+        var runs = list.Commands;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            if (run.Kind != DrawCommandKind.Triangles || run.IndexCount < 3) continue;
+            device.BlendState = run.Opaque ? BlendState.Opaque : BlendState.AlphaBlend;
+            effect.CurrentTechnique.Passes[0].Apply();
+            device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, run.IndexStart, run.IndexCount / 3);
+        }
+        effect.World = Matrix.Identity;
+    }
+
+    private void Upload(MeshBuffers gpu, DrawList list)
+    {
+        // Through the frame's scratch arrays: a zoom rebuilds the mesh every frame and should not feed the collector.
+        var src = list.Vertices;
+        if (meshVertices.Length < src.Length) Array.Resize(ref meshVertices, src.Length);
+        if (meshIndices.Length < list.IndexCount) Array.Resize(ref meshIndices, list.IndexCount);
+        for (int i = 0; i < src.Length; i++)
+            meshVertices[i] = new VertexPositionColor(new Vector3(src[i].Position.X, src[i].Position.Y, 0f), ColorConversion.Premultiply(src[i].Color));
+        list.Indices.CopyTo(meshIndices);
+        if (gpu.Vertices is null || gpu.Vertices.VertexCount < src.Length)
+        {
+            gpu.Vertices?.Dispose();
+            gpu.Vertices = new VertexBuffer(device, VertexPositionColor.VertexDeclaration, src.Length, BufferUsage.WriteOnly);
+        }
+        if (gpu.Indices is null || gpu.Indices.IndexCount < list.IndexCount)
+        {
+            gpu.Indices?.Dispose();
+            gpu.Indices = new IndexBuffer(device, IndexElementSize.ThirtyTwoBits, list.IndexCount, BufferUsage.WriteOnly);
+        }
+        gpu.Vertices.SetData(meshVertices, 0, src.Length);
+        gpu.Indices.SetData(meshIndices, 0, list.IndexCount);
+        gpu.Revision = list.Revision;
+    }
+
+    private void ForgetUnusedMeshes()
+    {
+        if (frame % 60 != 0 || meshes.Count == 0) return;
+        foreach (var (list, gpu) in meshes)
+            if (frame - gpu.LastFrame > MeshKeptFrames) staleMeshes.Add(list);
+        foreach (var list in staleMeshes)
+        {
+            meshes[list].Dispose();
+            meshes.Remove(list);
+        }
+        staleMeshes.Clear();
+    }
+
+    private sealed class MeshBuffers : IDisposable
+    {
+        public VertexBuffer? Vertices;
+        public IndexBuffer? Indices;
+        public long Revision = -1;
+        public long LastFrame;
+
+        public void Dispose()
+        {
+            Vertices?.Dispose();
+            Indices?.Dispose();
+        }
     }
 
     private void DrawText(in DrawCommand cmd)
@@ -161,5 +255,7 @@ internal sealed class FrameRenderer : IDisposable
         batch.Dispose();
         vertexBuffer?.Dispose();
         indexBuffer?.Dispose();
+        foreach (var gpu in meshes.Values) gpu.Dispose();
+        meshes.Clear();
     }
 }

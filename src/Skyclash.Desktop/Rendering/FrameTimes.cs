@@ -25,6 +25,9 @@ internal sealed class FrameTimes
     private readonly int[] runFrame = new int[Buckets];
     private readonly int[] runCpu = new int[Buckets];
     private readonly long[] firstHitches = new long[24];
+    private readonly FrameCost[] hitchCosts = new FrameCost[24];
+    private FrameCost lastCost;
+    private long jitAtStart, gcAtStart, allocatedAtStart;
     private long frameStart = -1;
     private long cpuStart;
     private int recentNext;
@@ -43,17 +46,30 @@ internal sealed class FrameTimes
     public void BeginFrame()
     {
         long now = clock.ElapsedTicks;
-        if (frameStart >= 0) Record(ToMs(now - frameStart), LastCpuMs);
+        if (frameStart >= 0) Record(ToMs(now - frameStart), lastCost);
         frameStart = now;
         cpuStart = now;
+        jitAtStart = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        gcAtStart = GC.CollectionCount(0);
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Call when the game's code is done with the frame (the draw list is built): its CPU time so far.</summary>
-    public void EndGameCpu() => LastCpuMs = ToMs(clock.ElapsedTicks - cpuStart);
+    public void EndGameCpu()
+    {
+        LastCpuMs = ToMs(clock.ElapsedTicks - cpuStart);
+        lastCost = new FrameCost(LastCpuMs,
+            (int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitAtStart),
+            (int)(GC.CollectionCount(0) - gcAtStart),
+            GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
+    }
 
     /// <summary>Adds one frame's measured times; used by <see cref="BeginFrame"/>, and directly by tests.</summary>
-    public void Record(double frameMs, double cpuMs)
+    public void Record(double frameMs, double cpuMs) => Record(frameMs, new FrameCost(cpuMs, 0, 0, 0));
+
+    private void Record(double frameMs, FrameCost cost)
     {
+        double cpuMs = cost.CpuMs;
         recentFrame[recentNext] = frameMs;
         recentCpu[recentNext] = cpuMs;
         recentNext = (recentNext + 1) % RecentCount;
@@ -63,7 +79,11 @@ internal sealed class FrameTimes
         Frames++;
         if (cpuMs > HitchMs)
         {
-            if (Hitches < firstHitches.Length) firstHitches[Hitches] = Frames;
+            if (Hitches < firstHitches.Length)
+            {
+                firstHitches[Hitches] = Frames;
+                hitchCosts[Hitches] = cost;
+            }
             Hitches++;
         }
         MaxCpuMs = Math.Max(MaxCpuMs, cpuMs);
@@ -86,6 +106,23 @@ internal sealed class FrameTimes
         : $"Frame times over {Frames} frames: p50 {RunFrame(0.5):0.00} ms, p99 {RunFrame(0.99):0.00} ms; "
           + $"game CPU p50 {RunCpu(0.5):0.00} ms, p99 {RunCpu(0.99):0.00} ms, max {MaxCpuMs:0.00} ms, {Hitches} frames over {HitchMs:0} ms"
           + (Hitches == 0 ? "." : $" (the first at frames {string.Join(", ", firstHitches.Take(Math.Min(Hitches, firstHitches.Length)))}).");
+
+    /// <summary>What the first hitches spent their time on, in one line (empty without hitches): a hint of the cause.</summary>
+    public string HitchCauses()
+    {
+        if (Hitches == 0) return "";
+        var sb = new System.Text.StringBuilder("Hitches:");
+        for (int i = 0; i < Math.Min(Hitches, firstHitches.Length); i++)
+        {
+            var c = hitchCosts[i];
+            sb.Append(i == 0 ? " " : "; ").Append("frame ").Append(firstHitches[i]).Append($" {c.CpuMs:0.0} ms");
+            sb.Append($" ({c.MethodsCompiled} methods compiled, {c.Collections} GCs, {c.AllocatedBytes / 1024} KB allocated)");
+        }
+        return sb.Append('.').ToString();
+    }
+
+    // What the game thread did in one frame besides running the game: compiling, collecting, allocating.
+    private readonly record struct FrameCost(double CpuMs, int MethodsCompiled, int Collections, long AllocatedBytes);
 
     private double Percentile(double[] ring, double p)
     {

@@ -5,13 +5,14 @@ namespace Skyclash.Engine.Drawing;
 
 public readonly record struct DrawVertex(Vector2 Position, Rgba Color);
 
-public enum DrawCommandKind { Triangles, Text, Sprite }
+public enum DrawCommandKind { Triangles, Text, Sprite, Mesh }
 
 public enum TextAlign { Left, Center, Right }
 
 /// <summary>
 /// One entry of a frame's draw list, in canvas pixels (1280×720 reference, y down). Triangles index into the
-/// list's vertex and index buffers; text and sprites are drawn by the host with its own font and image atlas.
+/// list's vertex and index buffers; text and sprites are drawn by the host with its own font and image atlas; a mesh
+/// is another list's triangles, kept between frames, drawn shifted by <see cref="Position"/>.
 /// </summary>
 public struct DrawCommand
 {
@@ -34,6 +35,7 @@ public struct DrawCommand
     public string? Sprite;
     public Vector2 Size;
     public float Rotation;
+    public DrawList? Mesh;
 }
 
 /// <summary>
@@ -52,9 +54,13 @@ public sealed class DrawList
     public ReadOnlySpan<int> Indices => indices.AsSpan(0, IndexCount);
     public IReadOnlyList<DrawCommand> Commands => commands;
 
+    /// <summary>Counts the clears: a host that keeps this list's geometry on the GPU uploads it again when it changes.</summary>
+    public long Revision { get; private set; }
+
     /// <summary>Clip applied by the host to the following commands is not supported; UI lists clip by culling.</summary>
     public void Clear()
     {
+        Revision++;
         VertexCount = 0;
         IndexCount = 0;
         commands.Clear();
@@ -108,6 +114,13 @@ public sealed class DrawList
 
     public void AddText(StringBuilder text, Vector2 position, float fontSize, Rgba color, TextAlign align = TextAlign.Left, bool bold = false) =>
         commands.Add(new DrawCommand { Kind = DrawCommandKind.Text, TextBuilder = text, Position = position, FontSize = fontSize, Color = color, Align = align, Bold = bold });
+
+    /// <summary>
+    /// Draws the triangles of <paramref name="mesh"/>, a list recorded once and kept, moved by <paramref name="offset"/>
+    /// canvas pixels: static art costs one command a frame instead of its whole geometry.
+    /// </summary>
+    public void AddMesh(DrawList mesh, Vector2 offset) =>
+        commands.Add(new DrawCommand { Kind = DrawCommandKind.Mesh, Mesh = mesh, Position = offset, IndexCount = mesh.IndexCount });
 
     /// <summary>An image by name, centred on <paramref name="center"/>, <paramref name="size"/> canvas pixels, turned by <paramref name="rotation"/> radians.</summary>
     public void AddSprite(string sprite, Vector2 center, Vector2 size, float rotation, Rgba tint) =>

@@ -3,6 +3,7 @@ using Skyclash.Battle.Map;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
+using Skyclash.Tests.Engine.Drawing;
 
 namespace Skyclash.Tests.Battle;
 
@@ -80,7 +81,7 @@ public sealed class MapTests : IDisposable
 
         var list = new DrawList();
         world.Draw(new DrawContext(list));
-        Assert.InRange(list.IndexCount / 3, 500, 4000);
+        Assert.InRange(DrawnGeometry.Triangles(list), 500, 4000);
     }
 
     // Where the battle camera can go: its centre clamped 20 units outside the sides and top and 60 below the ground,
@@ -162,6 +163,66 @@ public sealed class MapTests : IDisposable
         Assert.Equal(followed - 100f, after - before, 1);
     }
 
+    // A layer keeps its triangles while the camera only scrolls, and builds them again when the zoom or the tint
+    // changes (the soft edges are a screen pixel wide). Either way it draws what a layer built afresh draws.
+    [Theory]
+    [InlineData("scroll", false)]
+    [InlineData("scroll by a fraction of a pixel", false)]
+    [InlineData("zoom", true)]
+    [InlineData("tint", true)]
+    public void A_layer_keeps_its_triangles_until_the_zoom_or_tint_changes(string change, bool rebuilt)
+    {
+        var world = NewWorld();
+        var camera = world.CreateObject("Camera").AddComponent<Camera2D>();
+        camera.HalfHeight = 130f;
+        Shape[] shapes =
+        [
+            new Shape { Kind = ShapeKind.Rect, Width = 300, Height = 80, Color = "#203040", Color2 = "#80A0C0", Gradient = GradientKind.Vertical },
+            new Shape { Kind = ShapeKind.Ellipse, X = 40, Y = 20, Width = 90, Height = 50, Color = "#FFFFFF80" },
+            new Shape { Kind = ShapeKind.Polygon, Points = [-100, 0, -60, 70, -20, 0, -60, 30], Color = "#604020" },
+        ];
+        MapBackdrop Layer()
+        {
+            var layer = world.CreateObject("Layer").AddComponent<MapBackdrop>();
+            layer.Parallax = 0.5f;
+            layer.Transform.Position = new Vector3(10, -30, 0);
+            layer.Shapes = shapes;
+            return layer;
+        }
+        var kept = Layer();
+        var first = Meshes(world);
+        long revision = first[0].Mesh!.Revision;
+
+        switch (change)
+        {
+            case "scroll": camera.Transform.Position = new Vector3(57, -23, 0); break;
+            case "scroll by a fraction of a pixel": camera.Transform.Position = new Vector3(0.137f, 0.051f, 0); break;
+            case "zoom": camera.HalfHeight = 175f; break;
+            case "tint": kept.Tint = new Rgba(255, 200, 200, 180); break;
+        }
+        var fresh = Layer();
+        fresh.Tint = kept.Tint;
+        var meshes = Meshes(world);
+
+        Assert.Equal(rebuilt, meshes[0].Mesh!.Revision != revision);
+        var (a, b) = (meshes[0], meshes[1]);
+        Assert.Equal(b.Mesh!.VertexCount, a.Mesh!.VertexCount);
+        Assert.Equal(b.Mesh.Indices.ToArray(), a.Mesh.Indices.ToArray());
+        for (int i = 0; i < a.Mesh.VertexCount; i++)
+        {
+            var (va, vb) = (a.Mesh.Vertices[i], b.Mesh.Vertices[i]);
+            Assert.True(Vector2.Distance(va.Position + a.Position, vb.Position + b.Position) < 1e-3f, $"vertex {i} drawn elsewhere");
+            Assert.Equal(vb.Color, va.Color);
+        }
+    }
+
+    private static List<DrawCommand> Meshes(World world)
+    {
+        var list = new DrawList();
+        world.Draw(new DrawContext(list));
+        return list.Commands.Where(c => c.Kind == DrawCommandKind.Mesh).ToList();
+    }
+
     public static TheoryData<string, string> BrokenMaps => new()
     {
         { """ "left": 600, "right": -600 """, "$.right" },
@@ -207,10 +268,10 @@ public sealed class MapTests : IDisposable
         map.SceneObject.FindChild(layer)!.GetComponent<MapBackdrop>()!.Draw(ctx);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var v in list.Vertices)
+        foreach (var p in DrawnGeometry.Positions(list))
         {
-            min = Vector2.Min(min, v.Position);
-            max = Vector2.Max(max, v.Position);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
         }
         return (min, max);
     }
@@ -221,7 +282,8 @@ public sealed class MapTests : IDisposable
         world.Draw(new DrawContext(list));
         float sum = 0f;
         // The first four vertices are the square's corners (the fade ring comes after).
-        for (int i = 0; i < 4; i++) sum += list.Vertices[i].Position.X;
+        var drawn = DrawnGeometry.Positions(list);
+        for (int i = 0; i < 4; i++) sum += drawn[i].X;
         return sum / 4f;
     }
 

@@ -6,11 +6,19 @@ namespace Skyclash.Battle.Map;
 /// <summary>
 /// One layer of map art. Drawn at its object's position shifted by the main camera's position × (1 − parallax),
 /// so a layer with parallax 0 stays fixed on screen, 1 sits on the playing plane and more than 1 sweeps past in
-/// front. Floating layers bob gently. Allocates nothing per frame.
+/// front. Floating layers bob gently. The layer's triangles are kept in a mesh of their own and only moved while the
+/// camera scrolls; they are built again when the zoom or the tint changes (the soft edges are a pixel wide on
+/// screen, whatever the zoom). Allocates nothing per frame.
 /// </summary>
 public sealed class MapBackdrop : Renderer
 {
     private IReadOnlyList<Shape> shapes = [];
+    private readonly DrawList mesh = new();
+    private Painter? meshPainter;
+    private Matrix3x2 meshShape;
+    private Rgba meshTint;
+    private float meshFeather;
+    private bool meshBuilt;
 
     /// <summary>How far the layer follows the world rather than the camera (see the class summary).</summary>
     public float Parallax { get; set; } = 1f;
@@ -25,7 +33,11 @@ public sealed class MapBackdrop : Renderer
     public IReadOnlyList<Shape> Shapes
     {
         get => shapes;
-        set => shapes = value ?? [];
+        set
+        {
+            shapes = value ?? [];
+            meshBuilt = false;
+        }
     }
 
     /// <summary>Where the layer's origin lands in the world for a camera at <paramref name="camera"/>.</summary>
@@ -38,6 +50,21 @@ public sealed class MapBackdrop : Renderer
         var offset = Offset(camera);
         if (Bob != 0f) offset.Y += Bob * MathF.Sin((float)World.Clock.Time * MathF.Tau / BobPeriod);
         var m = Matrix3x2.CreateTranslation(offset) * CanvasMatrix(ctx);
-        for (int i = 0; i < shapes.Count; i++) shapes[i].Draw(ctx.Painter, m, Tint);
+        var shape = m with { Translation = Vector2.Zero };
+        if (!meshBuilt || shape != meshShape || Tint != meshTint || ctx.Painter.Feather != meshFeather) Build(ctx.Painter, shape);
+        ctx.List.AddMesh(mesh, m.Translation);
+    }
+
+    // Shapes with the frame's zoom and rotation but no translation: scrolling only moves the mesh.
+    private void Build(Painter framePainter, in Matrix3x2 shape)
+    {
+        meshPainter ??= new Painter(mesh);
+        meshPainter.Feather = framePainter.Feather;
+        mesh.Clear();
+        for (int i = 0; i < shapes.Count; i++) shapes[i].Draw(meshPainter, shape, Tint);
+        meshShape = shape;
+        meshTint = Tint;
+        meshFeather = framePainter.Feather;
+        meshBuilt = true;
     }
 }
