@@ -92,6 +92,8 @@ internal sealed class MethodWarmup
         {
             // The menus read their layouts again when they open, and report what is wrong there.
         }
+        // The reading's garbage and pooled buffers would otherwise stay committed for the whole run (~7 MB).
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return read;
     }
 
