@@ -1,5 +1,11 @@
+using System.Numerics;
 using System.Reflection;
+using System.Runtime.Intrinsics;
 using System.Runtime.CompilerServices;
+using Basalt.UI.Layout;
+using Skyclash.Engine.Logging;
+using Skyclash.Engine.Resources;
+using Skyclash.Engine.Scene;
 
 namespace Skyclash.Desktop;
 
@@ -19,10 +25,11 @@ internal sealed class MethodWarmup
     /// <summary>How the warm-up went, in one line.</summary>
     public string Status => status;
 
-    public static MethodWarmup Start(params Assembly[] assemblies)
+    /// <param name="contentRoot">Where the menus' layouts are read from ahead (null: not read).</param>
+    public static MethodWarmup Start(string? contentRoot, params Assembly[] assemblies)
     {
         var warmup = new MethodWarmup();
-        var thread = new Thread(() => warmup.Run(assemblies))
+        var thread = new Thread(() => warmup.Run(contentRoot, assemblies))
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,
@@ -32,7 +39,7 @@ internal sealed class MethodWarmup
         return warmup;
     }
 
-    private void Run(Assembly[] assemblies)
+    private void Run(string? contentRoot, Assembly[] assemblies)
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
         int compiled = 0, failed = 0;
@@ -59,20 +66,90 @@ internal sealed class MethodWarmup
             }
         }
         WarmFrameworkMaths();
-        status = $"Method warm-up: {compiled} methods compiled in {started.ElapsedMilliseconds} ms ({failed} left to the runtime).";
+        int layouts = contentRoot is null ? 0 : ReadLayouts(contentRoot);
+        status = $"Method warm-up: {compiled} methods compiled in {started.ElapsedMilliseconds} ms ({failed} left to the runtime); {layouts} menu layouts read ahead.";
     }
 
-    // The framework's vector maths compiles its larger paths at their first use, which a pose reaches in the
-    // fight's first seconds (7 ms on the main thread): run them here once, over the ranges the angles take.
+    // The serializer builds a setter for each member of a menu's layout as code made at run time, compiled where it
+    // is first used: the reward menu after a knock-out stopped its frame for ~7 ms. Reading every layout once here,
+    // through a loader of its own (nothing cached, nothing logged), compiles them off the main thread.
+    private static int ReadLayouts(string contentRoot)
+    {
+        var loader = new ContentLoader(contentRoot, new TemplateLibrary(), new GameLog());
+        int read = 0;
+        string folder = Path.Combine(contentRoot, "UI");
+        if (!Directory.Exists(folder)) return 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories))
+            {
+                string path = Path.ChangeExtension(Path.GetRelativePath(contentRoot, file), null).Replace('\\', '/');
+                bool ok = path == UiTheme.Path ? loader.TryLoad<UiTheme>(path, out _, out _) : loader.TryLoad<UiTemplate>(path, out _, out _);
+                if (ok) read++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The menus read their layouts again when they open, and report what is wrong there.
+        }
+        // The reading's garbage and pooled buffers would otherwise stay committed for the whole run (~7 MB).
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return read;
+    }
+
+    // The framework's vector maths compiles its larger paths at their first use (they depend on the processor, so
+    // nothing is precompiled for them): a pose reached them in the fight's first seconds (7 ms on the main thread),
+    // and turning a transform by its Euler angles (a quaternion's vectorised sine and cosine, 7–9 ms) a few seconds
+    // later. Run them here once, over the ranges the angles take, large ones included (their own slow path).
     private static void WarmFrameworkMaths()
     {
+        // Called through delegates: inlined into this method, they would leave no compiled body of their own.
+        Func<float, float, float, Quaternion> fromEuler = Quaternion.CreateFromYawPitchRoll;
+        Func<Vector3, Quaternion, Vector3> turn = Vector3.Transform;
+        Func<Vector2, Matrix3x2, Vector2> turnFlat = Vector2.Transform;
+        Func<float, Matrix3x2> rotation = Matrix3x2.CreateRotation;
+        Func<float, (float, float)> sinCos = MathF.SinCos;
         float sum = 0f;
-        foreach (float radians in (ReadOnlySpan<float>)[0.3f, -2.5f, 3.1f, 40f, -1e4f])
+        foreach (float radians in (ReadOnlySpan<float>)[0.3f, -2.5f, 3.1f, 40f, -1e4f, 1e6f])
         {
-            var (sin, cos) = MathF.SinCos(radians);
+            var (sin, cos) = sinCos(radians);
             sum += sin + cos + MathF.Sin(radians) + MathF.Cos(radians) + MathF.Atan2(sin, cos) + MathF.IEEERemainder(radians, MathF.Tau);
+            var turned = turn(Vector3.One, fromEuler(radians, radians * 0.5f, -radians));
+            var flat = turnFlat(Vector2.One, rotation(radians));
+            sum += turned.X + turned.Y + turned.Z + flat.X + flat.Y;
         }
         GC.KeepAlive(sum);
+        PrepareVectorSinCos();
+    }
+
+    // The game's precompiled code reaches the framework's vectorised sine and cosine directly (a quaternion from
+    // Euler angles, inlined into it), at instantiations the framework's own entry points never compile: prepare those
+    // by name. Best effort: a runtime that names them otherwise just compiles them where they are first used.
+    private static void PrepareVectorSinCos()
+    {
+        var vectorMath = typeof(object).Assembly.GetType("System.Runtime.Intrinsics.VectorMath");
+        if (vectorMath is null) return;
+        Type[][] instantiations =
+        [
+            [typeof(Vector128<float>), typeof(Vector128<int>), typeof(Vector256<double>), typeof(Vector256<long>)],
+            [typeof(Vector128<float>), typeof(Vector128<int>), typeof(Vector128<double>), typeof(Vector128<long>)],
+        ];
+        foreach (var method in vectorMath.GetMethods(BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Static))
+        {
+            if (!method.Name.Contains("SinCosSingle", StringComparison.Ordinal) || !method.IsGenericMethodDefinition
+                || method.GetGenericArguments().Length != 4) continue;
+            foreach (var arguments in instantiations)
+            {
+                try
+                {
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. arguments.Select(a => a.TypeHandle)]);
+                }
+                catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException)
+                {
+                    // Constraints the runtime checks differently: left to the first use.
+                }
+            }
+        }
     }
 
     // The assembly's closed types, the generic bases they derive from (the shared bodies their inherited methods

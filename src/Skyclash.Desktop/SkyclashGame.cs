@@ -119,7 +119,7 @@ internal sealed class SkyclashGame : Game
         if (options.InputScript is not null) input.Script = new InputScriptPlayer(options.InputScript);
         stepper = new FixedStepper(world);
         ApplyDesktopSettings(world);
-        warmup = MethodWarmup.Start(typeof(World).Assembly, typeof(GameBootstrap).Assembly, typeof(SkyclashGame).Assembly);
+        warmup = MethodWarmup.Start(world.Resources.Root, typeof(World).Assembly, typeof(GameBootstrap).Assembly, typeof(SkyclashGame).Assembly);
         base.Initialize();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Skyclash.Engine.Drawing;
@@ -88,17 +89,19 @@ public sealed class DrawList
         indices[IndexCount++] = b;
         indices[IndexCount++] = c;
         bool opaque = IsLargeOpaque(vertices[a], vertices[b], vertices[c]);
-        int last = commands.Count - 1;
-        if (last >= 0 && commands[last].Kind == DrawCommandKind.Triangles && commands[last].Opaque == opaque)
+        // Grown in place: this runs for every triangle, and copying the command back would cost a write barrier
+        // for each of its reference fields.
+        var all = CollectionsMarshal.AsSpan(commands);
+        if (all.Length > 0)
         {
-            var cmd = commands[last];
-            cmd.IndexCount += 3;
-            commands[last] = cmd;
+            ref var last = ref all[^1];
+            if (last.Kind == DrawCommandKind.Triangles && last.Opaque == opaque)
+            {
+                last.IndexCount += 3;
+                return;
+            }
         }
-        else
-        {
-            commands.Add(new DrawCommand { Kind = DrawCommandKind.Triangles, IndexStart = IndexCount - 3, IndexCount = 3, Opaque = opaque });
-        }
+        commands.Add(new DrawCommand { Kind = DrawCommandKind.Triangles, IndexStart = IndexCount - 3, IndexCount = 3, Opaque = opaque });
     }
 
     private static bool IsLargeOpaque(in DrawVertex a, in DrawVertex b, in DrawVertex c)
