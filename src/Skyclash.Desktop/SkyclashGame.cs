@@ -55,6 +55,7 @@ internal sealed class SkyclashGame : Game
     private IDisposable? audio;
     private readonly ScriptedRun? scriptedRun;
     private MethodWarmup? warmup;
+    private long collectAtStep;
     private DesktopSettings? desktopSettings;
 
     // SDL's offscreen driver keeps an 800×480 drawable whatever size the back buffer claims, so only a real display
@@ -168,6 +169,7 @@ internal sealed class SkyclashGame : Game
         var sink = new JsonLinesAnalyticsSink(w.Storage.DataDirectory, w.Log);
         services.Analytics = analytics = sink;
         w.Scenes.SceneLoaded += _ => sink.Flush();
+        w.Scenes.SceneLoaded += index => OnSceneLoaded(w, index);
 
         input.Bindings = new ControlBindings(w.Storage.Preferences, w.Log, KeyBindings.IsKnown);
         w.Services.Set(input.Bindings);
@@ -176,6 +178,15 @@ internal sealed class SkyclashGame : Game
         SettingMenu.OpenDesktopSettings = () => CanvasManager.Push(DesktopSettingsMenu.ScreenName, []);
         ApplyVolumes(w, desktopSettings);
         desktopSettings.Changed += () => ApplyDesktopSettings(w);
+    }
+
+    // Runs in the frame that built the scene, behind its loading cover.
+    private void OnSceneLoaded(World w, int index)
+    {
+        drawContext.List.ReleaseCapacity();
+        renderer?.SceneChanged();
+        // The battle's first step builds its map and fighters, still behind the cover: collect once it has run.
+        if (index == SceneIndex.Battle) collectAtStep = w.Clock.FrameCount + 2;
     }
 
     // Scripted runs keep their own window and pacing, so screenshots and timings stay comparable.
@@ -210,6 +221,11 @@ internal sealed class SkyclashGame : Game
         if (options.FixedStep) stepper.StepOnce();
         else stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         stats.CountSteps(stepper.LastSteps);
+        if (collectAtStep > 0 && world.Clock.FrameCount >= collectAtStep)
+        {
+            collectAtStep = 0;
+            LoadGarbage.Release(world.Log);
+        }
         analytics?.FlushIfDue();
         base.Update(gameTime);
     }

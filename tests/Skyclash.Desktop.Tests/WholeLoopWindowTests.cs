@@ -55,6 +55,8 @@ public sealed partial class WholeLoopWindowTests : IDisposable
             run1.Arrivals);
         // Nothing opened between the chord and the last wait: it found the main menu at once.
         Assert.EndsWith("(waited 0 steps).", run1.ArrivalLines[^1], StringComparison.Ordinal);
+        // Each battle (the tutorial's and the arcade match) gave its loading garbage back once, behind its cover.
+        Assert.Equal(2, run1.Log.Split('\n').Count(l => l.Contains("Battle built: its loading garbage collected", StringComparison.Ordinal)));
         Assert.Contains("\"event\":\"WIN_MODE_ARCADE\"", File.ReadAllText(Path.Combine(data, "analytics.jsonl")), StringComparison.Ordinal);
 
         using (var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json"))))

@@ -37,12 +37,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         ReleaseFinished();
         try
         {
-            if (clip.BackendData is not SoundEffect effect)
-            {
-                if (clip.Samples.Length == 0) return null;
-                effect = new SoundEffect(Pcm16.FromSamples(clip.Samples), clip.SampleRate, AudioChannels.Mono);
-                clip.BackendData = effect;
-            }
+            if (EffectOf(clip) is not { } effect) return null;
             var instance = effect.CreateInstance();
             var voice = new MonoGameVoice(instance) { Volume = volume, Pitch = pitch };
             instance.IsLooped = loop;
@@ -55,6 +50,28 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             log.Warning($"Sound '{clip.Name}' could not play: {e.Message}");
             return null;
         }
+    }
+
+    public void Prepare(AudioClip clip)
+    {
+        try
+        {
+            EffectOf(clip);
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or ArgumentException or InvalidOperationException)
+        {
+            log.Warning($"Sound '{clip.Name}' could not be prepared: {e.Message}");
+        }
+    }
+
+    // The clip's sound effect, made on first need; null for an empty clip.
+    private static SoundEffect? EffectOf(AudioClip clip)
+    {
+        if (clip.BackendData is SoundEffect made) return made;
+        if (clip.Samples.Length == 0) return null;
+        var effect = new SoundEffect(Pcm16.FromSamples(clip.Samples), clip.SampleRate, AudioChannels.Mono);
+        clip.BackendData = effect;
+        return effect;
     }
 
     public void Dispose()

@@ -20,16 +20,18 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SpriteBatch batch;
     private readonly FontLibrary fonts;
     private readonly SpriteLibrary sprites;
-    private VertexPositionColor[] vertices = new VertexPositionColor[4096];
-    private int[] indices = new int[8192];
+    private const int FirstVertices = 4096;
+    private VertexPositionColor[] vertices = new VertexPositionColor[FirstVertices];
+    private int[] indices = new int[2 * FirstVertices];
     private DynamicVertexBuffer? vertexBuffer;
     private DynamicIndexBuffer? indexBuffer;
     private bool batchOpen;
     private readonly Dictionary<DrawList, MeshBuffers> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<DrawList> staleMeshes = new();
     private long frame;
-    private VertexPositionColor[] meshVertices = new VertexPositionColor[1024];
-    private int[] meshIndices = new int[2048];
+    private const int FirstMeshVertices = 1024;
+    private VertexPositionColor[] meshVertices = new VertexPositionColor[FirstMeshVertices];
+    private int[] meshIndices = new int[2 * FirstMeshVertices];
 
     // A mesh not drawn for this many frames (its scene is gone) gives its buffers back.
     private const int MeshKeptFrames = 300;
@@ -173,6 +175,25 @@ internal sealed class FrameRenderer : IDisposable
         gpu.Vertices.SetData(meshVertices, 0, src.Length);
         gpu.Indices.SetData(meshIndices, 0, list.IndexCount);
         gpu.Revision = list.Revision;
+    }
+
+    /// <summary>
+    /// A new scene draws none of the old one's meshes, and may draw far fewer triangles a frame (a menu draws up to
+    /// 100,000 vertices): the meshes' buffers and every buffer grown past its first size are given back now, instead
+    /// of staying for the length of a fight. The next frames grow them again to what the new scene needs.
+    /// </summary>
+    public void SceneChanged()
+    {
+        foreach (var gpu in meshes.Values) gpu.Dispose();
+        meshes.Clear();
+        if (meshVertices.Length > FirstMeshVertices) meshVertices = new VertexPositionColor[FirstMeshVertices];
+        if (meshIndices.Length > 2 * FirstMeshVertices) meshIndices = new int[2 * FirstMeshVertices];
+        if (vertices.Length > FirstVertices) vertices = new VertexPositionColor[FirstVertices];
+        if (indices.Length > 2 * FirstVertices) indices = new int[2 * FirstVertices];
+        vertexBuffer?.Dispose();
+        vertexBuffer = null;
+        indexBuffer?.Dispose();
+        indexBuffer = null;
     }
 
     private void ForgetUnusedMeshes()

@@ -20,6 +20,12 @@ public sealed class AudioSystem
     /// <summary>The device the world plays on; the host replaces the silent default.</summary>
     public IAudioBackend Backend { get; set; } = new SilentAudioBackend();
 
+    /// <summary>Has the backend make its copy of <paramref name="clip"/> ahead of the first play (nothing for null).</summary>
+    public void Prepare(AudioClip? clip)
+    {
+        if (clip is not null) Backend.Prepare(clip);
+    }
+
     public float MasterVolume { get => master; set => master = Clamp01(value); }
     public float SfxVolume { get => sfx; set => sfx = Clamp01(value); }
     public float MusicVolume { get => music; set => music = Clamp01(value); }

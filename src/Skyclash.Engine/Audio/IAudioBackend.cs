@@ -8,6 +8,12 @@ public interface IAudioBackend
 
     /// <summary>Starts a voice; null when the backend cannot play right now (the caller carries on silently).</summary>
     IAudioVoice? Play(AudioClip clip, float volume, float pitch, bool loop);
+
+    /// <summary>
+    /// Makes the device's own copy of <paramref name="clip"/> now, ahead of its first play, so that copy is made
+    /// while a scene loads and not in the middle of a fight. Playing an unprepared clip prepares it.
+    /// </summary>
+    void Prepare(AudioClip clip) { }
 }
 
 public interface IAudioVoice

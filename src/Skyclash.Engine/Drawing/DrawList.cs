@@ -45,8 +45,9 @@ public struct DrawCommand
 /// </summary>
 public sealed class DrawList
 {
-    private DrawVertex[] vertices = new DrawVertex[4096];
-    private int[] indices = new int[8192];
+    private const int FirstVertices = 4096;
+    private DrawVertex[] vertices = new DrawVertex[FirstVertices];
+    private int[] indices = new int[2 * FirstVertices];
     private readonly List<DrawCommand> commands = new(256);
 
     public int VertexCount { get; private set; }
@@ -65,6 +66,19 @@ public sealed class DrawList
         VertexCount = 0;
         IndexCount = 0;
         commands.Clear();
+    }
+
+    /// <summary>
+    /// Clears the list and gives back buffers a busier scene grew past their first size; the next frames grow them
+    /// again to what they need. For a change of scene, not for every frame.
+    /// </summary>
+    public void ReleaseCapacity()
+    {
+        Clear();
+        if (vertices.Length > FirstVertices) vertices = new DrawVertex[FirstVertices];
+        if (indices.Length > 2 * FirstVertices) indices = new int[2 * FirstVertices];
+        commands.Clear();
+        commands.TrimExcess();
     }
 
     /// <summary>Adds a vertex and returns its index.</summary>

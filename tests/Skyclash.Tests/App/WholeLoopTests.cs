@@ -122,6 +122,8 @@ public sealed class WholeLoopTests : IDisposable
         // The menus' clicks and the fight's announcer were heard on the way.
         foreach (var index in new[] { MenuSoundIndex.CLICK, MenuSoundIndex.CHOOSE, MenuSoundIndex.BACK, MenuSoundIndex.READY, MenuSoundIndex.FIGHT, MenuSoundIndex.KO, MenuSoundIndex.YOU_WIN })
             Assert.True(Played(index), $"{index} was never played in the loop");
+        // Every clip was handed to the device while its screen or battle loaded, none at its first play in a fight.
+        Assert.Empty(speaker.PlayedUnprepared);
 
         // Settings: the music goes off, and stays off when the game starts again on the same data.
         main.SettingButton.Click();

@@ -38,6 +38,8 @@ public sealed class AudioManager : SingletonMono<AudioManager>
             musics = AudioList.LoadMusics(World.Resources, World.Log);
             var took = System.Diagnostics.Stopwatch.GetElapsedTime(began);
             World.Log.Info($"Audio: lists ready in {took.TotalMilliseconds:0} ms ({sounds.Length} sounds, {musics.Length} music tracks).");
+            foreach (var s in sounds) World.Audio.Prepare(s.clip);
+            foreach (var m in musics) World.Audio.Prepare(m.clip);
         }
         for (int i = 0; i < sounds.Length; i++) sounds[i].SetSource(MakeSource("sound_" + i));
         for (int i = 0; i < musics.Length; i++) musics[i].SetSource(MakeSource("music_" + i));

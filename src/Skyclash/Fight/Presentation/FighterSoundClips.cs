@@ -43,6 +43,7 @@ public sealed class FighterSoundClips
             clip = null;
         }
         if (clip is null) world.Log.Warning($"Sound '{path}' has no clip; it plays nothing.");
+        world.Audio.Prepare(clip);
         clips[path] = clip;
         return clip;
     }

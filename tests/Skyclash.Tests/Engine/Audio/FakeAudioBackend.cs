@@ -2,14 +2,25 @@ using Skyclash.Engine.Audio;
 
 namespace Skyclash.Tests.Engine.Audio;
 
-/// <summary>Records the voices it starts; a voice plays until told otherwise or <see cref="FakeVoice.Finish"/>.</summary>
+/// <summary>
+/// Records the voices it starts and the clips it was asked to prepare; a voice plays until told otherwise or
+/// <see cref="FakeVoice.Finish"/>.
+/// </summary>
 internal sealed class FakeAudioBackend : IAudioBackend
 {
     public List<FakeVoice> Voices { get; } = new();
+    public HashSet<AudioClip> Prepared { get; } = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Names of clips played before anyone prepared them (a real device would copy them mid-play).</summary>
+    public List<string> PlayedUnprepared { get; } = new();
+
     public bool IsSilent => false;
+
+    public void Prepare(AudioClip clip) => Prepared.Add(clip);
 
     public IAudioVoice? Play(AudioClip clip, float volume, float pitch, bool loop)
     {
+        if (Prepared.Add(clip)) PlayedUnprepared.Add(clip.Name);
         var v = new FakeVoice(clip, loop) { Volume = volume, Pitch = pitch };
         Voices.Add(v);
         return v;

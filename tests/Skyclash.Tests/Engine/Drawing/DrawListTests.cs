@@ -41,6 +41,23 @@ public class DrawListTests
         Assert.All(list.Commands.Where(c => c.Kind == DrawCommandKind.Triangles), c => Assert.True(c.Opaque));
     }
 
+    [Fact]
+    public void Giving_back_a_busy_scenes_capacity_empties_the_list_and_it_fills_again_the_same()
+    {
+        var list = new DrawList();
+        for (int i = 0; i < 20_000; i++) AddTriangle(list, i % 2 == 0 ? 'L' : 'S'); // 60,000 vertices: grown buffers
+        long revision = list.Revision;
+
+        list.ReleaseCapacity();
+
+        Assert.Equal((0, 0, 0), (list.VertexCount, list.IndexCount, list.Commands.Count));
+        Assert.True(list.Revision > revision, "a copy kept on the GPU would not know the list changed");
+        AddTriangle(list, 'S');
+        AddTriangle(list, 'L');
+        Assert.Equal("B1 O1", string.Join(" ", list.Commands.Select(c => (c.Opaque ? "O" : "B") + c.IndexCount / 3)));
+        Assert.Equal([0, 1, 2, 3, 4, 5], list.Indices.ToArray());
+    }
+
     private static void AddTriangle(DrawList list, char kind)
     {
         // A right triangle of legs 200 px (20,000 px²) or 20 px (200 px²).
