@@ -22,9 +22,12 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>False when no font could be read; text is then not drawn (the failure is in the log).</summary>
     public bool Available => regular is not null;
 
-    /// <summary>Sizes above this are rasterised in steps of <see cref="LargeStep"/> pixels and scaled to the exact size.</summary>
+    /// <summary>
+    /// Sizes above this are rasterised at the next of a few sizes, each <see cref="LargeStep"/> times the one below,
+    /// and scaled down to the exact size.
+    /// </summary>
     public const float LargeSize = 40f;
-    public const float LargeStep = 8f;
+    public const float LargeStep = 1.25f;
 
     /// <summary>Width and height of a glyph atlas page, pixels.</summary>
     public const int AtlasSize = 512;
@@ -42,9 +45,18 @@ internal sealed class FontLibrary : IDisposable
         return (system.GetFont(rasterised), size <= LargeSize ? 1f : size / rasterised);
     }
 
-    /// <summary>The pixel size glyphs of <paramref name="size"/> are rasterised at.</summary>
-    public static float RasterSize(float size) =>
-        size <= LargeSize ? MathF.Max(1f, MathF.Round(size)) : MathF.Round(size / LargeStep) * LargeStep;
+    /// <summary>
+    /// The pixel size glyphs of <paramref name="size"/> are rasterised at. Large sizes grow by a ratio, not by a fixed
+    /// number of pixels: a banner zooming from 200 to 100 px meets four sets of glyphs instead of thirteen, and the
+    /// bold atlas of a fight holds them in one or two pages instead of three.
+    /// </summary>
+    public static float RasterSize(float size)
+    {
+        if (size <= LargeSize) return MathF.Max(1f, MathF.Round(size));
+        float step = LargeSize;
+        while (step < size - 0.01f) step = MathF.Round(step * LargeStep);
+        return step;
+    }
 
     public void Dispose()
     {
