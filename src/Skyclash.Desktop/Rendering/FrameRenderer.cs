@@ -178,9 +178,9 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
-    /// A new scene draws none of the old one's meshes, and may draw far fewer triangles a frame (a menu draws up to
-    /// 100,000 vertices): the meshes' buffers and every buffer grown past its first size are given back now, instead
-    /// of staying for the length of a fight. The next frames grow them again to what the new scene needs.
+    /// A new scene draws none of the old one's meshes, and may draw far fewer triangles (the menus' backdrops grew
+    /// these arrays to ~4 MB): the meshes' buffers and every buffer grown past its first size are given back now,
+    /// instead of staying for the length of a fight. The next frames grow them again to what the new scene needs.
     /// </summary>
     public void SceneChanged()
     {
