@@ -168,7 +168,6 @@ internal sealed class SkyclashGame : Game
         services.Network = new DesktopNetworkStatus();
         var sink = new JsonLinesAnalyticsSink(w.Storage.DataDirectory, w.Log);
         services.Analytics = analytics = sink;
-        w.Scenes.SceneLoaded += _ => sink.Flush();
         w.Scenes.SceneLoaded += index => OnSceneLoaded(w, index);
 
         input.Bindings = new ControlBindings(w.Storage.Preferences, w.Log, KeyBindings.IsKnown);
@@ -183,6 +182,7 @@ internal sealed class SkyclashGame : Game
     // Runs in the frame that built the scene, behind its loading cover.
     private void OnSceneLoaded(World w, int index)
     {
+        analytics?.Flush();
         drawContext.List.ReleaseCapacity();
         renderer?.SceneChanged();
         // The battle's first step builds its map and fighters, still behind the cover: collect once it has run.

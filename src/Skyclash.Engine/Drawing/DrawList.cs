@@ -48,7 +48,8 @@ public sealed class DrawList
     private const int FirstVertices = 4096;
     private DrawVertex[] vertices = new DrawVertex[FirstVertices];
     private int[] indices = new int[2 * FirstVertices];
-    private readonly List<DrawCommand> commands = new(256);
+    private const int FirstCommands = 256;
+    private readonly List<DrawCommand> commands = new(FirstCommands);
 
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
@@ -77,8 +78,7 @@ public sealed class DrawList
         Clear();
         if (vertices.Length > FirstVertices) vertices = new DrawVertex[FirstVertices];
         if (indices.Length > 2 * FirstVertices) indices = new int[2 * FirstVertices];
-        commands.Clear();
-        commands.TrimExcess();
+        if (commands.Capacity > FirstCommands) commands.Capacity = FirstCommands;
     }
 
     /// <summary>Adds a vertex and returns its index.</summary>
