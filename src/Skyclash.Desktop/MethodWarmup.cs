@@ -4,6 +4,7 @@ using System.Runtime.Intrinsics;
 using System.Runtime.CompilerServices;
 using Basalt.UI.Layout;
 using Skyclash.Engine.Logging;
+using Skyclash.Engine.Platform;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
 
@@ -13,6 +14,7 @@ namespace Skyclash.Desktop;
 /// Compiles the game's methods on a background thread while the title shows, so the first punch, knock-out or menu
 /// does not stop the frame to compile the code it runs. Generic methods and open generic types are left to the
 /// runtime (they need their type arguments); tiered compilation still recompiles the hot ones later, as it intends.
+/// Methods marked <see cref="SeldomRunAttribute"/> are left alone too: compiling them would load what they use.
 /// The game's log is not for other threads: the host reads <see cref="Status"/> and logs it.
 /// </summary>
 internal sealed class MethodWarmup
@@ -52,7 +54,9 @@ internal sealed class MethodWarmup
             {
                 foreach (var method in Methods(type))
                 {
-                    if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
+                    // The attribute first: reading a method's body loads the types of its locals.
+                    if (method.IsAbstract || method.ContainsGenericParameters || method.IsDefined(typeof(SeldomRunAttribute), inherit: false)
+                        || method.GetMethodBody() is null) continue;
                     try
                     {
                         RuntimeHelpers.PrepareMethod(method.MethodHandle);

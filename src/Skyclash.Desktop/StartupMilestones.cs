@@ -1,7 +1,10 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.CompilerServices;
 using Basalt.UI;
 using Skyclash.App;
 using Skyclash.App.Boot;
+using Skyclash.Engine.Platform;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.Desktop;
@@ -19,11 +22,37 @@ internal sealed class StartupMilestones
     private double coveredMs = -1;
     private GlobalGUI? gui;
 
-    public StartupMilestones()
+    // The process started a little before this object: count from the process's own start.
+    public StartupMilestones() => startedMs = Math.Max(0, SinceProcessStartMs());
+
+    internal static double SinceProcessStartMs()
     {
-        // The process started a little before this object: count from the process's own start time.
+        // Linux says it in two small files; the process API would load an assembly (~0.5 MB resident) for it.
+        try
+        {
+            if (OperatingSystem.IsLinux())
+            {
+                // The 22nd field of stat, counted after the name's closing bracket (a name may hold spaces), is the
+                // start in clock ticks after boot: 100 a second wherever Linux runs this game.
+                string stat = File.ReadAllText("/proc/self/stat");
+                string[] fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                double startedAfterBoot = long.Parse(fields[19], CultureInfo.InvariantCulture) / 100.0;
+                double uptime = double.Parse(File.ReadAllText("/proc/uptime").Split(' ')[0], CultureInfo.InvariantCulture);
+                return (uptime - startedAfterBoot) * 1000;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException or ArgumentOutOfRangeException)
+        {
+            // fall through to the process API
+        }
+        return FromProcessApi();
+    }
+
+    [SeldomRun, MethodImpl(MethodImplOptions.NoInlining)]
+    private static double FromProcessApi()
+    {
         using var self = Process.GetCurrentProcess();
-        startedMs = Math.Max(0, (DateTime.Now - self.StartTime).TotalMilliseconds);
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     private double Now => startedMs + clock.Elapsed.TotalMilliseconds;

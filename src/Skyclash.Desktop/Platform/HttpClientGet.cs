@@ -6,11 +6,16 @@ namespace Skyclash.Desktop.Platform;
 /// GETs on a background task with a time-out; the request object is finished from there and polled by the game.
 /// Nothing here logs: the log belongs to the game thread, and the caller reads <see cref="HttpRequest.Error"/>.
 /// </summary>
+/// <remarks>
+/// Only the seldom-run methods name the network types, and the request runs as plain blocking code on its task: an
+/// async method's state (its awaiters) would be a type of this assembly holding them, loaded with the assembly's
+/// types by the start-up warm-up, and with it the whole network stack (~2 MB resident) in runs that never send one.
+/// </remarks>
 internal sealed class HttpClientGet : IHttpGet, IDisposable
 {
-    // Made at the first request: most runs never send one, and the client brings the whole network stack in.
-    // Time-outs are per request; the client's own would apply one value to all.
-    private readonly Lazy<HttpClient> client = new(() => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
+    // Made at the first request. Time-outs are per request; the client's own would apply one value to all.
+    private HttpClient? client;
+    private readonly Lock gate = new();
 
     public HttpRequest Get(string url, TimeSpan? timeout = null)
     {
@@ -20,17 +25,24 @@ internal sealed class HttpClientGet : IHttpGet, IDisposable
             request.Fail($"'{url}' is not an http or https address");
             return request;
         }
-        _ = RunAsync(request, uri, timeout ?? HttpRequest.DefaultTimeout);
+        var limit = timeout ?? HttpRequest.DefaultTimeout;
+        _ = Task.Run(() => Fetch(request, uri, limit));
         return request;
     }
 
-    private async Task RunAsync(HttpRequest request, Uri uri, TimeSpan timeout)
+    [SeldomRun]
+    private void Fetch(HttpRequest request, Uri uri, TimeSpan timeout)
     {
+        HttpClient http;
+        lock (gate) http = client ??= new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
         using var cancel = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await client.Value.GetAsync(uri, cancel.Token).ConfigureAwait(false);
-            string body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            // The default completion reads the whole body before returning, so reading it below does not wait.
+            using var response = http.Send(message, cancel.Token);
+            using var reader = new StreamReader(response.Content.ReadAsStream(cancel.Token));
+            string body = reader.ReadToEnd();
             if (response.IsSuccessStatusCode) request.Succeed(body);
             else request.Fail($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
         }
@@ -38,14 +50,15 @@ internal sealed class HttpClientGet : IHttpGet, IDisposable
         {
             request.Fail($"no answer within {timeout.TotalSeconds:0.#} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or NotSupportedException)
         {
             request.Fail(e.Message);
         }
     }
 
+    [SeldomRun]
     public void Dispose()
     {
-        if (client.IsValueCreated) client.Value.Dispose();
+        lock (gate) client?.Dispose();
     }
 }

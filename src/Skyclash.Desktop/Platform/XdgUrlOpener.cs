@@ -12,6 +12,7 @@ internal sealed class XdgUrlOpener : IUrlOpener
 
     public XdgUrlOpener(GameLog log) => this.log = log;
 
+    [SeldomRun]
     public bool Open(string url)
     {
         if (!UrlPolicy.IsAllowed(url))

@@ -17,7 +17,7 @@ internal sealed class SkeletonParser
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         PropertyNameCaseInsensitive = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter() },
+        Converters = { new EnumNameConverter() },
     };
 
     private readonly string fileName;

@@ -7,7 +7,7 @@ using System.Text.Json.Serialization.Metadata;
 namespace Skyclash.Engine.Resources;
 
 /// <summary>
-/// How content JSON is read: public fields and properties under their exact member names, enums as names or
+/// How content JSON is read: public fields and properties under their exact member names, enums as names (any letter case) or
 /// numbers, vectors as {"x", "y"(, "z")}, colours as four floats {"r", "g", "b", "a"}, comments and trailing commas
 /// allowed, null refused where the member is not nullable. Also the member check that runs before reading: required
 /// members present, and no unknown members in strict assets.
@@ -129,7 +129,7 @@ internal static class ContentJson
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
         };
-        options.Converters.Add(new JsonStringEnumConverter());
+        options.Converters.Add(new EnumNameConverter());
         options.Converters.Add(new Vector2JsonConverter());
         options.Converters.Add(new Vector3JsonConverter());
         options.Converters.Add(new RgbaJsonConverter());

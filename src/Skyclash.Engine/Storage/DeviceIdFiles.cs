@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using Skyclash.Engine.Logging;
+using Skyclash.Engine.Platform;
 
 namespace Skyclash.Engine.Storage;
 
@@ -56,6 +58,7 @@ internal sealed class DeviceIdFiles(string directory, GameLog log, Func<string?>
     }
 
     /// <summary>An identifier of this machine that does not reveal the machine's own id: a keyed hash of it.</summary>
+    [SeldomRun, MethodImpl(MethodImplOptions.NoInlining)]
     internal static string Derive(string machine)
     {
         var hash = HMACSHA256.HashData(Encoding.UTF8.GetBytes(machine), "Skyclash device id"u8);

@@ -18,7 +18,7 @@ public sealed class MapLayerData : IValidatable
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         PropertyNameCaseInsensitive = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter() },
+        Converters = { new EnumNameConverter() },
     };
 
     public required string name;

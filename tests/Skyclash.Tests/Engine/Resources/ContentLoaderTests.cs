@@ -19,6 +19,7 @@ public sealed class ContentLoaderTests : IDisposable
               "atkData": [
                 { "damage": 10, "kind": "HEAVY", "KnockBack": 2.5 },
                 { "damage": 4, "kind": 0, },
+                { "damage": 6, "kind": "heavy" },
               ],
             }
             """);
@@ -28,9 +29,10 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Equal("Ryn_1", t.name);
         Assert.Equal(7.5f, t.speed);
         Assert.Null(t.title);
-        Assert.Equal(2, t.atkData.Length);
+        Assert.Equal(3, t.atkData.Length);
         Assert.Equal((10, HitKind.HEAVY, 2.5f), (t.atkData[0].damage, t.atkData[0].kind, t.atkData[0].KnockBack));
         Assert.Equal((4, HitKind.LIGHT), (t.atkData[1].damage, t.atkData[1].kind));
+        Assert.Equal(HitKind.HEAVY, t.atkData[2].kind); // a name in any letter case
     }
 
     [Fact]
