@@ -74,9 +74,9 @@ internal sealed class MethodWarmup
         status = $"Method warm-up: {compiled} methods compiled in {started.ElapsedMilliseconds} ms ({failed} left to the runtime); {layouts} menu layouts read ahead.";
     }
 
-    // The serializer builds a setter for each member of a menu's layout as code made at run time, compiled where it
-    // is first used: the reward menu after a knock-out stopped its frame for ~7 ms. Reading every layout once here,
-    // through a loader of its own (nothing cached, nothing logged), compiles them off the main thread.
+    // The serializer builds its description of a layout's types (members, converters, their generic code) where a
+    // type is first read: the reward menu after a knock-out stopped its frame for ~7 ms. Reading every layout once
+    // here, through a loader of its own (nothing cached, nothing logged), does that off the main thread.
     private static int ReadLayouts(string contentRoot)
     {
         var loader = new ContentLoader(contentRoot, new TemplateLibrary(), new GameLog());
