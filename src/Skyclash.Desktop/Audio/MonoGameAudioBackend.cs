@@ -64,13 +64,15 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    // The clip's sound effect, made on first need; null for an empty clip.
+    // The clip's sound effect, made on first need; null for an empty clip. The device keeps its own copy of the
+    // sound, so the clip's samples are let go.
     private static SoundEffect? EffectOf(AudioClip clip)
     {
         if (clip.BackendData is SoundEffect made) return made;
         if (clip.Samples.Length == 0) return null;
         var effect = new SoundEffect(Pcm16.FromSamples(clip.Samples), clip.SampleRate, AudioChannels.Mono);
         clip.BackendData = effect;
+        clip.ReleaseSamples();
         return effect;
     }
 

@@ -9,13 +9,26 @@ public sealed class AudioClip
         Name = name;
         Samples = samples;
         SampleRate = sampleRate;
+        Length = (float)samples.Length / sampleRate;
     }
 
     public string Name { get; }
-    public float[] Samples { get; }
+
+    /// <summary>Empty once <see cref="ReleaseSamples"/> has handed the sound over to the host's own copy.</summary>
+    public float[] Samples { get; private set; }
     public int SampleRate { get; }
-    public float Length => (float)Samples.Length / SampleRate;
+    public float Length { get; }
 
     /// <summary>The host's own form of the clip (a sound effect), cached on first play.</summary>
     public object? BackendData { get; set; }
+
+    /// <summary>
+    /// Lets the samples go once the host holds the clip in its own form (<see cref="BackendData"/>): a sound device
+    /// keeps its own copy, and the music alone is over a megabyte of samples. <see cref="Length"/> stays.
+    /// </summary>
+    public void ReleaseSamples()
+    {
+        if (BackendData is null) throw new InvalidOperationException($"Clip '{Name}' has no other form to play from.");
+        Samples = [];
+    }
 }

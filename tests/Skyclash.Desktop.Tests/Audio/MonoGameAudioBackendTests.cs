@@ -40,6 +40,8 @@ public class MonoGameAudioBackendTests
         Assert.True(voice.IsPlaying);
         Assert.Equal(1f, voice.Pitch); // pitch is in octaves, −1…1
         var effect = Assert.IsType<SoundEffect>(clip.BackendData);
+        Assert.Empty(clip.Samples); // the device holds the sound now
+        Assert.Equal(0.1f, clip.Length, 4);
         voice.Pause();
         Assert.False(voice.IsPlaying);
         voice.Resume();
