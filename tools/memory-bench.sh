@@ -4,9 +4,12 @@
 #   menus    the player's way in: main menu → ARCADE → CONTINUE → FIGHT → NEXT, then ~1,000 steps of the fight
 #            (autopilot), so the menus' memory is there to be given back
 # Each kind gets a data directory past its first match (no tutorial). Prints every run and the median.
+# Sound is on, as for a player: through OpenAL's null device where the machine has none (ALSOFT_DRIVERS=null; set
+# ALSOFT_DRIVERS to another driver, or to nothing for the machine's default, to measure another way).
 # Usage: tools/memory-bench.sh [RUNS]   (needs Xvfb; runs itself under xvfb-run when DISPLAY is not set)
 #        SKYCLASH_GAME=DIR/Skyclash.Desktop tools/memory-bench.sh   measures that build (e.g. a publish) instead
 set -euo pipefail
+export ALSOFT_DRIVERS=${ALSOFT_DRIVERS-null}
 runs=${1:-5}
 root=$(cd "$(dirname "$0")/.." && pwd)
 if [[ -z "${DISPLAY:-}" ]]; then exec xvfb-run -a -s "-screen 0 1280x720x24" "$0" "$@"; fi
