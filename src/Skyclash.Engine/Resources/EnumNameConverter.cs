@@ -18,15 +18,23 @@ public sealed class EnumNameConverter : JsonConverterFactory
 
     private sealed class Named<T> : JsonConverter<T> where T : struct, Enum
     {
-        private static readonly Dictionary<string, T> ByName = Enum.GetValues<T>()
-            .DistinctBy(value => value.ToString(), StringComparer.OrdinalIgnoreCase)
-            .ToDictionary(value => value.ToString(), StringComparer.OrdinalIgnoreCase);
+        // Every name, aliases included; a name that differs only in case from another matches it exactly first.
+        private static readonly Dictionary<string, T> Exact = Enum.GetNames<T>().ToDictionary(name => name, Enum.Parse<T>, StringComparer.Ordinal);
+        private static readonly Dictionary<string, T> AnyCase = Fold();
+
+        private static Dictionary<string, T> Fold()
+        {
+            var folded = new Dictionary<string, T>(StringComparer.OrdinalIgnoreCase);
+            foreach (var (name, value) in Exact) folded.TryAdd(name, value);
+            return folded;
+        }
 
         public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
             switch (reader.TokenType)
             {
-                case JsonTokenType.String when reader.GetString() is { } name && ByName.TryGetValue(name, out var value):
+                case JsonTokenType.String when reader.GetString() is { } name
+                    && (Exact.TryGetValue(name, out var value) || AnyCase.TryGetValue(name, out value)):
                     return value;
                 case JsonTokenType.Number when reader.TryGetInt64(out long number):
                     return (T)Enum.ToObject(typeof(T), number);
