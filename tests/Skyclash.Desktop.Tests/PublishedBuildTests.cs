@@ -15,7 +15,8 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
         string data = Path.Combine(work, "data");
 
         var result = HostProcess.RunExecutable(build.Executable(),
-            ["--battle", "--frames", "120", "--screenshot", png, "--data-dir", data],
+            // A set seed: a random opponent or map could put a fighter behind the HUD, which then fades.
+            ["--battle", "--seed", "1", "--frames", "120", "--screenshot", png, "--data-dir", data],
             TimeSpan.FromSeconds(60), HostDisplay.Offscreen, workingDirectory: work);
 
         var image = Screenshot.LoadFullFrame(png, result);
