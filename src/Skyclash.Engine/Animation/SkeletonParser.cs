@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Resources;
 
@@ -12,14 +11,6 @@ namespace Skyclash.Engine.Animation;
 /// </summary>
 internal sealed class SkeletonParser
 {
-    private static readonly JsonSerializerOptions ShapeOptions = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        PropertyNameCaseInsensitive = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new EnumNameConverter() },
-    };
-
     private readonly string fileName;
     private readonly ValidationContext ctx;
     private readonly Dictionary<string, BoneData> bonesByName = new();
@@ -218,7 +209,7 @@ internal sealed class SkeletonParser
             Shape? shape;
             try
             {
-                shape = el.Deserialize<Shape>(ShapeOptions);
+                shape = el.Deserialize<Shape>(ShapeJson.Options);
             }
             catch (JsonException e)
             {
@@ -231,7 +222,7 @@ internal sealed class SkeletonParser
             shape.Outline = Resolve(shape.Outline, $"{p}.outline", palette, fallbackPalette, ref usesPalette);
             var found = shape.Prepare();
             foreach (var problem in found) ShapeProblem(p, problem);
-            var backing = el.Deserialize<Shape>(ShapeOptions)!;
+            var backing = el.Deserialize<Shape>(ShapeJson.Options)!;
             if (found.Count == 0 && OutlineBacking.Make(shape, backing))
             {
                 backing.Prepare();

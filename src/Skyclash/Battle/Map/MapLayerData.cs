@@ -12,15 +12,6 @@ namespace Skyclash.Battle.Map;
 /// </summary>
 public sealed class MapLayerData : IValidatable
 {
-    // Shapes are written like skeleton attachments: camelCase, case-insensitive, unknown fields refused.
-    private static readonly JsonSerializerOptions ShapeOptions = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        PropertyNameCaseInsensitive = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new EnumNameConverter() },
-    };
-
     public required string name;
     public float parallax = 1f;
     public int order;
@@ -56,7 +47,7 @@ public sealed class MapLayerData : IValidatable
             Shape? shape = null;
             try
             {
-                shape = el.Deserialize<Shape>(ShapeOptions);
+                shape = el.Deserialize<Shape>(ShapeJson.Options);
             }
             catch (JsonException e)
             {
