@@ -88,33 +88,19 @@ public sealed class DataManager : SingletonMono<DataManager>
     }
 
     /// <summary>
-    /// Reads the profile from "SAVE_GAME_DATA". When the store holds none, the last good profile is restored from its
-    /// file, and only without one a new profile is created. A text that does not parse is written aside to a file and
-    /// replaced by the last good profile, or a fresh one when there is none. Values out of their range are mended
-    /// (logged). Free fighters the profile lacks are unlocked.
+    /// Reads the profile from "SAVE_GAME_DATA". When the store holds none, or a text that is not a whole profile (it
+    /// does not parse, gives a member twice or lacks what the player owns), the newest copy that is whole takes its
+    /// place: the profile in the preference store's backup or the last good profile beside it; a damaged text is
+    /// first written aside to a file and logged. Without such a copy a damaged profile loads with what it still
+    /// holds, and only without that a new profile is created. Values out of what the game can produce are mended,
+    /// logged with their member, the original kept aside. Free fighters the profile lacks are unlocked.
     /// </summary>
     public void LoadSaveGameData()
     {
         firstLaunch = false;
         var text = Prefs.GetString(SaveKey);
-        if (text.Length < MinProfileLength)
-        {
-            Restore();
-        }
-        else if (TryParse(text, $"\"{SaveKey}\"", out var loaded, out bool mended, out var problem))
-        {
-            saveData = loaded;
-            if (mended)
-            {
-                SaveGameData();
-                text = saveData.ToJson();
-            }
-            KeepLastGood(text);
-        }
-        else
-        {
-            Recover(text, problem);
-        }
+        if (text.Length < MinProfileLength) Restore();
+        else LoadStored(text);
 
         if (saveData.totalAdsWatched == 0) saveData.totalAdsWatched = saveData.kryolAdsWatched + saveData.futureAdsWatched;
 
@@ -284,22 +270,42 @@ public sealed class DataManager : SingletonMono<DataManager>
         firstLaunch = true;
     }
 
-    // The store has no profile (both preference files lost, say): the copy beside it still has the player's progress.
+    private void LoadStored(string text)
+    {
+        var mended = new List<string>();
+        if (!TryRead(text, mended, out var loaded, out var problem))
+        {
+            Recover(text, problem);
+            return;
+        }
+        saveData = loaded;
+        if (mended.Count > 0)
+        {
+            var aside = WriteAside(text);
+            World.Log.Warning($"Profile: {string.Join("; ", mended)} in \"{SaveKey}\"; {KeptAt(aside)}.");
+            // Only once the original is safely aside is it overwritten in the store.
+            if (aside is not null) SaveGameData();
+            text = saveData.ToJson();
+        }
+        KeepLastGood(text);
+    }
+
+    // The store has no profile (its key lost, or both preference files): a copy may still have the player's progress.
     private void Restore()
     {
-        if (!TryReadLastGood(out var good))
+        if (!TryNewestGoodCopy(out var good, out var source))
         {
             CreateProfile();
             return;
         }
         saveData = good;
-        World.Log.Warning($"Profile: the preference store holds no \"{SaveKey}\"; restored the last good profile from {LastGoodFileName}.");
+        World.Log.Warning($"Profile: the preference store holds no \"{SaveKey}\"; restored the newest good copy, from {source}.");
         SaveGameData();
     }
 
-    private bool TryParse(string text, string source, out GameSaveData data, out bool mended, out string problem)
+    // A whole profile, within what the game can produce (each change a line in mended).
+    private static bool TryRead(string text, List<string> mended, out GameSaveData data, out string problem)
     {
-        mended = false;
         try
         {
             data = GameSaveData.FromJson(text);
@@ -307,34 +313,42 @@ public sealed class DataManager : SingletonMono<DataManager>
         catch (JsonException e)
         {
             data = null!;
-            problem = e.Message;
+            problem = e.Path is { Length: > 0 } path && !e.Message.Contains(path, StringComparison.Ordinal) ? $"{e.Message} at {path}" : e.Message;
             return false;
         }
+        data.Mend(mended);
+        KeepToRoster(data, mended);
         problem = "";
-        mended = MendOutOfRange(data, source);
         return true;
     }
 
-    // Numbers the reader takes for any enumeration value; the game would fail on them much later, far from here.
-    private bool MendOutOfRange(GameSaveData data, string source)
+    // Only fighters of the roster can be unlocked; any other name was never written by the game.
+    private static void KeepToRoster(GameSaveData data, List<string> mended)
     {
-        var stored = data.gameDifficult;
-        if (Enum.IsDefined(stored)) return false;
-        data.gameDifficult = (int)stored < (int)GameDifficult.EASY ? GameDifficult.EASY : GameDifficult.HELL;
-        World.Log.Warning($"Profile: \"gameDifficult\" {(int)stored} in {source} is not a difficulty; set to {data.gameDifficult}.");
-        return true;
+        var roster = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var fighter in ConfigDataManager.configFighter.records) roster.Add(fighter.name);
+        int dropped = data.unlockCharacter.RemoveAll(name => !roster.Contains(name));
+        if (dropped > 0) mended.Add($"\"unlockCharacter\" named {dropped} fighters no roster row carries; they are left out");
     }
 
-    // The unreadable text goes to its own file so nothing the player owned is thrown away; the last good profile, if
-    // any, takes its place. Only once the text is safely aside is it overwritten in the store.
+    // The text that is not a whole profile goes to its own file so nothing the player owned is thrown away; the newest
+    // good copy, else what the text still holds, else a fresh profile takes its place. Only once the text is safely
+    // aside is it overwritten in the store.
     private void Recover(string text, string problem)
     {
         var aside = WriteAside(text);
         var where = aside is null ? "it could not be kept aside, so it stays in the store until the next change" : $"it was kept in {aside}";
-        if (TryReadLastGood(out var good))
+        var mended = new List<string>();
+        if (TryNewestGoodCopy(out var good, out var source))
         {
             saveData = good;
-            World.Log.Error($"Profile: \"{SaveKey}\" is not a readable profile ({problem}); {where}; restored the last good profile from {LastGoodFileName}.");
+            World.Log.Error($"Profile: \"{SaveKey}\" is not a readable profile ({problem}); {where}; restored the newest good copy, from {source}.");
+        }
+        else if (TryReadDamaged(text, mended, out var partial))
+        {
+            saveData = partial;
+            World.Log.Error($"Profile: \"{SaveKey}\" is not a whole profile ({problem}); {where}; no good copy was kept, so what it still holds is loaded" +
+                            (mended.Count > 0 ? $" ({string.Join("; ", mended)})." : "."));
         }
         else
         {
@@ -344,13 +358,29 @@ public sealed class DataManager : SingletonMono<DataManager>
         if (aside is not null) SaveGameData();
     }
 
-    private string? WriteAside(string text)
+    private static bool TryReadDamaged(string text, List<string> mended, out GameSaveData data)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         try
         {
-            var path = World.Storage.PathOf($"profile.corrupt-{stamp}.txt");
-            for (int n = 2; File.Exists(path); n++) path = World.Storage.PathOf($"profile.corrupt-{stamp}-{n}.txt");
+            data = GameSaveData.FromDamagedJson(text);
+        }
+        catch (JsonException)
+        {
+            data = null!;
+            return false;
+        }
+        data.Mend(mended);
+        KeepToRoster(data, mended);
+        return true;
+    }
+
+    private static string KeptAt(string? aside) => aside is null ? "the original could not be kept aside" : $"the original was kept in {aside}";
+
+    private string? WriteAside(string text)
+    {
+        try
+        {
+            var path = AsideFile.PathFor(World.Storage.PathOf("profile"), ".txt");
             World.Storage.EnsureDirectory();
             SafeFile.Write(path, System.Text.Encoding.UTF8.GetBytes(text));
             return path;
@@ -375,15 +405,40 @@ public sealed class DataManager : SingletonMono<DataManager>
         }
     }
 
-    // A copy that exists but does not read is moved aside, so the fresh profile that follows can never replace it.
-    private bool TryReadLastGood(out GameSaveData data)
+    // The copies of the profile beside the store: the store's backup file and the last good profile. Each is judged;
+    // the newest whole one wins (the backup when both were written at once). A last good copy that is not whole is
+    // moved aside, so the fresh profile that may follow can never replace it.
+    private bool TryNewestGoodCopy(out GameSaveData data, out string source)
     {
         data = null!;
+        source = "";
+        var found = new List<(DateTime Written, GameSaveData Data, string Source, List<string> Mended)>(2);
+        if (Prefs.TryGetBackupString(SaveKey, out var backup, out var backupWritten) && backup.Length >= MinProfileLength)
+        {
+            var mended = new List<string>();
+            if (TryRead(backup, mended, out var fromBackup, out _)) found.Add((backupWritten, fromBackup, Preferences.BackupFileName, mended));
+        }
+        if (TryReadLastGood(out var lastGood, out var lastGoodWritten, out var lastGoodMended))
+            found.Add((lastGoodWritten, lastGood, LastGoodFileName, lastGoodMended));
+        if (found.Count == 0) return false;
+
+        var newest = found.Count == 2 && found[1].Written > found[0].Written ? found[1] : found[0];
+        if (newest.Mended.Count > 0) World.Log.Warning($"Profile: {string.Join("; ", newest.Mended)} in {newest.Source}.");
+        (data, source) = (newest.Data, newest.Source);
+        return true;
+    }
+
+    private bool TryReadLastGood(out GameSaveData data, out DateTime written, out List<string> mended)
+    {
+        data = null!;
+        written = default;
+        mended = new List<string>();
         var path = World.Storage.PathOf(LastGoodFileName);
         if (!File.Exists(path)) return false;
         string text;
         try
         {
+            written = File.GetLastWriteTimeUtc(path);
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -391,16 +446,14 @@ public sealed class DataManager : SingletonMono<DataManager>
             World.Log.Error($"Profile: could not read {path}: {e.Message}; {MoveLastGoodAside(path)}.");
             return false;
         }
-        if (text.Length >= MinProfileLength && TryParse(text, LastGoodFileName, out data, out _, out _)) return true;
+        if (text.Length >= MinProfileLength && TryRead(text, mended, out data, out _)) return true;
         World.Log.Error($"Profile: {path} is not a readable profile either; {MoveLastGoodAside(path)}.");
         return false;
     }
 
     private string MoveLastGoodAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = World.Storage.PathOf($"profile.last-good.corrupt-{stamp}.json");
-        for (int n = 2; File.Exists(target); n++) target = World.Storage.PathOf($"profile.last-good.corrupt-{stamp}-{n}.json");
+        var target = AsideFile.PathFor(World.Storage.PathOf("profile.last-good"), ".json");
         try
         {
             File.Move(path, target);
