@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Basalt;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Input;
@@ -31,7 +30,7 @@ public sealed class DataManager : SingletonMono<DataManager>
     public const string AdsUnlockMessage = "You have unlocked a new warrior through view Ads!!";
 
     // A stored text this short holds no profile (an empty object is "{}").
-    private const int MinProfileLength = 11;
+    internal const int MinProfileLength = 11;
     private const int DailyDiamondBonus = 25;
 
     /// <summary>The profile in memory; a fresh default until <see cref="LoadSaveGameData"/> runs.</summary>
@@ -88,19 +87,16 @@ public sealed class DataManager : SingletonMono<DataManager>
     }
 
     /// <summary>
-    /// Reads the profile from "SAVE_GAME_DATA". When the store holds none, or a text that is not a whole profile (it
-    /// does not parse, gives a member twice or lacks what the player owns), the newest copy that is whole takes its
-    /// place: the profile in the preference store's backup or the last good profile beside it; a damaged text is
-    /// first written aside to a file and logged. Without such a copy a damaged profile loads with what it still
-    /// holds, and only without that a new profile is created. Values out of what the game can produce are mended,
-    /// logged with their member, the original kept aside. Free fighters the profile lacks are unlocked.
+    /// Reads the profile from "SAVE_GAME_DATA" (<see cref="ProfileLoader"/>: a missing or damaged one gives way to the
+    /// newest good copy, impossible values are mended, each logged), stores it back when it had to be replaced, and
+    /// unlocks the free fighters the profile lacks.
     /// </summary>
     public void LoadSaveGameData()
     {
-        firstLaunch = false;
-        var text = Prefs.GetString(SaveKey);
-        if (text.Length < MinProfileLength) Restore();
-        else LoadStored(text);
+        var loaded = new ProfileLoader(World.Storage, World.Log).Load(Prefs.GetString(SaveKey));
+        saveData = loaded.Data;
+        firstLaunch = loaded.Created;
+        if (loaded.Store) SaveGameData();
 
         if (saveData.totalAdsWatched == 0) saveData.totalAdsWatched = saveData.kryolAdsWatched + saveData.futureAdsWatched;
 
@@ -260,208 +256,6 @@ public sealed class DataManager : SingletonMono<DataManager>
             if (announced) continue;
             announced = true;
             ShowMessage(AdsUnlockMessage);
-        }
-    }
-
-    private void CreateProfile()
-    {
-        saveData = new GameSaveData();
-        saveData.InitData();
-        firstLaunch = true;
-    }
-
-    private void LoadStored(string text)
-    {
-        var mended = new List<string>();
-        if (!TryRead(text, mended, out var loaded, out var problem))
-        {
-            Recover(text, problem);
-            return;
-        }
-        saveData = loaded;
-        if (mended.Count > 0)
-        {
-            var aside = WriteAside(text);
-            World.Log.Warning($"Profile: {string.Join("; ", mended)} in \"{SaveKey}\"; {KeptAt(aside)}.");
-            // Only once the original is safely aside is it overwritten in the store.
-            if (aside is not null) SaveGameData();
-            text = saveData.ToJson();
-        }
-        KeepLastGood(text);
-    }
-
-    // The store has no profile (its key lost, or both preference files): a copy may still have the player's progress.
-    private void Restore()
-    {
-        if (!TryNewestGoodCopy(out var good, out var source))
-        {
-            CreateProfile();
-            return;
-        }
-        saveData = good;
-        World.Log.Warning($"Profile: the preference store holds no \"{SaveKey}\"; restored the newest good copy, from {source}.");
-        SaveGameData();
-    }
-
-    // A whole profile, within what the game can produce (each change a line in mended).
-    private static bool TryRead(string text, List<string> mended, out GameSaveData data, out string problem)
-    {
-        try
-        {
-            data = GameSaveData.FromJson(text);
-        }
-        catch (JsonException e)
-        {
-            data = null!;
-            problem = e.Path is { Length: > 0 } path && !e.Message.Contains(path, StringComparison.Ordinal) ? $"{e.Message} at {path}" : e.Message;
-            return false;
-        }
-        data.Mend(mended);
-        KeepToRoster(data, mended);
-        problem = "";
-        return true;
-    }
-
-    // Only fighters of the roster can be unlocked; any other name was never written by the game.
-    private static void KeepToRoster(GameSaveData data, List<string> mended)
-    {
-        var roster = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var fighter in ConfigDataManager.configFighter.records) roster.Add(fighter.name);
-        int dropped = data.unlockCharacter.RemoveAll(name => !roster.Contains(name));
-        if (dropped > 0) mended.Add($"\"unlockCharacter\" named {dropped} fighters no roster row carries; they are left out");
-    }
-
-    // The text that is not a whole profile goes to its own file so nothing the player owned is thrown away; the newest
-    // good copy, else what the text still holds, else a fresh profile takes its place. Only once the text is safely
-    // aside is it overwritten in the store.
-    private void Recover(string text, string problem)
-    {
-        var aside = WriteAside(text);
-        var where = aside is null ? "it could not be kept aside, so it stays in the store until the next change" : $"it was kept in {aside}";
-        var mended = new List<string>();
-        if (TryNewestGoodCopy(out var good, out var source))
-        {
-            saveData = good;
-            World.Log.Error($"Profile: \"{SaveKey}\" is not a readable profile ({problem}); {where}; restored the newest good copy, from {source}.");
-        }
-        else if (TryReadDamaged(text, mended, out var partial))
-        {
-            saveData = partial;
-            World.Log.Error($"Profile: \"{SaveKey}\" is not a whole profile ({problem}); {where}; no good copy was kept, so what it still holds is loaded" +
-                            (mended.Count > 0 ? $" ({string.Join("; ", mended)})." : "."));
-        }
-        else
-        {
-            CreateProfile();
-            World.Log.Error($"Profile: \"{SaveKey}\" is not a readable profile ({problem}); {where}; no earlier profile was kept, starting a new one.");
-        }
-        if (aside is not null) SaveGameData();
-    }
-
-    private static bool TryReadDamaged(string text, List<string> mended, out GameSaveData data)
-    {
-        try
-        {
-            data = GameSaveData.FromDamagedJson(text);
-        }
-        catch (JsonException)
-        {
-            data = null!;
-            return false;
-        }
-        data.Mend(mended);
-        KeepToRoster(data, mended);
-        return true;
-    }
-
-    private static string KeptAt(string? aside) => aside is null ? "the original could not be kept aside" : $"the original was kept in {aside}";
-
-    private string? WriteAside(string text)
-    {
-        try
-        {
-            var path = AsideFile.PathFor(World.Storage.PathOf("profile"), ".txt");
-            World.Storage.EnsureDirectory();
-            SafeFile.Write(path, System.Text.Encoding.UTF8.GetBytes(text));
-            return path;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Error($"Profile: could not write the unreadable profile aside: {e.Message}");
-            return null;
-        }
-    }
-
-    private void KeepLastGood(string text)
-    {
-        try
-        {
-            World.Storage.EnsureDirectory();
-            SafeFile.Write(World.Storage.PathOf(LastGoodFileName), System.Text.Encoding.UTF8.GetBytes(text));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Warning($"Profile: could not keep a copy in {LastGoodFileName}: {e.Message}");
-        }
-    }
-
-    // The copies of the profile beside the store: the store's backup file and the last good profile. Each is judged;
-    // the newest whole one wins (the backup when both were written at once). A last good copy that is not whole is
-    // moved aside, so the fresh profile that may follow can never replace it.
-    private bool TryNewestGoodCopy(out GameSaveData data, out string source)
-    {
-        data = null!;
-        source = "";
-        var found = new List<(DateTime Written, GameSaveData Data, string Source, List<string> Mended)>(2);
-        if (Prefs.TryGetBackupString(SaveKey, out var backup, out var backupWritten) && backup.Length >= MinProfileLength)
-        {
-            var mended = new List<string>();
-            if (TryRead(backup, mended, out var fromBackup, out _)) found.Add((backupWritten, fromBackup, Preferences.BackupFileName, mended));
-        }
-        if (TryReadLastGood(out var lastGood, out var lastGoodWritten, out var lastGoodMended))
-            found.Add((lastGoodWritten, lastGood, LastGoodFileName, lastGoodMended));
-        if (found.Count == 0) return false;
-
-        var newest = found.Count == 2 && found[1].Written > found[0].Written ? found[1] : found[0];
-        if (newest.Mended.Count > 0) World.Log.Warning($"Profile: {string.Join("; ", newest.Mended)} in {newest.Source}.");
-        (data, source) = (newest.Data, newest.Source);
-        return true;
-    }
-
-    private bool TryReadLastGood(out GameSaveData data, out DateTime written, out List<string> mended)
-    {
-        data = null!;
-        written = default;
-        mended = new List<string>();
-        var path = World.Storage.PathOf(LastGoodFileName);
-        if (!File.Exists(path)) return false;
-        string text;
-        try
-        {
-            written = File.GetLastWriteTimeUtc(path);
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Error($"Profile: could not read {path}: {e.Message}; {MoveLastGoodAside(path)}.");
-            return false;
-        }
-        if (text.Length >= MinProfileLength && TryRead(text, mended, out data, out _)) return true;
-        World.Log.Error($"Profile: {path} is not a readable profile either; {MoveLastGoodAside(path)}.");
-        return false;
-    }
-
-    private string MoveLastGoodAside(string path)
-    {
-        var target = AsideFile.PathFor(World.Storage.PathOf("profile.last-good"), ".json");
-        try
-        {
-            File.Move(path, target);
-            return $"it was kept as {Path.GetFileName(target)}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"it could not be moved aside ({e.Message})";
         }
     }
 
