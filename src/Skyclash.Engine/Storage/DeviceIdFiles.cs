@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -29,14 +28,18 @@ internal sealed class DeviceIdFiles(string directory, GameLog log, Func<string?>
         public bool HasText => State == State.Text && Text.Length > 0;
     }
 
-    public string LoadOrCreate()
+    /// <summary>
+    /// The stored id, mending either file from the other, or a new one. With <paramref name="opens"/> (given when
+    /// progress was saved with some id), the id must open that progress: the stored ids of the game's own form are
+    /// tried, then the one derived from this machine, then stored texts of other forms; the first that opens wins.
+    /// When none does, a text of another form is never taken: it is likely a damaged id, and progress saved with it
+    /// could not be read back with the real one.
+    /// </summary>
+    public string LoadOrCreate(Func<string, bool>? opens = null)
     {
         var main = Read(FileName);
         var copy = Read(CopyFileName);
-        // A file cut short holds less: of two ids the game did not write itself, the longer one is the whole one.
-        var from = main.IsWhole ? main : copy.IsWhole ? copy
-            : copy.HasText && copy.Text.Length > main.Text.Length ? copy : main.HasText ? main : (Stored?)null;
-        var id = from?.Text;
+        var (id, from) = opens is null ? FromFiles(main, copy) : Opening(main, copy, opens);
 
         if (id is null)
         {
@@ -48,13 +51,41 @@ internal sealed class DeviceIdFiles(string directory, GameLog log, Func<string?>
                 return temporary;
             }
             id = machineId() is { } source ? Derive(source) : Guid.NewGuid().ToString("N");
-            if (main.State != State.Missing || copy.State != State.Missing)
+            if (opens is not null)
+                log.Error($"Storage: no device id at hand opens the saved progress; {main.Path} and {copy.Path} now hold a new one.");
+            else if (main.State != State.Missing || copy.State != State.Missing)
                 log.Warning($"Storage: neither {main.Path} nor {copy.Path} holds a device id; created a new one.");
         }
 
-        Mend(main, id, from?.Path);
-        Mend(copy, id, from?.Path);
+        Mend(main, id, from);
+        Mend(copy, id, from);
         return id;
+    }
+
+    // Without progress to check against: an id of the game's own form, else the longer text (a file cut short holds
+    // less), else none.
+    private static (string? Id, string? From) FromFiles(Stored main, Stored copy)
+    {
+        var from = main.IsWhole ? main : copy.IsWhole ? copy
+            : copy.HasText && copy.Text.Length > main.Text.Length ? copy : main.HasText ? main : (Stored?)null;
+        return (from?.Text, from?.Path);
+    }
+
+    private (string? Id, string? From) Opening(Stored main, Stored copy, Func<string, bool> opens)
+    {
+        var derived = machineId() is { } machine ? Derive(machine) : null;
+        (string? Id, string From)[] candidates =
+        [
+            (main.IsWhole ? main.Text : null, main.Path),
+            (copy.IsWhole ? copy.Text : null, copy.Path),
+            (derived, "this machine's id"),
+            (main.HasText && !main.IsWhole ? main.Text : null, main.Path),
+            (copy.HasText && !copy.IsWhole ? copy.Text : null, copy.Path),
+        ];
+        foreach (var (id, from) in candidates)
+            if (id is not null && opens(id)) return (id, from);
+        // Nothing opens the progress (it may be damaged itself): keep an id of the game's own form.
+        return main.IsWhole ? (main.Text, main.Path) : copy.IsWhole ? (copy.Text, copy.Path) : (null, null);
     }
 
     /// <summary>An identifier of this machine that does not reveal the machine's own id: a keyed hash of it.</summary>
@@ -116,7 +147,9 @@ internal sealed class DeviceIdFiles(string directory, GameLog log, Func<string?>
         try
         {
             Directory.CreateDirectory(directory);
-            if (file.State == State.Folder) Directory.Move(file.Path, aside = AsidePath(file.Path));
+            if (file.State == State.Folder) Directory.Move(file.Path, aside = AsideFile.PathFor(file.Path));
+            // Text that is neither empty nor the id cut short may be some other id: keep its bytes.
+            else if (file.HasText && !id.StartsWith(file.Text, StringComparison.Ordinal)) File.Move(file.Path, aside = AsideFile.PathFor(file.Path));
             SafeFile.Write(file.Path, Encoding.UTF8.GetBytes(id));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -128,6 +161,7 @@ internal sealed class DeviceIdFiles(string directory, GameLog log, Func<string?>
         var what = file.State switch
         {
             State.Folder => $"was a folder (moved aside to {Path.GetFileName(aside)})",
+            State.Text when aside is not null => $"did not hold the device id (moved aside to {Path.GetFileName(aside)})",
             State.Text => $"held \"{file.Text}\" instead of the device id",
             _ => "was missing",
         };
@@ -135,13 +169,5 @@ internal sealed class DeviceIdFiles(string directory, GameLog log, Func<string?>
             log.Info($"Storage: kept a second copy of the device id in {file.Path}.");
         else
             log.Warning($"Storage: {file.Path} {what}; wrote the device id back from {from}.");
-    }
-
-    private static string AsidePath(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        for (int n = 2; Directory.Exists(target) || File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
-        return target;
     }
 }

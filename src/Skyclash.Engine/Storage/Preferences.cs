@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Unicode;
 using Skyclash.Engine.Logging;
@@ -74,6 +73,31 @@ public sealed class Preferences
     {
         EnsureLoaded();
         return entries.ContainsKey(key);
+    }
+
+    /// <summary>
+    /// The string at <paramref name="key"/> in the backup file "preferences.json.bak" and when that file was written,
+    /// read afresh and apart from the store: false when the backup is missing, does not parse or lacks the key. A
+    /// value the store lost may still be there.
+    /// </summary>
+    public bool TryGetBackupString(string key, out string value, out DateTime writtenUtc)
+    {
+        value = "";
+        writtenUtc = default;
+        if (inMemory || !File.Exists(BackupPath)) return false;
+        var backup = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        try
+        {
+            writtenUtc = File.GetLastWriteTimeUtc(BackupPath);
+            Parse(File.ReadAllBytes(BackupPath), backup);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
+        {
+            return false;
+        }
+        if (!backup.TryGetValue(key, out var entry) || entry.Kind != Kind.String) return false;
+        value = entry.Text!;
+        return true;
     }
 
     public void DeleteKey(string key)
@@ -151,7 +175,7 @@ public sealed class Preferences
         }
         try
         {
-            Parse(bytes);
+            Parse(bytes, entries);
             return true;
         }
         // InvalidOperationException: a text whose escape is no character (a lone surrogate), found only as it is taken out.
@@ -165,7 +189,7 @@ public sealed class Preferences
         }
     }
 
-    private void Parse(byte[] bytes)
+    private static void Parse(byte[] bytes, Dictionary<string, Entry> into)
     {
         // The reader only checks the encoding when a text is taken out, which would throw later and from a getter.
         if (!Utf8.IsValid(bytes)) throw new FormatException("the file is not UTF-8 text");
@@ -184,7 +208,7 @@ public sealed class Preferences
             if ((byte)kind == 255) continue; // written by a newer build; keep reading what we know
             if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{section.Name}\" is not an object");
             foreach (var item in section.Value.EnumerateObject())
-                entries[item.Name] = ReadEntry(kind, section.Name, item);
+                into[item.Name] = ReadEntry(kind, section.Name, item);
         }
     }
 
@@ -237,11 +261,9 @@ public sealed class Preferences
         w.WriteEndObject();
     }
 
-    private string? MoveAside(string path)
+    private static string? MoveAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        var target = AsideFile.PathFor(path);
         try
         {
             File.Move(path, target);

@@ -44,7 +44,16 @@ public sealed class StorageService
     /// there is none), created on first use and kept in the file "device-id" and its copy "device-id.bak", each mended
     /// from the other (logged). If the files cannot be written, the identifier may last for this run only (logged).
     /// </summary>
-    public string DeviceId => deviceId ??= LoadOrCreateDeviceId();
+    public string DeviceId => deviceId ??= new DeviceIdFiles(DataDirectory, Log, machineId).LoadOrCreate();
+
+    /// <summary>
+    /// Settles <see cref="DeviceId"/> on the id that opens progress saved earlier (<paramref name="opens"/> tells),
+    /// when the stored one does not: the id files' other copy, the id derived from this machine, or a stored text of
+    /// another form; the files are mended to it (logged). A damaged id is never taken: when nothing opens the
+    /// progress, the id stays of the game's own form. Returns the id now in use.
+    /// </summary>
+    public string RecoverDeviceId(Func<string, bool> opens) =>
+        deviceId = new DeviceIdFiles(DataDirectory, Log, machineId).LoadOrCreate(opens);
 
     /// <summary>The operating system and architecture, e.g. "Linux 6.1.0-18-amd64 x64"; nothing that names the user or machine.</summary>
     public string DeviceModel => deviceModel ??= DescribeDevice();
@@ -67,8 +76,6 @@ public sealed class StorageService
 
     /// <summary>Writes whatever is unsaved (the preferences); call when the game pauses or quits. False when a write failed (logged).</summary>
     public bool Flush() => !Preferences.IsDirty || Preferences.Save();
-
-    private string LoadOrCreateDeviceId() => new DeviceIdFiles(DataDirectory, Log, machineId).LoadOrCreate();
 
     private static string DescribeDevice()
     {

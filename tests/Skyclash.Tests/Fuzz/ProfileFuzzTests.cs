@@ -63,7 +63,9 @@ public sealed class ProfileFuzzTests(ITestOutputHelper output) : IDisposable
                 }
                 else
                 {
-                    Assert.True((loaded.Zavo, loaded.Diamond) == (readable.zavo, readable.diamond), $"{what}: loaded {loaded}, the text holds {readable.zavo} Zavo and {readable.diamond} Diamonds");
+                    // A negative balance is one the game never writes: it loads as 0.
+                    var expected = (Math.Max(0, readable.zavo), Math.Max(0, readable.diamond));
+                    Assert.True((loaded.Zavo, loaded.Diamond) == expected, $"{what}: loaded {loaded}, the text holds {readable.zavo} Zavo and {readable.diamond} Diamonds");
                 }
 
                 using (var again = new ProfileFixture(dir))

@@ -16,4 +16,6 @@ internal sealed class DiskSaveFiles : ISaveFiles
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         SafeFile.Write(path, data);
     }
+
+    public void Move(string from, string to) => File.Move(from, to);
 }

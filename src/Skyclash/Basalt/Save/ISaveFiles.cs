@@ -9,4 +9,7 @@ internal interface ISaveFiles
 
     /// <summary>Replaces the file at <paramref name="path"/> whole or not at all, creating its folder if needed.</summary>
     void Write(string path, byte[] data);
+
+    /// <summary>Renames <paramref name="from"/> to <paramref name="to"/>, which must not exist.</summary>
+    void Move(string from, string to);
 }

@@ -126,7 +126,7 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         var previous = files.ReadAllBytes(path);
         if (!TryDecode(previous, key, out _, out var problem))
         {
-            log.Warning($"Save: {path} is not a readable save ({problem}); it is replaced and the backup kept.");
+            log.Warning($"Save: {path} is not a readable save ({problem}); {MoveAside(path)}, and the backup kept.");
             return;
         }
         files.Write(storage.PathOf(half.BackupFileName), previous);
@@ -134,24 +134,88 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
 
     private void LoadHalf(SaveHalf half)
     {
+        SettleDeviceKey(half);
         var stored = ReadStored(half, out bool fromMain);
         Dictionary<string, string?>? backup = null;
+        var keptAside = new HashSet<string>(StringComparer.Ordinal);
         half.Loaded = true;
         foreach (var (name, owner) in half.Records)
         {
-            if (TryHand(half.FileName, name, owner, TextOf(stored, name))) continue;
+            var text = TextOf(stored, name);
+            if (TryHand(half.FileName, name, owner, text)) continue;
+            // A refused record is the player's data in a form we cannot take: its file is rotated away by the next
+            // save, so a copy of its bytes is kept.
+            if (text.Length > 0) KeepCopyAside(fromMain ? half.FileName : half.BackupFileName, keptAside);
             // The file has no checksum, so a damaged byte usually lands in one record's text while the rest still
             // reads: that record, or one the file lost, may be whole in the backup.
             if (fromMain)
             {
                 backup ??= ReadBackup(half);
-                if (TryHand(half.BackupFileName, name, owner, TextOf(backup, name)))
+                var backupText = TextOf(backup, name);
+                if (TryHand(half.BackupFileName, name, owner, backupText))
                 {
                     log.Warning($"Save: record \"{name}\" is missing or unreadable in {half.FileName}; loaded it from the backup {half.BackupFileName}.");
                     continue;
                 }
+                if (backupText.Length > 0) KeepCopyAside(half.BackupFileName, keptAside);
             }
             owner.SetData(string.Empty);
+        }
+    }
+
+    // A damaged device id would read every file as noise: before the files are judged, the storage settles on the id
+    // that opens them (the id files' copy, or the one derived from this machine), never on a damaged one.
+    private void SettleDeviceKey(SaveHalf half)
+    {
+        var saved = new List<byte[]>(2);
+        foreach (var fileName in (string[])[half.FileName, half.BackupFileName])
+        {
+            var path = storage.PathOf(fileName);
+            try
+            {
+                if (files.Exists(path)) saved.Add(files.ReadAllBytes(path));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // judged, and logged, when it is loaded
+            }
+        }
+        if (saved.Count == 0) return;
+        storage.RecoverDeviceId(id =>
+        {
+            var key = Encoding.UTF8.GetBytes(id);
+            return saved.Exists(bytes => TryDecode(bytes, key, out _, out _));
+        });
+    }
+
+    private void KeepCopyAside(string fileName, HashSet<string> keptAside)
+    {
+        var path = storage.PathOf(fileName);
+        if (!keptAside.Add(path)) return;
+        var aside = AsideFile.PathFor(path);
+        try
+        {
+            files.Write(aside, files.ReadAllBytes(path));
+            log.Warning($"Save: kept a copy of {path} as {Path.GetFileName(aside)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Save: could not keep a copy of {path} aside: {e.Message}");
+        }
+    }
+
+    // A file that does not read is the player's only copy of what it holds: renamed, so no save can overwrite it.
+    private string MoveAside(string path)
+    {
+        var aside = AsideFile.PathFor(path);
+        try
+        {
+            files.Move(path, aside);
+            return $"moved aside to {Path.GetFileName(aside)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be moved aside ({e.Message})";
         }
     }
 
@@ -215,7 +279,7 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         {
             var bytes = files.ReadAllBytes(path);
             if (TryDecode(bytes, DeviceKey(), out stored, out var problem)) return true;
-            log.Warning($"Save: {path} does not parse: {problem}.");
+            log.Warning($"Save: {path} does not parse: {problem}; {MoveAside(path)}.");
             return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)

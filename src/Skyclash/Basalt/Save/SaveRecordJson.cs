@@ -16,6 +16,8 @@ public static class SaveRecordJson
     {
         IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        // The game never writes a member twice; which of two values is the player's cannot be told.
+        AllowDuplicateProperties = false,
     };
 
     /// <summary>The record's JSON text, without whitespace.</summary>
@@ -23,7 +25,7 @@ public static class SaveRecordJson
 
     /// <summary>
     /// The record stored in <paramref name="text"/>; members missing from the text keep the defaults the type gives
-    /// them. Throws <see cref="JsonException"/> on text that is not a record of this type.
+    /// them. Throws <see cref="JsonException"/> on text that is not a record of this type, or that gives a member twice.
     /// </summary>
     public static T Read<T>(string text) where T : class =>
         JsonSerializer.Deserialize<T>(text, Options) ?? throw new JsonException($"The stored {typeof(T).Name} is null.");

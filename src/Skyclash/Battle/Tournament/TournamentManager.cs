@@ -64,8 +64,9 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
 
     /// <summary>
     /// Rebuilds the record from its stored text (no tournament for the empty string). The first-win flags are padded
-    /// to one per difficulty. A bracket whose results are missing starts its first stage again, and a stage beyond
-    /// what the results decide falls back to the last decided one (both logged). Text that does not read throws
+    /// to one per difficulty. A bracket whose results are missing starts its first stage again, a stage beyond what
+    /// the results decide falls back to the last decided one, and lists longer than the game writes are cut (all
+    /// logged). Text that does not read throws
     /// <see cref="JsonException"/>, so the progress file can hand over its backup's copy.
     /// </summary>
     public void SetData(string data)
@@ -73,10 +74,12 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
         var parsed = string.IsNullOrEmpty(data) ? new TournamentSaveData() : SaveRecordJson.Read<TournamentSaveData>(data);
         parsed.IsFirstWinMode ??= new List<bool>();
         while (parsed.IsFirstWinMode.Count < Difficulties) parsed.IsFirstWinMode.Add(false);
+        CutTo(parsed.IsFirstWinMode, Difficulties, nameof(TournamentSaveData.IsFirstWinMode));
         if (!Enum.IsDefined(parsed.CurrentDifficult)) parsed.CurrentDifficult = GameDifficult.EASY;
         if (parsed.FighterListIndex is { Count: sNumFighter } names)
         {
             for (int i = 0; i < names.Count; i++) names[i] ??= "";
+            if (parsed.ResultList is not null) CutTo(parsed.ResultList, sNumFighter - 1, nameof(TournamentSaveData.ResultList));
             if (parsed.ResultList is null)
             {
                 Log.Warning("Tournament: the saved bracket has no results; it starts again from its first stage.");
@@ -91,6 +94,14 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
             }
         }
         mData = parsed;
+    }
+
+    // A bracket decides 15 matches and there are 4 difficulties: entries beyond were never written by the game.
+    private static void CutTo<T>(List<T> list, int most, string member)
+    {
+        if (list.Count <= most) return;
+        Log.Warning($"Tournament: the saved \"{member}\" has {list.Count} entries; the first {most} are kept.");
+        list.RemoveRange(most, list.Count - most);
     }
 
     /// <summary>Nothing to set up; the record is ready once loaded.</summary>

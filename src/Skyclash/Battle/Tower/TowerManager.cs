@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Basalt;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
@@ -20,7 +22,7 @@ public sealed class TowerManager : Singleton<TowerManager>, ISaveData
     public sealed class SaveGameData
     {
         /// <summary>Index of the first stage not yet cleared; <see cref="MaxStage"/> once all are.</summary>
-        public int CurrentTower;
+        [JsonRequired] public int CurrentTower;
 
         /// <summary>The player has opened the tower at least once.</summary>
         public bool ShowedNotify;
@@ -28,8 +30,18 @@ public sealed class TowerManager : Singleton<TowerManager>, ISaveData
 
     public SaveGameData mSaveGameData { get; private set; } = new();
 
-    /// <summary>The ladder; empty until <see cref="Init"/>, and when it does not load.</summary>
-    public TowerConfig Config { get; set; } = new();
+    /// <summary>The ladder; empty until <see cref="Init"/>, and when it does not load. The progress is kept within it.</summary>
+    public TowerConfig Config
+    {
+        get => config;
+        set
+        {
+            config = value;
+            KeepWithinLadder();
+        }
+    }
+
+    private TowerConfig config = new();
 
     /// <summary>Position in the current stage's opponents of the one being fought; not saved.</summary>
     public int mEnemyBattleIndex;
@@ -45,11 +57,26 @@ public sealed class TowerManager : Singleton<TowerManager>, ISaveData
 
     public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData(RecordName, this);
 
-    /// <summary>Rebuilds the record from its stored text (defaults for the empty string); a text that does not read throws, so the backup can serve.</summary>
+    /// <summary>
+    /// Rebuilds the record from its stored text (defaults for the empty string). A text that does not read, lacks the
+    /// stage or holds a negative one throws <see cref="JsonException"/> naming the field, so the backup can serve. A
+    /// stage past the ladder is brought back to its end (logged).
+    /// </summary>
     public void SetData(string data)
     {
-        mSaveGameData = string.IsNullOrEmpty(data) ? new SaveGameData() : SaveRecordJson.Read<SaveGameData>(data);
-        if (mSaveGameData.CurrentTower < 0) mSaveGameData.CurrentTower = 0;
+        var parsed = string.IsNullOrEmpty(data) ? new SaveGameData() : SaveRecordJson.Read<SaveGameData>(data);
+        if (parsed.CurrentTower < 0) throw new JsonException($"\"{nameof(SaveGameData.CurrentTower)}\" is {parsed.CurrentTower}; a stage is 0 or more.");
+        mSaveGameData = parsed;
+        KeepWithinLadder();
+    }
+
+    // The ladder loads after the progress, so both ends check. An empty ladder (not loaded yet, or broken) keeps the
+    // stage as it is.
+    private void KeepWithinLadder()
+    {
+        if (MaxStage == 0 || mSaveGameData.CurrentTower <= MaxStage) return;
+        World.Current.Log.Warning($"Tower: the saved \"{nameof(SaveGameData.CurrentTower)}\" {mSaveGameData.CurrentTower} is past the last stage; set to {MaxStage}.");
+        mSaveGameData.CurrentTower = MaxStage;
     }
 
     /// <summary>

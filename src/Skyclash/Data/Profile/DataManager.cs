@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Basalt;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Input;
@@ -31,7 +30,7 @@ public sealed class DataManager : SingletonMono<DataManager>
     public const string AdsUnlockMessage = "You have unlocked a new warrior through view Ads!!";
 
     // A stored text this short holds no profile (an empty object is "{}").
-    private const int MinProfileLength = 11;
+    internal const int MinProfileLength = 11;
     private const int DailyDiamondBonus = 25;
 
     /// <summary>The profile in memory; a fresh default until <see cref="LoadSaveGameData"/> runs.</summary>
@@ -88,33 +87,16 @@ public sealed class DataManager : SingletonMono<DataManager>
     }
 
     /// <summary>
-    /// Reads the profile from "SAVE_GAME_DATA". When the store holds none, the last good profile is restored from its
-    /// file, and only without one a new profile is created. A text that does not parse is written aside to a file and
-    /// replaced by the last good profile, or a fresh one when there is none. Values out of their range are mended
-    /// (logged). Free fighters the profile lacks are unlocked.
+    /// Reads the profile from "SAVE_GAME_DATA" (<see cref="ProfileLoader"/>: a missing or damaged one gives way to the
+    /// newest good copy, impossible values are mended, each logged), stores it back when it had to be replaced, and
+    /// unlocks the free fighters the profile lacks.
     /// </summary>
     public void LoadSaveGameData()
     {
-        firstLaunch = false;
-        var text = Prefs.GetString(SaveKey);
-        if (text.Length < MinProfileLength)
-        {
-            Restore();
-        }
-        else if (TryParse(text, $"\"{SaveKey}\"", out var loaded, out bool mended, out var problem))
-        {
-            saveData = loaded;
-            if (mended)
-            {
-                SaveGameData();
-                text = saveData.ToJson();
-            }
-            KeepLastGood(text);
-        }
-        else
-        {
-            Recover(text, problem);
-        }
+        var loaded = new ProfileLoader(World.Storage, World.Log).Load(Prefs.GetString(SaveKey));
+        saveData = loaded.Data;
+        firstLaunch = loaded.Created;
+        if (loaded.Store) SaveGameData();
 
         if (saveData.totalAdsWatched == 0) saveData.totalAdsWatched = saveData.kryolAdsWatched + saveData.futureAdsWatched;
 
@@ -274,141 +256,6 @@ public sealed class DataManager : SingletonMono<DataManager>
             if (announced) continue;
             announced = true;
             ShowMessage(AdsUnlockMessage);
-        }
-    }
-
-    private void CreateProfile()
-    {
-        saveData = new GameSaveData();
-        saveData.InitData();
-        firstLaunch = true;
-    }
-
-    // The store has no profile (both preference files lost, say): the copy beside it still has the player's progress.
-    private void Restore()
-    {
-        if (!TryReadLastGood(out var good))
-        {
-            CreateProfile();
-            return;
-        }
-        saveData = good;
-        World.Log.Warning($"Profile: the preference store holds no \"{SaveKey}\"; restored the last good profile from {LastGoodFileName}.");
-        SaveGameData();
-    }
-
-    private bool TryParse(string text, string source, out GameSaveData data, out bool mended, out string problem)
-    {
-        mended = false;
-        try
-        {
-            data = GameSaveData.FromJson(text);
-        }
-        catch (JsonException e)
-        {
-            data = null!;
-            problem = e.Message;
-            return false;
-        }
-        problem = "";
-        mended = MendOutOfRange(data, source);
-        return true;
-    }
-
-    // Numbers the reader takes for any enumeration value; the game would fail on them much later, far from here.
-    private bool MendOutOfRange(GameSaveData data, string source)
-    {
-        var stored = data.gameDifficult;
-        if (Enum.IsDefined(stored)) return false;
-        data.gameDifficult = (int)stored < (int)GameDifficult.EASY ? GameDifficult.EASY : GameDifficult.HELL;
-        World.Log.Warning($"Profile: \"gameDifficult\" {(int)stored} in {source} is not a difficulty; set to {data.gameDifficult}.");
-        return true;
-    }
-
-    // The unreadable text goes to its own file so nothing the player owned is thrown away; the last good profile, if
-    // any, takes its place. Only once the text is safely aside is it overwritten in the store.
-    private void Recover(string text, string problem)
-    {
-        var aside = WriteAside(text);
-        var where = aside is null ? "it could not be kept aside, so it stays in the store until the next change" : $"it was kept in {aside}";
-        if (TryReadLastGood(out var good))
-        {
-            saveData = good;
-            World.Log.Error($"Profile: \"{SaveKey}\" is not a readable profile ({problem}); {where}; restored the last good profile from {LastGoodFileName}.");
-        }
-        else
-        {
-            CreateProfile();
-            World.Log.Error($"Profile: \"{SaveKey}\" is not a readable profile ({problem}); {where}; no earlier profile was kept, starting a new one.");
-        }
-        if (aside is not null) SaveGameData();
-    }
-
-    private string? WriteAside(string text)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        try
-        {
-            var path = World.Storage.PathOf($"profile.corrupt-{stamp}.txt");
-            for (int n = 2; File.Exists(path); n++) path = World.Storage.PathOf($"profile.corrupt-{stamp}-{n}.txt");
-            World.Storage.EnsureDirectory();
-            SafeFile.Write(path, System.Text.Encoding.UTF8.GetBytes(text));
-            return path;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Error($"Profile: could not write the unreadable profile aside: {e.Message}");
-            return null;
-        }
-    }
-
-    private void KeepLastGood(string text)
-    {
-        try
-        {
-            World.Storage.EnsureDirectory();
-            SafeFile.Write(World.Storage.PathOf(LastGoodFileName), System.Text.Encoding.UTF8.GetBytes(text));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Warning($"Profile: could not keep a copy in {LastGoodFileName}: {e.Message}");
-        }
-    }
-
-    // A copy that exists but does not read is moved aside, so the fresh profile that follows can never replace it.
-    private bool TryReadLastGood(out GameSaveData data)
-    {
-        data = null!;
-        var path = World.Storage.PathOf(LastGoodFileName);
-        if (!File.Exists(path)) return false;
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Error($"Profile: could not read {path}: {e.Message}; {MoveLastGoodAside(path)}.");
-            return false;
-        }
-        if (text.Length >= MinProfileLength && TryParse(text, LastGoodFileName, out data, out _, out _)) return true;
-        World.Log.Error($"Profile: {path} is not a readable profile either; {MoveLastGoodAside(path)}.");
-        return false;
-    }
-
-    private string MoveLastGoodAside(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = World.Storage.PathOf($"profile.last-good.corrupt-{stamp}.json");
-        for (int n = 2; File.Exists(target); n++) target = World.Storage.PathOf($"profile.last-good.corrupt-{stamp}-{n}.json");
-        try
-        {
-            File.Move(path, target);
-            return $"it was kept as {Path.GetFileName(target)}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"it could not be moved aside ({e.Message})";
         }
     }
 

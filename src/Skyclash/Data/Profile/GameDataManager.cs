@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Basalt;
 using Skyclash.App.Tracking;
+using Skyclash.Engine.Scene;
 
 namespace Skyclash.Data.Profile;
 
@@ -51,7 +52,7 @@ public sealed class GameDataManager : Singleton<GameDataManager>, ISaveData
 
     /// <summary>
     /// Rebuilds the record from its stored text (defaults for the empty string), copies the profile's purchase keys it
-    /// lacks, and refills the trial to 1 on a new UTC day of the year. A text that does not read throws
+    /// lacks, keeps the trial count at 0 or 1 (logged) and refills it to 1 on a new UTC day of the year. A text that does not read throws
     /// <see cref="JsonException"/>, so the progress file can hand over its backup's copy instead. The profile must be
     /// loaded first.
     /// </summary>
@@ -61,6 +62,13 @@ public sealed class GameDataManager : Singleton<GameDataManager>, ISaveData
         var packs = mSaveData.BoughtIAPPacks;
         foreach (var key in DataManager.I.saveData.iapPurchased.Keys)
             if (!packs.Contains(key)) packs.Add(key);
+        if (mSaveData.TrialTimeRemain is < 0 or > 1)
+        {
+            // A day gives exactly one trial and a trial only spends it.
+            var kept = Math.Clamp(mSaveData.TrialTimeRemain, 0, 1);
+            World.Current.Log.Warning($"Profile: the saved \"{nameof(SaveData.TrialTimeRemain)}\" {mSaveData.TrialTimeRemain} is not 0 or 1; set to {kept}.");
+            mSaveData.TrialTimeRemain = kept;
+        }
         int today = DateTimeHelper.GetUtcDayOfYear();
         if (mSaveData.LastPlayDay == today) return;
         mSaveData.LastPlayDay = today;

@@ -14,6 +14,8 @@ internal sealed class FailingSaveFiles(int failingWrite, Cut cut) : ISaveFiles
 
     public byte[] ReadAllBytes(string path) => DiskSaveFiles.Instance.ReadAllBytes(path);
 
+    public void Move(string from, string to) => DiskSaveFiles.Instance.Move(from, to);
+
     public void Write(string path, byte[] data)
     {
         if (++writes != failingWrite)

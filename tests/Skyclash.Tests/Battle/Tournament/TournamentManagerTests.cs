@@ -266,6 +266,8 @@ public class TournamentManagerTests
         { """{"FighterListIndex":["a","b","c","d","e","f","g","h","i","j","k","l","m","n","o","p"],"Round":2}""", 0, 0, "False False False False", true },
         { """{"FighterListIndex":["a","b","c","d","e","f","g","h","i","j","k","l","m","n","o","p"],"ResultList":[0,0,0,0,0,0,0,0],"Round":3}""", 1, 8, "False False False False", true },
         { """{"FighterListIndex":["a","b","c"],"ResultList":[],"Round":1}""", 1, 0, "False False False False", false },
+        // more than a bracket decides and more flags than difficulties: cut to what the game writes
+        { """{"FighterListIndex":["a","b","c","d","e","f","g","h","i","j","k","l","m","n","o","p"],"ResultList":[1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,0,0,0,0,0,0],"Round":4,"IsFirstWinMode":[true,false,false,true,true,true]}""", 4, 15, "True False False True", true },
     };
 
     [Theory]
@@ -282,10 +284,12 @@ public class TournamentManagerTests
         Assert.Equal(running, f.Tour.IsCorrectData());
     }
 
-    [Fact]
-    public void A_record_that_does_not_read_is_refused()
+    [Theory]
+    [InlineData("{\"Round\":\"x\"}")]
+    [InlineData("{\"Round\":1,\"IsFirstWinMode\":[],\"Round\":3}")] // which of the two is the player's cannot be told
+    public void A_record_that_does_not_read_is_refused(string text)
     {
         using var f = new TournamentFixture();
-        Assert.ThrowsAny<System.Text.Json.JsonException>(() => f.Tour.SetData("{\"Round\":\"x\"}"));
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => f.Tour.SetData(text));
     }
 }

@@ -145,4 +145,43 @@ public sealed class TowerManagerTests : IDisposable
         Assert.Equal((3, true), (tower.CurrentStage, tower.ShowedNotify));
         Assert.Equal("{\"CurrentTower\":3,\"ShowedNotify\":true}", SaveRecordJson.Write(tower.GetData()));
     }
+
+    public static TheoryData<string, string, int> DamagedRecords => new()
+    {
+        // what, the tower record in the main file (its backup holds stage 4), the stage that loads
+        { "no stage", "{\"ShowedNotify\":true}", 4 },
+        { "a negative stage", "{\"CurrentTower\":-3,\"ShowedNotify\":true}", 4 },
+        { "the stage given twice", "{\"CurrentTower\":2,\"ShowedNotify\":true,\"CurrentTower\":40}", 4 },
+        { "a stage past the ladder", "{\"CurrentTower\":99999,\"ShowedNotify\":true}", 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedRecords))]
+    public void A_damaged_tower_record_gives_way_to_the_last_good_copy_or_is_clamped_and_is_logged(string what, string damaged, int stage)
+    {
+        var log = new List<string>();
+        f.World.Log.AddSink((level, line) => { if (level >= Skyclash.Engine.Logging.LogLevel.Warning) log.Add(line); });
+        tower.RegisterSaveData();
+        var main = WriteProgress(SaveGameManager.MandatoryFileName, damaged);
+        WriteProgress(SaveGameManager.MandatoryBackupFileName, "{\"CurrentTower\":4,\"ShowedNotify\":true}");
+
+        SaveGameManager.I.Load(mandatory: true, optional: false);
+
+        Assert.True(stage == tower.CurrentStage, $"{what}: stage {tower.CurrentStage}");
+        Assert.True(log.Exists(l => l.Contains("CurrentTower", StringComparison.Ordinal)), $"{what}: nothing logged names CurrentTower: {string.Join("; ", log)}");
+        if (stage == 4)
+        {
+            var aside = Directory.GetFiles(f.World.Storage.DataDirectory, SaveGameManager.MandatoryFileName + ".corrupt-*");
+            Assert.True(aside.Any(p => File.ReadAllBytes(p).SequenceEqual(main)), $"{what}: the damaged file was not kept aside");
+        }
+    }
+
+    private byte[] WriteProgress(string fileName, string towerRecord)
+    {
+        var bytes = SaveFileLayout.Encode([TowerManager.RecordName], [towerRecord]);
+        SaveFileLayout.SimpleEncrypt(bytes, System.Text.Encoding.UTF8.GetBytes(f.World.Storage.DeviceId));
+        f.World.Storage.EnsureDirectory();
+        File.WriteAllBytes(f.World.Storage.PathOf(fileName), bytes);
+        return bytes;
+    }
 }

@@ -72,7 +72,7 @@ public sealed class DataManagerTests : IDisposable
     [Fact]
     public void A_stored_profile_gains_free_fighters_added_since_with_one_event_each_and_keeps_unknown_members_out()
     {
-        f.Store("""{"unlockCharacter":["Aro","Cyn"],"zavo":40,"someday":"ignored","lastHeroChoose":99}""");
+        f.Store("""{"unlockCharacter":["Aro","Cyn"],"zavo":40,"diamond":0,"someday":"ignored","lastHeroChoose":99}""");
 
         var data = f.Load();
 
@@ -91,7 +91,7 @@ public sealed class DataManagerTests : IDisposable
     [InlineData(7, 3, 2, 7)]   // already counted: left alone
     public void The_lifetime_video_count_is_upgraded_only_when_it_is_zero(int total, int kryol, int future, int expected)
     {
-        f.Store($$"""{"unlockCharacter":["Aro","Dax"],"totalAdsWatched":{{total}},"kryolAdsWatched":{{kryol}},"futureAdsWatched":{{future}}}""");
+        f.Store($$"""{"unlockCharacter":["Aro","Dax"],"zavo":0,"diamond":0,"totalAdsWatched":{{total}},"kryolAdsWatched":{{kryol}},"futureAdsWatched":{{future}}}""");
 
         Assert.Equal(expected, f.Load().saveData.totalAdsWatched);
     }
@@ -434,7 +434,7 @@ public sealed class DataManagerTests : IDisposable
     [InlineData(2, GameDifficult.HARD)]
     public void A_stored_difficulty_out_of_range_is_brought_into_range_and_logged(int stored, GameDifficult expected)
     {
-        f.Store($$"""{"unlockCharacter":["Aro","Dax"],"zavo":70,"gameDifficult":{{stored}}}""");
+        f.Store($$"""{"unlockCharacter":["Aro","Dax"],"zavo":70,"diamond":0,"gameDifficult":{{stored}}}""");
 
         var data = f.Load();
 

@@ -88,6 +88,20 @@ public sealed class GameDataManagerTests : IDisposable
         Assert.Equal(["pack_a", "pack_b"], GameDataManager.I.mSaveData.BoughtIAPPacks);
     }
 
+    [Theory]
+    [InlineData(1000, 1)] // a day gives one trial, never more
+    [InlineData(-5, 0)]
+    public void A_stored_trial_count_out_of_range_is_clamped_and_logged(int stored, int trials)
+    {
+        f.Load();
+        int day = ProfileFixture.Start.UtcDateTime.DayOfYear;
+
+        GameDataManager.I.SetData($$"""{"LastPlayDay":{{day}},"TrialTimeRemain":{{stored}}}""");
+
+        Assert.Equal(trials, GameDataManager.I.mSaveData.TrialTimeRemain);
+        Assert.Contains(f.Warnings, w => w.Contains("\"TrialTimeRemain\"", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Onboarding_steps_are_reported_once_each_and_a_later_step_silences_earlier_ones()
     {
