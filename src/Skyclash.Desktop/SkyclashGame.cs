@@ -120,7 +120,8 @@ internal sealed class SkyclashGame : Game
         if (options.InputScript is not null) input.Script = new InputScriptPlayer(options.InputScript);
         stepper = new FixedStepper(world);
         ApplyDesktopSettings(world);
-        warmup = MethodWarmup.Start(world.Resources.Root, typeof(World).Assembly, typeof(GameBootstrap).Assembly, typeof(SkyclashGame).Assembly);
+        warmup = MethodWarmup.Start(world.Resources.Root, typeof(World).Assembly, typeof(Skyclash.Data.Config.VelDataTable<>).Assembly,
+            typeof(Skyclash.Fight.BaseCharacter).Assembly, typeof(GameBootstrap).Assembly, typeof(SkyclashGame).Assembly);
         base.Initialize();
     }
 

@@ -16,6 +16,7 @@ using Skyclash.Engine.Platform;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Routines;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Arena;
 using Skyclash.Fight;
 using Skyclash.Fight.Combat;
 using Skyclash.Fight.Player;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyclash.Battle.Map;
+using Skyclash.Fight.Arena;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Scene;
 

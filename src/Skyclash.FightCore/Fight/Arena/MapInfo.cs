@@ -1,6 +1,6 @@
 using Skyclash.Engine.Scene;
 
-namespace Skyclash.Battle.Map;
+namespace Skyclash.Fight.Arena;
 
 /// <summary>
 /// The playing area of a battle map, on the map's root (tagged <see cref="MapTag"/>): fighters stay between

@@ -4,7 +4,6 @@ using Skyclash.Engine.Animation;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Scene;
-using Skyclash.Data.Match;
 using Skyclash.Fight.Player;
 using Skyclash.Fight.Combat;
 using Skyclash.Fight.Movement;
@@ -231,7 +230,7 @@ public abstract class BaseCharacter : Component
     public FightLinks links = FightLinks.Standalone;
 
     /// <summary>The match this fighter reads its modifiers from.</summary>
-    public MatchPlan Plan => links.Plan;
+    public IFightPlan Plan => links.Plan;
 
     /// <summary>
     /// Turns the body toward the opponent (strictly to the right faces right; the same x faces left) and records the
