@@ -1,6 +1,4 @@
-using Skyclash.Data.Profile;
-
-namespace Skyclash.App.Tracking;
+namespace Skyclash.Data.Profile;
 
 /// <summary>The player parameters the profile's analytics events carry: days played, spending segment, collection size.</summary>
 public static class UserSegment
