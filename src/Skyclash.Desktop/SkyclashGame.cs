@@ -2,6 +2,8 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Basalt.UI;
+using Skyclash.App.Boot;
+using Skyclash.App.Scenes;
 using Skyclash.App;
 using Skyclash.App.Desktop;
 using Skyclash.App.Settings;

@@ -3,7 +3,7 @@ using Skyclash.App.Ads;
 using Skyclash.Engine.Routines;
 using Skyclash.Engine.Platform;
 
-namespace Skyclash.App.Boot;
+namespace Skyclash.App.Scenes;
 
 /// <summary>The cover that carries the player into a battle, after an interstitial about every other time.</summary>
 public sealed class LoadBattle : LoadCover

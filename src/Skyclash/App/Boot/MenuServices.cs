@@ -1,6 +1,8 @@
 using Basalt.UI;
 using Skyclash.App.Ads;
 using Skyclash.App.Boot;
+using Skyclash.App.Menus;
+using Skyclash.App.Scenes;
 using Skyclash.App.Settings;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Menus;
@@ -10,7 +12,7 @@ using Skyclash.Battle.Tower;
 using Skyclash.Data.Collection;
 using Skyclash.Engine.Scene;
 
-namespace Skyclash.App.Menus;
+namespace Skyclash.App.Boot;
 
 /// <summary>
 /// Brings up the screens for the whole run: the menu and dialog managers and the ads door, kept across scene loads,
@@ -24,7 +26,7 @@ public static class MenuServices
         if (CanvasManager.Exists) return;
         UiScreens.Register<MainMenu.MainMenu>(nameof(MainMenu.MainMenu));
         UiScreens.Register<SettingMenu>(nameof(SettingMenu));
-        UiScreens.Register<Desktop.DesktopSettingsMenu>(Desktop.DesktopSettingsMenu.ScreenName);
+        UiScreens.Register<Settings.DesktopSettingsMenu>(Settings.DesktopSettingsMenu.ScreenName);
         UiScreens.Register<RatingDialog>(nameof(RatingDialog));
         UiScreens.Register<RewardMenu>(nameof(RewardMenu));
         UiScreens.Register<ContinueMenu>(nameof(ContinueMenu));

@@ -1,7 +1,7 @@
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
 
-namespace Skyclash.App.Boot;
+namespace Skyclash.App.Scenes;
 
 /// <summary>A plain cover that hides a change of menus: fade in, swap the menus, fade out after the push.</summary>
 public sealed class LoadUIView : Component

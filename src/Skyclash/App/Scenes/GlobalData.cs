@@ -1,6 +1,6 @@
 using Skyclash.Engine.Scene;
 
-namespace Skyclash.App.Boot;
+namespace Skyclash.App.Scenes;
 
 /// <summary>
 /// Marks its object to live for the whole run. When a scene brings a second object of the same name, the newest

@@ -1,9 +1,9 @@
 using Basalt.UI;
 using Skyclash.App.Audio;
-using Skyclash.App.Settings;
+using Skyclash.App.Desktop;
 using Skyclash.Engine.UI;
 
-namespace Skyclash.App.Desktop;
+namespace Skyclash.App.Settings;
 
 /// <summary>
 /// The desktop page: window mode, vsync, the drawing-rate cap, the three volumes and the bindings. A binding
@@ -91,16 +91,7 @@ public sealed class DesktopSettingsMenu : BaseUIMenu
     }
 
     private string Shown(BindingDevice device, string action) =>
-        bindings.Listening == (device, action) ? "PRESS..." : bindings.Get(device, action) is { } name ? ShortName(name) : "STICK";
-
-    /// <summary>How an input reads on a button: pad shoulders and sticks by their usual short marks, digit keys bare.</summary>
-    public static string ShortName(string input) => input switch
-    {
-        "LeftShoulder" => "LB", "RightShoulder" => "RB", "LeftTrigger" => "LT", "RightTrigger" => "RT",
-        "LeftStick" => "L3", "RightStick" => "R3",
-        { Length: 2 } when input[0] == 'D' && char.IsDigit(input[1]) => input[1..],
-        _ => input.ToUpperInvariant(),
-    };
+        bindings.Listening == (device, action) ? "PRESS..." : bindings.Get(device, action) is { } name ? BindingsHelp.ShortName(name) : "STICK";
 
     private void Listen(BindingDevice device, string action)
     {

@@ -2,7 +2,7 @@ using System.Collections;
 using Skyclash.App.Ads;
 using Skyclash.Engine.Routines;
 
-namespace Skyclash.App.Boot;
+namespace Skyclash.App.Scenes;
 
 /// <summary>The cover that carries the player to the main scene (from boot, a battle, the pause menu's exit).</summary>
 public sealed class LoadMainMenu : LoadCover

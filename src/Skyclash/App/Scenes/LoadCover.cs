@@ -3,7 +3,7 @@ using Skyclash.Engine.Scene;
 using Skyclash.Engine.Scenes;
 using Skyclash.Engine.UI;
 
-namespace Skyclash.App.Boot;
+namespace Skyclash.App.Scenes;
 
 /// <summary>
 /// A full-screen loading cover with a progress bar: fades in over the screen, loads a scene while the bar and

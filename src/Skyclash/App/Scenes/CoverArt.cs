@@ -3,7 +3,7 @@ using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
 
-namespace Skyclash.App.Boot;
+namespace Skyclash.App.Scenes;
 
 /// <summary>Builds the covers' look: a night-sky backdrop, the game's name, a bar and its text. One canvas above every menu.</summary>
 internal static class CoverArt

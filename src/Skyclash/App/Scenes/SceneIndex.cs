@@ -1,4 +1,4 @@
-namespace Skyclash.App;
+namespace Skyclash.App.Scenes;
 
 /// <summary>The game's scenes by build index.</summary>
 public static class SceneIndex

@@ -1,7 +1,7 @@
 using Basalt;
 using Skyclash.Engine.Scene;
 
-namespace Skyclash.App.Boot;
+namespace Skyclash.App.Scenes;
 
 /// <summary>
 /// The three loading covers, made with the boot scene and kept for the whole run. The grey look of unavailable

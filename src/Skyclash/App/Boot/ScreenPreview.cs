@@ -1,9 +1,11 @@
 using Basalt.UI;
 using Skyclash.App.Boot;
+using Skyclash.App.Menus;
+using Skyclash.App.Scenes;
 using Skyclash.Data.Collection;
 using Skyclash.Engine.Scene;
 
-namespace Skyclash.App.Menus;
+namespace Skyclash.App.Boot;
 
 /// <summary>Opens one screen by name over the main menu, with sample contents (for screenshots and scripts).</summary>
 public static class ScreenPreview
@@ -24,7 +26,7 @@ public static class ScreenPreview
         if (!RunServices.Start(world)) { error = "the configuration tables did not load"; return false; }
         // Previews skip the boot's covers and wait: the main scene comes up at once with its main menu.
         if (world.Scenes.ActiveSceneIndex == SceneIndex.BootScene) world.Scenes.LoadScene(SceneIndex.MainScene);
-        if (App.Boot.GlobalGUI.Find(world) is { } covers)
+        if (App.Scenes.GlobalGUI.Find(world) is { } covers)
         {
             covers.loadMainMenu.SceneObject.SetActive(false);
             covers.loadBattle.SceneObject.SetActive(false);
