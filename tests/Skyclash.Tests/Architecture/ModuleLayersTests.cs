@@ -19,7 +19,7 @@ public sealed class ModuleLayersTests
         ["Skyclash.Data.Config", "Skyclash.App.Tracking"],
         [ModuleGraph.FightCore],
         ["Skyclash.Data.Match", "Skyclash.Data.Profile", "Skyclash.Battle.Map", "Skyclash.App.Launch"],
-        ["Skyclash.App.Audio", "Skyclash.App.Notices", "Skyclash.App.Desktop", "Skyclash.Battle.Camera", "Basalt.UI.Layout"],
+        ["Skyclash.App.Audio", "Skyclash.App.Notices", "Skyclash.App.Desktop", "Skyclash.Battle.Camera"],
         ["Basalt.UI"],
         ["Skyclash.App.Ads", "Skyclash.App.Menus"],
         ["Skyclash.App.Scenes"],
@@ -41,7 +41,6 @@ public sealed class ModuleLayersTests
     /// </summary>
     private static readonly (string From, string To)[] KnownUpwardUses =
     [
-        ("Basalt.UI.Layout", "Basalt.UI"),            // a template names its layer with the menus' enum
         ("Basalt.UI", "Skyclash.App.Menus"),          // the canvas shows dialogs and the missing-menu message
         ("Basalt.UI", "Skyclash.App.Scenes"),         // the canvas asks the loading cover whether input is locked
         ("Skyclash.Battle.Flow", "Skyclash.Battle.Tournament"), // the game state starts and asks the tournament

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Basalt.UI.Layout;
 using Skyclash.App.Menus;
 using Skyclash.App.Scenes;
 using Skyclash.Engine.Resources;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Basalt.UI;
-using Basalt.UI.Layout;
 using Skyclash.Engine.UI;
 
 namespace Skyclash.App.Menus;

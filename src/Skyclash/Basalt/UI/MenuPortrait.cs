@@ -4,7 +4,7 @@ using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
 
-namespace Basalt.UI.Layout;
+namespace Basalt.UI;
 
 /// <summary>
 /// A whole fighter standing in its rect: a UI skeleton whose feet sit on the rect's bottom edge and whose height fills

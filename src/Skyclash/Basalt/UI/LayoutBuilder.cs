@@ -4,7 +4,7 @@ using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
 
-namespace Basalt.UI.Layout;
+namespace Basalt.UI;
 
 /// <summary>
 /// Turns a <see cref="UiTemplate"/> into ordinary UI objects in the theme's styles. A style the theme lacks is a

@@ -1,4 +1,4 @@
-namespace Basalt.UI.Layout;
+namespace Basalt.UI;
 
 /// <summary>What a layout node becomes.</summary>
 public enum UiNodeKind

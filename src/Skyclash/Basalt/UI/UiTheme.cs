@@ -1,7 +1,7 @@
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Resources;
 
-namespace Basalt.UI.Layout;
+namespace Basalt.UI;
 
 /// <summary>
 /// The one look of every screen (content/UI/Theme.json): the styles of panels, buttons, texts and icons by name,

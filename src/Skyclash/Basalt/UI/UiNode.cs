@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Resources;
 
-namespace Basalt.UI.Layout;
+namespace Basalt.UI;
 
 /// <summary>
 /// One element of a menu or dialog layout: its kind, the name the code binds to, where it sits in its parent

@@ -1,6 +1,6 @@
 using Skyclash.Engine.Resources;
 
-namespace Basalt.UI.Layout;
+namespace Basalt.UI;
 
 /// <summary>
 /// A menu or dialog as stored under content/UI: the screen type that drives it (a name the game knows), the

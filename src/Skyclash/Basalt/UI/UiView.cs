@@ -1,7 +1,7 @@
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
 
-namespace Basalt.UI.Layout;
+namespace Basalt.UI;
 
 /// <summary>
 /// The root of a built layout: every node's object by name, and the buttons in layout order (the focus order).
