@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Runtime.Intrinsics;
 using System.Runtime.CompilerServices;
-using Basalt.UI.Layout;
+using Basalt.UI;
 using Skyclash.Engine.Logging;
 using Skyclash.Engine.Platform;
 using Skyclash.Engine.Resources;

@@ -2,6 +2,8 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Basalt.UI;
+using Skyclash.App.Boot;
+using Skyclash.App.Scenes;
 using Skyclash.App;
 using Skyclash.App.Desktop;
 using Skyclash.App.Settings;
@@ -120,7 +122,8 @@ internal sealed class SkyclashGame : Game
         if (options.InputScript is not null) input.Script = new InputScriptPlayer(options.InputScript);
         stepper = new FixedStepper(world);
         ApplyDesktopSettings(world);
-        warmup = MethodWarmup.Start(world.Resources.Root, typeof(World).Assembly, typeof(GameBootstrap).Assembly, typeof(SkyclashGame).Assembly);
+        warmup = MethodWarmup.Start(world.Resources.Root, typeof(World).Assembly, typeof(Skyclash.Data.Config.VelDataTable<>).Assembly,
+            typeof(Skyclash.Fight.BaseCharacter).Assembly, typeof(GameBootstrap).Assembly, typeof(SkyclashGame).Assembly);
         base.Initialize();
     }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Basalt.UI;
+using Skyclash.App.Scenes;
 using Skyclash.App;
 using Skyclash.App.Boot;
 using Skyclash.Engine.Platform;

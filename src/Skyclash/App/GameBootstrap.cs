@@ -1,5 +1,6 @@
 using Skyclash.App.Boot;
 using Skyclash.App.MainMenu;
+using Skyclash.App.Scenes;
 using Skyclash.Battle.Scene;
 using Skyclash.Battle.Tournament;
 using Skyclash.Battle.Tower;

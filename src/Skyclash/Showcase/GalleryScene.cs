@@ -3,6 +3,7 @@ using Skyclash.Battle.Map;
 using Skyclash.Engine.Animation;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Arena;
 
 namespace Skyclash.Showcase;
 

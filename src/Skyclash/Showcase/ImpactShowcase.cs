@@ -6,6 +6,7 @@ using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Pools;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Arena;
 using Skyclash.Fight.Effects;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;

@@ -1,5 +1,6 @@
 using Skyclash.Battle.Map;
 using Skyclash.Engine.Drawing;
+using Skyclash.Fight.Arena;
 using Skyclash.Fight;
 using Skyclash.Fight.Player;
 

@@ -11,6 +11,7 @@ using Skyclash.Data.Config;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
+using Skyclash.Fight.Arena;
 using Skyclash.Fight;
 using Skyclash.Fight.Player;
 using Skyclash.Fight.Presentation;

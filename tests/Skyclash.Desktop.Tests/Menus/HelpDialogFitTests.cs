@@ -1,3 +1,4 @@
+using Skyclash.App.Boot;
 using Skyclash.App;
 using Skyclash.App.Desktop;
 using Skyclash.App.Menus;

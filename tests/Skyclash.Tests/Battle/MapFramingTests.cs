@@ -3,6 +3,7 @@ using Skyclash.Battle.Camera;
 using Skyclash.Battle.Map;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Arena;
 using Skyclash.Fight.Templates;
 
 namespace Skyclash.Tests.Battle;

@@ -111,8 +111,8 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
             ("DataTable", _) => (folder, TableEntry(path)),
             ("Config", _) when path == Skyclash.Battle.Tower.TowerConfig.Path => (folder, Typed<Skyclash.Battle.Tower.TowerConfig>()),
             ("Config", _) when path == Skyclash.Battle.Hud.FightCues.Path => (folder, Typed<Skyclash.Battle.Hud.FightCues>()),
-            (_, "UI/Theme") => ("UI", Typed<global::Basalt.UI.Layout.UiTheme>()),
-            ("UI", _) => ("UI", Typed<global::Basalt.UI.Layout.UiTemplate>()),
+            (_, "UI/Theme") => ("UI", Typed<global::Basalt.UI.UiTheme>()),
+            ("UI", _) => ("UI", Typed<global::Basalt.UI.UiTemplate>()),
             _ => throw new InvalidOperationException($"no loader is known for content/{path}.json"),
         };
     }

@@ -1,3 +1,4 @@
+using Skyclash.Fight.Arena;
 using Skyclash.Showcase;
 using Skyclash.Battle.Map;
 using Skyclash.Engine.Drawing;

@@ -2,6 +2,7 @@ using Skyclash.Battle.Map;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Logging;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Arena;
 using Skyclash.Fight.Effects;
 using Skyclash.Showcase;
 using Skyclash.Skills;

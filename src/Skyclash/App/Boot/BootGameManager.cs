@@ -3,6 +3,7 @@ using Basalt.UI;
 using Skyclash.App.Audio;
 using Skyclash.App.Menus;
 using Skyclash.App.Notices;
+using Skyclash.App.Scenes;
 using Skyclash.Battle.Flow;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;

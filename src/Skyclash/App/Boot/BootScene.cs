@@ -1,3 +1,4 @@
+using Skyclash.App.Scenes;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
 

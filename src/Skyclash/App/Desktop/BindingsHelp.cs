@@ -16,10 +16,19 @@ public static class BindingsHelp
         return moves.SequenceEqual(["LEFT", "RIGHT", "UP", "DOWN"]) ? "arrows, W A S D" : string.Join(" ", moves);
     }
 
+    /// <summary>How an input reads on a button: pad shoulders and sticks by their usual short marks, digit keys bare.</summary>
+    public static string ShortName(string input) => input switch
+    {
+        "LeftShoulder" => "LB", "RightShoulder" => "RB", "LeftTrigger" => "LT", "RightTrigger" => "RT",
+        "LeftStick" => "L3", "RightStick" => "R3",
+        { Length: 2 } when input[0] == 'D' && char.IsDigit(input[1]) => input[1..],
+        _ => input.ToUpperInvariant(),
+    };
+
     private static string Name(ControlBindings? b, BindingDevice device, string action)
     {
         string? input = b is not null ? b.Get(device, action) : Default(device, action);
-        return input is not null && KeyCaps.TryGetValue(input, out var cap) ? cap : DesktopSettingsMenu.ShortName(input ?? "?");
+        return input is not null && KeyCaps.TryGetValue(input, out var cap) ? cap : ShortName(input ?? "?");
     }
 
     // Keys whose names are long words for a short cap: in a chip beside another key they read as printed on it.

@@ -3,6 +3,7 @@ using Skyclash.App.Ads;
 using Skyclash.App.Audio;
 using Skyclash.App.Boot;
 using Skyclash.App.Menus;
+using Skyclash.App.Scenes;
 using Skyclash.Battle.Flow;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyclash.App.Scenes;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Basalt.UI.Layout;
 using Skyclash.App.Menus;
+using Skyclash.App.Scenes;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
@@ -40,7 +40,7 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
     public Dictionary<string, double> FirstLoadMilliseconds { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Player input is ignored while a screen walks in, a cover is up or a scene loads, so one press acts once.</summary>
-    public bool IsInputLocked => World.Clock.UnscaledTime < inputLockedUntil || World.Scenes.IsLoading || Skyclash.App.Boot.GlobalGUI.Covers(World);
+    public bool IsInputLocked => World.Clock.UnscaledTime < inputLockedUntil || World.Scenes.IsLoading || Skyclash.App.Scenes.GlobalGUI.Covers(World);
 
     /// <summary>The one look, loaded on first use; a broken theme file is logged and the built-in defaults serve.</summary>
     public UiTheme Theme => theme ??= LoadTheme();
@@ -112,7 +112,7 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
         menu.Init(initParams);
         m.WalkIn(menu);
         // A menu change started under the plain cover ends with the cover fading away.
-        Skyclash.App.Boot.GlobalGUI.EndMenuChange(m.World);
+        Skyclash.App.Scenes.GlobalGUI.EndMenuChange(m.World);
         return menu;
     }
 

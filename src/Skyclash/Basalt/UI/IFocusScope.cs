@@ -1,4 +1,3 @@
-using Basalt.UI.Layout;
 
 namespace Basalt.UI;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Basalt.UI.Layout;
 using Skyclash;
 using Skyclash.App.Menus;
 using Skyclash.Engine.Drawing;

@@ -5,6 +5,7 @@ using Skyclash.Data.Profile;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Platform;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Arena;
 using Skyclash.Fight;
 
 namespace Skyclash.Battle.Camera;

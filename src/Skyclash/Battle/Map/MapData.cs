@@ -1,4 +1,5 @@
 using Skyclash.Engine.Resources;
+using Skyclash.Fight.Arena;
 
 namespace Skyclash.Battle.Map;
 

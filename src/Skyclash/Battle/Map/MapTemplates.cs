@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Arena;
 
 namespace Skyclash.Battle.Map;
 

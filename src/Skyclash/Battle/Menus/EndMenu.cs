@@ -2,6 +2,7 @@ using Basalt.UI;
 using Skyclash.App.Ads;
 using Skyclash.App.Audio;
 using Skyclash.App.Menus;
+using Skyclash.App.Scenes;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Collection;
@@ -107,7 +108,7 @@ public abstract class EndMenu : BaseUIMenu
     protected void ChangeScene()
     {
         if (InGameManager.Exists) InGameManager.I.ChangeScene();
-        else if (World.Scenes.IsRegistered(App.SceneIndex.MainScene) && !World.Scenes.IsLoading) World.Scenes.LoadSceneAsync(App.SceneIndex.MainScene);
+        else if (World.Scenes.IsRegistered(App.Scenes.SceneIndex.MainScene) && !World.Scenes.IsLoading) World.Scenes.LoadSceneAsync(App.Scenes.SceneIndex.MainScene);
     }
 
     protected static void Click() => AudioManager.I.PlaySound(MenuSoundIndex.CLICK);

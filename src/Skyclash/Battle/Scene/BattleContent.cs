@@ -7,6 +7,7 @@ using Skyclash.Engine.Animation;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Arena;
 using Skyclash.Fight;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;

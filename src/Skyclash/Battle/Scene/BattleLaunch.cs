@@ -1,5 +1,6 @@
 using Skyclash.App.Boot;
 using Skyclash.App.Notices;
+using Skyclash.App.Scenes;
 using Skyclash.Battle.Flow;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
@@ -22,7 +23,7 @@ public static class BattleLaunch
     public static bool Start(World world, BattleSetup setup)
     {
         if (!Prepare(world, setup)) return false;
-        world.Scenes.LoadScene(App.SceneIndex.Battle);
+        world.Scenes.LoadScene(App.Scenes.SceneIndex.Battle);
         // A battle refused for a broken file built no manager; the menus are on their way back.
         return world.FindObjectOfType<InGameManager>() is not null;
     }

@@ -1,3 +1,4 @@
+using Skyclash.App.Scenes;
 using Skyclash.App;
 using Skyclash.App.Menus;
 using Skyclash.App.Notices;
@@ -92,7 +93,7 @@ public static class BattleScene
             return;
         }
         if (scenes.IsLoading) return;
-        if (App.Boot.GlobalGUI.Find(world) is { } covers) covers.loadMainMenu.ShowBackground(SceneIndex.MainScene);
+        if (App.Scenes.GlobalGUI.Find(world) is { } covers) covers.loadMainMenu.ShowBackground(SceneIndex.MainScene);
         else scenes.LoadSceneAsync(SceneIndex.MainScene);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Basalt;
 using Skyclash.Ai.Autopilot;
+using Skyclash.App.Scenes;
 using Skyclash.App;
 using Skyclash.App.Audio;
 using Skyclash.App.Menus;
@@ -16,6 +17,7 @@ using Skyclash.Engine.Platform;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Routines;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Arena;
 using Skyclash.Fight;
 using Skyclash.Fight.Combat;
 using Skyclash.Fight.Player;
@@ -31,7 +33,7 @@ namespace Skyclash.Battle.Scene;
 /// Which fighters, map and AI level fight is decided beforehand by <see cref="GameManager"/>; this only reads the
 /// <see cref="MatchPlan"/> the scene took of it, and hands it down to the fighters.
 /// </summary>
-public sealed class InGameManager : SingletonMono<InGameManager>
+public sealed class InGameManager : SingletonMono<InGameManager>, IBattlePause
 {
     /// <summary>Continues allowed per battle scene.</summary>
     public const int sMaxReborn = 3;
@@ -85,9 +87,14 @@ public sealed class InGameManager : SingletonMono<InGameManager>
         isMute = !DataManager.I.isSoundOn;
         onFocusChanged = OnApplicationFocus;
         World.ApplicationFocusChanged += onFocusChanged;
+        World.Services.Set<IBattlePause>(this);
     }
 
-    protected override void OnDestroy() => World.ApplicationFocusChanged -= onFocusChanged;
+    protected override void OnDestroy()
+    {
+        World.ApplicationFocusChanged -= onFocusChanged;
+        if (ReferenceEquals(World.Services.Find<IBattlePause>(), this)) World.Services.Remove<IBattlePause>();
+    }
 
     /// <summary>What the battle is built from and with; called by the scene before the battle starts.</summary>
     public void Setup(MatchPlan matchPlan, GameManager gameState, BattleFlow battleFlow, CameraFxHandle cameraFx,
@@ -174,7 +181,7 @@ public sealed class InGameManager : SingletonMono<InGameManager>
     public IEnumerator StartFight()
     {
         game.HavePlayGame = true;
-        App.Boot.GlobalGUI.Find(World)?.loadBattle.HideLoadBattle();
+        App.Scenes.GlobalGUI.Find(World)?.loadBattle.HideLoadBattle();
         yield return Wait.Seconds(0.8f);
         PlayBattleMusic();
         while (menus is not null && menus.IsDialogShown(HelpDialog)) yield return null;

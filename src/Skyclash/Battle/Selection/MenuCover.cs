@@ -1,3 +1,4 @@
+using Skyclash.App.Scenes;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.Battle.Selection;
@@ -28,6 +29,6 @@ public static class MenuCover
             return;
         }
         callback();
-        if (!world.Scenes.IsLoading) world.Scenes.LoadSceneAsync(App.SceneIndex.Battle);
+        if (!world.Scenes.IsLoading) world.Scenes.LoadSceneAsync(App.Scenes.SceneIndex.Battle);
     }
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Basalt.UI;
-using Basalt.UI.Layout;
 using Skyclash.Battle.Flow;
 using Skyclash.Engine.Routines;
 using Skyclash.Engine.Tweens;

@@ -1,5 +1,4 @@
 using Basalt.UI;
-using Basalt.UI.Layout;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Drawing;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Basalt;
 using Basalt.UI;
-using Basalt.UI.Layout;
 using Skyclash.App.Audio;
 using Skyclash.App.Menus;
 using Skyclash.Battle.Flow;

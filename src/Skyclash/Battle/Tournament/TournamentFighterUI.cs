@@ -1,5 +1,4 @@
 using Basalt.UI;
-using Basalt.UI.Layout;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.UI;

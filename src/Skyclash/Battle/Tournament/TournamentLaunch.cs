@@ -1,4 +1,5 @@
 using Basalt.UI;
+using Skyclash.App.Scenes;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
@@ -34,7 +35,7 @@ public static class TournamentLaunch
         }
         DataManager.I.saveData.gameDifficult = game.gameDifficult;
         game.ClearToTournament();
-        if (!world.Scenes.IsLoading) world.Scenes.LoadScene(App.SceneIndex.MainScene);
+        if (!world.Scenes.IsLoading) world.Scenes.LoadScene(App.Scenes.SceneIndex.MainScene);
         if (CanvasManager.GetTopMenu(eUILayer.Menu)?.UIIdentifier != GameManager.TournamentMainMenu) CanvasManager.Push(GameManager.TournamentMainMenu, []);
         return true;
     }

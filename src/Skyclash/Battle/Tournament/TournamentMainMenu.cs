@@ -1,6 +1,5 @@
 using System.Globalization;
 using Basalt.UI;
-using Basalt.UI.Layout;
 using Skyclash.App.Audio;
 using Skyclash.App.Menus;
 using Skyclash.Battle.Flow;

@@ -1,3 +1,4 @@
+using Skyclash.App.Scenes;
 using Skyclash.App;
 using Skyclash.App.Boot;
 using Skyclash.Battle.Flow;

@@ -1,4 +1,4 @@
-using Basalt.UI.Layout;
+using Basalt.UI;
 using Skyclash.App.Menus;
 using Skyclash.Engine.UI;
 

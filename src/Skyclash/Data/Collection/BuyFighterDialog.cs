@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Basalt.UI;
-using Basalt.UI.Layout;
 using Skyclash.App.Ads;
 using Skyclash.App.Audio;
 using Skyclash.App.Menus;

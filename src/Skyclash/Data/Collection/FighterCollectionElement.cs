@@ -1,6 +1,5 @@
 using System.Globalization;
 using Basalt.UI;
-using Basalt.UI.Layout;
 using Skyclash.App.Ads;
 using Skyclash.App.Audio;
 using Skyclash.App.Menus;

@@ -1,4 +1,5 @@
 using Skyclash.Data.Config;
+using Skyclash.Fight;
 
 namespace Skyclash.Data.Match;
 
@@ -7,7 +8,7 @@ namespace Skyclash.Data.Match;
 /// scene, the fighters and the AI read about the match. It is handed down from the scene to the fighters and never
 /// written back into the game state or the save; a new choice is a new plan.
 /// </summary>
-public sealed record MatchPlan
+public sealed record MatchPlan : IFightPlan
 {
     /// <summary>The mode being played.</summary>
     public GameMode Mode { get; init; } = GameMode.VERSUS;

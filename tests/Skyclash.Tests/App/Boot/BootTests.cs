@@ -1,4 +1,5 @@
 using Basalt.UI;
+using Skyclash.App.Scenes;
 using Skyclash.App;
 using Skyclash.App.Boot;
 using Skyclash.App.MainMenu;

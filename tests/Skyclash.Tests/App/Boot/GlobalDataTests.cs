@@ -1,4 +1,5 @@
 using Skyclash.App.Boot;
+using Skyclash.App.Scenes;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.Tests.App.Boot;

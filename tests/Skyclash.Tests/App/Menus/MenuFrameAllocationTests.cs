@@ -1,4 +1,5 @@
 using Basalt.UI;
+using Skyclash.App.Boot;
 using Skyclash.App;
 using System.Numerics;
 using Skyclash.App.Ads;

@@ -1,5 +1,4 @@
 using Basalt.UI;
-using Basalt.UI.Layout;
 using Skyclash.App.Ads;
 using Skyclash.App.Boot;
 using Skyclash.App.Menus;

@@ -1,4 +1,5 @@
 using Skyclash.App.Tracking;
+using Skyclash.Data.Profile;
 using Skyclash.Engine.Platform;
 using Skyclash.Engine.Scene;
 

@@ -1,3 +1,4 @@
+using Skyclash.App.Scenes;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.Tests.Engine.Scene;

@@ -5,6 +5,7 @@ using Skyclash.Engine.Animation;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Arena;
 using Skyclash.Fight.Combat;
 using Skyclash.Fight.Movement;
 using Skyclash.Fight.Player;

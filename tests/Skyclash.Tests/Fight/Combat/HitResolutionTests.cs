@@ -158,7 +158,7 @@ public sealed class HitResolutionTests
         var duel = new Duel();
         duel.Context.TutorialRunning = lesson;
         duel.Context.TutorialMatch = tutorialMatch;
-        if (hell) duel.P2.links = duel.P2.links with { Plan = duel.P2.Plan with { ProfileDifficulty = Skyclash.Data.Config.GameDifficult.HELL } };
+        if (hell) duel.P2.links = duel.P2.links with { Plan = duel.Match.Plan with { ProfileDifficulty = Skyclash.Data.Config.GameDifficult.HELL } };
         int hp = duel.P2.HP;
         duel.P1.SetHitDataIndex(HitDataIndexName.ATK_COMBO_1);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyclash.Battle.Map;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Arena;
 using Skyclash.Fight.Movement;
 
 namespace Skyclash.Tests.Fight.Movement;

@@ -3,6 +3,7 @@ using Skyclash.Battle.Map;
 using Skyclash.Data.Config;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Scene;
+using Skyclash.Fight.Arena;
 using Skyclash.Fight;
 using Skyclash.Fight.Npc;
 using Skyclash.Fight.Player;

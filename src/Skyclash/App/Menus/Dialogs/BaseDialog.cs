@@ -1,5 +1,4 @@
 using Basalt.UI;
-using Basalt.UI.Layout;
 using Skyclash.App.Audio;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;

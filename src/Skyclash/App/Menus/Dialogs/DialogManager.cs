@@ -1,6 +1,5 @@
 using Basalt;
 using Basalt.UI;
-using Basalt.UI.Layout;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Basalt.UI;
-using Basalt.UI.Layout;
-using Skyclash.Battle.Scene;
 using Skyclash.Engine.UI;
 
 namespace Skyclash.App.Menus;
@@ -51,13 +49,13 @@ public sealed class HelpDialog : BaseDialog
         base.WalkIn();
         // On the desktop the keys and pad buttons follow the player's bindings.
         Fill(MoveList.Groups(World.Services.Find<Desktop.ControlBindings>()));
-        if (InGameManager.Exists) InGameManager.I.OnPause();
+        World.Services.Find<IBattlePause>()?.OnPause();
     }
 
     public override void WalkOut()
     {
         base.WalkOut();
-        if (InGameManager.Exists) InGameManager.I.OnResume();
+        World.Services.Find<IBattlePause>()?.OnResume();
     }
 
     private void Fill(IReadOnlyList<MoveListGroup> groups)

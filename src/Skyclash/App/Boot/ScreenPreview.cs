@@ -1,0 +1,56 @@
+using Basalt.UI;
+using Skyclash.App.Boot;
+using Skyclash.App.Menus;
+using Skyclash.App.Scenes;
+using Skyclash.Data.Collection;
+using Skyclash.Engine.Scene;
+
+namespace Skyclash.App.Boot;
+
+/// <summary>Opens one screen by name over the main menu, with sample contents (for screenshots and scripts).</summary>
+public static class ScreenPreview
+{
+    public static readonly string[] Menus = ["MainMenu", "SettingMenu", "DesktopSettingsMenu", "RewardMenu", "ContinueMenu", "PauseMenu", "CollectionMenu", "TournamentMainMenu", "TournamentRewardMenu", "EmptyMenu", "TowerModeMainMenu", "TowerRewardMenu", "SelectModeMenu", "SelectFighterMenu", "PrepareFightMenu"];
+
+    /// <summary>Shows menu <paramref name="menu"/> (may be null) and dialog <paramref name="dialog"/> (may be null) over it; false with a reason when a name is unknown.</summary>
+    public static bool Open(World world, string? menu, string? dialog, int fighter, out string? error)
+    {
+        error = null;
+        if (menu is not null && Array.IndexOf(Menus, menu) < 0) { error = $"--menu: '{menu}' is not one of {string.Join(", ", Menus)}"; return false; }
+        DialogIndex id = DialogIndex.None;
+        if (dialog is not null && (!Enum.TryParse(dialog, out id) || !world.Resources.Exists(DialogManager.DataPath + dialog)))
+        {
+            error = $"--dialog: '{dialog}' is not a dialog that exists (MessageDialog, MessageWithOptionDialog, HelpDialog, RatingDialog, BuyFighterDialog, BoosterDialog, TowerCurrentStageInfoDialog, TowerStageInfoDialog)";
+            return false;
+        }
+        if (!RunServices.Start(world)) { error = "the configuration tables did not load"; return false; }
+        // Previews skip the boot's covers and wait: the main scene comes up at once with its main menu.
+        if (world.Scenes.ActiveSceneIndex == SceneIndex.BootScene) world.Scenes.LoadScene(SceneIndex.MainScene);
+        if (App.Scenes.GlobalGUI.Find(world) is { } covers)
+        {
+            covers.loadMainMenu.SceneObject.SetActive(false);
+            covers.loadBattle.SceneObject.SetActive(false);
+            covers.loadUIView.SceneObject.SetActive(false);
+        }
+        // The versus screen's sample is a real pairing: the player against another fighter.
+        if (menu == Battle.Flow.GameManager.PrepareFightMenu && Battle.Flow.GameManager.I is var game && game.npc == game.player)
+            game.npc = fighter != game.player ? fighter : game.player + 1;
+        if (menu == Battle.Flow.GameManager.TournamentMainMenu)
+            Battle.Tournament.TournamentLaunch.Open(world, new Battle.Scene.BattleSetup(Data.Config.GameMode.TOURNAMENT, Data.Config.GameDifficult.MEDIUM, fighter));
+        else if (menu is not null && menu != Battle.Flow.GameManager.MainMenu) CanvasManager.Push(menu, menu switch { "TowerRewardMenu" => [true], "SelectFighterMenu" => [Data.Config.GameMode.VERSUS], _ => [] });
+        if (dialog is not null) DialogManager.Show(id, SampleParams(id, fighter));
+        return true;
+    }
+
+    private static DialogParams? SampleParams(DialogIndex id, int fighter) => id switch
+    {
+        DialogIndex.MessageDialog => new MessageDialogParams { msg = "You have unlocked a new warrior!!" },
+        DialogIndex.MessageWithOptionDialog => new MessageWithOptionDialogParams
+        {
+            msg = "Watch ads to x2 your reward (120x2 Zavo)!!", option = "Watch", defaultOption = "Claim", isWatchAds = true,
+        },
+        DialogIndex.BuyFighterDialog => new BuyFighterDialogParams { FighterIndex = fighter },
+        DialogIndex.TowerStageInfoDialog => new Battle.Tower.TowerStageInfoDialogParams { StageIndex = Battle.Tower.TowerManager.I.MaxStage - 1 },
+        _ => null,
+    };
+}

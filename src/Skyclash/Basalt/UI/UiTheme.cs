@@ -1,0 +1,86 @@
+using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Resources;
+
+namespace Basalt.UI;
+
+/// <summary>
+/// The one look of every screen (content/UI/Theme.json): the styles of panels, buttons, texts and icons by name,
+/// the focus ring, the tint of unavailable items, and the walk-in and walk-out times. A style named "default"
+/// must exist for each kind.
+/// </summary>
+[StrictContent]
+public sealed class UiTheme : IValidatable
+{
+    public const string Path = "UI/Theme";
+    public const string Default = "default";
+
+    public required Dictionary<string, PanelStyle> panels;
+    public required Dictionary<string, ButtonStyle> buttons;
+    public required Dictionary<string, TextStyle> texts;
+    public required Dictionary<string, IconStyle> icons;
+
+    /// <summary>Ring drawn around the focused element for keyboard and gamepad players.</summary>
+    public Rgba focusColor = new(255, 236, 140);
+    public float focusWidth = 4f;
+
+    /// <summary>Tint of an unavailable item (a video button with no video): grey and faded.</summary>
+    public Rgba unavailableTint = new(120, 120, 120, 190);
+
+    /// <summary>Seconds of the walk-in and walk-out tweens; the stack changes at once regardless.</summary>
+    public float walkInSeconds = 0.18f;
+    public float walkOutSeconds = 0.12f;
+
+    public void Validate(ValidationContext ctx)
+    {
+        ctx.Require(panels.ContainsKey(Default), "panels", "needs a \"default\" style");
+        ctx.Require(buttons.ContainsKey(Default), "buttons", "needs a \"default\" style");
+        ctx.Require(texts.ContainsKey(Default), "texts", "needs a \"default\" style");
+        ctx.Require(icons.ContainsKey(Default), "icons", "needs a \"default\" style");
+        ctx.Require(walkInSeconds >= 0f && walkOutSeconds >= 0f, "walkInSeconds", "tween times cannot be negative");
+        foreach (var (key, b) in buttons) ctx.Require(b.fontSize > 0f, $"buttons.{key}.fontSize", "must be positive");
+        foreach (var (key, t) in texts) ctx.Require(t.fontSize > 0f, $"texts.{key}.fontSize", "must be positive");
+    }
+}
+
+[StrictContent]
+public sealed class PanelStyle
+{
+    public Rgba top = new(40, 32, 90);
+    public Rgba bottom = new(16, 12, 40);
+    public float corner;
+    public Rgba outline = Rgba.Transparent;
+    public float outlineWidth;
+}
+
+[StrictContent]
+public sealed class ButtonStyle
+{
+    public Rgba top = new(255, 176, 64);
+    public Rgba bottom = new(226, 84, 36);
+    public float corner = 20f;
+    public Rgba outline = new(255, 240, 200);
+    public float outlineWidth = 3f;
+    public Rgba textColor = Rgba.White;
+    public float fontSize = 28f;
+
+    /// <summary>A glossy highlight over the upper half.</summary>
+    public bool gloss = true;
+}
+
+[StrictContent]
+public sealed class TextStyle
+{
+    public Rgba color = Rgba.White;
+    public float fontSize = 24f;
+    public bool bold;
+}
+
+[StrictContent]
+public sealed class IconStyle
+{
+    public Rgba top = new(255, 230, 120);
+    public Rgba bottom = new(220, 140, 20);
+    public Rgba outline = new(255, 250, 220);
+    public string glyph = "";
+    public Rgba glyphColor = new(120, 60, 0);
+}
