@@ -1,5 +1,6 @@
 using Skyclash.App.Boot;
 using Skyclash.App.MainMenu;
+using Skyclash.App.Notices;
 using Skyclash.Battle.Scene;
 using Skyclash.Battle.Tournament;
 using Skyclash.Battle.Tower;
@@ -18,6 +19,7 @@ public static class GameBootstrap
     public static World CreateWorld(WorldOptions options, BattleSetup? battle = null)
     {
         var world = new World(options);
+        SaveFailedNotice.Watch(world);
         BootScene.Register(world);
         world.Scenes.Register(SceneIndex.EmptyScene, "Empty", static _ => { });
         MainScene.Register(world);

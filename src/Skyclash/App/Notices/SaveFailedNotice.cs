@@ -1,0 +1,95 @@
+using System.Numerics;
+using Skyclash.Engine.Drawing;
+using Skyclash.Engine.Scene;
+using Skyclash.Engine.Storage;
+using Skyclash.Engine.UI;
+
+namespace Skyclash.App.Notices;
+
+/// <summary>
+/// The banner that tells the player their progress is not reaching the disk: shown while any write of the player's
+/// files is owed (<see cref="WriteFailures"/>), naming the data folder. The game plays on with what it holds; the
+/// banner tries the owed writes again every <see cref="RetrySeconds"/> of real time (a paused game too), and goes
+/// once they are all written. It takes no pointer, so the screen under it still works, and stays across scene loads.
+/// </summary>
+public sealed class SaveFailedNotice : Component
+{
+    public const string ObjectName = "SaveFailedNotice";
+    public const string Title = "Progress cannot be saved";
+    public const float RetrySeconds = 5f;
+
+    /// <summary>Above the HUD, the menus and the loading covers; under the damaged-files card.</summary>
+    public const int SortingOrder = BrokenContentNotice.SortingOrder - 10;
+
+    private WriteFailures failures = null!;
+    private UiText body = null!;
+    private double nextRetryAt;
+
+    /// <summary>The banner's text under its title.</summary>
+    public string Message => body.Text;
+
+    /// <summary>Shows the banner whenever a write of <paramref name="world"/>'s files fails, from now on.</summary>
+    public static void Watch(World world)
+    {
+        var failures = world.Storage.WriteFailures;
+        SaveFailedNotice? notice = null;
+        failures.Changed += () =>
+        {
+            if (!failures.Any) return;
+            notice ??= Build(world, failures);
+            if (notice.SceneObject.ActiveSelf) return;
+            notice.SceneObject.SetActive(true);
+            notice.Shown();
+        };
+    }
+
+    /// <summary>The banner on screen, or null.</summary>
+    public static SaveFailedNotice? Find(World world) => world.Objects.FindObjectOfType<SaveFailedNotice>();
+
+    protected override void Update()
+    {
+        if (failures.Any && World.Clock.UnscaledTime >= nextRetryAt)
+        {
+            nextRetryAt = World.Clock.UnscaledTime + RetrySeconds;
+            failures.RetryAll();
+        }
+        if (failures.Any) return;
+        World.Log.Info($"Save: the data folder {World.Storage.DataDirectory} takes writes again; the progress kept in memory is saved.");
+        SceneObject.SetActive(false);
+    }
+
+    private void Shown()
+    {
+        nextRetryAt = World.Clock.UnscaledTime + RetrySeconds;
+        World.Log.Warning($"Save: the player is told that progress cannot be saved ({failures.AnyMessage}); retrying every {RetrySeconds:0} s.");
+    }
+
+    private static SaveFailedNotice Build(World world, WriteFailures failures)
+    {
+        var canvas = Canvas.Create(world, ObjectName, SortingOrder);
+        var root = canvas.SceneObject;
+        root.KeepAcrossLoads();
+
+        var banner = Canvas.CreateRect(root, "Banner").Place(new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(900f, 112f));
+        banner.BlocksPointer = false;
+        var fill = banner.SceneObject.AddComponent<UiImage>();
+        fill.Fill = Paint.Vertical(new Rgba(170, 40, 50, 235), new Rgba(110, 24, 40, 235));
+        fill.CornerRadius = 18f;
+        fill.OutlineColor = new Rgba(255, 200, 160);
+        fill.OutlineWidth = 2f;
+
+        BrokenContentNotice.Text(banner.SceneObject, "Title", Title, 26f, Rgba.White, bold: true)
+            .Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(860f, 32f));
+
+        var notice = root.AddComponent<SaveFailedNotice>();
+        notice.failures = failures;
+        notice.body = BrokenContentNotice.Text(banner.SceneObject, "Body",
+            $"The game cannot write to {world.Storage.DataDirectory}. Your progress is kept while the game runs and saved as soon as that folder takes writes again.",
+            17f, new Rgba(255, 232, 200), bold: false);
+        notice.body.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(860f, 60f));
+        notice.body.WordWrap = true;
+        notice.body.RichTextEnabled = false;
+        notice.Shown();
+        return notice;
+    }
+}
