@@ -78,6 +78,19 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_run_that_ends_with_progress_it_could_not_write_says_so_in_its_exit_code()
+    {
+        // A folder where the progress file's temporary file belongs: every save of the progress fails.
+        Directory.CreateDirectory(Path.Combine(Data, "zbvsadclwwewzdkgyzvrjyrvpvd.tmp"));
+
+        var result = HostProcess.Run(["--data-dir", Data, "--frames", "60"], Timeout, HostDisplay.Offscreen);
+
+        Assert.True(result.ExitCode == 4, $"exit code {result.ExitCode}\n{result.Errors}");
+        Assert.Contains("the player is told that progress cannot be saved", result.Errors, StringComparison.Ordinal);
+        Assert.Contains($"the data folder {Data} could not be written", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_terminate_signal_closes_the_game_as_closing_the_window_does()
     {
         using var host = RunningHost.Start(["--data-dir", Data]);
