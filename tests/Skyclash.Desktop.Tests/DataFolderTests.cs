@@ -87,7 +87,7 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.True(result.ExitCode == 4, $"exit code {result.ExitCode}\n{result.Errors}");
         Assert.Contains("the player is told that progress cannot be saved", result.Errors, StringComparison.Ordinal);
-        Assert.Contains($"the data folder {Data} could not be written", result.Errors, StringComparison.Ordinal);
+        Assert.Contains($"Unsaved progress is lost: the data folder {Data} could not be written", result.Errors, StringComparison.Ordinal);
     }
 
     [Fact]
