@@ -24,12 +24,8 @@ public sealed class SaveFailedNotice : Component
     public const int SortingOrder = BrokenContentNotice.SortingOrder - 10;
 
     private WriteFailures failures = null!;
-    private UiText body = null!;
     private double nextRetryAt;
     private float retryDelay;
-
-    /// <summary>The banner's text under its title.</summary>
-    public string Message => body.Text;
 
     /// <summary>Shows the banner whenever a write of <paramref name="world"/>'s files fails, from now on.</summary>
     public static void Watch(World world)
@@ -45,9 +41,6 @@ public sealed class SaveFailedNotice : Component
             notice.Shown();
         };
     }
-
-    /// <summary>The banner on screen, or null.</summary>
-    public static SaveFailedNotice? Find(World world) => world.Objects.FindObjectOfType<SaveFailedNotice>();
 
     protected override void Update()
     {
@@ -88,12 +81,12 @@ public sealed class SaveFailedNotice : Component
 
         var notice = root.AddComponent<SaveFailedNotice>();
         notice.failures = failures;
-        notice.body = BrokenContentNotice.Text(banner.SceneObject, "Body",
+        var body = BrokenContentNotice.Text(banner.SceneObject, "Body",
             $"The game cannot write to {world.Storage.DataDirectory}. Your progress is kept while the game runs and saved as soon as that folder takes writes again.",
             16f, new Rgba(255, 232, 200), bold: false);
-        notice.body.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(780f, 46f));
-        notice.body.WordWrap = true;
-        notice.body.RichTextEnabled = false;
+        body.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(780f, 46f));
+        body.WordWrap = true;
+        body.RichTextEnabled = false;
         notice.Shown();
         return notice;
     }
