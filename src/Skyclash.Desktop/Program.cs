@@ -20,8 +20,17 @@ if (ContentLoader.TryFindContentRoot() is null)
     return 1;
 }
 
-StartupProfile.Start(options.DataDirectory ?? Skyclash.Engine.Storage.DataDirectory.Default());
-using var game = new SkyclashGame(options);
+string dataDirectory = options.DataDirectory ?? Skyclash.Engine.Storage.DataDirectory.Default();
+// One process per data folder, and only a folder that takes a save: refused before anything is written into it.
+using var dataFolder = DataFolderStartup.Open(dataDirectory, out string? folderError, out int folderExitCode);
+if (dataFolder is null)
+{
+    Console.Error.WriteLine("Skyclash: " + folderError);
+    return folderExitCode;
+}
+
+StartupProfile.Start(dataDirectory);
+using var game = new SkyclashGame(options, dataFolder.Note);
 try
 {
     game.Run();

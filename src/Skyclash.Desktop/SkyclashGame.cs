@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -67,10 +68,17 @@ internal sealed class SkyclashGame : Game
         && !string.Equals(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"), "offscreen", StringComparison.OrdinalIgnoreCase);
     private KeyboardState previousKeys;
     private bool resizing;
+    private readonly string? dataFolderNote;
+    private readonly List<PosixSignalRegistration> closeSignals = new();
+    private volatile bool closeRequested;
+    private bool progressUnsaved;
 
-    public SkyclashGame(HostOptions options)
+    /// <param name="dataFolderNote">What readying the data folder did, for the log (null: nothing to say).</param>
+    public SkyclashGame(HostOptions options, string? dataFolderNote = null)
     {
         this.options = options;
+        this.dataFolderNote = dataFolderNote;
+        ListenForCloseSignals();
         stats = new FrameStatsOverlay(frameTimes);
         if (options.Frames is int frames) scriptedRun = new ScriptedRun(frames, options.ScreenshotPath);
         graphics = new GraphicsDeviceManager(this)
@@ -89,8 +97,33 @@ internal sealed class SkyclashGame : Game
         Window.TextInput += input.Text.OnTextInput;
     }
 
-    /// <summary>0 after a clean run; 1 when the screenshot could not be written.</summary>
-    public int ExitCode => scriptedRun?.ExitCode ?? 0;
+    /// <summary>The exit code of a run that ended with progress the data folder would not take.</summary>
+    public const int ProgressUnsavedExitCode = 4;
+
+    /// <summary>0 after a clean run; 1 when the screenshot could not be written; 4 when progress could not be saved.</summary>
+    public int ExitCode => progressUnsaved ? ProgressUnsavedExitCode : scriptedRun?.ExitCode ?? 0;
+
+    // A log-out or shutdown (SIGTERM), a closed terminal (SIGHUP) and Ctrl+C (SIGINT) close the game as its window's
+    // close button does, so the exit below runs and writes what is unsaved. The handlers run on another thread: they
+    // only ask, and the next update closes.
+    private void ListenForCloseSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGINT })
+        {
+            try
+            {
+                closeSignals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    closeRequested = true;
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // This system does not deliver that signal to programs.
+            }
+        }
+    }
 
     protected override void Initialize()
     {
@@ -151,6 +184,7 @@ internal sealed class SkyclashGame : Game
     private void InstallDevices(World w)
     {
         if (logSinks!.OpenError is not null) w.Log.Warning(logSinks.OpenError);
+        if (dataFolderNote is not null) w.Log.Info(dataFolderNote);
         var pp = GraphicsDevice.PresentationParameters;
         w.Log.Info($"Skyclash desktop host starting; data in '{w.Storage.DataDirectory}', content in '{w.Resources.Root}'.");
         w.Log.Info($"Graphics: {GraphicsDevice.Adapter.Description}; back buffer {pp.BackBufferWidth}x{pp.BackBufferHeight}; display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
@@ -217,6 +251,12 @@ internal sealed class SkyclashGame : Game
     protected override void Update(GameTime gameTime)
     {
         frameTimes.BeginFrame();
+        if (closeRequested)
+        {
+            closeRequested = false;
+            world.Log.Info("Asked to close by the system; closing as the window does.");
+            Exit();
+        }
         HandleHostKeys();
         input.Update(world, CurrentLetterbox(), IsActive);
         if (input.Window.FullScreenToggled && desktopSettings is not null) desktopSettings.FullScreen = !desktopSettings.FullScreen;
@@ -268,7 +308,14 @@ internal sealed class SkyclashGame : Game
     {
         base.OnExiting(sender, args);
         if (args.Cancel) return;
-        world?.Storage.Flush();
+        if (world is not null)
+        {
+            // The last chance for whatever is unsaved, the writes that failed during the run included.
+            world.Storage.Flush();
+            world.Storage.WriteFailures.RetryAll();
+            progressUnsaved = world.Storage.WriteFailures.Any;
+            if (progressUnsaved) world.Log.Error($"Unsaved progress is lost: the data folder {world.Storage.DataDirectory} could not be written ({world.Storage.WriteFailures.AnyMessage}).");
+        }
         analytics?.Flush();
         world?.Log.Info(frameTimes.Summary());
         if (frameTimes.Hitches > 0) world?.Log.Info(frameTimes.HitchCauses());
@@ -281,6 +328,7 @@ internal sealed class SkyclashGame : Game
     {
         if (disposing)
         {
+            foreach (var signal in closeSignals) signal.Dispose();
             haptics?.Cancel();
             audio?.Dispose();
             http?.Dispose();

@@ -21,13 +21,15 @@ public sealed class Preferences
     private readonly string directory;
     private readonly GameLog log;
     private readonly bool inMemory;
+    private readonly WriteFailures? failures;
     private bool loaded;
 
-    internal Preferences(string directory, GameLog log, bool inMemory = false)
+    internal Preferences(string directory, GameLog log, bool inMemory = false, WriteFailures? failures = null)
     {
         this.directory = directory;
         this.log = log;
         this.inMemory = inMemory;
+        this.failures = failures;
         loaded = inMemory; // nothing on disk to read
     }
 
@@ -109,7 +111,8 @@ public sealed class Preferences
     /// <summary>
     /// Writes the store when it changed, creating the data directory if needed (a store kept in memory only marks
     /// itself saved). Returns false (and logs) when the
-    /// write fails; the values stay in memory and a later save tries again.
+    /// write fails (and reports it to the storage's write failures); the values stay in memory and a later save
+    /// tries again.
     /// </summary>
     public bool Save()
     {
@@ -125,11 +128,13 @@ public sealed class Preferences
             Directory.CreateDirectory(directory);
             SafeFile.Write(MainPath, Serialize(), BackupPath);
             IsDirty = false;
+            failures?.Written(MainPath);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Preferences: could not write {MainPath}: {e.Message}");
+            failures?.Failed(MainPath, e.Message, () => Save());
             return false;
         }
     }

@@ -12,7 +12,7 @@ public static class SafeFile
     /// </summary>
     public static bool Write(string path, ReadOnlySpan<byte> data, string? backupPath = null)
     {
-        var temp = path + ".tmp";
+        var temp = TempPathOf(path);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -30,6 +30,9 @@ public static class SafeFile
         }
         return FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
+
+    /// <summary>The temporary file a write of <paramref name="path"/> goes through before its rename.</summary>
+    public static string TempPathOf(string path) => path + ".tmp";
 
     private static void TryDelete(string path)
     {

@@ -11,6 +11,7 @@ namespace Skyclash.Engine.Storage;
 public sealed class StorageService
 {
     public const string DeviceIdFileName = DeviceIdFiles.FileName;
+    public const string DeviceIdCopyFileName = DeviceIdFiles.CopyFileName;
 
     private string? deviceId;
     private string? deviceModel;
@@ -27,7 +28,7 @@ public sealed class StorageService
     {
         DataDirectory = dataDirectory;
         Log = log;
-        Preferences = new Preferences(dataDirectory, log, preferencesInMemory);
+        Preferences = new Preferences(dataDirectory, log, preferencesInMemory, WriteFailures);
         this.machineId = machineId;
     }
 
@@ -35,6 +36,9 @@ public sealed class StorageService
     public string DataDirectory { get; }
 
     internal GameLog Log { get; }
+
+    /// <summary>The player's files whose last write failed: the preferences report here, and so does the save layer.</summary>
+    public WriteFailures WriteFailures { get; } = new();
 
     /// <summary>The key-value preference store, loaded on first use.</summary>
     public Preferences Preferences { get; }

@@ -1,6 +1,7 @@
 using Skyclash.App.Boot;
 using Skyclash.App.MainMenu;
 using Skyclash.App.Scenes;
+using Skyclash.App.Notices;
 using Skyclash.Battle.Scene;
 using Skyclash.Battle.Tournament;
 using Skyclash.Battle.Tower;
@@ -19,6 +20,7 @@ public static class GameBootstrap
     public static World CreateWorld(WorldOptions options, BattleSetup? battle = null)
     {
         var world = new World(options);
+        SaveFailedNotice.Watch(world);
         BootScene.Register(world);
         world.Scenes.Register(SceneIndex.EmptyScene, "Empty", static _ => { });
         MainScene.Register(world);

@@ -113,7 +113,7 @@ public sealed class BrokenContentNotice : Component
         return notice;
     }
 
-    private static UiText Text(SceneObject parent, string name, string text, float size, Rgba color, bool bold)
+    internal static UiText Text(SceneObject parent, string name, string text, float size, Rgba color, bool bold)
     {
         var rect = Canvas.CreateRect(parent, name);
         rect.BlocksPointer = false;

@@ -49,7 +49,7 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     /// <summary>
     /// Writes the selected halves, mandatory first. A half with no records writes nothing. A half not loaded yet is
     /// refused (logged), so a save made too early cannot push the player's file out with defaults. Failures are
-    /// logged; the records in memory stay as they are.
+    /// logged and reported to the storage's write failures, which retry them; the records in memory stay as they are.
     /// </summary>
     public void Save(bool mandatory, bool optional)
     {
@@ -109,11 +109,14 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
             SaveFileLayout.SimpleEncrypt(data, key);
             RotateBackup(half, path, key);
             files.Write(path, data);
+            storage.WriteFailures.Written(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             log.Error($"Save: could not write {path}: {e.Message}");
+            // The records stay in memory; the retry writes them as they are then.
+            storage.WriteFailures.Failed(path, e.Message, () => SaveHalf(half));
             return false;
         }
     }
