@@ -178,15 +178,7 @@ public sealed class HttpClientGetTests : IDisposable
     {
         using var client = await listener.AcceptTcpClientAsync();
         var stream = client.GetStream();
-        var buffer = new byte[4096];
-        var head = new StringBuilder();
-        while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
-        {
-            int n = await stream.ReadAsync(buffer);
-            if (n == 0) break;
-            head.Append(Encoding.ASCII.GetString(buffer, 0, n));
-        }
-        Assert.StartsWith("GET /raw/ABCDEFGH HTTP/1.1", head.ToString());
+        Assert.StartsWith("GET /raw/ABCDEFGH HTTP/1.1", await ReadHeadAsync(stream));
         await stream.WriteAsync(Encoding.UTF8.GetBytes(response));
     }
 
