@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Skyclash.App.Boot;
 using Skyclash.App.Launch;
+using Skyclash.App.Menus;
 
 namespace Skyclash.Desktop;
 
@@ -37,8 +39,8 @@ internal static class HostArguments
         new("--demo", null, "a battle with both sides playing themselves", (o, _) => Start(o, StartScene.Demo, "--demo")),
         .. SharedFlags(),
         new("--autopilot", null, "the player's fighter plays itself (with a battle flag, or alone: every battle of the run)", (o, _) => { o.Autopilot = true; return null; }),
-        new("--menu", "NAME", "open the title with this menu on top (RewardMenu, ContinueMenu, PauseMenu, CollectionMenu)", (o, v) => { o.Menu = v; return null; }),
-        new("--dialog", "NAME", "show this dialog over the title or --menu (MessageDialog, MessageWithOptionDialog, HelpDialog, BuyFighterDialog)", (o, v) => { o.Dialog = v; return null; }),
+        new("--menu", "NAME", "open the title with this menu on top (RewardMenu, ContinueMenu, PauseMenu, CollectionMenu …)", (o, v) => { o.Menu = v; return ScreenPreview.CheckMenu(v); }),
+        new("--dialog", "NAME", "show this dialog over the title or --menu (MessageDialog, MessageWithOptionDialog, HelpDialog …)", (o, v) => { o.Dialog = v; return ScreenPreview.CheckDialog(v); }),
         new("--input-script", "FILE", "play the timed inputs of FILE from frame 0 (see README)", (o, v) =>
         {
             var (script, error) = Input.InputScript.Load(v);

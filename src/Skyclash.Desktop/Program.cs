@@ -2,6 +2,7 @@ using Skyclash.App.Launch;
 using Skyclash.Desktop;
 using Skyclash.Engine.Resources;
 
+Skyclash.Desktop.Platform.DiagnosticPipe.RemoveUnlessAsked();
 var (options, error) = HostArguments.Parse(args, LaunchArguments.ReadRosterCount());
 if (options is null)
 {

@@ -205,6 +205,8 @@ internal sealed class SkyclashGame : Game
         services.Network = new DesktopNetworkStatus();
         var sink = new JsonLinesAnalyticsSink(w.Storage.DataDirectory, w.Log);
         services.Analytics = analytics = sink;
+        // A card whose only way on is out of the game closes the window as the player would.
+        services.Exit.ExitRequested += Exit;
         w.Scenes.SceneLoaded += index => OnSceneLoaded(w, index);
 
         input.Bindings = new ControlBindings(w.Storage.Preferences, w.Log, KeyBindings.IsKnown);

@@ -96,6 +96,37 @@ public class HostArgumentsTests
         Assert.StartsWith(expectedStart, error);
     }
 
+    // A screen name the preview does not know is a bad flag like any other (exit 2), with the names it knows.
+    [Theory]
+    [InlineData(new[] { "--menu", "NoSuchMenu" }, "--menu: 'NoSuchMenu' is not one of MainMenu, SettingMenu, ")]
+    [InlineData(new[] { "--menu", "mainmenu" }, "--menu: 'mainmenu' is not one of ")]
+    [InlineData(new[] { "--dialog", "NoSuchDialog" }, "--dialog: 'NoSuchDialog' is not one of MessageDialog, MessageWithOptionDialog, ")]
+    [InlineData(new[] { "--dialog", "2" }, "--dialog: '2' is not one of ")]                // a number is no dialog's name
+    [InlineData(new[] { "--menu", "MainMenu", "--dialog", "GiftCodeDialog" }, "--dialog: 'GiftCodeDialog' is not one of ")] // no layout yet
+    public void Unknown_screen_names_are_refused_with_the_known_ones(string[] args, string expectedStart)
+    {
+        var (options, error) = HostArguments.Parse(args);
+        Assert.Null(options);
+        Assert.StartsWith(expectedStart, error);
+    }
+
+    [Fact]
+    public void Every_known_screen_name_is_taken()
+    {
+        string content = Skyclash.Engine.Resources.ContentLoader.FindContentRoot();
+        foreach (var menu in Skyclash.App.Boot.ScreenPreview.Menus)
+        {
+            Assert.Null(HostArguments.Parse(["--menu", menu]).Error);
+            Assert.True(File.Exists(Path.Combine(content, "UI", "Menus", menu + ".json")), menu);
+        }
+        foreach (var dialog in Skyclash.App.Boot.ScreenPreview.Dialogs)
+        {
+            Assert.Null(HostArguments.Parse(["--dialog", dialog]).Error);
+            Assert.True(Enum.IsDefined(Enum.Parse<Skyclash.App.Menus.DialogIndex>(dialog)), dialog);
+            Assert.True(File.Exists(Path.Combine(content, "UI", "Dialogs", dialog + ".json")), dialog);
+        }
+    }
+
     // A roster of 8: both ends (-1 and 8) are the random cells the game state resolves; one past either end is refused.
     [Theory]
     [InlineData("--player", "-2", "--player: '-2' is not a roster index")]

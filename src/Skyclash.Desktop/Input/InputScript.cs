@@ -28,14 +28,34 @@ internal sealed class InputScript
 
     public IReadOnlyList<Event> Events { get; }
 
+    /// <summary>The most a script may hold: hours of events, and a device or a runaway file is not read to its end.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
     /// <summary>Reads and checks a script; on failure the error names the file and the event and field at fault.</summary>
     public static (InputScript? Script, string? Error) Load(string path)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return (null, $"--input-script: '{path}' cannot be read: {e.Message}"); }
-        var (script, error) = Parse(text);
+        byte[] bytes;
+        try { bytes = ReadCapped(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return (null, $"--input-script: '{path}' cannot be read: {e.Message}"); }
+        if (bytes.Length > MaxBytes) return (null, $"--input-script '{path}': larger than {MaxBytes / (1024 * 1024)} MB, the most a script may hold");
+        var (script, error) = Parse(System.Text.Encoding.UTF8.GetString(bytes));
         return error is null ? (script, null) : (null, $"--input-script '{path}': {error}");
+    }
+
+    // At most one byte past the cap, so a longer file is known to be too long; a device without a length (a pipe,
+    // /dev/zero) is read the same way.
+    private static byte[] ReadCapped(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        var buffer = new byte[MaxBytes + 1];
+        int total = 0;
+        while (total < buffer.Length)
+        {
+            int n = file.Read(buffer, total, buffer.Length - total);
+            if (n == 0) break;
+            total += n;
+        }
+        return buffer[..total];
     }
 
     public static (InputScript? Script, string? Error) Parse(string json)
@@ -47,7 +67,8 @@ internal sealed class InputScript
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return (null, "$: must be an object");
-            if (!root.TryGetProperty("version", out var v) || !v.TryGetInt32(out int version)) return (null, "$.version: missing or not a whole number");
+            if (FindBrokenText(root, "$") is { } broken) return (null, broken);
+            if (!root.TryGetProperty("version", out var v) || v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int version)) return (null, "$.version: missing or not a whole number");
             if (version != Version) return (null, $"$.version: {version} is not supported (this build reads {Version})");
             foreach (var p in root.EnumerateObject())
                 if (p.Name is not ("version" or "events")) return (null, $"$.{p.Name}: unknown member");
@@ -60,11 +81,12 @@ internal sealed class InputScript
             {
                 string at = $"$.events[{i++}]";
                 if (e.ValueKind != JsonValueKind.Object) return (null, $"{at}: must be an object");
-                if (!e.TryGetProperty("frame", out var f) || !f.TryGetInt64(out long frame) || frame < 0) return (null, $"{at}.frame: missing or not a whole number of at least 0");
+                if (!e.TryGetProperty("frame", out var f) || f.ValueKind != JsonValueKind.Number || !f.TryGetInt64(out long frame) || frame < 0) return (null, $"{at}.frame: missing or not a whole number of at least 0");
                 if (frame < last) return (null, $"{at}.frame: {frame} comes before the previous event's {last}");
                 last = frame;
                 if (!e.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String) return (null, $"{at}.type: missing");
-                var (kind, allowed) = t.GetString() switch
+                string type = t.GetString()!;
+                var (kind, allowed) = type switch
                 {
                     "keyDown" => (Kind.KeyDown, new[] { "key" }),
                     "keyUp" => (Kind.KeyUp, new[] { "key" }),
@@ -75,9 +97,9 @@ internal sealed class InputScript
                     "exit" => (Kind.Exit, Array.Empty<string>()),
                     var other => ((Kind)(-1), Array.Empty<string>()),
                 };
-                if ((int)kind < 0) return (null, $"{at}.type: '{t.GetString()}' is not keyDown, keyUp, pointerDown, pointerUp, press, waitFor or exit");
+                if ((int)kind < 0) return (null, $"{at}.type: '{type}' is not keyDown, keyUp, pointerDown, pointerUp, press, waitFor or exit");
                 foreach (var p in e.EnumerateObject())
-                    if (p.Name is not ("frame" or "type") && Array.IndexOf(allowed, p.Name) < 0) return (null, $"{at}.{p.Name}: unknown member for {t.GetString()}");
+                    if (p.Name is not ("frame" or "type") && Array.IndexOf(allowed, p.Name) < 0) return (null, $"{at}.{p.Name}: unknown member for {type}");
 
                 Keys key = default;
                 var pos = System.Numerics.Vector2.Zero;
@@ -89,8 +111,8 @@ internal sealed class InputScript
                 }
                 else if (kind is Kind.PointerDown or Kind.PointerUp)
                 {
-                    if (!e.TryGetProperty("x", out var x) || !x.TryGetSingle(out float px) || px < 0f || px > 1280f) return (null, $"{at}.x: missing or outside 0…1280");
-                    if (!e.TryGetProperty("y", out var y) || !y.TryGetSingle(out float py) || py < 0f || py > 720f) return (null, $"{at}.y: missing or outside 0…720");
+                    if (!e.TryGetProperty("x", out var x) || !TryCoordinate(x, out float px) || px < 0f || px > 1280f) return (null, $"{at}.x: missing or outside 0…1280");
+                    if (!e.TryGetProperty("y", out var y) || !TryCoordinate(y, out float py) || py < 0f || py > 720f) return (null, $"{at}.y: missing or outside 0…720");
                     pos = new System.Numerics.Vector2(px, py);
                 }
                 else if (kind is Kind.Press or Kind.WaitFor)
@@ -103,6 +125,42 @@ internal sealed class InputScript
             }
             return (new InputScript(events), null);
         }
+    }
+
+    // The reader keeps a string that is not text (a lone surrogate such as "\ud800") and throws where it is read
+    // or a member is looked up; one walk first names the first such string, so the checks below read plain text.
+    private static string? FindBrokenText(JsonElement element, string at)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                try { element.GetString(); }
+                catch (InvalidOperationException) { return $"{at}: not valid text (a lone surrogate)"; }
+                return null;
+            case JsonValueKind.Array:
+                int i = 0;
+                foreach (var item in element.EnumerateArray())
+                    if (FindBrokenText(item, $"{at}[{i++}]") is { } error) return error;
+                return null;
+            case JsonValueKind.Object:
+                foreach (var p in element.EnumerateObject())
+                {
+                    string name;
+                    try { name = p.Name; }
+                    catch (InvalidOperationException) { return $"{at}: a member's name is not valid text (a lone surrogate)"; }
+                    if (FindBrokenText(p.Value, $"{at}.{name}") is { } error) return error;
+                }
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    // A number, and a finite one: "NaN" written as text is no position.
+    private static bool TryCoordinate(JsonElement value, out float coordinate)
+    {
+        coordinate = 0f;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out coordinate) && float.IsFinite(coordinate);
     }
 
     public override string ToString() => Events.Count.ToString(CultureInfo.InvariantCulture) + " events";

@@ -3,7 +3,10 @@ using Skyclash.Engine.Logging;
 
 namespace Skyclash.Desktop.Rendering;
 
-/// <summary>The two shipped typefaces (regular and bold), loaded from content/Fonts; glyphs are rasterised on demand.</summary>
+/// <summary>
+/// The two shipped typefaces (regular and bold), loaded from content/Fonts; glyphs are rasterised on demand. A face
+/// that cannot be used (missing, damaged) is logged and the other one draws its text too.
+/// </summary>
 internal sealed class FontLibrary : IDisposable
 {
     public const string RegularFile = "DejaVuSans.ttf";
@@ -15,8 +18,15 @@ internal sealed class FontLibrary : IDisposable
     public FontLibrary(string contentRoot, GameLog log)
     {
         string folder = Path.Combine(contentRoot, "Fonts");
-        regular = Load(Path.Combine(folder, RegularFile), log);
-        bold = Load(Path.Combine(folder, BoldFile), log) ?? regular;
+        string regularPath = Path.Combine(folder, RegularFile), boldPath = Path.Combine(folder, BoldFile);
+        var regularFace = Load(regularPath, out string? regularProblem);
+        var boldFace = Load(boldPath, out string? boldProblem);
+        if (regularProblem is not null)
+            log.Error($"Font '{regularPath}' cannot be used ({regularProblem}); " + (boldFace is not null ? $"{BoldFile} draws its text instead." : "text will not be drawn."));
+        if (boldProblem is not null)
+            log.Error($"Font '{boldPath}' cannot be used ({boldProblem}); " + (regularFace is not null ? $"{RegularFile} draws its text instead." : "text will not be drawn."));
+        regular = regularFace ?? boldFace;
+        bold = boldFace ?? regularFace;
     }
 
     /// <summary>False when no font could be read; text is then not drawn (the failure is in the log).</summary>
@@ -64,18 +74,31 @@ internal sealed class FontLibrary : IDisposable
         if (!ReferenceEquals(bold, regular)) bold?.Dispose();
     }
 
-    private static FontSystem? Load(string path, GameLog log)
+    /// <summary>The font of <paramref name="path"/>, or null with what is wrong with it.</summary>
+    internal static FontSystem? Load(string path, out string? problem)
     {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+            return null;
+        }
+        // The rasteriser reads a damaged font outside its buffer: only a font whose every offset checks out reaches it.
+        problem = FontFile.Problem(data);
+        if (problem is not null) return null;
+        // A quarter of the default atlas holds every glyph the game shows; a fuller one gets another page.
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize });
         try
         {
-            // A quarter of the default atlas holds every glyph the game shows; a fuller one gets another page.
-            var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize });
-            system.AddFont(File.ReadAllBytes(path));
+            system.AddFont(data);
             return system;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        catch (Exception e)
         {
-            log.Error($"Font '{path}' could not be loaded ({e.Message}); text will not be drawn.");
+            // The rasteriser refuses what it cannot read with a bare Exception.
+            system.Dispose();
+            problem = e.Message;
             return null;
         }
     }

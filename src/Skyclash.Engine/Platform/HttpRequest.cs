@@ -8,6 +8,12 @@ public sealed class HttpRequest
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
+    /// <summary>The longest body a request reads unless its caller says otherwise: a gift code's answer is a few hundred bytes.</summary>
+    public const int DefaultMaxBytes = 64 * 1024;
+
+    /// <summary>The failure of an answer longer than <paramref name="maxBytes"/>.</summary>
+    public static string TooLarge(int maxBytes) => $"the answer is larger than {maxBytes} bytes";
+
     private volatile bool done;
     private int finishing;
 

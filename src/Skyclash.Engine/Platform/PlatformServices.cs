@@ -13,6 +13,7 @@ public sealed class PlatformServices
     public IHaptics Haptics { get; set; } = new SilentHaptics();
     public INetworkStatus Network { get; set; } = new FixedNetworkStatus();
     public IAnalyticsSink Analytics { get; set; } = new MemoryAnalyticsSink();
+    public AppExit Exit { get; } = new();
 
     /// <summary>The world's services, registering the fakes first if nothing is there yet.</summary>
     public static PlatformServices Of(World world) => world.Services.GetOrCreate(() => new PlatformServices());

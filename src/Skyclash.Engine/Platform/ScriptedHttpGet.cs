@@ -15,13 +15,14 @@ public sealed class ScriptedHttpGet : IHttpGet
 
     public void FailWith(string url, string error) => script[url] = (false, error);
 
-    public HttpRequest Get(string url, TimeSpan? timeout = null)
+    public HttpRequest Get(string url, TimeSpan? timeout = null, int? maxBytes = null)
     {
         var request = new HttpRequest(url);
         Requests.Add(request);
         if (script.TryGetValue(url, out var answer))
         {
-            if (answer.Ok) request.Succeed(answer.Value);
+            if (answer.Ok && System.Text.Encoding.UTF8.GetByteCount(answer.Value) > (maxBytes ?? HttpRequest.DefaultMaxBytes)) request.Fail(HttpRequest.TooLarge(maxBytes ?? HttpRequest.DefaultMaxBytes));
+            else if (answer.Ok) request.Succeed(answer.Value);
             else request.Fail(answer.Value);
         }
         return request;

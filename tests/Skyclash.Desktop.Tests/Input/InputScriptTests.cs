@@ -29,4 +29,48 @@ public class InputScriptTests
         Assert.Null(script);
         Assert.Equal(expected, error);
     }
+
+    // Values of the wrong JSON kind, and text that is not text (a lone surrogate): the event and field are named,
+    // never an exception out of the reader.
+    [Theory]
+    [InlineData("""{ "version": "1", "events": [] }""", "$.version: missing or not a whole number")]
+    [InlineData("""{ "version": 1, "events": [ { "frame": "3", "type": "exit" } ] }""", "$.events[0].frame: missing or not a whole number of at least 0")]
+    [InlineData("""{ "version": 1, "events": [ { "frame": 1, "type": "keyDown", "key": "\ud800" } ] }""", "$.events[0].key: not valid text (a lone surrogate)")]
+    [InlineData("""{ "version": 1, "events": [ { "frame": 1, "type": "keyDown", "key": 13 } ] }""", "$.events[0].key: missing or not a key name (Enter, Escape, Left, Space, A …)")]
+    [InlineData("""{ "version": 1, "events": [ { "frame": 1, "type": "pointerDown", "x": "NaN", "y": 5 } ] }""", "$.events[0].x: missing or outside 0…1280")]
+    [InlineData("""{ "version": 1, "events": [ { "frame": 1, "type": "pointerDown", "x": 5, "y": [] } ] }""", "$.events[0].y: missing or outside 0…720")]
+    [InlineData("""{ "version": 1, "events": [ { "frame": 1, "type": "\udc00" } ] }""", "$.events[0].type: not valid text (a lone surrogate)")]
+    [InlineData("""{ "version": 1, "events": [ { "frame": 1, "type": "press", "button": "a\ud800" } ] }""", "$.events[0].button: not valid text (a lone surrogate)")]
+    [InlineData("""{ "version": 1, "events": [ { "frame": 1, "type": "exit", "\ud800": 1 } ] }""", "$.events[0]: a member's name is not valid text (a lone surrogate)")]
+    [InlineData("""{ "\ud800": 1, "version": 1, "events": [] }""", "$: a member's name is not valid text (a lone surrogate)")]
+    public void A_value_of_the_wrong_kind_or_broken_text_is_named_with_its_field(string json, string expected)
+    {
+        var (script, error) = InputScript.Parse(json);
+        Assert.Null(script);
+        Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("big")]
+    public void A_script_over_the_size_cap_is_refused_without_reading_it_all(string which)
+    {
+        string path = which;
+        if (which == "big")
+        {
+            path = Path.Combine(Path.GetTempPath(), "skyclash-script-" + Guid.NewGuid().ToString("N") + ".json");
+            using var file = File.Create(path);
+            file.SetLength(InputScript.MaxBytes + 1);
+        }
+        try
+        {
+            var (script, error) = InputScript.Load(path);
+            Assert.Null(script);
+            Assert.Equal($"--input-script '{path}': larger than {InputScript.MaxBytes / (1024 * 1024)} MB, the most a script may hold", error);
+        }
+        finally
+        {
+            if (which == "big") File.Delete(path);
+        }
+    }
 }

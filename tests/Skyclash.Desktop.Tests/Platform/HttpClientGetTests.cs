@@ -43,6 +43,23 @@ public sealed class HttpClientGetTests : IDisposable
         Assert.Contains("no answer within 0.3 s", request.Error);
     }
 
+    [Fact]
+    public async Task A_body_that_stops_midway_fails_at_the_time_out()
+    {
+        _ = Task.Run(async () =>
+        {
+            using var client = await listener.AcceptTcpClientAsync();
+            var stream = client.GetStream();
+            await ReadHeadAsync(stream);
+            await stream.WriteAsync("HTTP/1.1 200 OK\r\nContent-Length: 100\r\n\r\n{"u8.ToArray());
+            await Task.Delay(5000);
+        });
+        var request = http.Get(Url, TimeSpan.FromMilliseconds(300));
+        await WaitDone(request, TimeSpan.FromSeconds(4));
+        Assert.False(request.Succeeded);
+        Assert.Equal("no answer within 0.3 s", request.Error);
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("not a url")]
@@ -52,6 +69,102 @@ public sealed class HttpClientGetTests : IDisposable
         Assert.True(request.IsDone);
         Assert.False(request.Succeeded);
         Assert.Contains("not an http or https address", request.Error);
+    }
+
+    // What a hostile or broken server can answer: each ends in a failure naming why, never an exception out of the
+    // request, and a body is never read past the caller's cap.
+    public static TheoryData<string, string> HostileAnswers => new()
+    {
+        { "redirect file", "redirect to 'file:///etc/passwd' refused: not an http or https address" },
+        { "redirect other host", "redirect to 'http://localhost:{port}/raw/X' refused: another host than 127.0.0.1" },
+        { "redirect loop", "more than 5 redirects" },
+        { "long body", "the answer is larger than 1024 bytes" },
+        { "declared long body", "the answer is larger than 1024 bytes" },
+        { "endless body", "the answer is larger than 1024 bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileAnswers))]
+    public async Task A_hostile_answer_fails_the_request_with_its_reason(string answer, string reason)
+    {
+        var serving = ServeAsync(answer, _ => answer switch
+        {
+            "redirect file" => Redirect("file:///etc/passwd"),
+            "redirect other host" => Redirect($"http://localhost:{Port}/raw/X"),
+            "redirect loop" => Redirect("/raw/ABCDEFGH"),
+            "long body" => Answer(new string('x', 5000)),
+            "declared long body" => "HTTP/1.1 200 OK\r\nContent-Length: 300000000\r\nConnection: close\r\n\r\nxxxx",
+            _ => null, // endless
+        });
+        var request = http.Get(Url, TimeSpan.FromSeconds(10), maxBytes: 1024);
+        await WaitDone(request, TimeSpan.FromSeconds(15));
+        Assert.False(request.Succeeded);
+        Assert.Null(request.Text);
+        Assert.Equal(reason.Replace("{port}", Port.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal), request.Error);
+        listener.Stop();
+        await serving;
+    }
+
+    [Fact]
+    public async Task A_redirect_on_the_same_host_is_followed_and_a_body_at_the_cap_is_read_whole()
+    {
+        string body = new('y', 1024);
+        var serving = ServeAsync("same host", path => path == "/raw/ABCDEFGH" ? Redirect("/raw/MOVED") : Answer(body));
+        var request = http.Get(Url, TimeSpan.FromSeconds(10), maxBytes: 1024);
+        await WaitDone(request, TimeSpan.FromSeconds(15));
+        Assert.True(request.Succeeded, request.Error);
+        Assert.Equal(body, request.Text);
+        listener.Stop();
+        await serving;
+    }
+
+    private int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
+
+    private static string Redirect(string location) => $"HTTP/1.1 302 Found\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
+
+    private static string Answer(string body) => $"HTTP/1.1 200 OK\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\nConnection: close\r\n\r\n{body}";
+
+    // Answers each connection by its path until the listener stops; a null answer streams a body without end.
+    private async Task ServeAsync(string what, Func<string, string?> answer)
+    {
+        try
+        {
+            while (true)
+            {
+                using var client = await listener.AcceptTcpClientAsync();
+                var stream = client.GetStream();
+                string head = await ReadHeadAsync(stream);
+                string path = head.Split(' ')[1];
+                if (answer(path) is { } response)
+                {
+                    await stream.WriteAsync(Encoding.UTF8.GetBytes(response));
+                    continue;
+                }
+                await stream.WriteAsync("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n"u8.ToArray());
+                var chunk = new byte[64 * 1024];
+                Array.Fill(chunk, (byte)'z');
+                try { while (true) await stream.WriteAsync(chunk); }
+                catch (IOException) { } // the client hung up
+            }
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
+        {
+            // The listener stopped: the test is over ({what}).
+            _ = what;
+        }
+    }
+
+    private static async Task<string> ReadHeadAsync(NetworkStream stream)
+    {
+        var buffer = new byte[4096];
+        var head = new StringBuilder();
+        while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+        {
+            int n = await stream.ReadAsync(buffer);
+            if (n == 0) break;
+            head.Append(Encoding.ASCII.GetString(buffer, 0, n));
+        }
+        return head.ToString();
     }
 
     public void Dispose()
@@ -65,15 +178,7 @@ public sealed class HttpClientGetTests : IDisposable
     {
         using var client = await listener.AcceptTcpClientAsync();
         var stream = client.GetStream();
-        var buffer = new byte[4096];
-        var head = new StringBuilder();
-        while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
-        {
-            int n = await stream.ReadAsync(buffer);
-            if (n == 0) break;
-            head.Append(Encoding.ASCII.GetString(buffer, 0, n));
-        }
-        Assert.StartsWith("GET /raw/ABCDEFGH HTTP/1.1", head.ToString());
+        Assert.StartsWith("GET /raw/ABCDEFGH HTTP/1.1", await ReadHeadAsync(stream));
         await stream.WriteAsync(Encoding.UTF8.GetBytes(response));
     }
 

@@ -12,17 +12,23 @@ public static class ScreenPreview
 {
     public static readonly string[] Menus = ["MainMenu", "SettingMenu", "DesktopSettingsMenu", "RewardMenu", "ContinueMenu", "PauseMenu", "CollectionMenu", "TournamentMainMenu", "TournamentRewardMenu", "EmptyMenu", "TowerModeMainMenu", "TowerRewardMenu", "SelectModeMenu", "SelectFighterMenu", "PrepareFightMenu"];
 
+    /// <summary>The dialogs that have a layout, by their <see cref="DialogIndex"/> names.</summary>
+    public static readonly string[] Dialogs = ["MessageDialog", "MessageWithOptionDialog", "HelpDialog", "RatingDialog", "BuyFighterDialog", "BoosterDialog", "TowerCurrentStageInfoDialog", "TowerStageInfoDialog"];
+
+    /// <summary>Why <paramref name="menu"/> cannot be previewed (it is not one of <see cref="Menus"/>), or null.</summary>
+    public static string? CheckMenu(string menu) =>
+        Array.IndexOf(Menus, menu) < 0 ? $"--menu: '{menu}' is not one of {string.Join(", ", Menus)}" : null;
+
+    /// <summary>Why <paramref name="dialog"/> cannot be previewed (it is not one of <see cref="Dialogs"/>), or null.</summary>
+    public static string? CheckDialog(string dialog) =>
+        Array.IndexOf(Dialogs, dialog) < 0 ? $"--dialog: '{dialog}' is not one of {string.Join(", ", Dialogs)}" : null;
+
     /// <summary>Shows menu <paramref name="menu"/> (may be null) and dialog <paramref name="dialog"/> (may be null) over it; false with a reason when a name is unknown.</summary>
     public static bool Open(World world, string? menu, string? dialog, int fighter, out string? error)
     {
-        error = null;
-        if (menu is not null && Array.IndexOf(Menus, menu) < 0) { error = $"--menu: '{menu}' is not one of {string.Join(", ", Menus)}"; return false; }
-        DialogIndex id = DialogIndex.None;
-        if (dialog is not null && (!Enum.TryParse(dialog, out id) || !world.Resources.Exists(DialogManager.DataPath + dialog)))
-        {
-            error = $"--dialog: '{dialog}' is not a dialog that exists (MessageDialog, MessageWithOptionDialog, HelpDialog, RatingDialog, BuyFighterDialog, BoosterDialog, TowerCurrentStageInfoDialog, TowerStageInfoDialog)";
-            return false;
-        }
+        error = (menu is null ? null : CheckMenu(menu)) ?? (dialog is null ? null : CheckDialog(dialog));
+        if (error is not null) return false;
+        DialogIndex id = dialog is null ? DialogIndex.None : Enum.Parse<DialogIndex>(dialog);
         if (!RunServices.Start(world)) { error = "the configuration tables did not load"; return false; }
         // Previews skip the boot's covers and wait: the main scene comes up at once with its main menu.
         if (world.Scenes.ActiveSceneIndex == SceneIndex.BootScene) world.Scenes.LoadScene(SceneIndex.MainScene);

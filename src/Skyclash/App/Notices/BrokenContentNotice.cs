@@ -12,12 +12,14 @@ namespace Skyclash.App.Notices;
 /// The card that tells the player a game file is broken: what is broken (file and field), where the log is, and
 /// an OK that closes it (a click, or the keys and pad buttons bound to the screen tap, block and attack: Enter,
 /// Space, the pad's A among them). It covers every scene under it and stays across scene loads, so a battle that
-/// cannot be built can show it and go back to the menus. One at a time: showing another replaces the text.
+/// cannot be built can show it and go back to the menus. One at a time: showing another replaces the text. Where
+/// nothing is left to go back to, the button quits the game instead (<see cref="OfferQuit"/>).
 /// </summary>
 public sealed class BrokenContentNotice : Component
 {
     public const string ObjectName = "BrokenContentNotice";
     public const string Title = "Some game files are damaged";
+    public const string QuitLabel = "QUIT";
     public const string Lead = "The game cannot use this file until it is repaired or reinstalled:";
 
     /// <summary>Above the HUD, the controls and any menu.</summary>
@@ -29,6 +31,7 @@ public sealed class BrokenContentNotice : Component
     private UiText problem = null!;
     private UiButton ok = null!;
     private bool closed;
+    private Action? quit;
 
     /// <summary>The problem as the card shows it.</summary>
     public string Message => problem.Text;
@@ -47,6 +50,13 @@ public sealed class BrokenContentNotice : Component
     /// <summary>The card on screen, or null.</summary>
     public static BrokenContentNotice? Find(World world) =>
         world.Objects.FindObjectOfType<BrokenContentNotice>() is { closed: false } shown ? shown : null;
+
+    /// <summary>Turns OK into QUIT, which runs <paramref name="quitGame"/> and leaves the card up while the game closes.</summary>
+    public void OfferQuit(Action quitGame)
+    {
+        quit = quitGame;
+        ok.SceneObject.FindChild("Label")!.GetComponent<UiText>()!.Text = QuitLabel;
+    }
 
     /// <summary>Closes the card, as OK does.</summary>
     public void Close()
@@ -109,7 +119,7 @@ public sealed class BrokenContentNotice : Component
 
         notice.ok = NoticeButton.Create(card.SceneObject, "OkButton", "OK", new Vector2(0.5f, 1f), new Vector2(200f, 64f));
         notice.ok.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -24f);
-        notice.ok.Clicked += notice.Close;
+        notice.ok.Clicked += () => { if (notice.quit is { } quitGame) quitGame(); else notice.Close(); };
         return notice;
     }
 

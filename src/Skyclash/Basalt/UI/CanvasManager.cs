@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Skyclash.App.Menus;
+using Skyclash.App.Notices;
 using Skyclash.App.Scenes;
+using Skyclash.Battle.Flow;
+using Skyclash.Engine.Platform;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
@@ -40,7 +43,7 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
     public Dictionary<string, double> FirstLoadMilliseconds { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Player input is ignored while a screen walks in, a cover is up or a scene loads, so one press acts once.</summary>
-    public bool IsInputLocked => World.Clock.UnscaledTime < inputLockedUntil || World.Scenes.IsLoading || Skyclash.App.Scenes.GlobalGUI.Covers(World);
+    public bool IsInputLocked => World.Clock.UnscaledTime < inputLockedUntil || World.Scenes.IsLoading || GlobalGUI.Covers(World);
 
     /// <summary>The one look, loaded on first use; a broken theme file is logged and the built-in defaults serve.</summary>
     public UiTheme Theme => theme ??= LoadTheme();
@@ -92,7 +95,7 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
     /// <summary>
     /// Shows <paramref name="identifier"/> on its layer with the caller's parameters: a ready instance is taken from
     /// the pool, or a new one made (so a name already shown opens a second one). A menu of the menu layer closes every
-    /// popup first. Null (after a message to the player) when the template cannot be built.
+    /// popup first. Null when the template cannot be built: the card that names the broken file shows instead.
     /// </summary>
     public static BaseUIMenu? Push(string identifier, object[] initParams)
     {
@@ -101,7 +104,11 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
         if (pool.Count == 0)
         {
             var created = m.CreateInstance(identifier);
-            if (created is null) return null;
+            if (created is null)
+            {
+                m.OfferWayOn(identifier);
+                return null;
+            }
             pool.Push(created);
         }
         var menu = pool.Pop();
@@ -112,7 +119,7 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
         menu.Init(initParams);
         m.WalkIn(menu);
         // A menu change started under the plain cover ends with the cover fading away.
-        Skyclash.App.Scenes.GlobalGUI.EndMenuChange(m.World);
+        GlobalGUI.EndMenuChange(m.World);
         return menu;
     }
 
@@ -205,24 +212,27 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
         {
             World.Log.Error($"Menus: \"{identifier}\" cannot be shown: {e.Message}");
             if (view is not null) World.Destroy(view.SceneObject);
-            DialogManager.Show(DialogIndex.MessageDialog, new MessageDialogParams { msg = BrokenScreenMessage });
+            BrokenContentNotice.Show(World, e.Message);
             return null;
         }
     }
 
-    public const string BrokenScreenMessage = "This screen could not be opened.\nPlease reinstall the game if this keeps happening.";
+    // A screen that cannot be built leaves the player where they were, with the card over it: on the menu under it,
+    // else on the main menu, and when the main menu itself is broken the card's one way on is out of the game.
+    private void OfferWayOn(string identifier)
+    {
+        GlobalGUI.EndMenuChange(World);
+        if (BrokenContentNotice.Find(World) is not { } notice || OpenedUIStack[(int)eUILayer.Menu].Count > 0) return;
+        if (identifier == GameManager.MainMenu) notice.OfferQuit(PlatformServices.Of(World).Exit.Request);
+        else notice.Closed += () => { if (!IsDestroyed && OpenedUIStack[(int)eUILayer.Menu].Count == 0) Push(GameManager.MainMenu, []); };
+    }
 
     private UiTheme LoadTheme()
     {
         if (World.Resources.TryLoad<UiTheme>(UiTheme.Path, out var loaded, out var error)) return loaded;
         World.Log.Error($"Menus: {error}; the plain look serves instead.");
-        return new UiTheme
-        {
-            panels = new() { [UiTheme.Default] = new PanelStyle() },
-            buttons = new() { [UiTheme.Default] = new ButtonStyle() },
-            texts = new() { [UiTheme.Default] = new TextStyle() },
-            icons = new() { [UiTheme.Default] = new IconStyle() },
-        };
+        BrokenContentNotice.Show(World, error);
+        return UiTheme.Plain();
     }
 
     // The whole screen fades in; its card, when it has one, grows in with it.

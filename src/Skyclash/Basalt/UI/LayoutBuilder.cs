@@ -35,15 +35,7 @@ public static class LayoutBuilder
     private static void Check(UiNode node, string at, UiTheme theme, List<ContentProblem> problems)
     {
         string style = node.style.Length == 0 ? UiTheme.Default : node.style;
-        bool known = node.kind switch
-        {
-            UiNodeKind.Panel => theme.panels.ContainsKey(style),
-            UiNodeKind.Button or UiNodeKind.Toggle => theme.buttons.ContainsKey(style),
-            UiNodeKind.Text => theme.texts.ContainsKey(style),
-            UiNodeKind.Icon => theme.icons.ContainsKey(style),
-            _ => node.style.Length == 0 || theme.panels.ContainsKey(style),
-        };
-        if (!known) problems.Add(new ContentProblem(at + ".style", $"the theme has no {node.kind.ToString().ToLowerInvariant()} style \"{node.style}\""));
+        if (!theme.Has(node.kind, style)) problems.Add(new ContentProblem(at + ".style", $"the theme has no {node.kind.ToString().ToLowerInvariant()} style \"{node.style}\""));
         for (int i = 0; i < node.children.Count; i++) Check(node.children[i], $"{at}.children[{i}]", theme, problems);
     }
 
@@ -60,29 +52,29 @@ public static class LayoutBuilder
         switch (node.kind)
         {
             case UiNodeKind.Panel:
-                AddPanel(obj, theme.panels[style]);
+                AddPanel(obj, theme.Panel(style));
                 rect.BlocksPointer = true;
                 break;
             case UiNodeKind.Group when node.style.Length > 0:
-                AddPanel(obj, theme.panels[style]);
+                AddPanel(obj, theme.Panel(style));
                 break;
             case UiNodeKind.Text:
-                var ts = theme.texts[style];
+                var ts = theme.Text(style);
                 var text = UiText.AddTo(obj, node.text, node.fontSize > 0f ? node.fontSize : ts.fontSize, ts.color, ts.bold, node.align);
                 text.WordWrap = node.wrap;
                 break;
             case UiNodeKind.Button:
-                view.AddButton(AddButton(obj, node, theme.buttons[style], view));
+                view.AddButton(AddButton(obj, node, theme.Button(style), view));
                 rect.BlocksPointer = true;
                 break;
             case UiNodeKind.Toggle:
-                var button = AddButton(obj, node, theme.buttons[style], view);
+                var button = AddButton(obj, node, theme.Button(style), view);
                 view.AddButton(button);
                 rect.BlocksPointer = true;
                 AddToggle(obj, node, theme);
                 break;
             case UiNodeKind.Icon:
-                AddIcon(obj, node, theme.icons[style]);
+                AddIcon(obj, node, theme.Icon(style));
                 break;
             case UiNodeKind.List:
                 obj.AddComponent<UiScrollList>();

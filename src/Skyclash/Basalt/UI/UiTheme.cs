@@ -30,6 +30,40 @@ public sealed class UiTheme : IValidatable
     public float walkInSeconds = 0.18f;
     public float walkOutSeconds = 0.12f;
 
+    /// <summary>
+    /// The built-in look that serves when the theme file cannot be read: one default style of each kind, which every
+    /// style name a layout asks for draws in, so every screen still builds.
+    /// </summary>
+    public static UiTheme Plain() => new()
+    {
+        panels = new() { [Default] = new PanelStyle() },
+        buttons = new() { [Default] = new ButtonStyle() },
+        texts = new() { [Default] = new TextStyle() },
+        icons = new() { [Default] = new IconStyle() },
+        IsPlain = true,
+    };
+
+    /// <summary>True for <see cref="Plain"/>: any style name is known and draws as the default.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public bool IsPlain { get; private init; }
+
+    /// <summary>Whether a layout may name <paramref name="style"/> for a node of <paramref name="kind"/>.</summary>
+    public bool Has(UiNodeKind kind, string style) => IsPlain || kind switch
+    {
+        UiNodeKind.Panel => panels.ContainsKey(style),
+        UiNodeKind.Button or UiNodeKind.Toggle => buttons.ContainsKey(style),
+        UiNodeKind.Text => texts.ContainsKey(style),
+        UiNodeKind.Icon => icons.ContainsKey(style),
+        _ => style == Default || panels.ContainsKey(style),
+    };
+
+    public PanelStyle Panel(string style) => Pick(panels, style);
+    public ButtonStyle Button(string style) => Pick(buttons, style);
+    public TextStyle Text(string style) => Pick(texts, style);
+    public IconStyle Icon(string style) => Pick(icons, style);
+
+    private T Pick<T>(Dictionary<string, T> styles, string style) => IsPlain ? styles.GetValueOrDefault(style) ?? styles[Default] : styles[style];
+
     public void Validate(ValidationContext ctx)
     {
         ctx.Require(panels.ContainsKey(Default), "panels", "needs a \"default\" style");

@@ -139,7 +139,7 @@ public sealed class MenuFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void A_template_with_a_bad_field_is_named_in_the_error_and_a_message_shows_instead()
+    public void A_template_with_a_bad_field_is_named_in_the_error_and_the_broken_file_card_shows_instead()
     {
         var e = Assert.Throws<ContentException>(() => ContentLoader.Parse<UiTemplate>(
             """{ "screen": "BaseUIMenu", "root": { "name": "R", "children": [ { "name": "B", "kind": "Button", "size": { "x": -5, "y": 10 } } ] } }""", "UI/Menus/Bad.json"));
@@ -152,7 +152,7 @@ public sealed class MenuFrameworkTests : IDisposable
 
         Assert.Null(CanvasManager.Push("NoSuchMenu", []));
         Assert.Contains(errors, l => l.Contains("NoSuchMenu"));
-        Assert.Equal(CanvasManager.BrokenScreenMessage, ((MessageDialog)DialogManager.CurrentDialog()!).Message);
+        Assert.Contains("UI/Menus/NoSuchMenu", Skyclash.App.Notices.BrokenContentNotice.Find(world)!.Message);
     }
 
     [Theory]
