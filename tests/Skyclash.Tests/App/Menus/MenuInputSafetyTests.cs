@@ -108,6 +108,58 @@ public sealed class MenuInputSafetyTests : IDisposable
         Assert.Empty(errors);
     }
 
+    // Space blocks and Enter pushes a clash in the fight; both also press the focused button of a screen.
+    [Theory]
+    [InlineData("key", "in the fight")]
+    [InlineData("key", "while it walks in")]
+    [InlineData("pointer", "in the fight")]
+    [InlineData("pointer", "while it walks in")]
+    public void A_press_held_since_before_the_continue_offer_was_up_does_nothing_on_it_until_released(string source, string since)
+    {
+        var world = Open(new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1));
+        var player = InGameManager.I.playerP1!;
+        for (int i = 0; i < 600 && player.stateID == Skyclash.Fight.Records.StateID.NullStateID; i++) world.RunFrames(1);
+        player.HP = 0;
+        bool OfferUp() => CanvasManager.TopMost() is ContinueMenu;
+        Vector2 Watch() => ((ContinueMenu)CanvasManager.TopMost()!).RebornAdsButton.SceneObject.GetComponent<UiRect>()!.Rect.Center;
+        void Hold(bool down, Vector2 at)
+        {
+            if (source == "key")
+            {
+                world.Input.SetButton(InputSource.Keyboard, TouchControls.Block, down);
+                world.Input.SetButton(InputSource.Keyboard, MenuControls.Submit, down);
+            }
+            else world.Ui.Pointer(0, at, down ? PointerPhase.Down : PointerPhase.Up);
+        }
+
+        if (since == "in the fight") Hold(true, new Vector2(640f, 420f));
+        for (int i = 0; i < 900 && !OfferUp(); i++) world.RunFrames(1);
+        Assert.True(OfferUp());
+        if (since == "while it walks in")
+        {
+            // Half way in: drawn, and under the finger, but not taking presses yet.
+            world.RunFrames(4);
+            Assert.True(MenuInput.IsLocked);
+            Hold(true, Watch());
+        }
+        for (int i = 0; i < 120 && MenuInput.IsLocked; i++) world.RunFrames(1);
+        world.RunFrames(10);
+        if (source == "pointer") world.Ui.Pointer(0, Watch(), PointerPhase.Move);
+        Hold(false, Watch());
+        world.RunFrames(10);
+        Assert.True(OfferUp(), $"the held {source} pressed a button on the continue offer");
+        Assert.Null(CanvasManager.I.Navigator.Overlay);
+
+        // The screen does take a press that begins while it is up.
+        var watch = Watch();
+        Hold(true, watch);
+        world.RunFrames(2);
+        Hold(false, watch);
+        world.RunFrames(2);
+        Assert.True(!OfferUp() || CanvasManager.I.Navigator.Overlay is not null);
+        Assert.Empty(errors);
+    }
+
     [Theory]
     [InlineData("dialog", "double click")]
     [InlineData("dialog", "held key")]
