@@ -52,6 +52,16 @@ public sealed class TowerModeMainMenu : BaseUIMenu
         }
     }
 
+    /// <summary>
+    /// The way in from an offer elsewhere (a tower fighter in the collection or the fighter selection): behind the
+    /// menu cover every menu of the menu layer closes and the ladder opens in their place.
+    /// </summary>
+    public static void OpenInPlaceOfMenus() => Selection.MenuCover.StartLoadView(() =>
+    {
+        CanvasManager.PopAllLayer(eUILayer.Menu);
+        CanvasManager.Push(Flow.GameManager.TowerModeMainMenu, []);
+    });
+
     public override void Init(object[] initParams) => UpdateUI();
 
     public override void UpdateUI()
