@@ -90,7 +90,8 @@ public sealed class SettingMenu : BaseUIMenu
             + "-------------------------------\n"
             + "Sent from " + RuntimeInformation.OSDescription + "\n"
             + "Id: " + ShortId(deviceId);
-        return "mailto:" + AppLinks.SupportMail + "?subject=" + FeedbackSubject + "&body=" + body;
+        // Escaped: a raw line break or space is not part of a link, and the opener refuses control characters.
+        return "mailto:" + AppLinks.SupportMail + "?subject=" + Uri.EscapeDataString(FeedbackSubject) + "&body=" + Uri.EscapeDataString(body);
     }
 
     /// <summary>The first eight characters of the device id, as the player reads it out to support.</summary>
