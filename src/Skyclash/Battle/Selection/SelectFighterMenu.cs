@@ -310,7 +310,7 @@ public sealed class SelectFighterMenu : BaseUIMenu
     private void PushIfKnown(string menu, object[] args)
     {
         if (World.Resources.Exists(CanvasManager.I.DefaultDataPath + menu)) CanvasManager.Push(menu, args);
-        else World.Log.Warning($"SelectFighterMenu: \"{menu}\" is not built yet.");
+        else World.Log.Warning($"SelectFighterMenu: the game has no \"{menu}\" screen; the offer only closes.");
     }
 
     /// <summary>Shows a fighter in a portrait: the random cell is a black silhouette.</summary>

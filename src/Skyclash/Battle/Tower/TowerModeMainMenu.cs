@@ -97,7 +97,7 @@ public sealed class TowerModeMainMenu : BaseUIMenu
     {
         AudioManager.I.PlaySound(MenuSoundIndex.BACK);
         CanvasManager.PopAllLayer(_UILayer);
-        if (UiScreens.IsKnown(SelectModeMenu)) CanvasManager.Push(SelectModeMenu, []);
+        CanvasManager.Push(SelectModeMenu, []);
     }
 
     // The current stage's slot sits a little below the middle, with the next stages above it in view.
