@@ -179,8 +179,8 @@ public sealed class MenuNavigator : Component
         return -1;
     }
 
-    // Shown and pressable; a list row scrolled out of view still counts (focus scrolls it back).
-    private static bool IsFocusable(UiButton b)
+    /// <summary>Shown and pressable: a button the keys can focus. A list row scrolled out of view still counts (focus scrolls it back).</summary>
+    public static bool IsFocusable(UiButton b)
     {
         if (b.IsDestroyed || !b.Interactable || !b.SceneObject.ActiveInHierarchy) return false;
         for (var t = b.Transform; t is not null; t = t.Parent)

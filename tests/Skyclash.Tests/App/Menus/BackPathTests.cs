@@ -155,16 +155,5 @@ public sealed class BackPathTests : IDisposable
 
     private static string Screens(string key) => key.Split(" [")[0];
 
-    private static List<UiButton> Focusable(UiView view)
-    {
-        var list = new List<UiButton>();
-        foreach (var b in view.Buttons)
-        {
-            if (b.IsDestroyed || !b.Interactable || !b.SceneObject.ActiveInHierarchy) continue;
-            bool hidden = false;
-            for (var t = b.Transform; t is not null && !hidden; t = t.Parent) hidden = t.SceneObject.GetComponent<UiRect>() is { Visible: false };
-            if (!hidden) list.Add(b);
-        }
-        return list;
-    }
+    private static List<UiButton> Focusable(UiView view) => view.Buttons.Where(MenuNavigator.IsFocusable).ToList();
 }
