@@ -74,7 +74,8 @@ public sealed class MenuNavigator : Component
         if (!locked && (input.GetButtonDown(MenuControls.Back) || input.GetButtonDown(MenuControls.Pause)))
         {
             bool handled = input.GetButtonDown(MenuControls.Back) && RunBack();
-            if (!handled && IsBareFightScreen() && CanvasManager.I.PauseButton is { } pause && pause.SceneObject.ActiveInHierarchy) pause.Click();
+            // Only a pause key pauses: the pad's B is back on the screens and a KI shot in the fight.
+            if (!handled && input.GetButtonDown(MenuControls.Pause) && IsBareFightScreen() && CanvasManager.I.PauseButton is { } pause && pause.SceneObject.ActiveInHierarchy) pause.Click();
         }
         PlaceRing();
     }

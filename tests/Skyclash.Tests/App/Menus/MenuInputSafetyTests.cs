@@ -91,6 +91,27 @@ public sealed class MenuInputSafetyTests : IDisposable
         Assert.False(MenuInput.IsLocked);
     }
 
+    // The pad's B fires a KI shot in the fight and is the back button of the screens; Esc and Start pause.
+    [Theory]
+    [InlineData(InputSource.Gamepad, new[] { TouchControls.Ki, MenuControls.Back }, false)]
+    [InlineData(InputSource.Gamepad, new[] { MenuControls.Pause }, true)]
+    [InlineData(InputSource.Keyboard, new[] { MenuControls.Back, MenuControls.Pause }, true)]
+    public void In_a_fight_only_the_pause_keys_pause(InputSource source, string[] controls, bool pauses)
+    {
+        var world = Open(new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1));
+        for (int i = 0; i < 600 && CanvasManager.I.PauseButton is not { SceneObject.ActiveInHierarchy: true }; i++) world.RunFrames(1);
+        world.RunFrames(5);
+
+        foreach (var control in controls) world.Input.SetButton(source, control, true);
+        world.RunFrames(2);
+        foreach (var control in controls) world.Input.SetButton(source, control, false);
+        world.RunFrames(2);
+
+        Assert.Equal(pauses ? "PauseMenu" : CanvasManager.EmptyMenu, CanvasManager.I.TopMenuName);
+        Assert.Equal(pauses ? 0f : 1f, world.Clock.TimeScale);
+        Assert.Empty(errors);
+    }
+
     [Fact]
     public void Esc_and_start_spammed_on_an_empty_stack_do_nothing()
     {
