@@ -32,11 +32,18 @@ public sealed class MenuInputSafetyTests : IDisposable
         return world;
     }
 
-    [Fact]
-    public void The_hud_pause_button_and_the_pause_switches_ignore_presses_while_the_menu_walks_in()
+    // An arcade fight under way: the fighters have control and the pause button shows.
+    private World OpenFight()
     {
         var world = Open(new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1));
         for (int i = 0; i < 600 && CanvasManager.I.PauseButton is not { SceneObject.ActiveInHierarchy: true }; i++) world.RunFrames(1);
+        return world;
+    }
+
+    [Fact]
+    public void The_hud_pause_button_and_the_pause_switches_ignore_presses_while_the_menu_walks_in()
+    {
+        var world = OpenFight();
         var pause = CanvasManager.I.PauseButton!;
         var profile = DataManager.I;
         bool sound = profile.isSoundOn, music = profile.isMusicOn, vibrate = profile.isVibrateOn;
@@ -98,8 +105,7 @@ public sealed class MenuInputSafetyTests : IDisposable
     [InlineData(InputSource.Keyboard, new[] { MenuControls.Back, MenuControls.Pause }, true)]
     public void In_a_fight_only_the_pause_keys_pause(InputSource source, string[] controls, bool pauses)
     {
-        var world = Open(new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1));
-        for (int i = 0; i < 600 && CanvasManager.I.PauseButton is not { SceneObject.ActiveInHierarchy: true }; i++) world.RunFrames(1);
+        var world = OpenFight();
         world.RunFrames(5);
 
         foreach (var control in controls) world.Input.SetButton(source, control, true);
