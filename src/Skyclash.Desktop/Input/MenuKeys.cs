@@ -4,13 +4,16 @@ using Skyclash.Engine.Input;
 
 namespace Skyclash.Desktop.Input;
 
-/// <summary>The screens' keys and pad buttons: arrows/Tab/Enter/Space/Esc, and d-pad or stick, A, B, Start.</summary>
+/// <summary>
+/// The screens' keys and pad buttons: arrows/Tab/Enter/Space/Esc, and d-pad or stick, A, B, Start. Esc is both back
+/// and pause (in a fight); the pad keeps them apart, as its B fires a KI shot there.
+/// </summary>
 internal static class MenuKeys
 {
     public static readonly (Keys Key, string Control)[] KeyTable =
     {
         (Keys.Up, MenuControls.Up), (Keys.Down, MenuControls.Down), (Keys.Left, MenuControls.Left), (Keys.Right, MenuControls.Right),
-        (Keys.Tab, MenuControls.Next), (Keys.Enter, MenuControls.Submit), (Keys.Space, MenuControls.Submit), (Keys.Escape, MenuControls.Back),
+        (Keys.Tab, MenuControls.Next), (Keys.Enter, MenuControls.Submit), (Keys.Space, MenuControls.Submit), (Keys.Escape, MenuControls.Back), (Keys.Escape, MenuControls.Pause),
         (Keys.F1, MenuControls.Help),
     };
 

@@ -56,9 +56,6 @@ public abstract class BaseCharacter : Component
     /// <summary>The opponent is to the right.</summary>
     public bool isFacingRight;
 
-    /// <summary>No rule reads it.</summary>
-    public bool canBeAtkCombo = true;
-
     /// <summary>The opponent's teleport dash may target this fighter (knock-down flight, ultimate charge-up).</summary>
     public bool canBeDashAtk;
 

@@ -27,7 +27,7 @@ public static class GameBootstrap
         BattleScene.Register(world);
         // The tournament is entered through its bracket, which starts the matches.
         if (battle is { Mode: GameMode.TOURNAMENT } && TournamentLaunch.Open(world, battle)) return world;
-        // Until the mode menu exists a tower battle is entered through the tower's own menu; the demo fights the stage.
+        // A tower battle from the command line opens the tower's ladder, as the mode menu would; the demo fights the stage.
         if (battle is { Mode: GameMode.TOWER, Autopilot: false } && TowerLaunch.OpenMenu(world)) return world;
         // A refused battle is already loading the main scene back.
         if (battle is null) world.Scenes.LoadScene(SceneIndex.BootScene);

@@ -1,6 +1,8 @@
+using Basalt.UI;
 using Microsoft.Xna.Framework.Input;
 using Skyclash.Desktop.Input;
 using Skyclash.Engine.Input;
+using Skyclash.Engine.Scene;
 
 namespace Skyclash.Desktop.Tests.Input;
 
@@ -32,5 +34,22 @@ public class KeyBindingsTests
         var keys = new KeyboardState(key);
         foreach (string b in TouchControls.GameButtons) Assert.Equal(b == button, KeyBindings.Default.Button(keys, b));
         Assert.Equal(0f, KeyBindings.Default.Axis(keys, TouchControls.Horizontal));
+    }
+
+    // Esc is back on the screens and pause in a fight; the pad's B is only back, as it also fires the KI shot.
+    [Fact]
+    public void Esc_is_back_and_pause_the_pads_b_only_back()
+    {
+        var world = new World(new WorldOptions { DataDirectory = Path.GetTempPath() });
+        MenuControls.Register(world.Input);
+        MenuKeys.Apply(new KeyboardState(Keys.Escape), world.Input);
+        world.Tick(1f / 30f);
+        Assert.True(world.Input.GetButton(MenuControls.Back) && world.Input.GetButton(MenuControls.Pause));
+
+        MenuKeys.Apply(default(KeyboardState), world.Input);
+        MenuKeys.Apply(new GamePadState(default, default, 0f, 0f, Buttons.B), world.Input);
+        world.Tick(1f / 30f);
+        Assert.True(world.Input.GetButton(MenuControls.Back));
+        Assert.False(world.Input.GetButton(MenuControls.Pause));
     }
 }

@@ -109,6 +109,6 @@ public class FightRecordsTests
         Assert.Equal((0.7f, 1.0f, false), (new SoundData().volume, new SoundData().pitch, new SoundData().isLoop));
         Assert.True(new UltimateMoveS2Data().randomPos);
         Assert.Equal(HitDataIndexName.NONE, fighter.currentHitDataIndex);
-        Assert.Equal((true, false, false, 0), (fighter.canBeAtkCombo, fighter.canBeDashAtk, fighter.canCounterAtk, fighter.currentPowerLevel));
+        Assert.Equal((false, false, 0), (fighter.canBeDashAtk, fighter.canCounterAtk, fighter.currentPowerLevel));
     }
 }

@@ -16,15 +16,10 @@ namespace Skyclash.Fight.Npc;
 public class NpcControl : FighterControl<NPCIdleState, NPCMoveState, NPCDashState, NPCBlockState,
     NPCChargeEnergyState, NPCDeadState, NPCWinState>
 {
-    /// <summary>No rule reads it.</summary>
-    public int currentAtkIndex;
-
     /// <summary>The brain; found (or added) on the fighter when it is built.</summary>
     public AIControl aiControl = null!;
 
     protected override string NamePrefix => "NPC_";
-
-    public void SetAtkIndex(int index) => currentAtkIndex = index;
 
     public override int UpdateOrder => FrameOrder.NpcFighter;
 

@@ -25,6 +25,6 @@ public sealed class UltimateMoveData
     /// <summary>Replaces the default <c>ULTIMATE_SKILL</c> animation when not empty.</summary>
     public string animationName = "";
 
-    /// <summary>Authored; no rule reads it.</summary>
+    /// <summary>Authored in the tuning files; the ultimate states leave it unread (the aura is <see cref="auraFx"/>).</summary>
     public bool isShowAura;
 }

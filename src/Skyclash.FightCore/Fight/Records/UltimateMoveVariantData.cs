@@ -20,6 +20,6 @@ public abstract class UltimateMoveVariantData
     /// <summary>KI paid on entry; the move needs at least this much.</summary>
     public float kiCost;
 
-    /// <summary>Authored; no rule reads it.</summary>
+    /// <summary>Authored in the tuning files; the ultimate states leave it unread.</summary>
     public bool isShowAura;
 }

@@ -33,7 +33,7 @@ public static class FighterTemplates
     /// <summary>Layer of the computer fighter's hurt box.</summary>
     public const int AiHurtLayer = 9;
 
-    /// <summary>The skeleton of every <c>spine_data_index</c>: one data set serves both for now, told apart by skin.</summary>
+    /// <summary>The skeleton of every <c>spine_data_index</c>: one data set serves both, told apart by skin.</summary>
     public static readonly string[] SkeletonPaths = { "Skeletons/fighter", "Skeletons/fighter" };
 
     /// <summary>Size of the hurt box, and of the box the movement controller clamps and tests contacts with.</summary>

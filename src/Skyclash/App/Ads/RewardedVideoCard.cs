@@ -51,7 +51,7 @@ public sealed class RewardedVideoCard : Component, IRewardedVideoProvider, IFocu
         left = MathF.Max(0f, Seconds);
         shownSeconds = -1;
         view!.SceneObject.SetActive(true);
-        MenuNavigator.Overlay = this;
+        CanvasManager.I.Navigator.Overlay = this;
         Refresh();
         return true;
     }
@@ -63,7 +63,7 @@ public sealed class RewardedVideoCard : Component, IRewardedVideoProvider, IFocu
         var callback = ended;
         ended = null;
         view!.SceneObject.SetActive(false);
-        if (MenuNavigator.Overlay == this) MenuNavigator.Overlay = null;
+        if (CanvasManager.Exists && CanvasManager.I.Navigator.Overlay == this) CanvasManager.I.Navigator.Overlay = null;
         callback(watched ? AdsVideoEndError.None : AdsVideoEndError.UserCancel);
     }
 

@@ -64,7 +64,7 @@ public static class MenuServices
         DialogManager.I.HideAll();
         CanvasManager.PopEverything();
         if (index == SceneIndex.Battle) CanvasManager.Push(CanvasManager.EmptyMenu, []);
-        // Menus not built yet are skipped.
+        // A name without a template (a follow-up the game has no screen for) is skipped.
         foreach (var name in pending)
             if (world.Resources.Exists(CanvasManager.I.DefaultDataPath + name)) CanvasManager.Push(name, []);
         pending.Clear();

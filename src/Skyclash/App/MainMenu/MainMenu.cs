@@ -13,7 +13,7 @@ namespace Skyclash.App.MainMenu;
 
 /// <summary>
 /// The hub of the main scene: the modes, the collection, the settings and help, with the last chosen fighter
-/// posing beside it. The daily tasks and the lucky spin keep their places, hidden until those services exist.
+/// posing beside it. The game has no daily tasks or lucky spin: their buttons keep their places in the layout, hidden.
 /// </summary>
 public sealed class MainMenu : BaseUIMenu
 {
@@ -97,7 +97,7 @@ public sealed class MainMenu : BaseUIMenu
         AdsManager.I.HideBanner();
         GameDataManager.I.TrackingStep(2);
         if (GameManager.I.HavePlayGame) mShowCounter++;
-        // The daily tasks and the calendar come with their own service; their badge stays hidden until then.
+        // There are no daily tasks to claim: their badge stays hidden.
         DailyTaskNotify.Visible = false;
         CheckCasino();
         UpdateUI();
@@ -111,7 +111,7 @@ public sealed class MainMenu : BaseUIMenu
         if (records.Count > 0) LastFighter?.ShowSkin(records[last].skin_name);
     }
 
-    /// <summary>The lucky-spin notice; the spin is not in the game yet, so nothing calls for it.</summary>
+    /// <summary>The lucky-spin notice; the game has no lucky spin, so it stays hidden.</summary>
     public void CheckCasino()
     {
         CasinoNotify.Visible = false;

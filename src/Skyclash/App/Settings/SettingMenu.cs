@@ -49,7 +49,7 @@ public sealed class SettingMenu : BaseUIMenu
         MenuInput.Bind(RateButton, () => { Click(); OpenUrl(AppLinks.StorePage); });
         MenuInput.Bind(ControlButton, () => { Click(); DialogManager.Show(DialogIndex.HelpDialog); });
         MenuInput.Bind(DesktopButton, () => { Click(); OpenDesktopSettings?.Invoke(); });
-        // Gift codes come with their own service; the button keeps its place.
+        // The game has no gift-code service: the button keeps its place in the layout, hidden.
         GiftCodeButton.GetComponent<UiRect>()!.Visible = false;
         DesktopButton.GetComponent<UiRect>()!.Visible = OpenDesktopSettings is not null;
 
@@ -90,7 +90,8 @@ public sealed class SettingMenu : BaseUIMenu
             + "-------------------------------\n"
             + "Sent from " + RuntimeInformation.OSDescription + "\n"
             + "Id: " + ShortId(deviceId);
-        return "mailto:" + AppLinks.SupportMail + "?subject=" + FeedbackSubject + "&body=" + body;
+        // Escaped: a raw line break or space is not part of a link, and the opener refuses control characters.
+        return "mailto:" + AppLinks.SupportMail + "?subject=" + Uri.EscapeDataString(FeedbackSubject) + "&body=" + Uri.EscapeDataString(body);
     }
 
     /// <summary>The first eight characters of the device id, as the player reads it out to support.</summary>

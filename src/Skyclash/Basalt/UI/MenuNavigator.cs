@@ -25,7 +25,7 @@ public sealed class MenuNavigator : Component
     private bool keysInUse;
 
     /// <summary>A screen above the dialogs (the video card), or null.</summary>
-    public static IFocusScope? Overlay { get; set; }
+    public IFocusScope? Overlay { get; set; }
 
     public override int UpdateOrder => FrameOrder.Menus;
 
@@ -73,7 +73,8 @@ public sealed class MenuNavigator : Component
         if (!locked && (input.GetButtonDown(MenuControls.Back) || input.GetButtonDown(MenuControls.Pause)))
         {
             bool handled = input.GetButtonDown(MenuControls.Back) && RunBack();
-            if (!handled && IsBareFightScreen() && CanvasManager.I.PauseButton is { } pause && pause.SceneObject.ActiveInHierarchy) pause.Click();
+            // Only a pause key pauses: the pad's B is back on the screens and a KI shot in the fight.
+            if (!handled && input.GetButtonDown(MenuControls.Pause) && IsBareFightScreen() && CanvasManager.I.PauseButton is { } pause && pause.SceneObject.ActiveInHierarchy) pause.Click();
         }
         PlaceRing();
     }
@@ -89,7 +90,7 @@ public sealed class MenuNavigator : Component
         return true;
     }
 
-    private static UiView? CurrentScope()
+    private UiView? CurrentScope()
     {
         if (Overlay is { } overlay) return overlay.View;
         if (DialogManager.Exists && DialogManager.CurrentDialog() is { } dialog) return dialog.View;
@@ -97,7 +98,7 @@ public sealed class MenuNavigator : Component
     }
 
     // The top screen's own back action; false when it has none.
-    private static bool RunBack()
+    private bool RunBack()
     {
         if (Overlay is { } overlay) return overlay.OnBackKey();
         if (DialogManager.Exists && DialogManager.CurrentDialog() is { } dialog)
@@ -109,7 +110,7 @@ public sealed class MenuNavigator : Component
     }
 
     // Only the blank in-fight menu (or nothing) is up: the fight's own pause key applies.
-    private static bool IsBareFightScreen()
+    private bool IsBareFightScreen()
     {
         if (Overlay is not null || (DialogManager.Exists && DialogManager.CurrentDialog() is not null)) return false;
         var top = CanvasManager.TopMost();
@@ -178,8 +179,8 @@ public sealed class MenuNavigator : Component
         return -1;
     }
 
-    // Shown and pressable; a list row scrolled out of view still counts (focus scrolls it back).
-    private static bool IsFocusable(UiButton b)
+    /// <summary>Shown and pressable: a button the keys can focus. A list row scrolled out of view still counts (focus scrolls it back).</summary>
+    public static bool IsFocusable(UiButton b)
     {
         if (b.IsDestroyed || !b.Interactable || !b.SceneObject.ActiveInHierarchy) return false;
         for (var t = b.Transform; t is not null; t = t.Parent)

@@ -44,10 +44,10 @@ public sealed class GameManager : SingletonMono<GameManager>
     /// <summary>Index into the battle-map records.</summary>
     public int map;
 
-    /// <summary>Read by the reward menu as a perfect-win flag; nothing sets it yet.</summary>
+    /// <summary>Read by the reward menu as a perfect-win flag; no rule of the game sets it, so a win pays no perfect-win bonus.</summary>
     public bool isPrefectWin;
 
-    /// <summary>The run's bonus Zavo shown by the end menus; nothing adds to it yet.</summary>
+    /// <summary>The run's bonus Zavo shown by the end menus; no rule of the game adds to it, so it stays 0.</summary>
     public int totalBonus;
 
     /// <summary>Difficulty of rewards and AI choice (not the profile's difficulty setting, which the fighters read).</summary>
@@ -123,8 +123,8 @@ public sealed class GameManager : SingletonMono<GameManager>
     {
         defaultMenu = "";
         callback?.Invoke();
-        // Registered in file order; the gift-code, seasonal and daily-reward records join here as their services
-        // are written.
+        // Registered in file order. The game has no gift-code, seasonal or daily-reward service, so those records
+        // are not registered and their sections of the progress file are left as they are.
         GameDataManager.I.RegisterSaveData();
         TournamentManager.I.RegisterSaveData();
         TowerManager.I.RegisterSaveData();

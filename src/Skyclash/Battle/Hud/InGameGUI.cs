@@ -150,7 +150,7 @@ public sealed class InGameGUI : SingletonMono<InGameGUI>
     public void OnPause()
     {
         if (menus is not null) menus.Push("PauseMenu", []);
-        else World.Log.Warning("Menus: \"PauseMenu\" is not built yet; the battle stays where it is.");
+        else World.Log.Warning("Menus: \"PauseMenu\" cannot open: there are no menus in this run; the battle stays where it is.");
     }
 
     /// <summary>

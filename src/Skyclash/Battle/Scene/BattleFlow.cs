@@ -112,7 +112,7 @@ public sealed class BattleFlow : Component, IMatchEvents, IOpponentChain
         if (game.IsTutorialMatch)
         {
             game.IsTutorialMatch = false;
-            // Tracking step 1 is reported here once the tracking service exists.
+            Data.Profile.GameDataManager.I.TrackingStep(1);
             game.ClearToMainMenu();
             battle.ChangeScene();
             yield break;
@@ -189,6 +189,6 @@ public sealed class BattleFlow : Component, IMatchEvents, IOpponentChain
     private void Push(string menu, params object[] args)
     {
         if (menus is not null) menus.Push(menu, args);
-        else World.Log.Warning($"Menus: \"{menu}\" is not built yet; the battle stays where it is.");
+        else World.Log.Warning($"Menus: \"{menu}\" cannot open: there are no menus in this run; the battle stays where it is.");
     }
 }

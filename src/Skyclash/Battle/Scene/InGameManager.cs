@@ -203,7 +203,7 @@ public sealed class InGameManager : SingletonMono<InGameManager>, IBattlePause
         yield return Wait.Seconds(0.8f);
 
         hud?.menuBtn?.SetActive(true);
-        if (plan.IsTutorialMatch) World.Log.Info("Battle: the control lesson is not built yet; the tutorial match is fought as a plain match.");
+        if (plan.IsTutorialMatch) World.Log.Info("Battle: the tutorial match is fought as a plain match (the game has no control lesson).");
         HandOverControl();
     }
 

@@ -188,16 +188,10 @@ public sealed class SelectFighterMenu : BaseUIMenu
         switch (record.price_type)
         {
             case CurrencyType.CASINO:
-                Offer(string.Format(CultureInfo.InvariantCulture, FighterCollectionElement.CasinoOnly, record.display_name), "SPIN",
-                    () => MenuCover.StartLoadView(() => PushIfKnown("CasinoMenu", [])));
+                FighterUnlocks.OfferElsewhere(FighterCollectionElement.CasinoOnly, record, "SPIN", () => MenuCover.StartLoadView(() => PushIfKnown("CasinoMenu", [])));
                 break;
             case CurrencyType.TOWER:
-                Offer(string.Format(CultureInfo.InvariantCulture, FighterCollectionElement.TowerOnly, record.display_name), "TOWER",
-                    () => MenuCover.StartLoadView(() =>
-                    {
-                        CanvasManager.PopAllLayer(eUILayer.Menu);
-                        CanvasManager.Push(GameManager.TowerModeMainMenu, []);
-                    }));
+                FighterUnlocks.OfferElsewhere(FighterCollectionElement.TowerOnly, record, "TOWER", TowerModeMainMenu.OpenInPlaceOfMenus);
                 break;
             case CurrencyType.RESERVED:
                 break;
@@ -312,16 +306,10 @@ public sealed class SelectFighterMenu : BaseUIMenu
         });
     }
 
-    private static void Offer(string msg, string option, Action onOption) =>
-        DialogManager.Show(DialogIndex.MessageWithOptionDialog, new MessageWithOptionDialogParams
-        {
-            msg = msg, option = option, defaultOption = "OK", OnOptionButton = onOption,
-        });
-
     private void PushIfKnown(string menu, object[] args)
     {
         if (World.Resources.Exists(CanvasManager.I.DefaultDataPath + menu)) CanvasManager.Push(menu, args);
-        else World.Log.Warning($"SelectFighterMenu: \"{menu}\" is not built yet.");
+        else World.Log.Warning($"SelectFighterMenu: the game has no \"{menu}\" screen; the offer only closes.");
     }
 
     /// <summary>Shows a fighter in a portrait: the random cell is a black silhouette.</summary>

@@ -81,7 +81,7 @@ public sealed class SelectModeMenu : BaseUIMenu
         modeNameLayout = ModeNameText.Text;
 
         MenuInput.Bind(ContinueButton, () => { AudioManager.I.PlaySound(MenuSoundIndex.CLICK); OnContinue(); });
-        MenuInput.Bind(BackButton, () => { AudioManager.I.PlaySound(MenuSoundIndex.BACK); Pop(); });
+        MenuInput.Bind(BackButton, OnBack);
         BindMode(VersusButton, GameMode.VERSUS);
         BindMode(ArcadeButton, GameMode.ARCADE);
         BindMode(TournamentButton, GameMode.TOURNAMENT);
@@ -122,9 +122,19 @@ public sealed class SelectModeMenu : BaseUIMenu
 
     public override bool OnBackKey()
     {
+        OnBack();
+        return true;
+    }
+
+    /// <summary>
+    /// Back to the screen below; the tower's back leaves this menu alone on its layer, and then the main menu opens
+    /// instead of an empty screen.
+    /// </summary>
+    public void OnBack()
+    {
         AudioManager.I.PlaySound(MenuSoundIndex.BACK);
         Pop();
-        return true;
+        if (CanvasManager.GetTopMenu(_UILayer) is null) CanvasManager.Push(GameManager.MainMenu, []);
     }
 
     public void OnSelectMode(GameMode mode)

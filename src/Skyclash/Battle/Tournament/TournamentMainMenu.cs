@@ -247,11 +247,10 @@ public sealed class TournamentMainMenu : BaseUIMenu
         profile.SaveGameData();
     }
 
-    // The mode selection opens when it exists; until then the screen below (the title) stays.
     private void LeaveToModeSelection()
     {
         Pop();
-        if (World.Resources.Exists(CanvasManager.I.DefaultDataPath + GameManager.SelectModeMenu)) CanvasManager.Push(GameManager.SelectModeMenu, []);
+        CanvasManager.Push(GameManager.SelectModeMenu, []);
     }
 
     private static void ShowMessage(string text, Action? onOk) =>

@@ -40,9 +40,7 @@ public sealed class TowerCurrentStageInfoDialog : TowerStageDialog
             return;
         }
         DialogManager.I.Hide(this);
-        // Until the fighter selection exists the stage is fought with the fighter the player last chose.
-        if (UiScreens.IsKnown(SelectFighterMenu)) CanvasManager.Push(SelectFighterMenu, [Data.Config.GameMode.TOWER]);
-        else TowerLaunch.StartStage(World);
+        CanvasManager.Push(SelectFighterMenu, [Data.Config.GameMode.TOWER]);
     }
 
     private void OpenCollection()

@@ -51,6 +51,16 @@ public sealed class TowerModeMainMenu : BaseUIMenu
         }
     }
 
+    /// <summary>
+    /// The way in from an offer elsewhere (a tower fighter in the collection or the fighter selection): behind the
+    /// menu cover every menu of the menu layer closes and the ladder opens in their place.
+    /// </summary>
+    public static void OpenInPlaceOfMenus() => Selection.MenuCover.StartLoadView(() =>
+    {
+        CanvasManager.PopAllLayer(eUILayer.Menu);
+        CanvasManager.Push(Flow.GameManager.TowerModeMainMenu, []);
+    });
+
     public override void Init(object[] initParams) => UpdateUI();
 
     public override void UpdateUI()
@@ -86,7 +96,7 @@ public sealed class TowerModeMainMenu : BaseUIMenu
     {
         AudioManager.I.PlaySound(MenuSoundIndex.BACK);
         CanvasManager.PopAllLayer(_UILayer);
-        if (UiScreens.IsKnown(SelectModeMenu)) CanvasManager.Push(SelectModeMenu, []);
+        CanvasManager.Push(SelectModeMenu, []);
     }
 
     // The current stage's slot sits a little below the middle, with the next stages above it in view.

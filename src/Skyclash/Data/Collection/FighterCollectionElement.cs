@@ -110,10 +110,11 @@ public sealed class FighterCollectionElement : BaseUIComp
                 FighterUnlocks.OfferVideo(() => FighterUnlocks.WatchFor(OnVideoEnded));
                 break;
             case CurrencyType.CASINO:
-                OfferElsewhere(CasinoOnly, "SPIN");
+                // There is no lucky-spin screen: its offer only explains.
+                FighterUnlocks.OfferElsewhere(CasinoOnly, row, "SPIN", null);
                 break;
             case CurrencyType.TOWER:
-                OfferElsewhere(TowerOnly, "TOWER");
+                FighterUnlocks.OfferElsewhere(TowerOnly, row, "TOWER", Battle.Tower.TowerModeMainMenu.OpenInPlaceOfMenus);
                 break;
         }
         DataManager.I.SaveGameData();
@@ -139,11 +140,4 @@ public sealed class FighterCollectionElement : BaseUIComp
         profile.SaveGameData();
         UpdateUI();
     }
-
-    // The lucky spin and the tower come with their own screens; until then the offer only explains.
-    private void OfferElsewhere(string message, string option) =>
-        DialogManager.Show(DialogIndex.MessageWithOptionDialog, new MessageWithOptionDialogParams
-        {
-            msg = string.Format(CultureInfo.InvariantCulture, message, mConfig.display_name), option = option, defaultOption = "OK",
-        });
 }

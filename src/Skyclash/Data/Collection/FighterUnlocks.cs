@@ -69,6 +69,16 @@ public static class FighterUnlocks
         else ShowMessage(Battle.Menus.EndMenu.AdsNotAvailable);
     }
 
+    /// <summary>
+    /// Says where a fighter that no currency buys is won (<paramref name="message"/> takes its display name);
+    /// <paramref name="onOption"/> runs on <paramref name="option"/>, null only closes the dialog.
+    /// </summary>
+    public static void OfferElsewhere(string message, ConfigFighterRecord row, string option, Action? onOption) =>
+        DialogManager.Show(DialogIndex.MessageWithOptionDialog, new MessageWithOptionDialogParams
+        {
+            msg = string.Format(CultureInfo.InvariantCulture, message, row.display_name), option = option, defaultOption = "OK", OnOptionButton = onOption,
+        });
+
     public static void ShowMessage(string text) => DialogManager.Show(DialogIndex.MessageDialog, new MessageDialogParams { msg = text });
 
     public static void RefreshMenus() => CanvasManager.RefreshMenu();

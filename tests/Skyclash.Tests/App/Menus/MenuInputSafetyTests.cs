@@ -33,11 +33,18 @@ public sealed class MenuInputSafetyTests : IDisposable
         return world;
     }
 
-    [Fact]
-    public void The_hud_pause_button_and_the_pause_switches_ignore_presses_while_the_menu_walks_in()
+    // An arcade fight under way: the fighters have control and the pause button shows.
+    private World OpenFight()
     {
         var world = Open(new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1));
         for (int i = 0; i < 600 && CanvasManager.I.PauseButton is not { SceneObject.ActiveInHierarchy: true }; i++) world.RunFrames(1);
+        return world;
+    }
+
+    [Fact]
+    public void The_hud_pause_button_and_the_pause_switches_ignore_presses_while_the_menu_walks_in()
+    {
+        var world = OpenFight();
         var pause = CanvasManager.I.PauseButton!;
         var profile = DataManager.I;
         bool sound = profile.isSoundOn, music = profile.isMusicOn, vibrate = profile.isVibrateOn;
@@ -92,6 +99,26 @@ public sealed class MenuInputSafetyTests : IDisposable
         Assert.False(MenuInput.IsLocked);
     }
 
+    // The pad's B fires a KI shot in the fight and is the back button of the screens; Esc and Start pause.
+    [Theory]
+    [InlineData(InputSource.Gamepad, new[] { TouchControls.Ki, MenuControls.Back }, false)]
+    [InlineData(InputSource.Gamepad, new[] { MenuControls.Pause }, true)]
+    [InlineData(InputSource.Keyboard, new[] { MenuControls.Back, MenuControls.Pause }, true)]
+    public void In_a_fight_only_the_pause_keys_pause(InputSource source, string[] controls, bool pauses)
+    {
+        var world = OpenFight();
+        world.RunFrames(5);
+
+        foreach (var control in controls) world.Input.SetButton(source, control, true);
+        world.RunFrames(2);
+        foreach (var control in controls) world.Input.SetButton(source, control, false);
+        world.RunFrames(2);
+
+        Assert.Equal(pauses ? "PauseMenu" : CanvasManager.EmptyMenu, CanvasManager.I.TopMenuName);
+        Assert.Equal(pauses ? 0f : 1f, world.Clock.TimeScale);
+        Assert.Empty(errors);
+    }
+
     [Fact]
     public void Esc_and_start_spammed_on_an_empty_stack_do_nothing()
     {
@@ -106,6 +133,58 @@ public sealed class MenuInputSafetyTests : IDisposable
         Assert.Null(CanvasManager.TopMost());
         Assert.Equal("", DialogManager.CurrentDialogName());
         Assert.Equal(scene, world.Scenes.ActiveSceneIndex);
+        Assert.Empty(errors);
+    }
+
+    // Space blocks and Enter pushes a clash in the fight; both also press the focused button of a screen.
+    [Theory]
+    [InlineData("key", "in the fight")]
+    [InlineData("key", "while it walks in")]
+    [InlineData("pointer", "in the fight")]
+    [InlineData("pointer", "while it walks in")]
+    public void A_press_held_since_before_the_continue_offer_was_up_does_nothing_on_it_until_released(string source, string since)
+    {
+        var world = Open(new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1));
+        var player = InGameManager.I.playerP1!;
+        for (int i = 0; i < 600 && player.stateID == Skyclash.Fight.Records.StateID.NullStateID; i++) world.RunFrames(1);
+        player.HP = 0;
+        bool OfferUp() => CanvasManager.TopMost() is ContinueMenu;
+        Vector2 Watch() => ((ContinueMenu)CanvasManager.TopMost()!).RebornAdsButton.SceneObject.GetComponent<UiRect>()!.Rect.Center;
+        void Hold(bool down, Vector2 at)
+        {
+            if (source == "key")
+            {
+                world.Input.SetButton(InputSource.Keyboard, TouchControls.Block, down);
+                world.Input.SetButton(InputSource.Keyboard, MenuControls.Submit, down);
+            }
+            else world.Ui.Pointer(0, at, down ? PointerPhase.Down : PointerPhase.Up);
+        }
+
+        if (since == "in the fight") Hold(true, new Vector2(640f, 420f));
+        for (int i = 0; i < 900 && !OfferUp(); i++) world.RunFrames(1);
+        Assert.True(OfferUp());
+        if (since == "while it walks in")
+        {
+            // Half way in: drawn, and under the finger, but not taking presses yet.
+            world.RunFrames(4);
+            Assert.True(MenuInput.IsLocked);
+            Hold(true, Watch());
+        }
+        for (int i = 0; i < 120 && MenuInput.IsLocked; i++) world.RunFrames(1);
+        world.RunFrames(10);
+        if (source == "pointer") world.Ui.Pointer(0, Watch(), PointerPhase.Move);
+        Hold(false, Watch());
+        world.RunFrames(10);
+        Assert.True(OfferUp(), $"the held {source} pressed a button on the continue offer");
+        Assert.Null(CanvasManager.I.Navigator.Overlay);
+
+        // The screen does take a press that begins while it is up.
+        var watch = Watch();
+        Hold(true, watch);
+        world.RunFrames(2);
+        Hold(false, watch);
+        world.RunFrames(2);
+        Assert.True(!OfferUp() || CanvasManager.I.Navigator.Overlay is not null);
         Assert.Empty(errors);
     }
 

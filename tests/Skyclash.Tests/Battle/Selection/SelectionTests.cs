@@ -42,6 +42,34 @@ public sealed class SelectionTests : IDisposable
         return menu;
     }
 
+    [Theory]
+    [InlineData("collection")]
+    [InlineData("fighter selection")]
+    public void A_tower_fighters_offer_takes_the_player_to_the_tower_in_place_of_the_menus(string from)
+    {
+        var rows = ConfigDataManager.configFighter.records;
+        var towerFighter = rows.Find(r => r.price_type == CurrencyType.TOWER)!;
+        Push<Skyclash.App.MainMenu.MainMenu>(GameManager.MainMenu);
+        if (from == "collection")
+        {
+            var collection = Push<Skyclash.Data.Collection.CollectionMenu>("CollectionMenu");
+            collection.mFighterUIs.Find(e => e.mConfig == towerFighter)!.UnlockButton.Click();
+        }
+        else
+        {
+            var fighters = Push<SelectFighterMenu>("SelectFighterMenu", GameMode.VERSUS);
+            fighters.OnSelectFighterUI(fighters.CellOf(rows.IndexOf(towerFighter))!);
+        }
+        world.RunFrames(15);
+        var offer = Assert.IsType<MessageWithOptionDialog>(DialogManager.CurrentDialog());
+        offer.View.Button("OptionButton").Click();
+        world.RunFrames(30);
+
+        Assert.Null(DialogManager.CurrentDialog());
+        Assert.Equal([GameManager.TowerModeMainMenu], CanvasManager.I.OpenedUIStack[(int)eUILayer.Menu].Select(m => m.UIIdentifier));
+        Assert.Empty(errors);
+    }
+
     [Fact]
     public void Difficulty_cycles_round_four_is_kept_per_mode_and_each_press_is_saved()
     {

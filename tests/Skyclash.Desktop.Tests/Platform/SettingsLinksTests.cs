@@ -1,0 +1,49 @@
+using System.Reflection;
+using Basalt.UI;
+using Skyclash.App;
+using Skyclash.App.Menus;
+using Skyclash.App.Settings;
+using Skyclash.Desktop.Platform;
+using Skyclash.Engine.Platform;
+using Skyclash.Engine.Scene;
+
+namespace Skyclash.Desktop.Tests.Platform;
+
+/// <summary>The settings' fan page, feedback mail and store page: addresses the build sets, each one the opener's policy lets through.</summary>
+public sealed class SettingsLinksTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-links-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    private static string BuildSetting(string key) =>
+        typeof(AppLinks).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().SingleOrDefault(m => m.Key == key)?.Value
+        ?? throw new Xunit.Sdk.XunitException($"the build sets no \"{key}\"");
+
+    private static void Run(World world, int steps)
+    {
+        for (int i = 0; i < steps; i++) world.Tick(1f / 30f);
+    }
+
+    [Fact]
+    public void The_fan_mail_and_rate_buttons_open_the_builds_addresses_and_the_url_policy_allows_each()
+    {
+        var world = GameBootstrap.CreateWorld(new WorldOptions { Seed = 2, DataDirectory = dataDir });
+        Run(world, 5);
+        Assert.True(ScreenPreview.Open(world, "SettingMenu", null, 0, out _));
+        var opener = Assert.IsType<RecordingUrlOpener>(PlatformServices.Of(world).UrlOpener);
+        Run(world, 30);
+        var settings = Assert.IsType<SettingMenu>(CanvasManager.TopMost());
+        foreach (var button in new[] { settings.FBButton, settings.MailButton, settings.RateButton }) button.Click();
+
+        Assert.Equal(3, opener.Opened.Count);
+        Assert.All(opener.Opened, url => Assert.True(UrlPolicy.IsAllowed(url), $"the policy refuses {url}"));
+        Assert.Equal(BuildSetting("FanPage"), opener.Opened[0]);
+        Assert.StartsWith("mailto:" + BuildSetting("SupportMail") + "?subject=", opener.Opened[1], StringComparison.Ordinal);
+        Assert.Contains("Id: " + SettingMenu.ShortId(world.Storage.DeviceId), Uri.UnescapeDataString(opener.Opened[1]), StringComparison.Ordinal);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, BuildSetting("StorePage"), BuildSetting("ApplicationId")), opener.Opened[2]);
+    }
+}
