@@ -1,5 +1,6 @@
 using System.Reflection;
 using Basalt.UI;
+using Skyclash.App.Boot;
 using Skyclash.App;
 using Skyclash.App.Menus;
 using Skyclash.App.Settings;

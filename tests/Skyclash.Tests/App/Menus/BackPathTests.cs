@@ -1,5 +1,5 @@
 using Basalt.UI;
-using Basalt.UI.Layout;
+using Skyclash.App.Scenes;
 using Skyclash.App;
 using Skyclash.App.Ads;
 using Skyclash.App.Boot;
