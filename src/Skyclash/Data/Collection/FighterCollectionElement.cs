@@ -77,7 +77,8 @@ public sealed class FighterCollectionElement : BaseUIComp
             case CurrencyType.DIRECT_ADS:
                 AdsUnlockText.Text = FighterUnlocks.VideoProgress(row);
                 buttonBody.Fill = SpriteButtonBlue;
-                UnlockButton.GetComponentInChildren<UiText>()!.Text = "WATCH";
+                // The price text is the button's label; an owned fighter's button is hidden with it.
+                PriceText.Text = "WATCH";
                 PriceText.Rect.Visible = true;
                 break;
             case CurrencyType.ADS:

@@ -266,6 +266,41 @@ public sealed class MenuFrameworkTests : IDisposable
     }
 
     [Fact]
+    public void The_last_video_for_a_fighter_unlocks_it_in_the_collection_which_then_shows_it_owned()
+    {
+        var profile = DataManager.I;
+        var row = ConfigDataManager.configFighter.records.Find(r => r.name == "ZenveilRyn")!;
+        Assert.Equal(CurrencyType.DIRECT_ADS, row.price_type);
+        profile.saveData.kryolAdsWatched = row.unlock_price - 1;
+        var menu = (CollectionMenu)CanvasManager.Push("CollectionMenu", [])!;
+        var element = menu.mFighterUIs.Find(e => e.mConfig == row)!;
+        Settle();
+
+        element.UnlockButton.Click();
+        ((MessageWithOptionDialog)DialogManager.CurrentDialog()!).OnOption();
+        ((RewardedVideoCard)AdsManager.I.Provider).Finish(watched: true);
+
+        Assert.True(profile.IsUnlockCharacter(row.name));
+        Assert.Equal("You have unlocked a new warrior!!", ((MessageDialog)DialogManager.CurrentDialog()!).Message);
+        // The video is booked to its end: today's and the lifetime count, saved.
+        var saved = GameSaveData.FromJson(world.Storage.Preferences.GetString(DataManager.SaveKey, ""))!;
+        Assert.Equal((1, 1, row.unlock_price), (saved.rewardVideoView, saved.totalAdsWatched, saved.kryolAdsWatched));
+        Assert.Contains(row.name, saved.unlockCharacter);
+        Assert.False(element.UnlockButton.SceneObject.ActiveSelf);
+        Assert.True(element.UnlockedText.Visible);
+
+        // Opened again later, the owned fighter still shows as owned.
+        DialogManager.I.HideAll();
+        menu.Pop();
+        var again = (CollectionMenu)CanvasManager.Push("CollectionMenu", [])!;
+        var shown = again.mFighterUIs.Find(e => e.mConfig == row)!;
+        Assert.False(shown.UnlockButton.SceneObject.ActiveSelf);
+        Assert.True(shown.UnlockedText.Visible);
+        Assert.False(shown.AdsUnlockText.Rect.Visible);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void Credit_does_not_wrap_at_the_integer_limit()
     {
         var profile = DataManager.I;
