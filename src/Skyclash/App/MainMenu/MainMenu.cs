@@ -40,6 +40,8 @@ public sealed class MainMenu : BaseUIMenu
 
     public override void Preload()
     {
+        // The main menu is where a new local day begins: the day's videos, missions and flags reset.
+        DataManager.I.CheckResetNewDay();
         StartGameButton = View.Button(nameof(StartGameButton));
         CollectionButton = View.Button(nameof(CollectionButton));
         DailyTaskButton = View.Button(nameof(DailyTaskButton));
