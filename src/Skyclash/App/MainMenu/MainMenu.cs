@@ -4,6 +4,7 @@ using Skyclash.App.Audio;
 using Skyclash.App.Boot;
 using Skyclash.App.Menus;
 using Skyclash.Battle.Flow;
+using Skyclash.Battle.Selection;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.UI;
@@ -77,8 +78,7 @@ public sealed class MainMenu : BaseUIMenu
         MenuInput.Bind(StartGameButton, () =>
         {
             Click();
-            if (GlobalGUI.Find(World) is { } gui) gui.loadUIView.StartLoadView(() => CanvasManager.Push(GameManager.SelectModeMenu, []));
-            else CanvasManager.Push(GameManager.SelectModeMenu, []);
+            MenuCover.StartLoadView(() => CanvasManager.Push(GameManager.SelectModeMenu, []));
         });
         MenuInput.Bind(CollectionButton, () => { Click(); CanvasManager.Push("CollectionMenu", []); });
         MenuInput.Bind(CasinoButton, () => { Click(); CanvasManager.Push("CasinoMenu", []); });

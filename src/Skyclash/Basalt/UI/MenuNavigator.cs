@@ -25,8 +25,8 @@ public sealed class MenuNavigator : Component
     private UiView? scopeView;
     private bool keysInUse;
 
-    /// <summary>A screen above the dialogs (the video card), or null.</summary>
-    public static IFocusScope? Overlay { get; set; }
+    /// <summary>A screen above the dialogs (the video card), or null. One per world: worlds on other threads have their own.</summary>
+    public IFocusScope? Overlay { get; set; }
 
     public override int UpdateOrder => FrameOrder.Menus;
 
@@ -90,7 +90,7 @@ public sealed class MenuNavigator : Component
         return true;
     }
 
-    private static UiView? CurrentScope()
+    private UiView? CurrentScope()
     {
         if (Overlay is { } overlay) return overlay.View;
         if (DialogManager.Exists && DialogManager.CurrentDialog() is { } dialog) return dialog.View;
@@ -98,7 +98,7 @@ public sealed class MenuNavigator : Component
     }
 
     // The top screen's own back action; false when it has none.
-    private static bool RunBack()
+    private bool RunBack()
     {
         if (Overlay is { } overlay) return overlay.OnBackKey();
         if (DialogManager.Exists && DialogManager.CurrentDialog() is { } dialog)
@@ -110,7 +110,7 @@ public sealed class MenuNavigator : Component
     }
 
     // Only the blank in-fight menu (or nothing) is up: the fight's own pause key applies.
-    private static bool IsBareFightScreen()
+    private bool IsBareFightScreen()
     {
         if (Overlay is not null || (DialogManager.Exists && DialogManager.CurrentDialog() is not null)) return false;
         var top = CanvasManager.TopMost();

@@ -1,30 +1,28 @@
+using Skyclash.App.Boot;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.Battle.Selection;
 
 /// <summary>
-/// The covers the selection screens change behind: a plain fade over a menu change and the battle's loading cover.
-/// Until the boot's covers are set here the change happens at once and the battle scene loads straight away.
+/// The covers the selection screens change behind: the run's plain fade over a menu change and the battle's loading
+/// cover. A world that did not boot through the boot scene has none: there the change happens at once and the battle
+/// scene loads straight away.
 /// </summary>
 public static class MenuCover
 {
-    /// <summary>Fades a cover in, then runs the menu change; null runs it at once.</summary>
-    public static Action<Action>? LoadView { get; set; }
-
-    /// <summary>Shows the battle's cover, loads the battle scene and runs the callback; null loads it directly.</summary>
-    public static Action<Action>? EnterBattle { get; set; }
-
+    /// <summary>Fades the menu cover in, then runs the menu change (which ends the cover with its push).</summary>
     public static void StartLoadView(Action change)
     {
-        if (LoadView is { } view) view(change);
+        if (World.CurrentOrNull is { } world && GlobalGUI.Find(world) is { } covers) covers.loadUIView.StartLoadView(change);
         else change();
     }
 
+    /// <summary>Shows the battle's cover, loads the battle scene and runs the callback.</summary>
     public static void StartBattle(World world, Action callback)
     {
-        if (EnterBattle is { } enter)
+        if (GlobalGUI.Find(world) is { } covers)
         {
-            enter(callback);
+            covers.loadBattle.EnterBattle(callback);
             return;
         }
         callback();

@@ -26,7 +26,10 @@ public sealed class MenuFrameworkTests : IDisposable
         world = new World(new WorldOptions { Seed = 5, DataDirectory = dataDir });
         world.Log.AddSink((level, line) => { if (level == Skyclash.Engine.Logging.LogLevel.Error) errors.Add(line); });
         Assert.True(RunServices.Start(world));
-        ((RewardedVideoCard)AdsManager.I.Provider).Seconds = 0.5f;
+        var card = (RewardedVideoCard)AdsManager.I.Provider;
+        card.Seconds = 0.5f;
+        // A won match's interstitial would cover the screens these tests press.
+        card.InterstitialsAvailable = false;
     }
 
     public void Dispose()
@@ -298,6 +301,35 @@ public sealed class MenuFrameworkTests : IDisposable
         Assert.True(shown.UnlockedText.Visible);
         Assert.False(shown.AdsUnlockText.Rect.Visible);
         Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void On_the_desktop_an_interstitial_is_the_video_card_granting_nothing_and_gone_at_its_end_or_when_closed()
+    {
+        var ads = AdsManager.I;
+        var card = (RewardedVideoCard)ads.Interstitials;
+        card.InterstitialsAvailable = true;
+        var sink = (Skyclash.Engine.Platform.MemoryAnalyticsSink)Skyclash.Engine.Platform.PlatformServices.Of(world).Analytics;
+        int before = sink.Events.Count;
+        var data = DataManager.I.saveData;
+        (int today, int lifetime) = (data.rewardVideoView, data.totalAdsWatched);
+
+        Assert.True(Interstitials.Show(Interstitials.WinBattle));
+        Assert.True(ads.IsShowInterstitial());
+        Assert.Same(card, CanvasManager.I.Navigator.Overlay);
+        Assert.StartsWith("Closes in", card.View.Text("CountdownText").Text);
+        Assert.False(ads.ShowVideo(_ => { })); // a rewarded video waits for the card
+        world.RunFrames(40); // its half-second countdown
+        Assert.False(ads.IsShowInterstitial());
+
+        Assert.True(Interstitials.Show(Interstitials.LoseBattle)); // the next one came with the close
+        Tap(MenuControls.Back); // Esc closes it at once
+        Assert.False(ads.IsShowInterstitial());
+        Assert.Null(CanvasManager.I.Navigator.Overlay);
+
+        // Only the callers' own events, and nothing booked.
+        Assert.Equal(["INTERSTITIAL", "INTERSTITIAL"], sink.Events.Skip(before).Select(e => e.Name));
+        Assert.Equal((today, lifetime), (data.rewardVideoView, data.totalAdsWatched));
     }
 
     [Fact]
