@@ -66,8 +66,10 @@ internal sealed class InputScriptPlayer
         return new KeyboardState(merged);
     }
 
-    // The video card is above every dialog, a dialog above every menu; a screen still walking in, or under a cover, is not up yet.
-    private static bool IsUp(string screen) => CanvasManager.Exists && !CanvasManager.I.IsInputLocked && TopScreen() == screen;
+    // The video card is above every dialog and cover, a dialog above every menu; a screen still walking in, or under a
+    // cover, is not up yet.
+    private static bool IsUp(string screen) =>
+        CanvasManager.Exists && TopScreen() == screen && (CanvasManager.I.Navigator.Overlay is not null || !CanvasManager.I.IsInputLocked);
 
     private static string TopScreen()
     {

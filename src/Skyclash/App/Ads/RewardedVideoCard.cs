@@ -16,7 +16,8 @@ namespace Skyclash.App.Ads;
 public sealed class RewardedVideoCard : Component, IRewardedVideoProvider, IInterstitialProvider, IFocusScope
 {
     public const string TemplatePath = "UI/Overlays/RewardedVideo";
-    public const int SortingOrder = CanvasManager.LayerSortingBase + 40;
+    /// <summary>Above the loading covers too (a battle's interstitial plays over its cover), under the broken-file card.</summary>
+    public const int SortingOrder = Boot.CoverArt.SortingOrder + 50;
 
     private UiView? view;
     private UiText countdown = null!;
@@ -143,7 +144,8 @@ public sealed class RewardedVideoCard : Component, IRewardedVideoProvider, IInte
             hint = view.Text("Hint");
             rewardHint = hint.Text;
             progress = view.Get<UiImage>("ProgressFill");
-            MenuInput.Bind(view.Button("CloseButton"), () => Finish(watched: false));
+            // Not through the screens' input lock: the card is above the covers that hold it.
+            view.Button("CloseButton").Clicked += () => Finish(watched: false);
             view.SceneObject.SetActive(false);
             return true;
         }

@@ -56,7 +56,8 @@ public sealed class MenuNavigator : Component
         if (focused is not null && !IsFocusable(focused)) focused = null;
         if (World.Ui.ActivePointerCount > 0) keysInUse = false;
 
-        bool locked = CanvasManager.I.IsInputLocked;
+        // The video card is above the covers and takes keys under them.
+        bool locked = Overlay is null && CanvasManager.I.IsInputLocked;
         if (!locked && scope is not null)
         {
             if (input.GetButtonDown(MenuControls.Next)) Step(scope, 1);

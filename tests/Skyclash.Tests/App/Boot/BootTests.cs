@@ -236,6 +236,7 @@ public sealed class BootTests : IDisposable
         int seed = 0;
         while (new Skyclash.Engine.Randomness.RandomService(seed).Range(0, 100) >= 50) seed++; // a roll that tries one
         world.Random.Reseed(seed);
+        loader.ShowCovered(); // the battle's cover is up while its interstitial plays
 
         world.Routines.Start(loader.StartLoadScene());
 
@@ -243,8 +244,14 @@ public sealed class BootTests : IDisposable
         Assert.True(card.IsShowingInterstitial);
         world.RunFrames(90);
         Assert.Equal((SceneIndex.MainScene, false), (world.Scenes.ActiveSceneIndex, world.Scenes.IsLoading)); // held
-        card.OnBackKey(); // closed by the player
-        world.RunFrames(2);
+        // The player closes it over the cover: the card is on top and takes the click.
+        var close = card.View.Get<Skyclash.Engine.UI.UiRect>("CloseButton").Rect.Center;
+        world.Ui.Pointer(1, close, Skyclash.Engine.UI.PointerPhase.Down);
+        world.RunFrames(1);
+        world.Ui.Pointer(1, close, Skyclash.Engine.UI.PointerPhase.Up);
+        world.RunFrames(1);
+        Assert.False(card.IsShowingInterstitial);
+        world.RunFrames(1);
         Assert.True(world.Scenes.IsLoading || world.Scenes.ActiveSceneIndex == SceneIndex.Battle);
     }
 
