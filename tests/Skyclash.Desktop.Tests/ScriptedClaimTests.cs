@@ -15,11 +15,13 @@ public sealed class ScriptedClaimTests : IDisposable
     [Fact]
     public void A_won_match_is_claimed_through_the_reward_menu_and_the_zavo_is_saved()
     {
-        // The claim, then the doubling offer's "Claim", pressed every half second until the reward menu is there.
+        // The claim, then the doubling offer's "Claim", pressed every half second until the reward menu is there; the
+        // first won match's rating prompt is answered "no" on the way.
         var events = new List<object>();
         for (int f = 3000; f < 4400; f += 30)
         {
             events.Add(new { frame = f, type = "press", button = "ClaimButton" });
+            events.Add(new { frame = f + 8, type = "press", button = "NoButton" });
             events.Add(new { frame = f + 15, type = "press", button = "BackButton" });
         }
         string script = Path.Combine(dir, "claim.json");

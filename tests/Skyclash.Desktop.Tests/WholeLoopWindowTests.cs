@@ -25,7 +25,7 @@ public sealed partial class WholeLoopWindowTests : IDisposable
     {
         string data = Path.Combine(dir, "data");
 
-        // First run: tutorial → main menu → arcade at EASY → fighter → booster → versus → battle → reward → claim →
+        // First run: tutorial → main menu → arcade at EASY → fighter → booster → versus → battle → rating → reward → claim →
         // mode menu → main menu → settings (music off) → desktop page (CHARGE on H) → main menu, then Alt+Enter.
         var first = new Script()
             .WaitFor("MainMenu").Press("StartGameButton")
@@ -34,6 +34,7 @@ public sealed partial class WholeLoopWindowTests : IDisposable
             .Press("ContinueButton")
             .WaitFor("SelectFighterMenu").Press("FightButton")
             .WaitFor("BoosterDialog").Press("NextButton")
+            .WaitFor("RatingDialog").Press("NoButton") // the first won match asks for a rating
             .WaitFor("RewardMenu").Press("ClaimButton")
             .WaitFor("MessageWithOptionDialog").Press("BackButton") // "Claim", without the doubling video
             .WaitFor("SelectModeMenu").Press("BackButton")
@@ -50,7 +51,7 @@ public sealed partial class WholeLoopWindowTests : IDisposable
         Assert.Contains("Boot: profile in; sound on, music on", run1.Log, StringComparison.Ordinal);
         Assert.Contains("the tutorial match is fought as a plain match", run1.Log, StringComparison.Ordinal);
         Assert.Equal(
-            ["MainMenu", "SelectModeMenu", "SelectFighterMenu", "BoosterDialog", "RewardMenu", "MessageWithOptionDialog",
+            ["MainMenu", "SelectModeMenu", "SelectFighterMenu", "BoosterDialog", "RatingDialog", "RewardMenu", "MessageWithOptionDialog",
              "SelectModeMenu", "MainMenu", "SettingMenu", "DesktopSettingsMenu", "SettingMenu", "MainMenu", "MainMenu"],
             run1.Arrivals);
         // Nothing opened between the chord and the last wait: it found the main menu at once.

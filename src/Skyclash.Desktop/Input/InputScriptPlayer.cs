@@ -66,11 +66,14 @@ internal sealed class InputScriptPlayer
         return new KeyboardState(merged);
     }
 
-    // A dialog is above every menu; a screen still walking in, or under a cover, is not up yet.
-    private static bool IsUp(string screen) => CanvasManager.Exists && !CanvasManager.I.IsInputLocked && TopScreen() == screen;
+    // The video card is above every dialog and cover, a dialog above every menu; a screen still walking in, or under a
+    // cover, is not up yet.
+    private static bool IsUp(string screen) =>
+        CanvasManager.Exists && TopScreen() == screen && (CanvasManager.I.Navigator.Overlay is not null || !CanvasManager.I.IsInputLocked);
 
     private static string TopScreen()
     {
+        if (CanvasManager.Exists && CanvasManager.I.Navigator.Overlay is { } overlay) return overlay.View.SceneObject.Name;
         if (Skyclash.App.Menus.DialogManager.CurrentDialogName() is { Length: > 0 } dialog) return dialog;
         return CanvasManager.Exists ? CanvasManager.TopMost()?.UIIdentifier ?? "" : "";
     }

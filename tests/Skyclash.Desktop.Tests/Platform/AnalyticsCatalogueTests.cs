@@ -112,7 +112,7 @@ public sealed class AnalyticsCatalogueTests : IDisposable
                 int seed = 0;
                 while (new Skyclash.Engine.Randomness.RandomService(seed).Range(0, 100) >= 50) seed++;
                 world.Random.Reseed(seed);
-                Assert.False(Interstitials.AtBattleLoad(world)); // nothing loaded on this platform
+                Assert.False(Interstitials.AtBattleLoad(world)); // no interstitial asked for in this world yet, so none loaded
                 break;
             default: Interstitials.Show(operation); break;
         }

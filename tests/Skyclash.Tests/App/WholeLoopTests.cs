@@ -105,7 +105,8 @@ public sealed class WholeLoopTests : IDisposable
         fighters.FightButton.Click();
         Assert.IsType<BoosterDialog>(DialogManager.CurrentDialog());
         ClickDialog("NextButton");
-        Assert.IsType<PrepareFightMenu>(Top);
+        // The versus screen opens behind the menu cover.
+        RunUntil("the versus screen", () => Top is PrepareFightMenu);
 
         // The versus screen enters the battle on its own; the autopilot fights the arcade match to the reward.
         RunUntil("the arcade battle", () => world.FindObjectOfType<InGameManager>() is { } m && !m.plan.IsTutorialMatch);

@@ -3,15 +3,17 @@ using Basalt;
 namespace Skyclash.App.Ads;
 
 /// <summary>
-/// The game's door to videos: rewarded videos through the run's provider (the stand-in card unless one is set),
-/// one pending callback at a time, and the availability notification the video buttons listen to while shown.
-/// This platform has no interstitial or banner network: an interstitial is shown only when one was marked loaded
-/// (tests do), and banner wishes are recorded and logged.
+/// The game's door to videos: rewarded videos and interstitials through the run's providers (the stand-in card
+/// unless others are set), one pending rewarded callback at a time, and the availability notification the video
+/// buttons listen to while shown. This platform has no banner network: banner wishes are recorded and logged.
 /// </summary>
 public sealed class AdsManager : SingletonMono<AdsManager>
 {
     private Action<AdsVideoEndError>? mOnAdsVideoEnd;
+    private RewardedVideoCard? card;
     private IRewardedVideoProvider? provider;
+    private IInterstitialProvider? interstitials;
+    private readonly Action onInterstitialClosed;
     private Action<bool>? onFocusChanged;
     private bool mIsShowingInterstitial;
     private bool mIsBannerShowing;
@@ -23,18 +25,26 @@ public sealed class AdsManager : SingletonMono<AdsManager>
 
     public bool ShouldShowBanner { get; private set; }
 
-    /// <summary>Whether an interstitial is loaded and ready to show; nothing loads one on this platform.</summary>
-    public bool InterstitialLoaded { get; set; }
-
     /// <summary>Interstitial loads asked for so far (each failed or missing one asks again).</summary>
     public int InterstitialRequests { get; private set; }
 
-    /// <summary>The video source; the stand-in card by default.</summary>
+    public AdsManager() => onInterstitialClosed = InterstitialClosed;
+
+    /// <summary>The rewarded-video source; the stand-in card by default.</summary>
     public IRewardedVideoProvider Provider
     {
-        get => provider ??= SceneObject.AddComponent<RewardedVideoCard>();
+        get => provider ??= Card;
         set => provider = value;
     }
+
+    /// <summary>The interstitial source; the same stand-in card by default.</summary>
+    public IInterstitialProvider Interstitials
+    {
+        get => interstitials ??= Card;
+        set => interstitials = value;
+    }
+
+    private RewardedVideoCard Card => card ??= SceneObject.AddComponent<RewardedVideoCard>();
 
     /// <summary>Starts the ads service once per run: pause forwarding and the first interstitial request.</summary>
     public void Init()
@@ -74,31 +84,22 @@ public sealed class AdsManager : SingletonMono<AdsManager>
     /// <summary>Tells the listening video buttons that availability changed (the provider or a test calls it).</summary>
     public void NotifyAvailability() => OnAdsVideoAvaiable?.Invoke(Provider.IsVideoAvailable);
 
-    public bool IsInterstitialAvaiable() => InterstitialLoaded;
+    public bool IsInterstitialAvaiable() => Interstitials.IsInterstitialLoaded;
 
     /// <summary>True while an interstitial is on screen.</summary>
     public bool IsShowInterstitial() => mIsShowingInterstitial;
 
-    /// <summary>Shows the loaded interstitial; without one, asks for a load and returns false.</summary>
+    /// <summary>Shows the loaded interstitial; without one, or when it does not start, asks for a load and returns false.</summary>
     public bool ShowInterstitial()
     {
-        if (!InterstitialLoaded)
+        if (!Interstitials.IsInterstitialLoaded || !Interstitials.ShowInterstitial(onInterstitialClosed))
         {
             RequestInterstitial();
             return false;
         }
-        InterstitialLoaded = false;
         mIsShowingInterstitial = true;
         World.Log.Info("Ads: interstitial shown.");
         return true;
-    }
-
-    /// <summary>The interstitial on screen was closed: the next one is asked for.</summary>
-    public void CloseInterstitial()
-    {
-        if (!mIsShowingInterstitial) return;
-        mIsShowingInterstitial = false;
-        RequestInterstitial();
     }
 
     public void ShowBanner()
@@ -125,7 +126,15 @@ public sealed class AdsManager : SingletonMono<AdsManager>
     private void RequestInterstitial()
     {
         InterstitialRequests++;
-        World.Log.Debug("Ads: interstitial requested (no interstitial network on this platform).");
+        Interstitials.RequestInterstitial();
+    }
+
+    // The closed interstitial makes way for the next one.
+    private void InterstitialClosed()
+    {
+        if (!mIsShowingInterstitial) return;
+        mIsShowingInterstitial = false;
+        RequestInterstitial();
     }
 
     private void Ended(AdsVideoEndError result)

@@ -5,6 +5,7 @@ using Skyclash.App.Boot;
 using Skyclash.App.Menus;
 using Skyclash.App.Scenes;
 using Skyclash.Battle.Flow;
+using Skyclash.Battle.Selection;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.UI;
@@ -41,6 +42,8 @@ public sealed class MainMenu : BaseUIMenu
 
     public override void Preload()
     {
+        // The main menu is where a new local day begins: the day's videos, missions and flags reset.
+        DataManager.I.CheckResetNewDay();
         StartGameButton = View.Button(nameof(StartGameButton));
         CollectionButton = View.Button(nameof(CollectionButton));
         DailyTaskButton = View.Button(nameof(DailyTaskButton));
@@ -76,8 +79,7 @@ public sealed class MainMenu : BaseUIMenu
         MenuInput.Bind(StartGameButton, () =>
         {
             Click();
-            if (GlobalGUI.Find(World) is { } gui) gui.loadUIView.StartLoadView(() => CanvasManager.Push(GameManager.SelectModeMenu, []));
-            else CanvasManager.Push(GameManager.SelectModeMenu, []);
+            MenuCover.StartLoadView(() => CanvasManager.Push(GameManager.SelectModeMenu, []));
         });
         MenuInput.Bind(CollectionButton, () => { Click(); CanvasManager.Push("CollectionMenu", []); });
         MenuInput.Bind(CasinoButton, () => { Click(); CanvasManager.Push("CasinoMenu", []); });

@@ -1,5 +1,6 @@
 using Skyclash.App.Audio;
 using Skyclash.App.Menus;
+using Skyclash.App.Tracking;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Platform;
 
@@ -22,7 +23,7 @@ public sealed class RatingDialog : BaseDialog
         AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
         OnBack();
         var world = World;
-        PlatformServices.Of(world).Analytics.Log("RATING", []);
+        TrackingManager.I.TrackEvent("RATING");
         DataManager.I.saveData.ratingCounter = Rated;
         if (!PlatformServices.Of(world).UrlOpener.Open(AppLinks.StorePage)) world.Log.Warning($"Rating: could not open {AppLinks.StorePage}.");
     }

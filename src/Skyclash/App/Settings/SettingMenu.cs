@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Basalt.UI;
 using Skyclash.App.Audio;
 using Skyclash.App.Menus;
+using Skyclash.App.Tracking;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Platform;
 using Skyclash.Engine.UI;
@@ -60,7 +61,7 @@ public sealed class SettingMenu : BaseUIMenu
         CutsceneToggle.Init(GameDataManager.I.IsCutsceneOn, on =>
         {
             GameDataManager.I.IsCutsceneOn = on;
-            PlatformServices.Of(World).Analytics.Log("CUTSCENE", [new KeyValuePair<string, string>("TURN", on ? "ON" : "OFF")]);
+            TrackingManager.I.TrackEvent("CUTSCENE", "TURN", on ? "ON" : "OFF");
         });
     }
 

@@ -24,7 +24,7 @@ public sealed class MenuNavigator : Component
     private UiView? scopeView;
     private bool keysInUse;
 
-    /// <summary>A screen above the dialogs (the video card), or null.</summary>
+    /// <summary>A screen above the dialogs (the video card), or null. One per world: worlds on other threads have their own.</summary>
     public IFocusScope? Overlay { get; set; }
 
     public override int UpdateOrder => FrameOrder.Menus;
@@ -55,7 +55,8 @@ public sealed class MenuNavigator : Component
         if (focused is not null && !IsFocusable(focused)) focused = null;
         if (World.Ui.ActivePointerCount > 0) keysInUse = false;
 
-        bool locked = CanvasManager.I.IsInputLocked;
+        // The video card is above the covers and takes keys under them.
+        bool locked = Overlay is null && CanvasManager.I.IsInputLocked;
         if (!locked && scope is not null)
         {
             if (input.GetButtonDown(MenuControls.Next)) Step(scope, 1);

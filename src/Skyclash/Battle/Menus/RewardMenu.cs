@@ -56,12 +56,7 @@ public sealed class RewardMenu : EndMenu
         var amounts = MatchAmounts.Compute(game, profile);
         (mRewardAmount, mRewardBonus) = (amounts.Reward, amounts.Bonus);
         bool withReward = game.isWin || (game.gameMode == GameMode.SURVIVAL && mRewardAmount != 0);
-        if (game.isWin && profile.saveData.ratingCounter <= 11)
-        {
-            // The rating dialog comes with the settings screens; the counter advances already.
-            profile.saveData.ratingCounter++;
-            profile.SaveGameData();
-        }
+        if (game.isWin) RatingPrompt.AfterWin(profile);
         ShowTitle(withReward ? 1 : 0);
         RewardAmountText.Text = "x" + (withReward ? mRewardAmount : 0).ToString(CultureInfo.InvariantCulture);
         BonusAmountText.Text = "x" + (withReward ? mRewardBonus : 0).ToString(CultureInfo.InvariantCulture);

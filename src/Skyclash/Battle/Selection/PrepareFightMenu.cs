@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Basalt.UI;
+using Skyclash.App.Scenes;
 using Skyclash.Battle.Flow;
 using Skyclash.Engine.Routines;
 using Skyclash.Engine.Tweens;

@@ -4,6 +4,7 @@ using Basalt.UI;
 using Skyclash.App.Ads;
 using Skyclash.App.Audio;
 using Skyclash.App.Menus;
+using Skyclash.App.Scenes;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Tournament;
 using Skyclash.Battle.Tower;

@@ -3,6 +3,7 @@ using Basalt;
 using Basalt.UI;
 using Skyclash.App.Audio;
 using Skyclash.App.Menus;
+using Skyclash.App.Scenes;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Tournament;
 using Skyclash.Battle.Tower;

@@ -1,5 +1,6 @@
 using Basalt.UI;
 using Skyclash.App.Menus;
+using Skyclash.App.Scenes;
 using Skyclash.Battle.Flow;
 
 namespace Skyclash.Battle.Selection;

@@ -3,6 +3,7 @@ using Basalt.UI;
 using Skyclash.App.Audio;
 using Skyclash.App.Menus;
 using Skyclash.Battle.Flow;
+using Skyclash.Battle.Menus;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Drawing;
@@ -234,17 +235,13 @@ public sealed class TournamentMainMenu : BaseUIMenu
         }
     }
 
-    // Same rule as after a won match: the rating is asked every third time, up to the twelfth.
+    // A won tournament match left word to ask, with the same rule as after any won match.
     private static void AskForRating()
     {
         var game = GameManager.I;
         if (!game.NeedShowRating) return;
         game.NeedShowRating = false;
-        var profile = DataManager.I;
-        if (profile.saveData.ratingCounter > 11) return;
-        // The rating dialog comes with the settings screens; the counter advances already.
-        profile.saveData.ratingCounter++;
-        profile.SaveGameData();
+        RatingPrompt.AfterWin(DataManager.I);
     }
 
     private void LeaveToModeSelection()

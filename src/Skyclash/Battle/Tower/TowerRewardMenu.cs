@@ -60,12 +60,7 @@ public sealed class TowerRewardMenu : EndMenu
         RewardPanel.Visible = won;
         if (won)
         {
-            if (profile.saveData.ratingCounter <= 11)
-            {
-                // The rating dialog comes with the settings screens; the counter advances already.
-                profile.saveData.ratingCounter++;
-                profile.SaveGameData();
-            }
+            RatingPrompt.AfterWin(profile);
             ShowReward(tower.GetReward(tower.CurrentStage));
         }
         ClaimButton.SceneObject.SetActive(won);

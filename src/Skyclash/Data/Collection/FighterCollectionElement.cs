@@ -3,6 +3,7 @@ using Basalt.UI;
 using Skyclash.App.Ads;
 using Skyclash.App.Audio;
 using Skyclash.App.Menus;
+using Skyclash.App.Scenes;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Drawing;
@@ -76,7 +77,8 @@ public sealed class FighterCollectionElement : BaseUIComp
             case CurrencyType.DIRECT_ADS:
                 AdsUnlockText.Text = FighterUnlocks.VideoProgress(row);
                 buttonBody.Fill = SpriteButtonBlue;
-                UnlockButton.GetComponentInChildren<UiText>()!.Text = "WATCH";
+                // The price text is the button's label; an owned fighter's button is hidden with it.
+                PriceText.Text = "WATCH";
                 PriceText.Rect.Visible = true;
                 break;
             case CurrencyType.ADS:
@@ -114,7 +116,7 @@ public sealed class FighterCollectionElement : BaseUIComp
                 FighterUnlocks.OfferElsewhere(CasinoOnly, row, "SPIN", null);
                 break;
             case CurrencyType.TOWER:
-                FighterUnlocks.OfferElsewhere(TowerOnly, row, "TOWER", Battle.Tower.TowerModeMainMenu.OpenInPlaceOfMenus);
+                FighterUnlocks.OfferElsewhere(TowerOnly, row, "TOWER", () => MenuCover.OpenInPlaceOfMenus(Battle.Flow.GameManager.TowerModeMainMenu));
                 break;
         }
         DataManager.I.SaveGameData();

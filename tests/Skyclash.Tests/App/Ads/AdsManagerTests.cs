@@ -25,12 +25,34 @@ public sealed class AdsManagerTests
         public void SetPaused(bool paused) => Paused = paused;
     }
 
+    /// <summary>Interstitials driven by hand: loaded when the test says, closed when it calls <see cref="Closed"/>.</summary>
+    private sealed class ScriptedInterstitials : IInterstitialProvider
+    {
+        public bool IsInterstitialLoaded { get; set; }
+        public int Requests { get; private set; }
+        public Action? Closed;
+
+        public void RequestInterstitial() => Requests++;
+
+        public bool ShowInterstitial(Action closed)
+        {
+            IsInterstitialLoaded = false;
+            Closed = closed;
+            return true;
+        }
+    }
+
     private readonly World world = TestWorld.Create();
     private readonly ScriptedVideos videos = new();
+    private readonly ScriptedInterstitials interstitials = new();
     private readonly AdsManager ads = AdsManager.I;
     private readonly List<AdsVideoEndError> answers = new();
 
-    public AdsManagerTests() => ads.Provider = videos;
+    public AdsManagerTests()
+    {
+        ads.Provider = videos;
+        ads.Interstitials = interstitials;
+    }
 
     [Theory]
     [InlineData(false, false, new AdsVideoEndError[0], new[] { AdsVideoEndError.UserCancel })] // none ready: answered at once
@@ -78,22 +100,25 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
-    public void Interstitials_show_only_when_loaded_and_every_miss_or_close_asks_for_the_next()
+    public void Interstitials_show_only_when_loaded_and_every_miss_or_close_asks_the_provider_for_the_next()
     {
         ads.Init();
         ads.Init(); // once per run
-        Assert.Equal(1, ads.InterstitialRequests);
+        Assert.Equal((1, 1), (ads.InterstitialRequests, interstitials.Requests));
 
         Assert.False(ads.ShowInterstitial());
-        Assert.Equal(2, ads.InterstitialRequests);
+        Assert.Equal(2, interstitials.Requests);
 
-        ads.InterstitialLoaded = true;
+        interstitials.IsInterstitialLoaded = true;
+        Assert.True(ads.IsInterstitialAvaiable());
         Assert.True(ads.ShowInterstitial());
         Assert.True(ads.IsShowInterstitial());
         Assert.False(ads.IsInterstitialAvaiable());
-        ads.CloseInterstitial();
+        Assert.False(ads.ShowInterstitial()); // one on screen at a time
+        interstitials.Closed!();
+        interstitials.Closed!(); // a second close changes nothing
         Assert.False(ads.IsShowInterstitial());
-        Assert.Equal(3, ads.InterstitialRequests);
+        Assert.Equal((4, 4), (ads.InterstitialRequests, interstitials.Requests));
     }
 
     [Fact]

@@ -1,9 +1,13 @@
 using Basalt.UI;
 using Skyclash.App.Scenes;
 using Skyclash.App;
+using Skyclash.App.Ads;
 using Skyclash.App.Boot;
 using Skyclash.App.MainMenu;
 using Skyclash.App.Notices;
+using Skyclash.App.Tracking;
+using Skyclash.Battle.Selection;
+using Skyclash.Tests.App.Tracking;
 using Skyclash.Battle.Flow;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
@@ -182,6 +186,74 @@ public sealed class BootTests : IDisposable
 
         world.RunFrames(30); // the covers' fades
         Assert.False(gui.IsCovering, $"a cover is left over the main menu: main {gui.loadMainMenu.IsUp}, battle {gui.loadBattle.IsUp}, view {gui.loadUIView.IsUp}");
+    }
+
+    [Fact]
+    public void A_battle_from_the_versus_screen_loads_under_its_cover_with_the_banner_hidden()
+    {
+        var world = LaterRunOnTheMainMenu();
+        var gui = GlobalGUI.I;
+        var game = GameManager.I;
+        (game.gameMode, game.player, game.npc) = (GameMode.VERSUS, 0, 1);
+        AdsManager.I.ShowBanner();
+        var versus = (PrepareFightMenu)CanvasManager.Push(PrepareFightMenu.MenuName, [])!;
+
+        versus.EnterBattle();
+
+        Assert.True(gui.loadBattle.IsUp);
+        Assert.False(AdsManager.I.ShouldShowBanner);
+        world.RunFrames(5);
+        Assert.False(world.Scenes.IsLoading); // the cover is still fading in over the versus screen
+        RunUntil(world, () => world.Scenes.ActiveSceneIndex == SceneIndex.Battle, frames: 1200);
+        Assert.True(gui.loadBattle.IsUp);
+        // The fight's opening takes the cover away.
+        RunUntil(world, () => !gui.loadBattle.IsUp, frames: 1200);
+    }
+
+    [Fact]
+    public void The_selection_screens_change_behind_the_menu_cover()
+    {
+        var world = LaterRunOnTheMainMenu();
+        var modes = (SelectModeMenu)CanvasManager.Push(GameManager.SelectModeMenu, [GameMode.TOWER])!;
+        world.RunFrames(30);
+
+        modes.OnContinue();
+
+        Assert.True(GlobalGUI.I.loadUIView.IsUp);
+        Assert.IsType<SelectModeMenu>(CanvasManager.GetTopMenu(eUILayer.Menu)); // changed only once covered
+        RunUntil(world, () => CanvasManager.GetTopMenu(eUILayer.Menu)?.UIIdentifier == GameManager.TowerModeMainMenu);
+        RunUntil(world, () => !GlobalGUI.I.loadUIView.IsUp);
+    }
+
+    [Fact]
+    public void The_battle_scene_starts_loading_only_once_the_interstitial_before_it_has_closed()
+    {
+        var world = LaterRunOnTheMainMenu();
+        var tracked = new List<string>();
+        TrackingManager.I.Analytics.Add(new RecordingAnalytic(tracked, "t"));
+        var card = (RewardedVideoCard)AdsManager.I.Interstitials;
+        card.Seconds = 60f;
+        var loader = GlobalGUI.I.loadBattle;
+        int seed = 0;
+        while (new Skyclash.Engine.Randomness.RandomService(seed).Range(0, 100) >= 50) seed++; // a roll that tries one
+        world.Random.Reseed(seed);
+        loader.ShowCovered(); // the battle's cover is up while its interstitial plays
+
+        world.Routines.Start(loader.StartLoadScene());
+
+        Assert.Equal(["t INTERSTITIAL Inter_Where=Start_Battle"], tracked);
+        Assert.True(card.IsShowingInterstitial);
+        world.RunFrames(90);
+        Assert.Equal((SceneIndex.MainScene, false), (world.Scenes.ActiveSceneIndex, world.Scenes.IsLoading)); // held
+        // The player closes it over the cover: the card is on top and takes the click.
+        var close = card.View.Get<Skyclash.Engine.UI.UiRect>("CloseButton").Rect.Center;
+        world.Ui.Pointer(1, close, Skyclash.Engine.UI.PointerPhase.Down);
+        world.RunFrames(1);
+        world.Ui.Pointer(1, close, Skyclash.Engine.UI.PointerPhase.Up);
+        world.RunFrames(1);
+        Assert.False(card.IsShowingInterstitial);
+        world.RunFrames(1);
+        Assert.True(world.Scenes.IsLoading || world.Scenes.ActiveSceneIndex == SceneIndex.Battle);
     }
 
     private World LaterRunOnTheMainMenu(string? contentRoot = null)

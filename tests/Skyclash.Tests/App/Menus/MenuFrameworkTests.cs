@@ -25,7 +25,10 @@ public sealed class MenuFrameworkTests : IDisposable
         world = new World(new WorldOptions { Seed = 5, DataDirectory = dataDir });
         world.Log.AddSink((level, line) => { if (level == Skyclash.Engine.Logging.LogLevel.Error) errors.Add(line); });
         Assert.True(RunServices.Start(world));
-        ((RewardedVideoCard)AdsManager.I.Provider).Seconds = 0.5f;
+        var card = (RewardedVideoCard)AdsManager.I.Provider;
+        card.Seconds = 0.5f;
+        // A won match's interstitial would cover the screens these tests press.
+        card.InterstitialsAvailable = false;
     }
 
     public void Dispose()
@@ -262,6 +265,70 @@ public sealed class MenuFrameworkTests : IDisposable
         }
         Assert.True(DataManager.I.IsUnlockCharacter(row.name));
         Assert.False(VideoCounterBinding.Add(data, "NotBound"));
+    }
+
+    [Fact]
+    public void The_last_video_for_a_fighter_unlocks_it_in_the_collection_which_then_shows_it_owned()
+    {
+        var profile = DataManager.I;
+        var row = ConfigDataManager.configFighter.records.Find(r => r.name == "ZenveilRyn")!;
+        Assert.Equal(CurrencyType.DIRECT_ADS, row.price_type);
+        profile.saveData.kryolAdsWatched = row.unlock_price - 1;
+        var menu = (CollectionMenu)CanvasManager.Push("CollectionMenu", [])!;
+        var element = menu.mFighterUIs.Find(e => e.mConfig == row)!;
+        Settle();
+
+        element.UnlockButton.Click();
+        ((MessageWithOptionDialog)DialogManager.CurrentDialog()!).OnOption();
+        ((RewardedVideoCard)AdsManager.I.Provider).Finish(watched: true);
+
+        Assert.True(profile.IsUnlockCharacter(row.name));
+        Assert.Equal("You have unlocked a new warrior!!", ((MessageDialog)DialogManager.CurrentDialog()!).Message);
+        // The video is booked to its end: today's and the lifetime count, saved.
+        var saved = GameSaveData.FromJson(world.Storage.Preferences.GetString(DataManager.SaveKey, ""))!;
+        Assert.Equal((1, 1, row.unlock_price), (saved.rewardVideoView, saved.totalAdsWatched, saved.kryolAdsWatched));
+        Assert.Contains(row.name, saved.unlockCharacter);
+        Assert.False(element.UnlockButton.SceneObject.ActiveSelf);
+        Assert.True(element.UnlockedText.Visible);
+
+        // Opened again later, the owned fighter still shows as owned.
+        DialogManager.I.HideAll();
+        menu.Pop();
+        var again = (CollectionMenu)CanvasManager.Push("CollectionMenu", [])!;
+        var shown = again.mFighterUIs.Find(e => e.mConfig == row)!;
+        Assert.False(shown.UnlockButton.SceneObject.ActiveSelf);
+        Assert.True(shown.UnlockedText.Visible);
+        Assert.False(shown.AdsUnlockText.Rect.Visible);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void On_the_desktop_an_interstitial_is_the_video_card_granting_nothing_and_gone_at_its_end_or_when_closed()
+    {
+        var ads = AdsManager.I;
+        var card = (RewardedVideoCard)ads.Interstitials;
+        card.InterstitialsAvailable = true;
+        var sink = (Skyclash.Engine.Platform.MemoryAnalyticsSink)Skyclash.Engine.Platform.PlatformServices.Of(world).Analytics;
+        int before = sink.Events.Count;
+        var data = DataManager.I.saveData;
+        (int today, int lifetime) = (data.rewardVideoView, data.totalAdsWatched);
+
+        Assert.True(Interstitials.Show(Interstitials.WinBattle));
+        Assert.True(ads.IsShowInterstitial());
+        Assert.Same(card, CanvasManager.I.Navigator.Overlay);
+        Assert.StartsWith("Closes in", card.View.Text("CountdownText").Text);
+        Assert.False(ads.ShowVideo(_ => { })); // a rewarded video waits for the card
+        world.RunFrames(40); // its half-second countdown
+        Assert.False(ads.IsShowInterstitial());
+
+        Assert.True(Interstitials.Show(Interstitials.LoseBattle)); // the next one came with the close
+        Tap(MenuControls.Back); // Esc closes it at once
+        Assert.False(ads.IsShowInterstitial());
+        Assert.Null(CanvasManager.I.Navigator.Overlay);
+
+        // Only the callers' own events, and nothing booked.
+        Assert.Equal(["INTERSTITIAL", "INTERSTITIAL"], sink.Events.Skip(before).Select(e => e.Name));
+        Assert.Equal((today, lifetime), (data.rewardVideoView, data.totalAdsWatched));
     }
 
     [Fact]

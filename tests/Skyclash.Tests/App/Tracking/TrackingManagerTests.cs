@@ -7,21 +7,6 @@ namespace Skyclash.Tests.App.Tracking;
 
 public sealed class TrackingManagerTests
 {
-    private sealed class RecordingAnalytic(List<string> record, string name, bool broken = false) : IAnalytic
-    {
-        public void Init() => record.Add(name + " init");
-        public void TrackEvent(string eventName) => Note(eventName);
-        public void TrackEvent(string eventName, IReadOnlyDictionary<string, object> parameters) =>
-            Note(eventName + string.Concat(parameters.Select(p => $" {p.Key}={p.Value}")));
-        public void ApplicationOnPause(bool paused) => Note(paused ? "pause" : "resume");
-
-        private void Note(string what)
-        {
-            if (broken) throw new InvalidOperationException("not ready");
-            record.Add(name + " " + what);
-        }
-    }
-
     private readonly World world = TestWorld.Create();
 
     [Fact]

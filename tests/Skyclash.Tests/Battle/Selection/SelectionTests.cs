@@ -224,6 +224,8 @@ public sealed class SelectionTests : IDisposable
         var booster = Assert.IsType<BoosterDialog>(DialogManager.CurrentDialog());
         world.RunFrames(15);
         booster.View.Button("NextButton").Click();
+        Assert.IsType<SelectFighterMenu>(CanvasManager.GetTopMenu(eUILayer.Menu)); // the menu cover fades in first
+        world.RunFrames(30);
         var versus = Assert.IsType<PrepareFightMenu>(CanvasManager.GetTopMenu(eUILayer.Menu));
         Assert.Null(DialogManager.CurrentDialog());
         // The two fighters face each other across the screen, under the match's name.
