@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Basalt.UI;
+using Skyclash.App.Menus;
 using Skyclash.App.Scenes;
 using Skyclash.App;
 using Skyclash.App.Boot;
@@ -77,7 +78,7 @@ internal sealed class StartupMilestones
         }
         if (gui is null) return;
         int scene = world.Scenes.ActiveSceneIndex;
-        if (!menuReady && scene == SceneIndex.MainScene && !world.Scenes.IsLoading && CanvasManager.I.TopMenuName == "MainMenu"
+        if (!menuReady && scene == SceneIndex.MainScene && !world.Scenes.IsLoading && CanvasManager.I.TopMenuName == MenuNames.MainMenu
             && !gui.loadMainMenu.IsUp && !gui.loadBattle.IsUp && !gui.loadUIView.SceneObject.ActiveSelf)
         {
             menuReady = true;

@@ -98,7 +98,7 @@ public class HostArgumentsTests
 
     // A screen name the preview does not know is a bad flag like any other (exit 2), with the names it knows.
     [Theory]
-    [InlineData(new[] { "--menu", "NoSuchMenu" }, "--menu: 'NoSuchMenu' is not one of MainMenu, SettingMenu, ")]
+    [InlineData(new[] { "--menu", "NoSuchMenu" }, "--menu: 'NoSuchMenu' is not one of MainMenu, ")]
     [InlineData(new[] { "--menu", "mainmenu" }, "--menu: 'mainmenu' is not one of ")]
     [InlineData(new[] { "--dialog", "NoSuchDialog" }, "--dialog: 'NoSuchDialog' is not one of MessageDialog, MessageWithOptionDialog, ")]
     [InlineData(new[] { "--dialog", "2" }, "--dialog: '2' is not one of ")]                // a number is no dialog's name

@@ -10,10 +10,10 @@ namespace Skyclash.App.Boot;
 /// <summary>Opens one screen by name over the main menu, with sample contents (for screenshots and scripts).</summary>
 public static class ScreenPreview
 {
-    public static readonly string[] Menus = ["MainMenu", "SettingMenu", "DesktopSettingsMenu", "RewardMenu", "ContinueMenu", "PauseMenu", "CollectionMenu", "TournamentMainMenu", "TournamentRewardMenu", "EmptyMenu", "TowerModeMainMenu", "TowerRewardMenu", "SelectModeMenu", "SelectFighterMenu", "PrepareFightMenu"];
+    public static readonly string[] Menus = [.. MenuNames.Built];
 
     /// <summary>The dialogs that have a layout, by their <see cref="DialogIndex"/> names.</summary>
-    public static readonly string[] Dialogs = ["MessageDialog", "MessageWithOptionDialog", "HelpDialog", "RatingDialog", "BuyFighterDialog", "BoosterDialog", "TowerCurrentStageInfoDialog", "TowerStageInfoDialog"];
+    public static readonly string[] Dialogs = [.. MenuNames.BuiltDialogs];
 
     /// <summary>Why <paramref name="menu"/> cannot be previewed (it is not one of <see cref="Menus"/>), or null.</summary>
     public static string? CheckMenu(string menu) =>
@@ -39,11 +39,11 @@ public static class ScreenPreview
             covers.loadUIView.SceneObject.SetActive(false);
         }
         // The versus screen's sample is a real pairing: the player against another fighter.
-        if (menu == Battle.Flow.GameManager.PrepareFightMenu && Battle.Flow.GameManager.I is var game && game.npc == game.player)
+        if (menu == MenuNames.PrepareFightMenu && Battle.Flow.GameManager.I is var game && game.npc == game.player)
             game.npc = fighter != game.player ? fighter : game.player + 1;
-        if (menu == Battle.Flow.GameManager.TournamentMainMenu)
+        if (menu == MenuNames.TournamentMainMenu)
             Battle.Tournament.TournamentLaunch.Open(world, new Battle.Scene.BattleSetup(Data.Config.GameMode.TOURNAMENT, Data.Config.GameDifficult.MEDIUM, fighter));
-        else if (menu is not null && menu != Battle.Flow.GameManager.MainMenu) CanvasManager.Push(menu, menu switch { "TowerRewardMenu" => [true], "SelectFighterMenu" => [Data.Config.GameMode.VERSUS], _ => [] });
+        else if (menu is not null && menu != MenuNames.MainMenu) CanvasManager.Push(menu, menu switch { MenuNames.TowerRewardMenu => [true], MenuNames.SelectFighterMenu => [Data.Config.GameMode.VERSUS], _ => [] });
         if (dialog is not null) DialogManager.Show(id, SampleParams(id, fighter));
         return true;
     }

@@ -73,17 +73,17 @@ public sealed class MainMenu : BaseUIMenu
             var game = GameManager.I;
             game.gameMode = GameMode.TRANING;
             game.gameDifficult = GameDifficult.MEDIUM;
-            CanvasManager.Push("SelectFighterMenu", [GameMode.TRANING]);
+            CanvasManager.Push(MenuNames.SelectFighterMenu, [GameMode.TRANING]);
         });
 
         MenuInput.Bind(StartGameButton, () =>
         {
             Click();
-            MenuCover.StartLoadView(() => CanvasManager.Push(GameManager.SelectModeMenu, []));
+            MenuCover.StartLoadView(() => CanvasManager.Push(MenuNames.SelectModeMenu, []));
         });
-        MenuInput.Bind(CollectionButton, () => { Click(); CanvasManager.Push("CollectionMenu", []); });
-        MenuInput.Bind(CasinoButton, () => { Click(); CanvasManager.Push("CasinoMenu", []); });
-        MenuInput.Bind(SettingButton, () => { Click(); CanvasManager.Push("SettingMenu", []); });
+        MenuInput.Bind(CollectionButton, () => { Click(); CanvasManager.Push(MenuNames.CollectionMenu, []); });
+        MenuInput.Bind(CasinoButton, () => { Click(); CanvasManager.Push(MenuNames.CasinoMenu, []); });
+        MenuInput.Bind(SettingButton, () => { Click(); CanvasManager.Push(MenuNames.SettingMenu, []); });
         MenuInput.Bind(HelpButton, () => { Click(); DialogManager.Show(DialogIndex.HelpDialog); });
         MenuInput.Bind(DailyTaskButton, () =>
         {
@@ -121,7 +121,7 @@ public sealed class MainMenu : BaseUIMenu
     }
 
     private void BindMode(UiButton button, GameMode mode) =>
-        MenuInput.Bind(button, () => { Click(); CanvasManager.Push(GameManager.SelectModeMenu, [mode]); });
+        MenuInput.Bind(button, () => { Click(); CanvasManager.Push(MenuNames.SelectModeMenu, [mode]); });
 
     private static void Click() => AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
 }

@@ -223,8 +223,8 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
     {
         GlobalGUI.EndMenuChange(World);
         if (BrokenContentNotice.Find(World) is not { } notice || OpenedUIStack[(int)eUILayer.Menu].Count > 0) return;
-        if (identifier == GameManager.MainMenu) notice.OfferQuit(PlatformServices.Of(World).Exit.Request);
-        else notice.Closed += () => { if (!IsDestroyed && OpenedUIStack[(int)eUILayer.Menu].Count == 0) Push(GameManager.MainMenu, []); };
+        if (identifier == MenuNames.MainMenu) notice.OfferQuit(PlatformServices.Of(World).Exit.Request);
+        else notice.Closed += () => { if (!IsDestroyed && OpenedUIStack[(int)eUILayer.Menu].Count == 0) Push(MenuNames.MainMenu, []); };
     }
 
     private UiTheme LoadTheme()

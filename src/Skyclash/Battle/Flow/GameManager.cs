@@ -1,4 +1,5 @@
 using Basalt;
+using Skyclash.App.Menus;
 using Skyclash.Battle.Tournament;
 using Skyclash.Battle.Tower;
 using Skyclash.Data.Config;
@@ -20,20 +21,6 @@ public sealed class GameManager : SingletonMono<GameManager>
 
     /// <summary>A survival run is won once this many opponents are beaten.</summary>
     public const int SurvivalOpponentsToBeat = 4;
-
-    public const string MainMenu = "MainMenu";
-    public const string PrepareFightMenu = "PrepareFightMenu";
-    public const string SelectModeMenu = "SelectModeMenu";
-    public const string TowerModeMainMenu = "TowerModeMainMenu";
-    public const string TournamentMainMenu = "TournamentMainMenu";
-
-    /// <summary>The menus the menu framework preloads at boot, in order.</summary>
-    public static readonly IReadOnlyList<string> PreloadMenus =
-    [
-        MainMenu, "CasinoMenu", "CollectionMenu", SelectModeMenu, "SelectFighterMenu", TournamentMainMenu,
-        "SettingMenu", PrepareFightMenu, "EmptyMenu", "PauseMenu", "TournamentRewardMenu", "RewardMenu",
-        "ContinueMenu", TowerModeMainMenu, "TowerRewardMenu",
-    ];
 
     /// <summary>Fighter index of the player; −1 or the fighter count mean "random, not yet resolved".</summary>
     public int player;
@@ -141,7 +128,7 @@ public sealed class GameManager : SingletonMono<GameManager>
     {
         if (sceneIndex != MainSceneIndex) return;
         menusToOpen.Clear();
-        if (defaultMenu != PrepareFightMenu) menusToOpen.Add(MainMenu);
+        if (defaultMenu != MenuNames.PrepareFightMenu) menusToOpen.Add(MenuNames.MainMenu);
         if (defaultMenu is { Length: > 1 }) menusToOpen.Add(defaultMenu);
         if (EventOpenMenus is { } open) open(menusToOpen);
         else World.Log.Info($"GameManager: main scene loaded; no menu framework to open {string.Join(", ", menusToOpen)}.");
@@ -284,7 +271,7 @@ public sealed class GameManager : SingletonMono<GameManager>
         arcadeLastEnemy.Add(npc);
         RandomNewEnemy();
         RandomMap();
-        defaultMenu = PrepareFightMenu;
+        defaultMenu = MenuNames.PrepareFightMenu;
     }
 
     /// <summary>The tower's next opponent; the AI level stays. Past the stage's list the opponent stays as it was.</summary>
@@ -302,7 +289,7 @@ public sealed class GameManager : SingletonMono<GameManager>
         arcadeLastEnemy.Clear();
         RandomNewEnemy();
         RandomMap();
-        defaultMenu = PrepareFightMenu;
+        defaultMenu = MenuNames.PrepareFightMenu;
     }
 
     /// <summary>The same match again (opponent, map and AI level), straight into the versus screen.</summary>
@@ -310,14 +297,14 @@ public sealed class GameManager : SingletonMono<GameManager>
     {
         currentHP = 0;
         arcadeLastEnemy.Clear();
-        defaultMenu = PrepareFightMenu;
+        defaultMenu = MenuNames.PrepareFightMenu;
     }
 
     /// <summary>Ends the run and returns to the mode selection.</summary>
-    public void ClearToMenu() => ClearRun(SelectModeMenu);
+    public void ClearToMenu() => ClearRun(MenuNames.SelectModeMenu);
 
     /// <summary>Ends the run and returns to the tower menu.</summary>
-    public void ClearToTowerMenu() => ClearRun(TowerModeMainMenu);
+    public void ClearToTowerMenu() => ClearRun(MenuNames.TowerModeMainMenu);
 
     /// <summary>Ends the run and returns to the bare main menu.</summary>
     public void ClearToMainMenu() => ClearRun("");
@@ -326,7 +313,7 @@ public sealed class GameManager : SingletonMono<GameManager>
     public void ClearToTournament()
     {
         currentHP = 0;
-        defaultMenu = TournamentMainMenu;
+        defaultMenu = MenuNames.TournamentMainMenu;
     }
 
     /// <summary>

@@ -149,7 +149,7 @@ public sealed class InGameGUI : SingletonMono<InGameGUI>
     /// <summary>The action of the in-battle menu button.</summary>
     public void OnPause()
     {
-        if (menus is not null) menus.Push("PauseMenu", []);
+        if (menus is not null) menus.Push(MenuNames.PauseMenu, []);
         else World.Log.Warning("Menus: \"PauseMenu\" cannot open: there are no menus in this run; the battle stays where it is.");
     }
 

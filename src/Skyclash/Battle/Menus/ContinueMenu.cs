@@ -1,4 +1,5 @@
 using Basalt.UI;
+using Skyclash.App.Menus;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
@@ -44,7 +45,7 @@ public sealed class ContinueMenu : EndMenu
     public void OnGiveUp()
     {
         Pop();
-        CanvasManager.Push("RewardMenu", []);
+        CanvasManager.Push(MenuNames.RewardMenu, []);
     }
 
     protected override void OnRebornVideoCancelled() => OnGiveUp();

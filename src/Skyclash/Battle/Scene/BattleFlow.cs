@@ -124,15 +124,15 @@ public sealed class BattleFlow : Component, IMatchEvents, IOpponentChain
                 game.NeedShowRating = true;
                 TournamentManager.I.PlayerEndGame(game.isWin);
                 game.currentHP = 0;
-                game.defaultMenu = GameManager.TournamentMainMenu;
+                game.defaultMenu = MenuNames.TournamentMainMenu;
                 battle.ChangeScene();
                 break;
             case GameMode.TOWER:
                 DoneBattleEnemy(true);
-                Push("TowerRewardMenu", true);
+                Push(MenuNames.TowerRewardMenu, true);
                 break;
             default:
-                Push("RewardMenu");
+                Push(MenuNames.RewardMenu);
                 break;
         }
     }
@@ -147,20 +147,20 @@ public sealed class BattleFlow : Component, IMatchEvents, IOpponentChain
 
         if (battle.RebornCounter < InGameManager.sMaxReborn)
         {
-            Push("ContinueMenu");
+            Push(MenuNames.ContinueMenu);
             yield break;
         }
         switch (game.gameMode)
         {
             case GameMode.TOURNAMENT:
-                Push("TournamentRewardMenu");
+                Push(MenuNames.TournamentRewardMenu);
                 break;
             case GameMode.TOWER:
                 DoneBattleEnemy(false);
-                Push("TowerRewardMenu", false);
+                Push(MenuNames.TowerRewardMenu, false);
                 break;
             default:
-                Push("RewardMenu");
+                Push(MenuNames.RewardMenu);
                 break;
         }
     }

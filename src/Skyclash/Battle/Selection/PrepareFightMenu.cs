@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Basalt.UI;
+using Skyclash.App.Menus;
 using Skyclash.App.Scenes;
 using Skyclash.Battle.Flow;
 using Skyclash.Engine.Routines;
@@ -15,7 +16,7 @@ namespace Skyclash.Battle.Selection;
 /// </summary>
 public sealed class PrepareFightMenu : BaseUIMenu
 {
-    public const string MenuName = GameManager.PrepareFightMenu;
+    public const string MenuName = MenuNames.PrepareFightMenu;
     public const float SlideSeconds = 1f;
     public const float SlideTo = 250f;
 

@@ -189,7 +189,7 @@ public sealed class SelectFighterMenu : BaseUIMenu
         switch (record.price_type)
         {
             case CurrencyType.CASINO:
-                FighterUnlocks.OfferElsewhere(FighterCollectionElement.CasinoOnly, record, "SPIN", () => MenuCover.StartLoadView(() => PushIfKnown("CasinoMenu", [])));
+                FighterUnlocks.OfferElsewhere(FighterCollectionElement.CasinoOnly, record, "SPIN", null); // the lucky spin is not built yet
                 break;
             case CurrencyType.TOWER:
                 FighterUnlocks.OfferElsewhere(FighterCollectionElement.TowerOnly, record, "TOWER", TowerModeMainMenu.OpenInPlaceOfMenus);
@@ -242,7 +242,7 @@ public sealed class SelectFighterMenu : BaseUIMenu
                 }
                 TournamentManager.I.JoinTournament(roster[game.player].name);
                 Pop();
-                CanvasManager.Push(GameManager.TournamentMainMenu, []);
+                CanvasManager.Push(MenuNames.TournamentMainMenu, []);
                 break;
             case GameMode.TRANING:
                 game.OnPlay();
@@ -277,7 +277,7 @@ public sealed class SelectFighterMenu : BaseUIMenu
             return;
         }
         Pop();
-        if (mCurrentMode != GameMode.TRANING) CanvasManager.Push(GameManager.SelectModeMenu, [mCurrentMode]);
+        if (mCurrentMode != GameMode.TRANING) CanvasManager.Push(MenuNames.SelectModeMenu, [mCurrentMode]);
     }
 
     private void OnTrial()
@@ -305,12 +305,6 @@ public sealed class SelectFighterMenu : BaseUIMenu
                 });
             },
         });
-    }
-
-    private void PushIfKnown(string menu, object[] args)
-    {
-        if (World.Resources.Exists(CanvasManager.I.DefaultDataPath + menu)) CanvasManager.Push(menu, args);
-        else World.Log.Warning($"SelectFighterMenu: the game has no \"{menu}\" screen; the offer only closes.");
     }
 
     /// <summary>Shows a fighter in a portrait: the random cell is a black silhouette.</summary>

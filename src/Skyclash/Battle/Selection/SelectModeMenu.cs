@@ -135,7 +135,7 @@ public sealed class SelectModeMenu : BaseUIMenu
     {
         AudioManager.I.PlaySound(MenuSoundIndex.BACK);
         Pop();
-        if (CanvasManager.GetTopMenu(_UILayer) is null) CanvasManager.Push(GameManager.MainMenu, []);
+        if (CanvasManager.GetTopMenu(_UILayer) is null) CanvasManager.Push(MenuNames.MainMenu, []);
     }
 
     public void OnSelectMode(GameMode mode)
@@ -244,14 +244,14 @@ public sealed class SelectModeMenu : BaseUIMenu
         switch (mCurrentGameMode)
         {
             case GameMode.TOWER:
-                MenuCover.StartLoadView(() => CanvasManager.Push(GameManager.TowerModeMainMenu, []));
+                MenuCover.StartLoadView(() => CanvasManager.Push(MenuNames.TowerModeMainMenu, []));
                 break;
             case GameMode.TOURNAMENT when tournament.IsOnTournament() && tournament.CurrentDifficult != game.gameDifficult:
                 CanvasManager.Push(SelectFighterMenu.MenuName, [mCurrentGameMode]);
                 break;
             case GameMode.TOURNAMENT when tournament.IsOnTournament():
                 Pop();
-                CanvasManager.Push(GameManager.TournamentMainMenu, []);
+                CanvasManager.Push(MenuNames.TournamentMainMenu, []);
                 break;
             default:
                 Pop();

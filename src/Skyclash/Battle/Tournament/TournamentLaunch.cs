@@ -1,4 +1,5 @@
 using Basalt.UI;
+using Skyclash.App.Menus;
 using Skyclash.App.Scenes;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Scene;
@@ -36,7 +37,7 @@ public static class TournamentLaunch
         DataManager.I.saveData.gameDifficult = game.gameDifficult;
         game.ClearToTournament();
         if (!world.Scenes.IsLoading) world.Scenes.LoadScene(App.Scenes.SceneIndex.MainScene);
-        if (CanvasManager.GetTopMenu(eUILayer.Menu)?.UIIdentifier != GameManager.TournamentMainMenu) CanvasManager.Push(GameManager.TournamentMainMenu, []);
+        if (CanvasManager.GetTopMenu(eUILayer.Menu)?.UIIdentifier != MenuNames.TournamentMainMenu) CanvasManager.Push(MenuNames.TournamentMainMenu, []);
         return true;
     }
 

@@ -247,7 +247,7 @@ public sealed class TournamentMainMenu : BaseUIMenu
     private void LeaveToModeSelection()
     {
         Pop();
-        CanvasManager.Push(GameManager.SelectModeMenu, []);
+        CanvasManager.Push(MenuNames.SelectModeMenu, []);
     }
 
     private static void ShowMessage(string text, Action? onOk) =>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Basalt.UI;
 using Skyclash.App.Audio;
+using Skyclash.App.Menus;
 using Skyclash.App.Scenes;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.UI;
@@ -56,7 +57,7 @@ public sealed class TowerModeMainMenu : BaseUIMenu
     /// The way in from an offer elsewhere (a tower fighter in the collection or the fighter selection): behind the
     /// menu cover every menu of the menu layer closes and the ladder opens in their place.
     /// </summary>
-    public static void OpenInPlaceOfMenus() => MenuCover.OpenInPlaceOfMenus(Flow.GameManager.TowerModeMainMenu);
+    public static void OpenInPlaceOfMenus() => MenuCover.OpenInPlaceOfMenus(MenuNames.TowerModeMainMenu);
 
     public override void Init(object[] initParams) => UpdateUI();
 

@@ -116,7 +116,7 @@ public sealed class FighterCollectionElement : BaseUIComp
                 FighterUnlocks.OfferElsewhere(CasinoOnly, row, "SPIN", null);
                 break;
             case CurrencyType.TOWER:
-                FighterUnlocks.OfferElsewhere(TowerOnly, row, "TOWER", () => MenuCover.OpenInPlaceOfMenus(Battle.Flow.GameManager.TowerModeMainMenu));
+                FighterUnlocks.OfferElsewhere(TowerOnly, row, "TOWER", () => MenuCover.OpenInPlaceOfMenus(MenuNames.TowerModeMainMenu));
                 break;
         }
         DataManager.I.SaveGameData();

@@ -1,4 +1,5 @@
 using Basalt.UI;
+using Skyclash.App.Menus;
 using Skyclash.App.Scenes;
 using Skyclash.App;
 using Skyclash.App.Ads;
@@ -214,14 +215,14 @@ public sealed class BootTests : IDisposable
     public void The_selection_screens_change_behind_the_menu_cover()
     {
         var world = LaterRunOnTheMainMenu();
-        var modes = (SelectModeMenu)CanvasManager.Push(GameManager.SelectModeMenu, [GameMode.TOWER])!;
+        var modes = (SelectModeMenu)CanvasManager.Push(MenuNames.SelectModeMenu, [GameMode.TOWER])!;
         world.RunFrames(30);
 
         modes.OnContinue();
 
         Assert.True(GlobalGUI.I.loadUIView.IsUp);
         Assert.IsType<SelectModeMenu>(CanvasManager.GetTopMenu(eUILayer.Menu)); // changed only once covered
-        RunUntil(world, () => CanvasManager.GetTopMenu(eUILayer.Menu)?.UIIdentifier == GameManager.TowerModeMainMenu);
+        RunUntil(world, () => CanvasManager.GetTopMenu(eUILayer.Menu)?.UIIdentifier == MenuNames.TowerModeMainMenu);
         RunUntil(world, () => !GlobalGUI.I.loadUIView.IsUp);
     }
 

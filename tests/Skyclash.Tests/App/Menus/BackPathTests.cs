@@ -60,7 +60,7 @@ public sealed class BackPathTests : IDisposable
             }
             frontier = next;
         }
-        Assert.Contains(reached.Keys, k => k.Contains(GameManager.TowerModeMainMenu, StringComparison.Ordinal));
+        Assert.Contains(reached.Keys, k => k.Contains(MenuNames.TowerModeMainMenu, StringComparison.Ordinal));
 
         foreach (var (key, (path, _)) in reached)
             foreach (bool byButton in new[] { true, false })

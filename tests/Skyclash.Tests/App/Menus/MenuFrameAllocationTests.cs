@@ -90,7 +90,7 @@ public sealed class MenuFrameAllocationTests : IDisposable
         if (then == "drag") Assert.NotEqual(scrolledFrom, list0!.ScrollOffset);
         if (then == "video") Assert.True(((RewardedVideoCard)AdsManager.I.Provider).IsShowing);
         // A dialog alone opens over the main scene's own main menu.
-        Assert.Equal(menu ?? Skyclash.Battle.Flow.GameManager.MainMenu, CanvasManager.TopMost()?.UIIdentifier ?? "");
+        Assert.Equal(menu ?? MenuNames.MainMenu, CanvasManager.TopMost()?.UIIdentifier ?? "");
         Assert.Equal(dialog ?? "", DialogManager.CurrentDialogName());
     }
 }

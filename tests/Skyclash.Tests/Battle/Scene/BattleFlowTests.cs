@@ -1,3 +1,4 @@
+using Skyclash.App.Menus;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
@@ -67,7 +68,7 @@ public class BattleFlowTests
         Assert.Empty(f.Menus.Pushes);
         Assert.True(f.Game.NeedShowRating);
         Assert.Equal(0, f.Game.currentHP);
-        Assert.Equal(GameManager.TournamentMainMenu, f.Game.defaultMenu);
+        Assert.Equal(MenuNames.TournamentMainMenu, f.Game.defaultMenu);
     }
 
     [Fact]
@@ -76,7 +77,7 @@ public class BattleFlowTests
         using var f = new HudFixture();
         f.Game.IsTutorialMatch = true;
         f.Game.gameMode = GameMode.TOWER;
-        f.Game.defaultMenu = GameManager.SelectModeMenu;
+        f.Game.defaultMenu = MenuNames.SelectModeMenu;
         f.Game.currentHP = 55;
         f.Game.arcadeLastEnemy.Add(2);
         f.Gui.ActEndFight(true);

@@ -49,7 +49,7 @@ public sealed class SelectionTests : IDisposable
     {
         var rows = ConfigDataManager.configFighter.records;
         var towerFighter = rows.Find(r => r.price_type == CurrencyType.TOWER)!;
-        Push<Skyclash.App.MainMenu.MainMenu>(GameManager.MainMenu);
+        Push<Skyclash.App.MainMenu.MainMenu>(MenuNames.MainMenu);
         if (from == "collection")
         {
             var collection = Push<Skyclash.Data.Collection.CollectionMenu>("CollectionMenu");
@@ -66,7 +66,7 @@ public sealed class SelectionTests : IDisposable
         world.RunFrames(30);
 
         Assert.Null(DialogManager.CurrentDialog());
-        Assert.Equal([GameManager.TowerModeMainMenu], CanvasManager.I.OpenedUIStack[(int)eUILayer.Menu].Select(m => m.UIIdentifier));
+        Assert.Equal([MenuNames.TowerModeMainMenu], CanvasManager.I.OpenedUIStack[(int)eUILayer.Menu].Select(m => m.UIIdentifier));
         Assert.Empty(errors);
     }
 
