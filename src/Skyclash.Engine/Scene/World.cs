@@ -193,7 +193,7 @@ public sealed class World
         {
             var (target, at) = delayedDestroys[i];
             if (target.IsDestroyed) { delayedDestroys.RemoveAt(i); continue; }
-            if (Clock.Time >= at)
+            if (Clock.Reached(at))
             {
                 delayedDestroys.RemoveAt(i);
                 Destroy(target);

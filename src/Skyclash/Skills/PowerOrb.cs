@@ -100,8 +100,8 @@ public class PowerOrb : ClashSkill
             if (hitTime < LightHits)
             {
                 currentSpeed = moveSpeed / 5f;
-                float now = (float)World.Clock.Time;
-                if (now - lastHitTime > HitInterval)
+                double now = World.Clock.Time;
+                if (World.Clock.MoreThanSince(lastHitTime, HitInterval))
                 {
                     hitTime++;
                     lastHitTime = now;

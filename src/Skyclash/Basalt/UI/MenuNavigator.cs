@@ -25,8 +25,18 @@ public sealed class MenuNavigator : Component
     private UiView? scopeView;
     private bool keysInUse;
 
-    /// <summary>A screen above the dialogs (the video card), or null.</summary>
-    public static IFocusScope? Overlay { get; set; }
+    // The current world's overlay: worlds side by side (the simulator's workers) each have their own.
+    private sealed class OverlaySlot
+    {
+        public IFocusScope? Scope;
+    }
+
+    /// <summary>A screen above the dialogs (the video card) in the current world, or null.</summary>
+    public static IFocusScope? Overlay
+    {
+        get => World.CurrentOrNull?.Services.Find<OverlaySlot>()?.Scope;
+        set => World.Current.Services.GetOrCreate(static () => new OverlaySlot()).Scope = value;
+    }
 
     public override int UpdateOrder => FrameOrder.Menus;
 
