@@ -79,6 +79,19 @@ public class MatchSimulatorTests
         }
     }
 
+    // What only draws is skipped unless asked; the rules are one code path, so the fights come out the same.
+    [Fact]
+    public void The_fights_are_the_same_with_the_window_s_presentation_on_or_off()
+    {
+        var o = new SimOptions { Battles = 6, Seed = 7, Workers = 2, Mode = GameMode.SURVIVAL, Continues = true, TimeLimit = 120f };
+        var off = MatchSimulator.Run(o);
+        var on = MatchSimulator.Run(o with { Presentation = true });
+
+        Assert.Equal(0, off.Exceptions + on.Exceptions);
+        Assert.True(off.Clashes + off.UltimatesByPlayer + off.UltimatesByNpc > 0, "no ultimate was played: the skills' pictures were not tried");
+        Assert.Equal((off.Frames, off.PlayerWins, off.Digest), (on.Frames, on.PlayerWins, on.Digest));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

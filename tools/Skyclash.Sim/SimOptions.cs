@@ -9,7 +9,7 @@ public sealed record SimOptions
 {
     public const string Usage =
         "--matches N, --seed S, --mode ARCADE|VERSUS|SURVIVAL|TRANING|TOURNAMENT|TOWER, --difficulty EASY|MEDIUM|HARD|HELL, " +
-        "--player INDEX, --npc INDEX, --pilot autopilot|idle|masher, --pilot-row ID, --continues, --limit SECONDS, --workers N (threads, each with its own world; the machine's cores), --matrix (every fighter against every other, N battles a pair, the autopilot on AI row 3 unless --pilot-row says; " +
+        "--player INDEX, --npc INDEX, --pilot autopilot|idle|masher, --pilot-row ID, --continues, --limit SECONDS, --workers N (threads, each with its own world; the machine's cores), --presentation (also run what only draws, as the window does), --matrix (every fighter against every other, N battles a pair, the autopilot on AI row 3 unless --pilot-row says; " +
         "with --player only that fighter's row)";
 
     /// <summary>Battles to play; a survival battle is one whole run of opponents, a tournament battle one whole tournament.</summary>
@@ -44,6 +44,9 @@ public sealed record SimOptions
     };
 
     public float EffectiveTimeLimit => TimeLimit ?? DefaultTimeLimit;
+    /// <summary>Also run what only draws (particles, after-images, the HUD's see-through …) as a window would; the fights come out the same.</summary>
+    public bool Presentation { get; init; }
+
     /// <summary>Threads that play the battles side by side, each on a world of its own; null: one per core (never more than the battles).</summary>
     public int? Workers { get; init; }
 
@@ -65,6 +68,11 @@ public sealed record SimOptions
             if (name == "--continues")
             {
                 o = o with { Continues = true };
+                continue;
+            }
+            if (name == "--presentation")
+            {
+                o = o with { Presentation = true };
                 continue;
             }
             if (name == "--matrix")

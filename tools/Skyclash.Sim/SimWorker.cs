@@ -47,6 +47,7 @@ internal sealed class SimWorker
             Seed = options.Seed,
             DataDirectory = dataDirectory,
             PreferencesInMemory = true, // a fresh profile every run, and no disk sync at every battle start
+            Presentation = options.Presentation, // nobody watches unless asked
             LogSinks = [(level, line) => counting.CountLogLine(level, line)],
         });
         if (!RunServices.Start(world)) throw new InvalidOperationException("the configuration tables did not load (see firstLogErrors)");

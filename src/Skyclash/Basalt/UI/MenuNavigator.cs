@@ -57,6 +57,13 @@ public sealed class MenuNavigator : Component
     protected override void Update()
     {
         var input = World.Input;
+        if (World.Ui.ActivePointerCount > 0) keysInUse = false;
+        // No key this step and no ring up: nothing to move, press or place, so the top screen is not looked up.
+        if (!keysInUse && !AnyKeyDown(input))
+        {
+            ring.Visible = false;
+            return;
+        }
         var scope = CurrentScope();
         if (scope != scopeView)
         {
@@ -64,7 +71,6 @@ public sealed class MenuNavigator : Component
             focused = null;
         }
         if (focused is not null && !IsFocusable(focused)) focused = null;
-        if (World.Ui.ActivePointerCount > 0) keysInUse = false;
 
         bool locked = CanvasManager.I.IsInputLocked;
         if (!locked && scope is not null)
@@ -86,7 +92,16 @@ public sealed class MenuNavigator : Component
             bool handled = input.GetButtonDown(MenuControls.Back) && RunBack();
             if (!handled && IsBareFightScreen() && CanvasManager.I.PauseButton is { } pause && pause.SceneObject.ActiveInHierarchy) pause.Click();
         }
-        PlaceRing();
+        if (World.Presentation) PlaceRing();
+        else ring.Visible = false;
+    }
+
+    private static bool AnyKeyDown(Skyclash.Engine.Input.TouchControls input)
+    {
+        var keys = MenuControls.All;
+        for (int i = 0; i < keys.Count; i++)
+            if (input.GetButtonDown(keys[i])) return true;
+        return false;
     }
 
     /// <summary>Presses the button named <paramref name="name"/> of the top screen, as a script would; false when it has none that can be pressed.</summary>

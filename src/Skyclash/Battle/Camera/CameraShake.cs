@@ -63,7 +63,7 @@ public sealed class CameraShake : Component
 
     protected override void Update()
     {
-        if (World.Clock.TimeScale == 0f) return;
+        if (World.Clock.TimeScale == 0f || !World.Presentation) return;
         if (shakeDuration > 0f)
         {
             // The cosmetic stream, so how the camera shakes (or whether anyone watches it) never changes the fight.
