@@ -54,6 +54,7 @@ internal sealed class SimBattle
     }
 
     private readonly Action onFightStarted;
+    private InGameGUI? hud;
     // Game time of the first FIGHT! of the battle, and seconds from it to the first decision.
     private double? fightStart, decidedAfter;
 
@@ -178,8 +179,12 @@ internal sealed class SimBattle
     // The HUD's counters: the player's counts hits on the computer's fighter, and the other way round.
     private void WatchCombos()
     {
-        if (!InGameGUI.Exists) return;
-        var hud = InGameGUI.I;
+        // The battle's HUD, looked up again only when there is none (yet) or it went with its scene.
+        if (hud is not { IsDestroyed: false })
+        {
+            hud = InGameGUI.Exists ? InGameGUI.I : null;
+            if (hud is null) return;
+        }
         summary.LongestComboByPlayer = Math.Max(summary.LongestComboByPlayer, hud.mHitCounterP1);
         summary.LongestComboByNpc = Math.Max(summary.LongestComboByNpc, hud.mHitCounterP2);
     }
