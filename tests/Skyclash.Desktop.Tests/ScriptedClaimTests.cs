@@ -8,7 +8,7 @@ namespace Skyclash.Desktop.Tests;
 public sealed class ScriptedClaimTests : IDisposable
 {
     // With this seed the autopilot wins the arcade match against a random opponent.
-    private const int WinningSeed = 1;
+    private const int WinningSeed = 6;
 
     private readonly string dir = Directory.CreateTempSubdirectory("skyclash-claim-").FullName;
 

@@ -57,6 +57,41 @@ public class MatchSimulatorTests
         Assert.NotEqual(first.Digest, MatchSimulator.Run(o with { Seed = 6 }).Digest);
     }
 
+    // Battles played side by side, each worker on a world of its own, come out as one worker plays them in order.
+    [Theory]
+    [InlineData(GameMode.ARCADE, 8)]
+    [InlineData(GameMode.SURVIVAL, 4)]
+    [InlineData(GameMode.TOURNAMENT, 4)]
+    [InlineData(GameMode.TOWER, 4)]
+    public void Any_number_of_workers_gives_the_outcome_of_one(GameMode mode, int battles)
+    {
+        var o = new SimOptions { Battles = battles, Seed = 2, Mode = mode, TimeLimit = 60f, Continues = true };
+        static string Outcome(SimSummary s) =>
+            $"{s.PlayerWins}/{s.NpcWins}/{s.Draws} {s.Frames} {string.Join(",", s.EndMenus)} {string.Join(",", s.WinsPerFighter)} {s.TournamentMatches} {s.TowerRewardsClaimed} {s.Digest:x16}";
+
+        var one = MatchSimulator.Run(o with { Workers = 1 });
+        Assert.Equal(0, one.Exceptions);
+        foreach (int workers in new[] { 2, 4 })
+        {
+            var many = MatchSimulator.Run(o with { Workers = workers });
+            Assert.Equal(workers, many.Workers);
+            Assert.Equal(Outcome(one), Outcome(many));
+        }
+    }
+
+    // What only draws is skipped unless asked; the rules are one code path, so the fights come out the same.
+    [Fact]
+    public void The_fights_are_the_same_with_the_window_s_presentation_on_or_off()
+    {
+        var o = new SimOptions { Battles = 6, Seed = 7, Workers = 2, Mode = GameMode.SURVIVAL, Continues = true, TimeLimit = 120f };
+        var off = MatchSimulator.Run(o);
+        var on = MatchSimulator.Run(o with { Presentation = true });
+
+        Assert.Equal(0, off.Exceptions + on.Exceptions);
+        Assert.True(off.Clashes + off.UltimatesByPlayer + off.UltimatesByNpc > 0, "no ultimate was played: the skills' pictures were not tried");
+        Assert.Equal((off.Frames, off.PlayerWins, off.Digest), (on.Frames, on.PlayerWins, on.Digest));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -177,13 +212,13 @@ public class MatchSimulatorTests
     public void Every_flag_is_read()
     {
         var o = SimOptions.Parse(
-            ["--matches", "200", "--seed", "7", "--mode", "survival", "--difficulty", "HELL", "--player", "2", "--npc", "0", "--continues", "--limit", "30", "--pilot-row", "3"],
+            ["--matches", "200", "--seed", "7", "--mode", "survival", "--difficulty", "HELL", "--player", "2", "--npc", "0", "--continues", "--limit", "30", "--pilot-row", "3", "--workers", "3"],
             out string? error);
 
         Assert.Null(error);
         Assert.Equal(
-            (200, 7, GameMode.SURVIVAL, GameDifficult.HELL, (int?)2, (int?)0, true, 30f, (int?)3),
-            (o.Battles, o.Seed, o.Mode, o.Difficulty, o.Player, o.Npc, o.Continues, o.EffectiveTimeLimit, o.PilotRow));
+            (200, 7, GameMode.SURVIVAL, GameDifficult.HELL, (int?)2, (int?)0, true, 30f, (int?)3, (int?)3),
+            (o.Battles, o.Seed, o.Mode, o.Difficulty, o.Player, o.Npc, o.Continues, o.EffectiveTimeLimit, o.PilotRow, o.Workers));
         // Unless told, a survival run of five opponents gets five battles' time.
         Assert.Equal((180f, 900f), (new SimOptions().EffectiveTimeLimit, (o with { TimeLimit = null }).EffectiveTimeLimit));
         Assert.Equal((GameMode.ARCADE, GameDifficult.MEDIUM, (int?)null, false), (new SimOptions().Mode, new SimOptions().Difficulty, new SimOptions().Npc, new SimOptions().Continues));
@@ -202,6 +237,7 @@ public class MatchSimulatorTests
     [InlineData("--npc: 'two'", new[] { "--npc", "two" })]
     [InlineData("--limit: '0'", new[] { "--limit", "0" })]
     [InlineData("--limit: 'NaN'", new[] { "--limit", "NaN" })]
+    [InlineData("--workers: '0'", new[] { "--workers", "0" })]
     [InlineData("--pilot-row: '-1'", new[] { "--pilot-row", "-1" })]
     [InlineData("--pilot-row: 'HARD'", new[] { "--pilot-row", "HARD" })]
     [InlineData("--pilot: 'bot' is not a pilot", new[] { "--pilot", "bot" })]

@@ -19,7 +19,8 @@ internal sealed class SimBattle
 {
     private readonly World world;
     private readonly SimOptions options;
-    private readonly SimSummary summary;
+    // Where the battle under way is counted: each battle of a run has its own part, merged in order at the end.
+    private SimSummary summary;
     private readonly SimMenuHost menus = new();
     private readonly UltimateWatch ultimates;
 
@@ -41,7 +42,7 @@ internal sealed class SimBattle
         this.world = world;
         this.options = options;
         this.summary = summary;
-        ultimates = new UltimateWatch(summary);
+        ultimates = new UltimateWatch();
         world.Services.Set<IMenuHost>(menus);
         onDecided = isWin =>
         {
@@ -53,6 +54,7 @@ internal sealed class SimBattle
     }
 
     private readonly Action onFightStarted;
+    private InGameGUI? hud;
     // Game time of the first FIGHT! of the battle, and seconds from it to the first decision.
     private double? fightStart, decidedAfter;
 
@@ -62,10 +64,20 @@ internal sealed class SimBattle
         public double Seconds => Frames * (double)Step;
     }
 
-    /// <summary>Plays one battle with world randomness from <paramref name="seed"/> and records its outcome.</summary>
+    /// <summary>The summary the next battles are counted in.</summary>
+    public SimSummary Summary
+    {
+        get => summary;
+        set => summary = value;
+    }
+
+    /// <summary>Starts the world's random stream over from <paramref name="seed"/>.</summary>
+    public void Reseed(int seed) => world.Random.Reseed(seed);
+
+    /// <summary>Plays one battle with world randomness from <paramref name="seed"/> and records its outcome in <see cref="Summary"/>.</summary>
     public Cost Play(int seed, int player, int npc)
     {
-        world.Random.Reseed(seed);
+        Reseed(seed);
         menus.Clear();
         decision = null;
         fightStart = decidedAfter = null;
@@ -76,7 +88,7 @@ internal sealed class SimBattle
         manager.Flow.Decided += onDecided;
         manager.FightStarted += onFightStarted;
         PlayerControl? piloted = null;
-        ultimates.Reset();
+        ultimates.Reset(summary);
 
         float step = world.Clock.FixedStep;
         int limit = (int)MathF.Ceiling(options.EffectiveTimeLimit / step);
@@ -167,8 +179,12 @@ internal sealed class SimBattle
     // The HUD's counters: the player's counts hits on the computer's fighter, and the other way round.
     private void WatchCombos()
     {
-        if (!InGameGUI.Exists) return;
-        var hud = InGameGUI.I;
+        // The battle's HUD, looked up again only when there is none (yet) or it went with its scene.
+        if (hud is not { IsDestroyed: false })
+        {
+            hud = InGameGUI.Exists ? InGameGUI.I : null;
+            if (hud is null) return;
+        }
         summary.LongestComboByPlayer = Math.Max(summary.LongestComboByPlayer, hud.mHitCounterP1);
         summary.LongestComboByNpc = Math.Max(summary.LongestComboByNpc, hud.mHitCounterP2);
     }

@@ -9,7 +9,7 @@ public sealed record SimOptions
 {
     public const string Usage =
         "--matches N, --seed S, --mode ARCADE|VERSUS|SURVIVAL|TRANING|TOURNAMENT|TOWER, --difficulty EASY|MEDIUM|HARD|HELL, " +
-        "--player INDEX, --npc INDEX, --pilot autopilot|idle|masher, --pilot-row ID, --continues, --limit SECONDS, --matrix (every fighter against every other, N battles a pair, the autopilot on AI row 3 unless --pilot-row says; " +
+        "--player INDEX, --npc INDEX, --pilot autopilot|idle|masher, --pilot-row ID, --continues, --limit SECONDS, --workers N (threads, each with its own world; the machine's cores), --presentation (also run what only draws, as the window does), --matrix (every fighter against every other, N battles a pair, the autopilot on AI row 3 unless --pilot-row says; " +
         "with --player only that fighter's row)";
 
     /// <summary>Battles to play; a survival battle is one whole run of opponents, a tournament battle one whole tournament.</summary>
@@ -44,6 +44,12 @@ public sealed record SimOptions
     };
 
     public float EffectiveTimeLimit => TimeLimit ?? DefaultTimeLimit;
+    /// <summary>Also run what only draws (particles, after-images, the HUD's see-through …) as a window would; the fights come out the same.</summary>
+    public bool Presentation { get; init; }
+
+    /// <summary>Threads that play the battles side by side, each on a world of its own; null: one per core (never more than the battles).</summary>
+    public int? Workers { get; init; }
+
     /// <summary>Frames at the start of each battle left out of the allocation figure (the opening and the first blows).</summary>
     public int WarmupFrames { get; init; } = 600;
 
@@ -64,12 +70,17 @@ public sealed record SimOptions
                 o = o with { Continues = true };
                 continue;
             }
+            if (name == "--presentation")
+            {
+                o = o with { Presentation = true };
+                continue;
+            }
             if (name == "--matrix")
             {
                 o = o with { Matrix = true, Mode = GameMode.VERSUS };
                 continue;
             }
-            if (name is not ("--matches" or "--limit" or "--pilot-row" or "--pilot") && !launch.Flags.Any(f => f.Name == name))
+            if (name is not ("--matches" or "--limit" or "--pilot-row" or "--pilot" or "--workers") && !launch.Flags.Any(f => f.Name == name))
             {
                 error = $"unknown argument '{name}'";
                 break;
@@ -85,6 +96,8 @@ public sealed record SimOptions
             {
                 case "--matches" when int.TryParse(value, CultureInfo.InvariantCulture, out int n) && n > 0: o = o with { Battles = n }; break;
                 case "--matches": error = $"{name}: '{value}' is not a whole number of at least 1"; break;
+                case "--workers" when int.TryParse(value, CultureInfo.InvariantCulture, out int w) && w > 0: o = o with { Workers = w }; break;
+                case "--workers": error = $"{name}: '{value}' is not a whole number of at least 1"; break;
                 case "--limit" when float.TryParse(value, CultureInfo.InvariantCulture, out float l) && l > 0f && float.IsFinite(l):
                     o = o with { TimeLimit = l };
                     break;

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Skyclash.Data.Config;
+using Skyclash.Engine.Logging;
 
 namespace Skyclash.Sim;
 
@@ -73,6 +74,10 @@ public sealed class SimSummary
     public double MaxBattleSeconds;
     public long Frames;
     public double WallSeconds;
+    /// <summary>Threads the battles were played on, each with its own world.</summary>
+    public int Workers = 1;
+    /// <summary>Battles finished per second of wall time, all workers together.</summary>
+    public double MatchesPerSecond;
     /// <summary>Game time over the wall time of the whole run, loading the battles included.</summary>
     public double Speedup;
     /// <summary>Game time over the wall time spent ticking.</summary>
@@ -91,18 +96,102 @@ public sealed class SimSummary
     private const ulong FnvOffset = 14695981039346656037UL;
     private const ulong FnvPrime = 1099511628211UL;
 
+    /// <summary>Messages kept of the exceptions and of the log's errors.</summary>
+    public const int KeptMessages = 10;
+
+    // Each battle as it went into the digest, with the run's counters at that point, so parts played apart can be
+    // merged into the digest one run in order would give.
+    private readonly record struct DigestEntry(long Frames, bool? Decision, int PlayerHp, int NpcHp, int UltimatesByPlayer, int UltimatesByNpc, int Clashes, int LongestComboByPlayer, int LongestComboByNpc);
+
+    private readonly List<DigestEntry> digested = new();
+
     /// <summary>Mixes one finished battle into <see cref="Digest"/>.</summary>
-    public void AddToDigest(long frames, bool? decision, int playerHp, int npcHp)
+    public void AddToDigest(long frames, bool? decision, int playerHp, int npcHp) =>
+        Mix(new DigestEntry(frames, decision, playerHp, npcHp, UltimatesByPlayer, UltimatesByNpc, Clashes, LongestComboByPlayer, LongestComboByNpc));
+
+    /// <summary>
+    /// Adds <paramref name="part"/>, the battles that come next in the run's order, played elsewhere: its counts are
+    /// added, its longest combos and battle kept where longer, and its battles mixed into the digest as if this
+    /// summary had played them (its counters then running on from this one's).
+    /// </summary>
+    public void Merge(SimSummary part)
     {
-        Mix(frames);
-        Mix(decision switch { true => 1, false => 2, null => 0 });
-        Mix(playerHp);
-        Mix(npcHp);
-        Mix(UltimatesByPlayer);
-        Mix(UltimatesByNpc);
-        Mix(Clashes);
-        Mix(LongestComboByPlayer);
-        Mix(LongestComboByNpc);
+        foreach (var e in part.digested)
+        {
+            Mix(e with
+            {
+                UltimatesByPlayer = UltimatesByPlayer + e.UltimatesByPlayer,
+                UltimatesByNpc = UltimatesByNpc + e.UltimatesByNpc,
+                Clashes = Clashes + e.Clashes,
+                LongestComboByPlayer = Math.Max(LongestComboByPlayer, e.LongestComboByPlayer),
+                LongestComboByNpc = Math.Max(LongestComboByNpc, e.LongestComboByNpc),
+            });
+        }
+        PlayerWins += part.PlayerWins;
+        NpcWins += part.NpcWins;
+        Draws += part.Draws;
+        TimeLimitReached += part.TimeLimitReached;
+        Exceptions += part.Exceptions;
+        LogErrors += part.LogErrors;
+        AddCounts(EndMenus, part.EndMenus);
+        EndWithoutMenu += part.EndWithoutMenu;
+        UltimatesByPlayer += part.UltimatesByPlayer;
+        UltimatesByNpc += part.UltimatesByNpc;
+        Clashes += part.Clashes;
+        ClashesWonByPlayer += part.ClashesWonByPlayer;
+        ClashesWonByNpc += part.ClashesWonByNpc;
+        ClashesUndecided += part.ClashesUndecided;
+        ContinuesUsed += part.ContinuesUsed;
+        LongestComboByPlayer = Math.Max(LongestComboByPlayer, part.LongestComboByPlayer);
+        LongestComboByNpc = Math.Max(LongestComboByNpc, part.LongestComboByNpc);
+        FightSecondsToDecision += part.FightSecondsToDecision;
+        DecidedFights += part.DecidedFights;
+        SecondsSurvivedInLosses += part.SecondsSurvivedInLosses;
+        AddAll(OpponentsBeaten, part.OpponentsBeaten);
+        SurvivalCompleted += part.SurvivalCompleted;
+        TournamentMatches += part.TournamentMatches;
+        TournamentChampions += part.TournamentChampions;
+        AddAll(TournamentReached, part.TournamentReached);
+        AddCounts(TournamentLossesBy, part.TournamentLossesBy);
+        TowerStagesPlayed += part.TowerStagesPlayed;
+        TowerStagesWon += part.TowerStagesWon;
+        AddAll(TowerOpponentsBeaten, part.TowerOpponentsBeaten);
+        TowerRewardsClaimed += part.TowerRewardsClaimed;
+        TowerUnclaimable += part.TowerUnclaimable;
+        TowerSecondClaimsPaid += part.TowerSecondClaimsPaid;
+        AddCounts(WinsPerFighter, part.WinsPerFighter);
+        MaxBattleSeconds = Math.Max(MaxBattleSeconds, part.MaxBattleSeconds);
+        Frames += part.Frames;
+        NewOpponents += part.NewOpponents;
+        NewOpponentBytes += part.NewOpponentBytes;
+        foreach (string line in part.ExceptionMessages)
+            if (ExceptionMessages.Count < KeptMessages) ExceptionMessages.Add(line);
+        foreach (string line in part.FirstLogErrors)
+            if (FirstLogErrors.Count < KeptMessages && !FirstLogErrors.Contains(line)) FirstLogErrors.Add(line);
+    }
+
+    private static void AddCounts(SortedDictionary<string, int> into, SortedDictionary<string, int> from)
+    {
+        foreach (var (key, count) in from) into[key] = into.GetValueOrDefault(key) + count;
+    }
+
+    private static void AddAll(int[] into, int[] from)
+    {
+        for (int i = 0; i < into.Length; i++) into[i] += from[i];
+    }
+
+    private void Mix(DigestEntry e)
+    {
+        digested.Add(e);
+        Mix(e.Frames);
+        Mix(e.Decision switch { true => 1, false => 2, null => 0 });
+        Mix(e.PlayerHp);
+        Mix(e.NpcHp);
+        Mix(e.UltimatesByPlayer);
+        Mix(e.UltimatesByNpc);
+        Mix(e.Clashes);
+        Mix(e.LongestComboByPlayer);
+        Mix(e.LongestComboByNpc);
     }
 
     private void Mix(long value)
@@ -114,6 +203,31 @@ public sealed class SimSummary
         }
         Digest = hash;
     }
+    /// <summary>Counts what battle <paramref name="battle"/> threw, keeping the first messages with where each was thrown.</summary>
+    public void CountException(int battle, Exception e)
+    {
+        Exceptions++;
+        if (ExceptionMessages.Count < KeptMessages) ExceptionMessages.Add($"battle {battle}: {e.GetType().Name}: {e.Message} at {FirstFrame(e)}");
+    }
+
+    /// <summary>Counts a line the world logged when it is an error, keeping the first distinct ones.</summary>
+    public void CountLogLine(LogLevel level, string line)
+    {
+        if (level != LogLevel.Error) return;
+        LogErrors++;
+        if (FirstLogErrors.Count < KeptMessages && !FirstLogErrors.Contains(line)) FirstLogErrors.Add(line);
+    }
+
+    // Where it was thrown, so a summary line leads straight to the code.
+    private static string FirstFrame(Exception e)
+    {
+        string trace = e.StackTrace ?? "";
+        int at = trace.IndexOf(" at ", StringComparison.Ordinal);
+        if (at < 0) return "?";
+        int end = trace.IndexOf('\n', at);
+        return trace[(at + 4)..(end < 0 ? trace.Length : end)].Trim();
+    }
+
     public readonly List<string> ExceptionMessages = new();
     public readonly List<string> FirstLogErrors = new();
 
@@ -192,6 +306,8 @@ public sealed class SimSummary
             w.WriteNumber("maxBattleSeconds", Math.Round(MaxBattleSeconds, 3));
             w.WriteNumber("frames", Frames);
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
+            w.WriteNumber("workers", Workers);
+            w.WriteNumber("matchesPerSecond", Math.Round(MatchesPerSecond, 1));
             w.WriteNumber("speedup", Math.Round(Speedup, 1));
             w.WriteNumber("tickSpeedup", Math.Round(TickSpeedup, 1));
             w.WriteNumber("allocatedBytesPerFrame", Math.Round(AllocatedBytesPerFrame, 1));

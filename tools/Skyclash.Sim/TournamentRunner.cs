@@ -24,6 +24,8 @@ internal static class TournamentRunner
         var game = GameManager.I;
         var roster = ConfigDataManager.configFighter.records;
         game.gameDifficult = summary.Difficulty;
+        // The bracket is drawn from this tournament's seed, not from where the last one left the stream.
+        battles.Reseed(seed);
         tournament.JoinTournament(roster[Math.Clamp(player, 0, roster.Count - 1)].name);
 
         long frames = 0, bytes = 0, measured = 0;

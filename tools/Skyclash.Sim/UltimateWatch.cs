@@ -11,7 +11,7 @@ namespace Skyclash.Sim;
 /// </summary>
 internal sealed class UltimateWatch
 {
-    private readonly SimSummary summary;
+    private SimSummary summary = null!;
     private readonly BasicState?[] last = new BasicState?[2];
 
     // Each side's latest ultimate: its outcome flags stay readable after the move is left.
@@ -21,11 +21,10 @@ internal sealed class UltimateWatch
     // The open clash was decided; its winner stays held until its final hit, which is no new clash.
     private bool clashDecided;
 
-    public UltimateWatch(SimSummary summary) => this.summary = summary;
-
-    /// <summary>A new battle: nothing is under way.</summary>
-    public void Reset()
+    /// <summary>A new battle, counted in <paramref name="into"/>: nothing is under way.</summary>
+    public void Reset(SimSummary into)
     {
+        summary = into;
         last[0] = last[1] = null;
         latest[0] = latest[1] = null;
         clashOpen = clashDecided = false;

@@ -76,6 +76,7 @@ public sealed class AfterImageTrail : Renderer
 
     protected override void Update()
     {
+        if (!World.Presentation) return;
         Source ??= GetComponent<SkeletonAnimation>();
         float dt = World.Clock.DeltaTime;
         float life = count * Interval;

@@ -189,12 +189,11 @@ public sealed class SpawnPool
     internal void Update()
     {
         Forget();
-        double now = world.Clock.Time;
         for (int i = 0; i < delayed.Count; i++)
         {
             var d = delayed[i];
             bool stale = d.Instance.Life != d.Life || !d.Instance.Spawned || d.Instance.Object.IsDestroyed;
-            if (!stale && now < d.At) continue;
+            if (!stale && !world.Clock.Reached(d.At)) continue;
             delayed[i] = delayed[^1];
             delayed.RemoveAt(delayed.Count - 1);
             i--;

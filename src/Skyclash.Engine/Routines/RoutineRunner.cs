@@ -110,8 +110,8 @@ public sealed class RoutineRunner
         if (r.Awaited is not null) return !r.Awaited.IsRunning;
         switch (r.WaitKind)
         {
-            case Wait.WaitKind.Seconds: return clock.Time >= r.ResumeAt;
-            case Wait.WaitKind.UnscaledSeconds: return clock.UnscaledTime >= r.ResumeAt;
+            case Wait.WaitKind.Seconds: return clock.Reached(r.ResumeAt);
+            case Wait.WaitKind.UnscaledSeconds: return clock.UnscaledTime >= r.ResumeAt - FrameClock.Tolerance;
             case Wait.WaitKind.Frames: return clock.FrameCount >= r.ResumeAt;
             case Wait.WaitKind.Until:
             case Wait.WaitKind.While:

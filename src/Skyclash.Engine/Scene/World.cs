@@ -33,6 +33,7 @@ public sealed class World
     {
         options ??= new WorldOptions();
         Options = options;
+        Presentation = options.Presentation;
         foreach (var sink in options.LogSinks ?? Array.Empty<Action<LogLevel, string>>()) Log.AddSink(sink);
         Scenes = new SceneManager(this);
         Random = new RandomService(options.Seed ?? Environment.TickCount);
@@ -93,6 +94,13 @@ public sealed class World
     public ITextMeasurer TextMeasurer { get; set; } = EstimatedTextMeasurer.Instance;
 
     public Camera2D? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
+
+    /// <summary>
+    /// Someone may see this world: what only draws (particles, after-images, the HUD's see-through, focus rings, the
+    /// camera's follow and shake, hit flashes) does its per-step work. Off, those components skip it; the rules never
+    /// read what they would have made, so a fight plays the same either way.
+    /// </summary>
+    public bool Presentation { get; set; }
 
     /// <summary>
     /// Whether each step first notes where renderers and cameras stand, so a drawing between two steps can blend
@@ -193,7 +201,7 @@ public sealed class World
         {
             var (target, at) = delayedDestroys[i];
             if (target.IsDestroyed) { delayedDestroys.RemoveAt(i); continue; }
-            if (Clock.Time >= at)
+            if (Clock.Reached(at))
             {
                 delayedDestroys.RemoveAt(i);
                 Destroy(target);

@@ -15,6 +15,12 @@ public sealed class WorldOptions
     /// </summary>
     public bool PreferencesInMemory { get; init; }
 
+    /// <summary>
+    /// Whether what only draws does its per-step work (see <see cref="World.Presentation"/>); a tool that plays
+    /// battles nobody watches turns it off.
+    /// </summary>
+    public bool Presentation { get; init; } = true;
+
     /// <summary>Seed of the simulation's random service; null seeds from the clock.</summary>
     public int? Seed { get; init; }
 

@@ -49,6 +49,19 @@ public sealed class FrameClock
     /// <summary>Real duration of the current frame, in seconds, whatever the time scale.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>
+    /// Slack of every comparison of game times: a sum of steps lands a hair either side of a time a whole number of
+    /// steps away, by how long the clock has run, so a wait of 0.5 s would last 15 steps in one battle and 16 in the
+    /// next. Far below a step, far above the rounding of a clock that has run for years.
+    /// </summary>
+    public const double Tolerance = 1e-6;
+
+    /// <summary>True once the scaled clock has reached <paramref name="due"/> (within <see cref="Tolerance"/>).</summary>
+    public bool Reached(double due) => Time >= due - Tolerance;
+
+    /// <summary>True when more than <paramref name="interval"/> scaled seconds have passed since <paramref name="then"/> (a whole number of steps equal to it has not).</summary>
+    public bool MoreThanSince(double then, double interval) => Time - then > interval + Tolerance;
+
     /// <summary>Scaled seconds since the world started.</summary>
     public double Time { get; private set; }
 

@@ -28,7 +28,7 @@ public abstract class ClashSkill : BaseSkill, IPoolable
     public float oppSpeed;
     public HitData? hitNormal;
     public HitData? hitData;
-    public float lastHitTime;
+    public double lastHitTime;
     public int hitTime;
     public bool isCheckHitKiBeam;
     public bool canHitOp;
@@ -101,8 +101,8 @@ public abstract class ClashSkill : BaseSkill, IPoolable
     {
         if (hitTime < LightHits)
         {
-            float now = (float)World.Clock.Time;
-            if (now - lastHitTime <= interval) return;
+            double now = World.Clock.Time;
+            if (!World.Clock.MoreThanSince(lastHitTime, interval)) return;
             hitTime++;
             lastHitTime = now;
             Strike(victim, hitNormal, at);

@@ -35,7 +35,7 @@ public class FireAce : RushSkill
     public bool isDashSkill;
 
     private readonly TimedQueue<(BaseCharacter Victim, Vector3 At)> delayedHits = new(128);
-    private float openingEnds;
+    private double openingEnds;
     private bool openingOver;
 
     protected override float GrowthRate => timeToIntep;
@@ -58,7 +58,7 @@ public class FireAce : RushSkill
         }
         else isMoveForward = true;
         TakeHitEntries(HitDataIndexName.ULTIMATE_MOVE_1);
-        openingEnds = (float)World.Clock.Time + startAnimTime;
+        openingEnds = World.Clock.Time + startAnimTime;
         openingOver = false;
         if (isDashSkill && playerPos is not null && enemyPos is not null)
         {
@@ -72,7 +72,7 @@ public class FireAce : RushSkill
     protected override void Step(float dt)
     {
         // A two-part strike moves once its opening has played (once: a light hit stops it for good).
-        if (isStartTwoSkill && !openingOver && World.Clock.Time >= openingEnds)
+        if (isStartTwoSkill && !openingOver && World.Clock.Reached(openingEnds))
         {
             openingOver = true;
             isMoveForward = true;
@@ -94,13 +94,13 @@ public class FireAce : RushSkill
         else if (isRushedForward && isMoveForward)
         {
             RushBoth(dt);
-            if (World.Clock.Time >= openingEnds) isMoveForward = false;
+            if (World.Clock.Reached(openingEnds)) isMoveForward = false;
         }
     }
 
     protected override void OnLightContact(BaseCharacter victim, Vector3 at)
     {
-        if (IsEruption) delayedHits.Add((float)World.Clock.Time + timeToEndMove, (victim, at));
+        if (IsEruption) delayedHits.Add(World.Clock.Time + timeToEndMove, (victim, at));
         else TryLightHit(victim, at);
     }
 
@@ -112,7 +112,7 @@ public class FireAce : RushSkill
 
     private void LandDelayedHits()
     {
-        float now = (float)World.Clock.Time;
+        double now = World.Clock.Time;
         while (delayedHits.TakeDue(now, out var hit))
         {
             if (isPlayOneTimeSkill)

@@ -31,11 +31,14 @@ public class PowerOrb : ClashSkill
 
     private Vector3 graphicScale = Vector3.One;
 
+    // Its end past the square is under way.
+    private bool isLeaving;
+
     public override void StartSkill(BaseCharacter owner_)
     {
         base.StartSkill(owner_);
         TakeHitEntries();
-        isEndSkill = isCheckHitKiBeam = canHitOp = false;
+        isEndSkill = isCheckHitKiBeam = canHitOp = isLeaving = false;
         lastHitTime = 0f;
         hitTime = 0;
         currentSpeed = moveSpeed;
@@ -64,12 +67,12 @@ public class PowerOrb : ClashSkill
     {
         if (!isStartMove || owner is null) return;
         Transform.Position += Transform.Right * (currentSpeed * World.Clock.DeltaTime);
-        if (isEndSkill) return;
-        HitTest();
+        if (!isEndSkill) HitTest();
         var p = Transform.Position;
-        if (!isEndSkill && (p.X > Bounds || p.X < -Bounds || p.Y > Bounds || p.Y < -Bounds))
+        // Also after its final hit: an orb whose move no longer takes it back must still end.
+        if (!isLeaving && (p.X > Bounds || p.X < -Bounds || p.Y > Bounds || p.Y < -Bounds))
         {
-            isEndSkill = true;
+            isEndSkill = isLeaving = true;
             End(1f);
         }
     }
@@ -100,8 +103,8 @@ public class PowerOrb : ClashSkill
             if (hitTime < LightHits)
             {
                 currentSpeed = moveSpeed / 5f;
-                float now = (float)World.Clock.Time;
-                if (now - lastHitTime > HitInterval)
+                double now = World.Clock.Time;
+                if (World.Clock.MoreThanSince(lastHitTime, HitInterval))
                 {
                     hitTime++;
                     lastHitTime = now;

@@ -100,7 +100,7 @@ public abstract class RushSkill : ClashSkill
     protected override void Update()
     {
         if (owner is null) return;
-        float now = (float)World.Clock.Time;
+        double now = World.Clock.Time;
         actions.Add(now + timeToAction, true);
         while (actions.TakeDue(now, out _))
         {
@@ -167,11 +167,10 @@ public abstract class RushSkill : ClashSkill
     /// <summary>Lands a light hit when more than <see cref="timeToHit"/> passed since the last one; true when it did.</summary>
     protected bool TryLightHit(BaseCharacter victim, Vector3 at)
     {
-        float now = (float)World.Clock.Time;
-        if (now - lastHitTime <= timeToHit) return false;
+        if (!World.Clock.MoreThanSince(lastHitTime, timeToHit)) return false;
         StopOnLightHit();
         hitTime++;
-        lastHitTime = now;
+        lastHitTime = World.Clock.Time;
         var by = owner;
         Strike(victim, hitNormal, at);
         Show(by, strikeFx, at);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Skyclash.Engine.Pools;
 using Skyclash.Engine.Routines;
 using Skyclash.Fight;
@@ -8,7 +9,8 @@ namespace Skyclash.Skills;
 
 /// <summary>
 /// An ultimate's bullet (pooled): a launch, then flight with the owner's <see cref="HitDataIndexName.ULTIMATE_MOVE_0"/>
-/// entry. It has no life time: it lives until it hits or its spawner ends it. Scenery and stage-3 contacts let it
+/// entry. It has no life time: it lives until it hits, its spawner ends it, or it has flown out of the map (a miss,
+/// which nothing else would take back). Scenery and stage-3 contacts let it
 /// fly on; another skill cannot cancel it (it ends only by its own hit or its spawner). With <see cref="isPlayThreeSkill"/> a hit first plays the impact for <see cref="impactTime"/> seconds.
 /// </summary>
 public class SkillFireBullet : ProjectileSkill
@@ -26,6 +28,7 @@ public class SkillFireBullet : ProjectileSkill
     public bool isMove;
 
     private BaseCharacter? pendingVictim;
+    private (Vector2 Min, Vector2 Max) arena;
 
     protected override bool IsMoving => isMove && owner is not null;
 
@@ -35,9 +38,16 @@ public class SkillFireBullet : ProjectileSkill
         isMove = false;
         IsS3Skill = false;
         hitData = OwnerHit(HitDataIndexName.ULTIMATE_MOVE_0);
+        arena = SkillRules.ArenaOf(owner_);
         this.StopAllRoutines();
         this.StartRoutine(Launch());
         SkillRules.ApplyMirror(thisTransform);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (IsMoving && SkillRules.IsOutside(arena, thisTransform.Position)) EndSelf();
     }
 
     public override void OnDespawned(SpawnPool from)

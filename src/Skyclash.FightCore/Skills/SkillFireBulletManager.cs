@@ -29,7 +29,7 @@ public class SkillFireBulletManager : BaseSkill
     public Transform? posGameEffectPool;
     public float timeToActive;
     public float timeToEndSpawnBullet;
-    public float lastTime;
+    public double lastTime;
     public float timeToCreateBullet = 0.1f;
     public bool isRotation;
     public bool isActive;
@@ -49,7 +49,7 @@ public class SkillFireBulletManager : BaseSkill
         playerPos ??= World.FindWithTag("PLAYER")?.Transform;
         isActive = isSpawn = false;
         age = 0f;
-        lastTime = float.NegativeInfinity;
+        lastTime = double.NegativeInfinity;
         SpawnBulletPos?.SetActive(false);
         if (isRotation && posSpawnBullet is not null)
         {
@@ -74,11 +74,10 @@ public class SkillFireBulletManager : BaseSkill
             SpawnBulletPos?.SetActive(true);
         }
         if (!isRotation && age >= timeToActive + MathF.Max(timeToActive, timeToEndSpawnBullet)) isSpawn = false;
-        float now = (float)World.Clock.Time;
-        if ((isRotation || isSpawn) && now - lastTime > timeToCreateBullet) Fire(now);
+        if ((isRotation || isSpawn) && World.Clock.MoreThanSince(lastTime, timeToCreateBullet)) Fire(World.Clock.Time);
     }
 
-    private void Fire(float now)
+    private void Fire(double now)
     {
         if (World.Templates.Find(bullet) is not { } template || owner is null) return;
         var muzzle = posSpawnBullet ?? Transform;

@@ -1,3 +1,5 @@
+using Skyclash.Engine.Time;
+
 namespace Skyclash.Skills;
 
 /// <summary>
@@ -6,13 +8,13 @@ namespace Skyclash.Skills;
 /// </summary>
 public sealed class TimedQueue<T>(int capacity)
 {
-    private readonly (float Due, T Item)[] ring = new (float, T)[capacity];
+    private readonly (double Due, T Item)[] ring = new (double, T)[capacity];
     private int head;
     private int count;
 
     public int Count => count;
 
-    public void Add(float due, T item)
+    public void Add(double due, T item)
     {
         if (count == ring.Length)
         {
@@ -23,11 +25,11 @@ public sealed class TimedQueue<T>(int capacity)
         count++;
     }
 
-    /// <summary>Takes the oldest item when it is due at <paramref name="now"/>.</summary>
-    public bool TakeDue(float now, out T item)
+    /// <summary>Takes the oldest item when it is due at <paramref name="now"/> (within the clock's tolerance).</summary>
+    public bool TakeDue(double now, out T item)
     {
         item = default!;
-        if (count == 0 || ring[head].Due > now) return false;
+        if (count == 0 || ring[head].Due > now + FrameClock.Tolerance) return false;
         item = ring[head].Item;
         ring[head] = default;
         head = (head + 1) % ring.Length;

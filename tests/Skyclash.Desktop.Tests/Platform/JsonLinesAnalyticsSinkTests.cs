@@ -87,6 +87,33 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         Assert.Equal(["A", "B", "C", "D", "E"], Events());
     }
 
+    // Every clash tap is one line; once a file holds its cap it is put aside, the older ones move up, the oldest goes,
+    // and the newest events are always there, in order and each once.
+    [Fact]
+    public void A_full_file_is_put_aside_and_only_a_few_are_kept()
+    {
+        const long cap = 400;
+        var now = new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
+        var sink = new JsonLinesAnalyticsSink(dir, new GameLog(), () => now, cap);
+        var tap = new List<KeyValuePair<string, string>> { new("n", "") };
+        for (int n = 0; n < 60; n++)
+        {
+            tap[0] = new("n", n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            sink.Log("PUSH_BTN", tap);
+        }
+        sink.Dispose();
+
+        var files = Enumerable.Range(1, JsonLinesAnalyticsSink.KeptFiles).Reverse().Select(sink.AsidePath).Append(sink.Path).ToArray();
+        Assert.All(files, f => Assert.True(File.Exists(f), $"{f} is missing"));
+        Assert.False(File.Exists(sink.AsidePath(JsonLinesAnalyticsSink.KeptFiles + 1)));
+        Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 0, cap + 100));
+        var kept = files.SelectMany(File.ReadAllLines).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.All(kept, e => Assert.Equal("PUSH_BTN", e.GetProperty("event").GetString()));
+        int[] numbers = kept.Select(e => int.Parse(e.GetProperty("params").GetProperty("n").GetString()!, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(Enumerable.Range(60 - numbers.Length, numbers.Length), numbers);
+        Assert.True(numbers.Length > 3 * (int)(cap / 80), $"only {numbers.Length} events kept");
+    }
+
     [Fact]
     public void An_event_allocates_nothing_once_the_file_is_open()
     {

@@ -134,6 +134,45 @@ public class ProjectileTests
         Assert.Empty(arena.B.Hits);
     }
 
+    // A missed fire bullet has no life time: it flies on while in the map (however long) and ends once out of it by
+    // the margin; with no map, out of the ±2000 square.
+    [Theory]
+    [InlineData(true, 500f)]
+    [InlineData(false, 2000f)]
+    public void A_fire_bullet_that_misses_ends_once_it_is_out_of_the_map(bool withMap, float gone)
+    {
+        var arena = new SkillArena();
+        if (withMap)
+        {
+            var map = arena.World.CreateObject("Map");
+            map.Tag = Skyclash.Fight.Arena.MapInfo.MapTag;
+            var info = map.AddComponent<Skyclash.Fight.Arena.MapInfo>();
+            (info.left, info.right, info.ground, info.sky) = (-400f, 400f, -100f, gone - SkillRules.ArenaMargin);
+        }
+        var bullet = arena.Launch<SkillFireBullet>(SkillTemplates.FireBulletPath, arena.A, Vector3.Zero, Vector3.UnitY);
+        bullet.moveSpeed = 100f;
+        float secondsToEdge = bullet.launchTime + gone / bullet.moveSpeed;
+
+        arena.World.RunFrames((int)((secondsToEdge - 1f) * 60f));
+        Assert.True(SkillArena.IsFlying(bullet), $"the bullet ended at y = {bullet.Transform.Position.Y}, inside the map");
+        arena.World.RunFrames(120);
+        Assert.False(SkillArena.IsFlying(bullet), $"the bullet still flies at y = {bullet.Transform.Position.Y}");
+        Assert.Empty(arena.B.Hits);
+    }
+
+    [Fact]
+    public void An_orb_past_its_final_hit_still_ends_out_of_the_square()
+    {
+        var arena = new SkillArena();
+        var orb = arena.Launch<PowerOrb>(SkillTemplates.PowerOrbPath, arena.A, new Vector3(0f, 500f, 0f), Vector3.UnitY);
+        orb.isEndSkill = true; // as after its final hit, with a move that no longer takes it back
+        orb.currentSpeed = 1000f;
+
+        arena.World.RunFrames(60 * 3);
+
+        Assert.False(SkillArena.IsFlying(orb), $"the orb still flies at y = {orb.Transform.Position.Y}");
+    }
+
     [Fact]
     public void A_counter_blast_hits_with_the_counter_entry()
     {

@@ -37,7 +37,7 @@ public abstract class EffectRenderer : Renderer
     {
         float dt = World.Clock.DeltaTime;
         Age += dt;
-        Step(dt);
+        if (World.Presentation) Step(dt);
     }
 
     /// <summary>Starts the effect over (the object was switched on).</summary>

@@ -32,7 +32,7 @@ public sealed class FighterFlash : Component
 
     protected override void Update()
     {
-        if (fighter is null) return;
+        if (fighter is null || !World.Presentation) return;
         int hp = fighter.HP;
         if (lastHp != int.MinValue && hp < lastHp)
         {

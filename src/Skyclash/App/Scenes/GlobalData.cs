@@ -10,27 +10,23 @@ public sealed class GlobalData : Component
 {
     public const string EventSystemName = "!EventSystem";
 
-    /// <summary>Object name → the object kept under it. Never cleared.</summary>
-    private static readonly Dictionary<string, SceneObject> cache = new();
+    /// <summary>Object name → the object kept under it, one map per world (worlds of other threads keep their own).</summary>
+    private sealed class KeptObjects
+    {
+        public readonly Dictionary<string, SceneObject> ByName = new();
+    }
 
     /// <summary>The object kept under <paramref name="name"/> in this world, or null.</summary>
-    public static SceneObject? Kept(World world, string name)
-    {
-        lock (cache) return cache.TryGetValue(name, out var kept) && Alive(kept, world) ? kept : null;
-    }
+    public static SceneObject? Kept(World world, string name) =>
+        world.Services.Find<KeptObjects>()?.ByName.TryGetValue(name, out var kept) == true && !kept.IsDestroyed ? kept : null;
 
-    // Worlds of other threads (tests, tools) share the map.
     protected override void Awake()
     {
-        lock (cache) Keep();
-    }
-
-    private void Keep()
-    {
+        var cache = World.Services.GetOrCreate(static () => new KeptObjects()).ByName;
         var self = SceneObject;
         self.KeepAcrossLoads();
         string name = self.Name;
-        if (!cache.TryGetValue(name, out var kept) || !Alive(kept, World))
+        if (!cache.TryGetValue(name, out var kept) || kept.IsDestroyed)
         {
             cache[name] = self;
             return;
@@ -44,7 +40,4 @@ public sealed class GlobalData : Component
         World.Destroy(kept);
         cache[name] = self;
     }
-
-    // An entry of a world that has ended (tests, the simulator's fresh worlds) stands for nothing.
-    private static bool Alive(SceneObject kept, World world) => !kept.IsDestroyed && kept.World == world;
 }

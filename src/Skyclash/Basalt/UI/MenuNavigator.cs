@@ -46,6 +46,13 @@ public sealed class MenuNavigator : Component
     protected override void Update()
     {
         var input = World.Input;
+        if (World.Ui.ActivePointerCount > 0) keysInUse = false;
+        // No key this step and no ring up: nothing to move, press or place, so the top screen is not looked up.
+        if (!keysInUse && !AnyKeyDown(input))
+        {
+            ring.Visible = false;
+            return;
+        }
         var scope = CurrentScope();
         if (scope != scopeView)
         {
@@ -53,7 +60,6 @@ public sealed class MenuNavigator : Component
             focused = null;
         }
         if (focused is not null && !IsFocusable(focused)) focused = null;
-        if (World.Ui.ActivePointerCount > 0) keysInUse = false;
 
         // The video card is above the covers and takes keys under them.
         bool locked = Overlay is null && CanvasManager.I.IsInputLocked;
@@ -77,7 +83,16 @@ public sealed class MenuNavigator : Component
             // Only a pause key pauses: the pad's B is back on the screens and a KI shot in the fight.
             if (!handled && input.GetButtonDown(MenuControls.Pause) && IsBareFightScreen() && CanvasManager.I.PauseButton is { } pause && pause.SceneObject.ActiveInHierarchy) pause.Click();
         }
-        PlaceRing();
+        if (World.Presentation) PlaceRing();
+        else ring.Visible = false;
+    }
+
+    private static bool AnyKeyDown(Skyclash.Engine.Input.TouchControls input)
+    {
+        var keys = MenuControls.All;
+        for (int i = 0; i < keys.Count; i++)
+            if (input.GetButtonDown(keys[i])) return true;
+        return false;
     }
 
     /// <summary>Presses the button named <paramref name="name"/> of the top screen, as a script would; false when it has none that can be pressed.</summary>

@@ -186,7 +186,7 @@ public sealed class CameraFxHandle : SingletonMono<CameraFxHandle>
 
     protected override void Update()
     {
-        if (!isInitDone || mainCamera is null || mOnSkillCutscene) return;
+        if (!isInitDone || mainCamera is null || mOnSkillCutscene || !World.Presentation) return;
         FollowTarget();
         float t = Math.Clamp(World.Clock.DeltaTime * ZoomRate, 0f, 1f);
         mainCamera.HalfHeight += (targetOrthographicSize - mainCamera.HalfHeight) * t;

@@ -63,11 +63,11 @@ public sealed class CameraShake : Component
 
     protected override void Update()
     {
-        if (World.Clock.TimeScale == 0f) return;
+        if (World.Clock.TimeScale == 0f || !World.Presentation) return;
         if (shakeDuration > 0f)
         {
-            // Its own stream, so how the camera shakes never changes how a fight plays out.
-            random ??= World.Random.Fork();
+            // The cosmetic stream, so how the camera shakes (or whether anyone watches it) never changes the fight.
+            random ??= Fight.Effects.EffectRandom.For(World);
             Transform.LocalPosition = originalPos + random.InsideUnitSphere() * shakeAmount;
             Transform.LocalEulerAngles = new Vector3(0f, 0f, random.Value * shakeAmount);
             float dt = World.Clock.DeltaTime;

@@ -143,7 +143,7 @@ public sealed class Hub : Engine.Scene.Component, IFighterHud
 
     private void FramePortrait()
     {
-        if (IMG_AVATAR is null || PortraitFrame is null) return;
+        if (IMG_AVATAR is null || PortraitFrame is null || !World.Presentation) return;
         var r = PortraitFrame.Rect;
         float s = PortraitScale * PortraitFrame.Scale.Y;
         float fx = IMG_AVATAR.FlipX ? PortraitFocus.X : -PortraitFocus.X;

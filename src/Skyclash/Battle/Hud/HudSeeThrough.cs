@@ -44,7 +44,7 @@ public sealed class HudSeeThrough : Component
     protected override void Update()
     {
         var camera = World.MainCamera;
-        if (camera is null) return;
+        if (camera is null || !World.Presentation) return;
         var view = camera.ViewMatrix(canvasSize);
         float step = World.Clock.UnscaledDeltaTime / FadeSeconds;
         foreach (var bar in bars)

@@ -13,7 +13,8 @@ namespace Skyclash.Battle.Map;
 public sealed class MapBackdrop : Renderer
 {
     private IReadOnlyList<Shape> shapes = [];
-    private readonly DrawList mesh = new();
+    // Made at the first drawing: a layer nobody draws (the simulator's) holds no buffers.
+    private DrawList? mesh;
     private Painter? meshPainter;
     private Matrix3x2 meshShape;
     private Rgba meshTint;
@@ -52,12 +53,13 @@ public sealed class MapBackdrop : Renderer
         var m = Matrix3x2.CreateTranslation(offset) * CanvasMatrix(ctx);
         var shape = m with { Translation = Vector2.Zero };
         if (!meshBuilt || shape != meshShape || Tint != meshTint || ctx.Painter.Feather != meshFeather) Build(ctx.Painter, shape);
-        ctx.List.AddMesh(mesh, m.Translation);
+        ctx.List.AddMesh(mesh!, m.Translation);
     }
 
     // Shapes with the frame's zoom and rotation but no translation: scrolling only moves the mesh.
     private void Build(Painter framePainter, in Matrix3x2 shape)
     {
+        mesh ??= new DrawList();
         meshPainter ??= new Painter(mesh);
         meshPainter.Feather = framePainter.Feather;
         mesh.Clear();

@@ -26,5 +26,26 @@ public sealed class GlobalDataTests
         Assert.Equal(SceneManagerKept, (newestWins ? second : first).SceneIndex);
     }
 
+    // Two games side by side (the simulator's workers): one keeping an object must not make the other forget its own.
+    [Fact]
+    public void Each_world_keeps_its_own_objects()
+    {
+        var a = TestWorld.Create();
+        var keptInA = a.CreateObject("AudioManager");
+        keptInA.AddComponent<GlobalData>();
+        var b = TestWorld.Create();
+        var keptInB = b.CreateObject("AudioManager");
+        keptInB.AddComponent<GlobalData>();
+
+        var newcomer = a.CreateObject("AudioManager");
+        newcomer.AddComponent<GlobalData>();
+        a.Tick(TestWorld.Frame);
+        b.Tick(TestWorld.Frame);
+
+        Assert.True(keptInA.IsDestroyed, "the newcomer in the first world did not replace the object it kept");
+        Assert.Equal((newcomer, keptInB), (GlobalData.Kept(a, "AudioManager"), GlobalData.Kept(b, "AudioManager")));
+        Assert.False(keptInB.IsDestroyed);
+    }
+
     private const int SceneManagerKept = Skyclash.Engine.Scenes.SceneManager.KeptScene;
 }
