@@ -23,9 +23,21 @@ internal sealed class FlowFixture : IDisposable
 
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-flow-" + Guid.NewGuid().ToString("N"));
 
-    public FlowFixture()
+    public FlowFixture() => World = Open();
+
+    public World World { get; private set; }
+    public GameManager Game => GameManager.I;
+
+    /// <summary>A fresh world on the same data directory, its profile and progress file loaded: what a restart of the game loads.</summary>
+    public void Restart()
     {
-        World = new World(new WorldOptions { DataDirectory = dataDir, Seed = 7 });
+        World = Open();
+        Game.Init(null);
+    }
+
+    private World Open()
+    {
+        var world = new World(new WorldOptions { DataDirectory = dataDir, Seed = 7 });
         var fighters = new List<ConfigFighterRecord>();
         foreach (var (name, type, price) in Fighters)
             fighters.Add(new ConfigFighterRecord { name = name, level_data = name + "_1", price_type = type, unlock_price = price });
@@ -50,11 +62,8 @@ internal sealed class FlowFixture : IDisposable
         ConfigDataManager.configGameMode = new ConfigGameMode { primaryKeyName = nameof(ConfigGameModeRecord.id), records = modes };
 
         DataManager.I.LoadSaveGameData();
-        Game = GameManager.I;
+        return world;
     }
-
-    public World World { get; }
-    public GameManager Game { get; }
 
     public void Dispose()
     {
