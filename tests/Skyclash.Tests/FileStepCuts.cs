@@ -15,11 +15,13 @@ internal static class FileStepCuts
         for (int step = 1; step < 500; step++)
         {
             using var f = open();
-            bool whole = true;
+            bool whole;
             using (FileSteps.CutAt(step))
             {
+                // A cut inside a frame may be caught and logged there; the cut steps tell either way.
                 try { act(f); }
-                catch (FileStepCutException) { whole = false; }
+                catch (FileStepCutException) { }
+                whole = FileSteps.StepsTaken < step;
             }
             check(f, whole);
             if (whole) return step - 1;

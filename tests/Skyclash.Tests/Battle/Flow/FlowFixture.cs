@@ -28,10 +28,14 @@ internal sealed class FlowFixture : IDisposable
     public World World { get; private set; }
     public GameManager Game => GameManager.I;
 
-    /// <summary>A fresh world on the same data directory, its profile and progress file loaded: what a restart of the game loads.</summary>
-    public void Restart()
+    /// <summary>
+    /// A fresh world on the same data directory, its profile and progress file loaded: what a restart of the game
+    /// loads. <paramref name="beforeLoading"/> sees the world before the progress file is loaded.
+    /// </summary>
+    public void Restart(Action<World>? beforeLoading = null)
     {
         World = Open();
+        beforeLoading?.Invoke(World);
         Game.Init(null);
     }
 
