@@ -187,17 +187,25 @@ for name in "${scenarios[@]}"; do
   rm -rf "$work/dry" "$work/dry".*
 done
 
+random_trials() { # N: kills at random instants of random scenarios
+  for ((k = 0; k < $1; k++)); do
+    i=$((RANDOM % ${#scenarios[@]}))
+    echo "${scenarios[i]} time $(awk -v r=$RANDOM -v l="${length[i]}" 'BEGIN { printf "%.2f", 0.3 + (r % 1000) * (l - 0.5) / 1000 }')"
+  done
+}
+total=0
+for i in "${!scenarios[@]}"; do total=$((total + steps[i])); done
 {
   for i in "${!scenarios[@]}"; do
     for ((n = 1; n <= steps[i]; n++)); do echo "${scenarios[i]} step $n"; done
   done
-  total=0
-  for i in "${!scenarios[@]}"; do total=$((total + steps[i])); done
-  for ((k = total; k < kills; k++)); do
-    i=$((RANDOM % ${#scenarios[@]}))
-    echo "${scenarios[i]} time $(awk -v r=$RANDOM -v l="${length[i]}" 'BEGIN { printf "%.2f", 0.3 + (r % 1000) * (l - 0.5) / 1000 }')"
-  done
+  random_trials $((kills - total))
 } | xargs -P "$jobs" -L 1 "$0" --trial "$work" >>"$work/results" 2>"$work/trial-errors"
+# A run that ended before its instant was not killed: more instants until KILLS were.
+for ((round = 0; round < 5 && $(grep -vc ' nokill$\| whole run ' "$work/results" || true) < kills; round++)); do
+  random_trials $((kills - $(grep -vc ' nokill$\| whole run ' "$work/results" || true))) |
+    xargs -P "$jobs" -L 1 "$0" --trial "$work" >>"$work/results" 2>>"$work/trial-errors"
+done
 
 grep -E ' (LOST|DOUBLE) | nokill$' "$work/results" || true
 count() { grep -v ' whole run ' "$work/results" | grep -c "$1" || true; }

@@ -117,7 +117,8 @@ public sealed class GameManager : SingletonMono<GameManager>
 
     /// <summary>
     /// Boot-time set-up: clears <see cref="defaultMenu"/>, runs <paramref name="callback"/> (boot goes on in its own
-    /// routine, the rest still runs in this call), registers the progress records, loads the progress file and completes a claim the last run left half done.
+    /// routine, the rest still runs in this call), registers the progress records, loads the progress file and
+    /// completes a claim that the last run left half done.
     /// </summary>
     public void Init(Action? callback)
     {

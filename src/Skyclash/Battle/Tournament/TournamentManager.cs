@@ -173,8 +173,9 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
     public bool IsTopFighter(string name) => TopInRoster().Contains(name);
 
     /// <summary>
-    /// Records the player's match: a win decides the stage's other pairs and moves on; a loss hands every later pair to its first fighter and finishes the bracket. Saved at once.
-    /// Ignored (logged) when no match of the player is pending.
+    /// Records the player's match: a win decides the stage's other pairs and moves on; a loss hands every later pair
+    /// to its first fighter and finishes the bracket. Saved at once. Ignored (logged) when no match of the player is
+    /// pending.
     /// </summary>
     public void PlayerEndGame(bool isWin)
     {
