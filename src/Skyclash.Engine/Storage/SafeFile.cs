@@ -15,11 +15,13 @@ public static class SafeFile
         var temp = TempPathOf(path);
         try
         {
+            FileSteps.Begin("write", temp);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(data);
                 stream.Flush(flushToDisk: true);
             }
+            FileSteps.Begin("rename", path);
             if (backupPath is not null && File.Exists(path)) File.Replace(temp, path, backupPath, ignoreMetadataErrors: true);
             else File.Move(temp, path, overwrite: true);
         }
@@ -28,6 +30,7 @@ public static class SafeFile
             TryDelete(temp);
             throw;
         }
+        FileSteps.Begin("sync", path);
         return FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 

@@ -50,11 +50,12 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     /// Writes the selected halves, mandatory first. A half with no records writes nothing. A half not loaded yet is
     /// refused (logged), so a save made too early cannot push the player's file out with defaults. Failures are
     /// logged and reported to the storage's write failures, which retry them; the records in memory stay as they are.
+    /// True when every selected half that has records reached the disk.
     /// </summary>
-    public void Save(bool mandatory, bool optional)
+    public bool Save(bool mandatory, bool optional)
     {
-        if (mandatory) SaveHalf(mMandatory);
-        if (optional) SaveHalf(mOptional);
+        bool saved = !mandatory || SaveHalf(mMandatory);
+        return (!optional || SaveHalf(mOptional)) && saved;
     }
 
     /// <summary>
@@ -70,13 +71,13 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         if (optional) LoadHalf(mOptional);
     }
 
-    private void SaveHalf(SaveHalf half)
+    private bool SaveHalf(SaveHalf half)
     {
-        if (half.Records.Count == 0) return;
+        if (half.Records.Count == 0) return true;
         if (!half.Loaded)
         {
             log.Warning($"Save: the {half.Label} records were saved before they were loaded; {half.FileName} is left as it is.");
-            return;
+            return false;
         }
 
         var names = new List<string>(half.Records.Count);
@@ -93,10 +94,10 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
             {
                 // Writing the file without this record would lose it; keep the last save instead.
                 log.Error($"Save: record \"{name}\" could not be written ({e.Message}); {half.FileName} was not saved.");
-                return;
+                return false;
             }
         }
-        SaveToFile(half, SaveFileLayout.Encode(names, texts));
+        return SaveToFile(half, SaveFileLayout.Encode(names, texts));
     }
 
     /// <summary>Scrambles <paramref name="data"/> in place, turns the previous save into the backup, then writes the new one.</summary>

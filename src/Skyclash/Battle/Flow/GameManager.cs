@@ -104,7 +104,8 @@ public sealed class GameManager : SingletonMono<GameManager>
 
     /// <summary>
     /// Boot-time set-up: clears <see cref="defaultMenu"/>, runs <paramref name="callback"/> (boot goes on in its own
-    /// routine, the rest still runs in this call), registers the progress records and loads the progress file.
+    /// routine, the rest still runs in this call), registers the progress records, loads the progress file and
+    /// completes a claim that the last run left half done.
     /// </summary>
     public void Init(Action? callback)
     {
@@ -118,6 +119,7 @@ public sealed class GameManager : SingletonMono<GameManager>
         SaveGameManager.I.Load(mandatory: true, optional: true);
         App.Ads.AdsManager.I.Init();
         TowerManager.I.Init();
+        PendingClaim.CompleteLeftover();
     }
 
     /// <summary>

@@ -112,9 +112,8 @@ public sealed class RewardMenu : EndMenu
     {
         if (result == AdsVideoEndError.None)
         {
-            var profile = DataManager.I;
-            profile.ViewRewaredAds();
-            profile.SaveGameData();
+            // Counted in the credit's own save: a video booked without its doubled reward would be one lost.
+            DataManager.I.ViewRewaredAds();
             GameDataManager.I.WatchAds("DOUBLE_REWARD_GAME");
             CreditAndLeave(MatchAmounts.Saturating(total, total));
         }

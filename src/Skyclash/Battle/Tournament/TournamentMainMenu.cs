@@ -155,37 +155,38 @@ public sealed class TournamentMainMenu : BaseUIMenu
             LeaveToModeSelection();
             return;
         }
-        ShowMessage(PayChampion(tournament), () =>
-        {
-            tournament.Surrender();
-            LeaveToModeSelection();
-        });
+        ShowMessage(PayChampion(tournament), LeaveToModeSelection);
     }
 
-    /// <summary>Pays the champion reward of the tournament's difficulty and gives the message that says what it was.</summary>
+    /// <summary>
+    /// Pays the champion reward of the tournament's difficulty and clears the finished bracket as one claim
+    /// (<see cref="PendingClaim"/>), and gives the message that says what it was.
+    /// </summary>
     public static string PayChampion(TournamentManager tournament)
     {
         var profile = DataManager.I;
         var d = tournament.CurrentDifficult;
         int amount = tournament.GetDiamondReward(d);
-        string message;
-        if (RewardFighterPending(d))
+        string message = "";
+        PendingClaim.PayThenRecord(TournamentManager.RecordName, (int)d, () =>
         {
-            var fighter = ConfigDataManager.configFighter.records[TournamentManager.IndexOf(TournamentManager.sFighterRewardName)];
-            profile.UnlockNewCharacter(CurrencyType.ADS, 0, fighter.name);
-            message = string.Format(CultureInfo.InvariantCulture, FighterWinMessage, fighter.display_name);
-        }
-        else if (d is GameDifficult.HARD or GameDifficult.HELL)
-        {
-            profile.AddDiamond(amount);
-            message = string.Format(CultureInfo.InvariantCulture, DiamondWinMessage, amount);
-        }
-        else
-        {
-            profile.AddZavo(amount);
-            message = string.Format(CultureInfo.InvariantCulture, CoinWinMessage, amount);
-        }
-        profile.SaveGameData();
+            if (RewardFighterPending(d))
+            {
+                var fighter = ConfigDataManager.configFighter.records[TournamentManager.IndexOf(TournamentManager.sFighterRewardName)];
+                profile.UnlockNewCharacter(CurrencyType.ADS, 0, fighter.name);
+                message = string.Format(CultureInfo.InvariantCulture, FighterWinMessage, fighter.display_name);
+            }
+            else if (d is GameDifficult.HARD or GameDifficult.HELL)
+            {
+                profile.AddDiamond(amount);
+                message = string.Format(CultureInfo.InvariantCulture, DiamondWinMessage, amount);
+            }
+            else
+            {
+                profile.AddZavo(amount);
+                message = string.Format(CultureInfo.InvariantCulture, CoinWinMessage, amount);
+            }
+        });
         return message;
     }
 

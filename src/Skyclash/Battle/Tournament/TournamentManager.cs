@@ -184,9 +184,9 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
     public bool IsTopFighter(string name) => TopInRoster().Contains(name);
 
     /// <summary>
-    /// Records the player's match: a win decides the stage's other pairs and moves on (the final also marks the
-    /// difficulty won); a loss hands every later pair to its first fighter and finishes the bracket. Saved at once.
-    /// Ignored (logged) when no match of the player is pending.
+    /// Records the player's match: a win decides the stage's other pairs and moves on; a loss hands every later pair
+    /// to its first fighter and finishes the bracket. Saved at once. Ignored (logged) when no match of the player is
+    /// pending.
     /// </summary>
     public void PlayerEndGame(bool isWin)
     {
@@ -198,11 +198,8 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
         var results = mData.ResultList!;
         if (isWin)
         {
-            if (mData.Round == TournamentBracket.Stages - 1)
-            {
-                Track(WinEvent, "Difficult", mData.CurrentDifficult.ToString());
-                mData.IsFirstWinMode[Math.Clamp((int)GameManager.I.gameDifficult, 0, Difficulties - 1)] = true;
-            }
+            // The difficulty counts as won once the title is paid (RecordTitle): until then the first-win reward stands.
+            if (mData.Round == TournamentBracket.Stages - 1) Track(WinEvent, "Difficult", mData.CurrentDifficult.ToString());
             var random = World.Current.Random;
             TournamentBracket.DecideOtherPairs(GetFighterListAtRound(mData.Round)!, IsTopFighter, () => random.Range(0, 2) == 1, results);
             mData.Round++;
@@ -220,9 +217,24 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
     /// <summary>Gives the tournament up (or clears a finished one): the bracket is removed and saved.</summary>
     public void Surrender()
     {
+        RemoveBracket();
+        SaveAll();
+    }
+
+    /// <summary>
+    /// The progress half of a paid title at <paramref name="d"/>: the difficulty counts as won and the finished
+    /// bracket of the champion is cleared. Safe to repeat; not saved.
+    /// </summary>
+    public void RecordTitle(GameDifficult d)
+    {
+        mData.IsFirstWinMode[Math.Clamp((int)d, 0, Difficulties - 1)] = true;
+        if (IsPlayerAlive() && mData.Round == TournamentBracket.Stages) RemoveBracket();
+    }
+
+    private void RemoveBracket()
+    {
         Track(LoseEvent, "Round", mData.Round.ToString(CultureInfo.InvariantCulture));
         mData.FighterListIndex = null;
-        SaveAll();
     }
 
     /// <summary>A tournament match starts; nothing to record.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Basalt;
+using Skyclash.Battle.Flow;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Resources;
@@ -150,8 +151,10 @@ public sealed class TowerManager : Singleton<TowerManager>, ISaveData
     public bool IsStageWon => EnemyCount > 0 && mEnemyBattleIndex >= EnemyCount;
 
     /// <summary>
-    /// Pays the current stage's reward (Diamonds, else Zavo, else the fighter) and moves on to the next stage. Only a
-    /// won stage pays, once: anything else returns <see cref="TowerReward.Empty"/> and changes nothing.
+    /// Pays the current stage's reward (Diamonds, else Zavo, else the fighter) and moves on to the next stage, as one
+    /// claim (<see cref="PendingClaim"/>: a kill in between can neither keep the reward with the old stage nor the stage
+    /// without the reward). Only a won stage pays, once: anything else returns <see cref="TowerReward.Empty"/> and
+    /// changes nothing.
     /// </summary>
     public TowerReward ClaimReward()
     {
@@ -161,22 +164,25 @@ public sealed class TowerManager : Singleton<TowerManager>, ISaveData
             return TowerReward.Empty;
         }
         var reward = GetReward(CurrentStage);
-        var profile = DataManager.I;
-        switch (reward.Kind)
+        PendingClaim.PayThenRecord(RecordName, CurrentStage + 1, () =>
         {
-            case TowerRewardKind.Diamond: profile.AddDiamond(reward.Diamond); break;
-            case TowerRewardKind.Zavo: profile.AddZavo(reward.Coin); break;
-            case TowerRewardKind.Fighter:
-                if (!profile.IsUnlockCharacter(reward.Fighter)) profile.UnlockNewCharacter(CurrencyType.TOWER, 0, reward.Fighter);
-                break;
-        }
-        Track("WIN_TOWER", "stage");
-        profile.SaveGameData();
-        mSaveGameData.CurrentTower++;
+            var profile = DataManager.I;
+            switch (reward.Kind)
+            {
+                case TowerRewardKind.Diamond: profile.AddDiamond(reward.Diamond); break;
+                case TowerRewardKind.Zavo: profile.AddZavo(reward.Coin); break;
+                case TowerRewardKind.Fighter:
+                    if (!profile.IsUnlockCharacter(reward.Fighter)) profile.UnlockNewCharacter(CurrencyType.TOWER, 0, reward.Fighter);
+                    break;
+            }
+            Track("WIN_TOWER", "stage");
+        });
         mEnemyBattleIndex = 0;
-        SaveGameManager.I.Save(mandatory: true, optional: true);
         return reward;
     }
+
+    /// <summary>The progress half of a claim: the ladder stands at <paramref name="nextStage"/> at least. Safe to repeat; not saved.</summary>
+    public void RecordClaim(int nextStage) => mSaveGameData.CurrentTower = Math.Max(mSaveGameData.CurrentTower, nextStage);
 
     private int EnemyCount => GetStage(CurrentStage)?.Enemies.Count ?? 0;
 

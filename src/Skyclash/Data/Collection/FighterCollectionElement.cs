@@ -126,6 +126,11 @@ public sealed class FighterCollectionElement : BaseUIComp
     public void UnlockFighter()
     {
         DataManager.I.UnlockNewCharacter(mConfig.price_type, Math.Abs(mConfig.unlock_price), mConfig.name);
+        AnnounceUnlock();
+    }
+
+    private static void AnnounceUnlock()
+    {
         FighterUnlocks.ShowMessage(FighterUnlocks.UnlockedWarrior);
         CanvasManager.RefreshMenu();
     }
@@ -133,13 +138,7 @@ public sealed class FighterCollectionElement : BaseUIComp
     private void OnVideoEnded(AdsVideoEndError result)
     {
         if (result != AdsVideoEndError.None) return;
-        GameDataManager.I.WatchAds("UNLOCK_CHARACTER");
-        var profile = DataManager.I;
-        if (VideoCounterBinding.Add(profile.saveData, mConfig.name) && VideoCounterBinding.Get(profile.saveData, mConfig.name) >= mConfig.unlock_price)
-            UnlockFighter();
-        profile.SaveGameData();
-        profile.ViewRewaredAds();
-        profile.SaveGameData();
+        if (FighterUnlocks.BookVideo(mConfig)) AnnounceUnlock();
         UpdateUI();
     }
 }

@@ -44,21 +44,17 @@ public static class FighterUnlocks
 
     /// <summary>
     /// Books a completed video for the fighter; true when it unlocked it. Every completed video counts toward the
-    /// day's and the lifetime video count.
+    /// day's and the lifetime video count, saved in the one write that books the fighter's video (and its unlock).
     /// </summary>
     public static bool BookVideo(ConfigFighterRecord row)
     {
         GameDataManager.I.WatchAds("UNLOCK_CHARACTER");
         var profile = DataManager.I;
-        bool unlocked = false;
-        if (VideoCounterBinding.Add(profile.saveData, row.name)
-            && VideoCounterBinding.Get(profile.saveData, row.name) >= row.unlock_price && !profile.IsUnlockCharacter(row.name))
-        {
-            profile.UnlockNewCharacter(CurrencyType.DIRECT_ADS, Math.Abs(row.unlock_price), row.name);
-            unlocked = true;
-        }
+        bool unlocked = VideoCounterBinding.Add(profile.saveData, row.name)
+            && VideoCounterBinding.Get(profile.saveData, row.name) >= row.unlock_price && !profile.IsUnlockCharacter(row.name);
         profile.ViewRewaredAds();
-        profile.SaveGameData();
+        if (unlocked) profile.UnlockNewCharacter(CurrencyType.DIRECT_ADS, Math.Abs(row.unlock_price), row.name);
+        else profile.SaveGameData();
         return unlocked;
     }
 

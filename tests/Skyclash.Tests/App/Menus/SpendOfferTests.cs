@@ -131,4 +131,124 @@ public sealed class SpendOfferTests : IDisposable
         Assert.NotSame(profile, reread);
         Assert.Equal(expected, (reread.zavo, reread.IsUnlockCharacter("Vask"), reread.IsUnlockCharacter(video.name)));
     }
+
+    // Every way the menus pay or spend: cut at each of its file steps, a restart finds all of it or none of it.
+    [Theory]
+    [InlineData("claim")]
+    [InlineData("doubled claim")]
+    [InlineData("buy")]
+    [InlineData("buy in the dialog")]
+    [InlineData("video unlock in the dialog")]
+    [InlineData("booster video")]
+    [InlineData("diamond continue")]
+    public void A_payment_cut_at_any_file_step_is_found_whole_or_not_at_all_after_a_restart(string what)
+    {
+        string before = "";
+        var found = new List<(bool Whole, string Holdings)>();
+        FileStepCuts.Each(
+            () =>
+            {
+                var player = new Player();
+                before = Arrange(what);
+                return player;
+            },
+            player => Pay(player.World, what),
+            (player, whole) =>
+            {
+                player.Restart();
+                found.Add((whole, Holdings()));
+            });
+        string after = found[^1].Holdings;
+        Assert.NotEqual(before, after);
+        Assert.All(found, f => Assert.True(f.Holdings == before || f.Holdings == after, $"found {f.Holdings}\nbefore {before}\nafter  {after}"));
+    }
+
+    private static string Arrange(string what)
+    {
+        var profile = DataManager.I;
+        var rows = ConfigDataManager.configFighter.records;
+        var card = (RewardedVideoCard)AdsManager.I.Provider;
+        card.Seconds = 0.2f;
+        card.Available = what != "claim";
+        profile.saveData.zavo = rows.Find(r => r.name == "Vask")!.unlock_price + 7;
+        profile.saveData.diamond = EndMenu.DiamondContinueCost;
+        var video = rows.Find(r => r.price_type == CurrencyType.DIRECT_ADS)!;
+        Assert.Equal(1, VideoCounterBinding.BindingOf(video.name));
+        profile.saveData.kryolAdsWatched = video.unlock_price - 1; // the next video unlocks it
+        profile.saveData.totalAdsWatched = video.unlock_price; // not 0, which a load takes for a profile older than the count
+        profile.SaveGameData();
+        GameManager.I.gameMode = GameMode.ARCADE;
+        GameManager.I.isWin = true;
+        return Holdings();
+    }
+
+    private static void Pay(World world, string what)
+    {
+        var rows = ConfigDataManager.configFighter.records;
+        var vask = rows.Find(r => r.name == "Vask")!;
+        var video = rows.Find(r => r.price_type == CurrencyType.DIRECT_ADS)!;
+        switch (what)
+        {
+            case "claim" or "doubled claim":
+                var reward = (RewardMenu)CanvasManager.Push("RewardMenu", [])!;
+                world.RunFrames(20);
+                reward.ClaimButton.Click();
+                break;
+            case "buy" or "video unlock in the collection":
+                var menu = (CollectionMenu)CanvasManager.Push("CollectionMenu", [])!;
+                world.RunFrames(20);
+                menu.mFighterUIs.Find(e => e.mConfig == (what == "buy" ? vask : video))!.UnlockButton.Click();
+                break;
+            case "buy in the dialog" or "video unlock in the dialog":
+                DialogManager.Show(DialogIndex.BuyFighterDialog, new BuyFighterDialogParams { FighterIndex = rows.IndexOf(what == "buy in the dialog" ? vask : video) });
+                world.RunFrames(20);
+                DialogManager.CurrentDialog()!.View.Button("BuyButton").Click();
+                break;
+            case "booster video":
+                DialogManager.Show(DialogIndex.BoosterDialog, null);
+                world.RunFrames(20);
+                ((Skyclash.Battle.Selection.BoosterDialog)DialogManager.CurrentDialog()!).AdsBoost(1);
+                break;
+            case "diamond continue":
+                var continues = (ContinueMenu)CanvasManager.Push("ContinueMenu", [])!;
+                world.RunFrames(20);
+                continues.RebornDiamondButton.Click();
+                break;
+        }
+        world.RunFrames(5);
+        if (DialogManager.CurrentDialog() is MessageWithOptionDialog offer) offer.OnOption(); // watch the video
+        world.RunFrames(30);
+    }
+
+    // What the player holds, as the profile stores it.
+    private static string Holdings()
+    {
+        var d = DataManager.I.saveData;
+        return $"zavo {d.zavo}, diamonds {d.diamond}, fighters {string.Join(" ", d.unlockCharacter)}, videos today {d.rewardVideoView}, " +
+               $"videos {d.totalAdsWatched}, for a fighter {d.kryolAdsWatched}, boosters {d.boostPower} {d.boostHp} {d.boostKi}";
+    }
+
+    /// <summary>A player's data directory with the services up; a restart is a fresh world over it.</summary>
+    private sealed class Player : IDisposable
+    {
+        private readonly string dir = Directory.CreateTempSubdirectory("skyclash-pay-").FullName;
+
+        public Player() => World = Start();
+
+        public World World { get; private set; }
+
+        public void Restart() => World = Start();
+
+        private World Start()
+        {
+            var world = new World(new WorldOptions { Seed = 6, DataDirectory = dir });
+            Assert.True(RunServices.Start(world));
+            return world;
+        }
+
+        public void Dispose()
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
 }

@@ -23,9 +23,25 @@ internal sealed class FlowFixture : IDisposable
 
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-flow-" + Guid.NewGuid().ToString("N"));
 
-    public FlowFixture()
+    public FlowFixture() => World = Open();
+
+    public World World { get; private set; }
+    public GameManager Game => GameManager.I;
+
+    /// <summary>
+    /// A fresh world on the same data directory, its profile and progress file loaded: what a restart of the game
+    /// loads. <paramref name="beforeLoading"/> sees the world before the progress file is loaded.
+    /// </summary>
+    public void Restart(Action<World>? beforeLoading = null)
     {
-        World = new World(new WorldOptions { DataDirectory = dataDir, Seed = 7 });
+        World = Open();
+        beforeLoading?.Invoke(World);
+        Game.Init(null);
+    }
+
+    private World Open()
+    {
+        var world = new World(new WorldOptions { DataDirectory = dataDir, Seed = 7 });
         var fighters = new List<ConfigFighterRecord>();
         foreach (var (name, type, price) in Fighters)
             fighters.Add(new ConfigFighterRecord { name = name, level_data = name + "_1", price_type = type, unlock_price = price });
@@ -50,11 +66,8 @@ internal sealed class FlowFixture : IDisposable
         ConfigDataManager.configGameMode = new ConfigGameMode { primaryKeyName = nameof(ConfigGameModeRecord.id), records = modes };
 
         DataManager.I.LoadSaveGameData();
-        Game = GameManager.I;
+        return world;
     }
-
-    public World World { get; }
-    public GameManager Game { get; }
 
     public void Dispose()
     {

@@ -119,7 +119,7 @@ public class TournamentManagerTests
     }
 
     [Fact]
-    public void Winning_every_stage_makes_the_player_champion_and_marks_the_difficulty_won()
+    public void Winning_every_stage_makes_the_player_champion_whose_difficulty_counts_as_won_only_once_paid()
     {
         using var f = new TournamentFixture();
         f.SetBracket(TournamentFixture.Letters(), [], 0, GameDifficult.HARD);
@@ -134,7 +134,7 @@ public class TournamentManagerTests
         Assert.Equal(4, f.Tour.GetRound());
         Assert.Equal(["Rho"], f.Tour.GetFighterListAtRound(4));
         Assert.True(f.Tour.IsPlayerAlive());
-        Assert.Equal([false, false, true, false], f.Tour.Data.IsFirstWinMode);
+        Assert.Equal([false, false, false, false], f.Tour.Data.IsFirstWinMode); // the title's payout marks it
         var win = Assert.Single(f.Analytics.Events, e => e.Name == TournamentManager.WinEvent);
         Assert.Equal("HARD", win["Difficult"]);
 

@@ -13,9 +13,10 @@ public sealed class TowerManagerTests : IDisposable
     private readonly FlowFixture f = new();
     private readonly TowerManager tower = TowerManager.I;
 
-    public TowerManagerTests()
-    {
-        tower.Config = new TowerConfig
+    public TowerManagerTests() => tower.Config = Ladder();
+
+    private static TowerConfig Ladder() =>
+        new()
         {
             Record =
             [
@@ -26,14 +27,15 @@ public sealed class TowerManagerTests : IDisposable
                 Stage(["Aro"], new TowerReward { Diamond = 30 }, 5, GameDifficult.HELL),
             ],
         };
-    }
 
     public void Dispose() => f.Dispose();
 
     private static TowerConfigData Stage(List<string> enemies, TowerReward reward, int require, GameDifficult difficult) =>
         new() { Enemies = enemies, Reward = reward, NumFighterRequire = require, Difficult = difficult };
 
-    private void WinStage()
+    private void WinStage() => WinStage(tower);
+
+    private static void WinStage(TowerManager tower)
     {
         tower.StartFightTower();
         while (!tower.CheckEndBattle()) tower.DoneBattleEnemy(true);
@@ -183,5 +185,37 @@ public sealed class TowerManagerTests : IDisposable
         f.World.Storage.EnsureDirectory();
         File.WriteAllBytes(f.World.Storage.PathOf(fileName), bytes);
         return bytes;
+    }
+
+    [Theory]
+    [InlineData(1, 0, 700)]
+    [InlineData(4, 30, 0)]
+    public void A_claim_cut_at_any_file_step_pays_at_most_once_and_the_stage_always_follows_the_pay(int stage, int diamonds, int zavo)
+    {
+        int before = 0, beforeZavo = 0;
+        int steps = FileStepCuts.Each(
+            () =>
+            {
+                var fixture = new FlowFixture();
+                fixture.Game.Init(null);
+                TowerManager.I.Config = Ladder();
+                TowerManager.I.mSaveGameData.CurrentTower = stage;
+                SaveGameManager.I.Save(mandatory: true, optional: true);
+                (before, beforeZavo) = (DataManager.I.diamond, DataManager.I.zavo);
+                WinStage(TowerManager.I);
+                return fixture;
+            },
+            _ => TowerManager.I.ClaimReward(),
+            (fixture, whole) =>
+            {
+                fixture.Restart();
+                bool paid = (DataManager.I.diamond, DataManager.I.zavo) == (before + diamonds, beforeZavo + zavo);
+                Assert.True(paid || (DataManager.I.diamond, DataManager.I.zavo) == (before, beforeZavo),
+                    $"paid {DataManager.I.diamond - before} Diamonds and {DataManager.I.zavo - beforeZavo} Zavo");
+                // A reward kept with the old stage would be paid again by the next win there.
+                Assert.Equal(paid ? stage + 1 : stage, TowerManager.I.CurrentStage);
+                if (whole) Assert.True(paid);
+            });
+        Assert.True(steps > 3, $"the claim took {steps} file steps");
     }
 }
