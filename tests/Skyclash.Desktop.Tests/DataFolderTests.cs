@@ -84,7 +84,8 @@ public sealed class DataFolderTests : IDisposable
         // A folder where the progress file's temporary file belongs: every save of the progress fails.
         Directory.CreateDirectory(Path.Combine(Data, "zbvsadclwwewzdkgyzvrjyrvpvd.tmp"));
 
-        var result = HostProcess.Run(["--data-dir", Data, "--frames", "60"], Timeout, HostDisplay.Offscreen);
+        // Seed 5: the tutorial's battle load rolls no interstitial, which would hold the first save past these frames.
+        var result = HostProcess.Run(["--data-dir", Data, "--frames", "60", "--seed", "5"], Timeout, HostDisplay.Offscreen);
 
         Assert.True(result.ExitCode == 4, $"exit code {result.ExitCode}\n{result.Errors}");
         Assert.Contains("the player is told that progress cannot be saved", result.Errors, StringComparison.Ordinal);
