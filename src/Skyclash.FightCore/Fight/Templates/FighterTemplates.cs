@@ -69,7 +69,7 @@ public static class FighterTemplates
         fighter.opMask = enemyMask;
         root.AddComponent<SpineAnimator>();
         root.AddComponent<AudioHandle>();
-        root.AddComponent<FighterEffectSpam>();
+        root.AddComponent<FighterEffectSpam>().PlaceAtFeet(geometry.HalfHeight);
         var move = root.AddComponent<FighterMoveController2D>();
         move.colliderSize = geometry.bodySize;
         move.EnemyMask = enemyMask;

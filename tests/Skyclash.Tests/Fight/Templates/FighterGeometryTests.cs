@@ -61,6 +61,9 @@ public sealed class FighterGeometryTests : IDisposable
         // The drawing stands on the body box's bottom edge.
         Assert.Equal(-40f, body.FindChild("SPRITE")!.Transform.LocalPosition.Y);
         Assert.Equal(-40f, body.FindChild("SHADOW")!.Transform.LocalPosition.Y);
+        var effects = fighter.GetComponent<FighterEffectSpam>()!;
+        Assert.Equal(-40f, effects.jumpFXItem.offset.Y);
+        Assert.Equal(-40f, effects.chargeKiGround1Item.offset.Y);
         var attack = body.FindChild(SpineAnimator.AttackColliderName)!;
         Assert.Equal(new Vector3(19f, -3f, 0f), attack.Transform.LocalPosition);
         Assert.Equal(new Vector2(44f, 50f), attack.GetComponent<BoxCollider2D>()!.Size);
