@@ -1,23 +1,20 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Skyclash.Engine.Logging;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
 using Skyclash.Skills;
+using Skyclash.Tests.Content;
 
 namespace Skyclash.Tests.Skills;
 
 public sealed class SkillTuningTests : IDisposable
 {
     private const string File = "Skills/SkillTuning.json";
-    private readonly string root = Path.Combine(Path.GetTempPath(), "skyclash-skill-tuning-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchContent content = new();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => content.Dispose();
 
     // The shipped file with one member (a dotted path) set to a JSON value, or removed when the value is null.
     private static string Shipped(string member, string? value)
@@ -136,14 +133,7 @@ public sealed class SkillTuningTests : IDisposable
 
     private World TuningWorld(string tuning, List<string> errors)
     {
-        Directory.CreateDirectory(Path.Combine(root, "Skills"));
-        System.IO.File.WriteAllText(Path.Combine(root, File), tuning);
-        return new World(new WorldOptions
-        {
-            ContentRoot = root,
-            DataDirectory = root,
-            Seed = 1,
-            LogSinks = [(level, line) => { if (level == LogLevel.Error) errors.Add(line); }],
-        });
+        content.Write(File, tuning);
+        return content.CreateWorld(errors);
     }
 }

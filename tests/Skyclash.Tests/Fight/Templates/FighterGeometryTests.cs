@@ -1,11 +1,11 @@
 using System.Numerics;
-using Skyclash.Engine.Logging;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight.Movement;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Templates;
+using Skyclash.Tests.Content;
 using Skyclash.Tests.Fight.Player;
 
 namespace Skyclash.Tests.Fight.Templates;
@@ -13,12 +13,9 @@ namespace Skyclash.Tests.Fight.Templates;
 public sealed class FighterGeometryTests : IDisposable
 {
     private const string File = "Config/FighterGeometry.json";
-    private readonly string root = Path.Combine(Path.GetTempPath(), "skyclash-geometry-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchContent content = new();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => content.Dispose();
 
     private const string Body = """ "bodySize": { "x": 28, "y": 74 }""";
     private const string Offset = """ "attackBoxOffset": { "x": 22, "y": 4 }""";
@@ -93,14 +90,7 @@ public sealed class FighterGeometryTests : IDisposable
 
     private World GeometryWorld(string geometry, List<string> errors)
     {
-        Directory.CreateDirectory(Path.Combine(root, "Config"));
-        System.IO.File.WriteAllText(Path.Combine(root, File), geometry);
-        return new World(new WorldOptions
-        {
-            ContentRoot = root,
-            DataDirectory = root,
-            Seed = 1,
-            LogSinks = [(level, line) => { if (level == LogLevel.Error) errors.Add(line); }],
-        });
+        content.Write(File, geometry);
+        return content.CreateWorld(errors);
     }
 }
