@@ -110,6 +110,11 @@ public static class UltimateSkillTemplates
         var pillar = o.AddComponent<SkillSpecial>();
         pillar.startPoint = bottom.Transform;
         pillar.endPoint = top.Transform;
+        pillar.height = tuning.size.X;
+        pillar.openingTime = tuning.opening;
+        pillar.valueBottom = tuning.depth;
+        pillar.timeToAction = tuning.hitAfter;
+        pillar.timeToHit = tuning.hitInterval;
         pillar.IsSuperSkill = true;
         pillar.burstFx = FightEffectTemplates.BigExplosion;
         var column = SkillTemplates.Glow(o, Gold, 0f,

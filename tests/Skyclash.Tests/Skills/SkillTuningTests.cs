@@ -42,6 +42,7 @@ public sealed class SkillTuningTests : IDisposable
         { "powerBeam.height", "\"thick\"", "$.powerBeam.height", "" },
         { "shockNova.radiusPerSecond", null, "radiusPerSecond", "" },
         { "eruption.size", """{ "x": -40, "y": 150 }""", "$.eruption.size", "not a size above 0" },
+        { "eruption.hitInterval", "0", "$.eruption.hitInterval", "not above 0" },
         { "fingerBeam.sped", "900", "$.fingerBeam.sped", "not a member" },
         { "nova", null, "nova", "" },
         { "kiBlsat", "{}", "$.kiBlsat", "not a member" },
@@ -81,6 +82,11 @@ public sealed class SkillTuningTests : IDisposable
         { "nova.scalePerSecond", SkillTemplates.NovaPath, "SkillExplosionCircle.speedScaleThisObject" },
         { "shockNova.radiusPerSecond", SkillTemplates.ShockNovaPath, "SkillExplosionCircle.speed" },
         { "eruption.size.y", SkillTemplates.EruptionPath, "eruption.top" },
+        { "eruption.size.x", SkillTemplates.EruptionPath, "SkillSpecial.height" },
+        { "eruption.opening", SkillTemplates.EruptionPath, "SkillSpecial.openingTime" },
+        { "eruption.depth", SkillTemplates.EruptionPath, "SkillSpecial.valueBottom" },
+        { "eruption.hitAfter", SkillTemplates.EruptionPath, "SkillSpecial.timeToAction" },
+        { "eruption.hitInterval", SkillTemplates.EruptionPath, "SkillSpecial.timeToHit" },
     };
 
     [Theory]
