@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Scene;
@@ -11,6 +10,7 @@ namespace Skyclash.Skills;
 /// power orb (the ultimates' beams, blasts and eruption are drawn by <see cref="UltimateSkillTemplates"/>). Each is a skill component on a small collider tagged
 /// <see cref="BaseSkill.KiBlastTag"/> on <see cref="SkillLayer"/>, drawn from glows, rings and a particle trail
 /// that streams back along the facing. Impacts are the hit entries' own effects ("Effects/KiBurst" and the like).
+/// Their hit sizes, speeds and timings are the world's <see cref="SkillTuning"/>; the drawing is here.
 /// </summary>
 public static class SkillTemplates
 {
@@ -39,74 +39,86 @@ public static class SkillTemplates
     private static readonly Rgba Violet = new(170, 70, 255);
     private static readonly Rgba Ink = new(20, 8, 30);
 
-    private static readonly TemplateSet All = new(
-        (KiBlastPath, BuildKiBlast),
-        (CounterKiPath, BuildCounterKi),
-        (FireBulletPath, BuildFireBullet),
-        (VolleyShotPath, BuildVolleyShot),
-        (BurstOrbPath, BuildBurstOrb),
-        (PowerOrbPath, BuildPowerOrb),
-        (BulletStreamPath, o => BuildStream(o, rotating: false)),
-        (SpinStreamPath, o => BuildStream(o, rotating: true)),
-        (StreamBulletPath, BuildStreamBullet),
-        (PowerBeamPath, UltimateSkillTemplates.BuildPowerBeam),
-        (FingerBeamPath, UltimateSkillTemplates.BuildFingerBeam),
-        (NovaPath, o => UltimateSkillTemplates.BuildNova(o, oneHit: false)),
-        (ShockNovaPath, o => UltimateSkillTemplates.BuildNova(o, oneHit: true)),
-        (EruptionPath, UltimateSkillTemplates.BuildEruption));
+    private static readonly (string Path, Action<SceneObject, SkillTuning> Build)[] All =
+    [
+        (KiBlastPath, (o, t) => BuildKiBlast(o, t.kiBlast)),
+        (CounterKiPath, (o, t) => BuildCounterKi(o, t.counterKi)),
+        (FireBulletPath, (o, t) => BuildFireBullet(o, t.fireBullet)),
+        (VolleyShotPath, (o, t) => BuildVolleyShot(o, t.volleyShot)),
+        (BurstOrbPath, (o, t) => BuildBurstOrb(o, t.burstOrb)),
+        (PowerOrbPath, (o, t) => BuildPowerOrb(o, t.powerOrb)),
+        (BulletStreamPath, (o, t) => BuildStream(o, t.bulletStream, rotating: false)),
+        (SpinStreamPath, (o, t) => BuildStream(o, t.spinStream, rotating: true)),
+        (StreamBulletPath, (o, t) => BuildStreamBullet(o, t.streamBullet)),
+        (PowerBeamPath, (o, t) => UltimateSkillTemplates.BuildPowerBeam(o, t.powerBeam)),
+        (FingerBeamPath, (o, t) => UltimateSkillTemplates.BuildFingerBeam(o, t.fingerBeam)),
+        (NovaPath, (o, t) => UltimateSkillTemplates.BuildNova(o, t.nova, oneHit: false)),
+        (ShockNovaPath, (o, t) => UltimateSkillTemplates.BuildNova(o, t.shockNova, oneHit: true)),
+        (EruptionPath, (o, t) => UltimateSkillTemplates.BuildEruption(o, t.eruption)),
+    ];
 
     /// <summary>Every path this registers, in registration order.</summary>
-    public static IEnumerable<string> Paths => All.Paths;
+    public static IEnumerable<string> Paths => All.Select(entry => entry.Path);
 
-    /// <summary>Registers every skill template with the world (again is harmless).</summary>
-    public static void Register(World world) => All.Register(world);
+    /// <summary>
+    /// Registers every skill template with the world, built with the world's <see cref="SkillTuning"/> (again is
+    /// harmless). A tuning file that does not load is logged with its file and field and registers nothing, so a
+    /// move that launches a skill plays without it; a battle refuses to start on it before this is reached.
+    /// </summary>
+    public static void Register(World world)
+    {
+        if (!world.Resources.TryLoad<SkillTuning>(SkillTuning.Path, out var tuning, out var error))
+        {
+            world.Log.Error($"Skills are left out: {error}");
+            return;
+        }
+        foreach (var (path, build) in All) world.Templates.Register(path, o => build(o, tuning));
+    }
 
     /// <summary>Registers the templates unless the world has them already.</summary>
-    public static void EnsureRegistered(World world) => All.EnsureRegistered(world);
-
-    private static void BuildKiBlast(SceneObject o)
+    public static void EnsureRegistered(World world)
     {
-        Body(o, 10f);
-        var skill = o.AddComponent<KiBlast>();
-        skill.moveSpeed = 520f;
+        if (!world.Templates.Contains(KiBlastPath)) Register(world);
+    }
+
+    private static void BuildKiBlast(SceneObject o, BlastTuning tuning)
+    {
+        Body(o, tuning.radius);
+        AddBlast(o, tuning);
         Blast(o, Sky, core: 10f, tail: 34f);
     }
 
-    private static void BuildCounterKi(SceneObject o)
+    private static void BuildCounterKi(SceneObject o, ShotTuning tuning)
     {
-        Body(o, 12f);
-        o.AddComponent<CounterKi>().moveSpeed = 650f;
+        Body(o, tuning.radius);
+        o.AddComponent<CounterKi>().moveSpeed = tuning.speed;
         Blast(o, Ice, core: 12f, tail: 40f);
         var ring = o.AddComponent<FxRing>();
         ring.SortingOrder = FightEffectTemplates.InFront;
         ring.Color = Sky; ring.Period = 0.22f; ring.Repeat = true; ring.RadiusFrom = 8; ring.RadiusTo = 26; ring.Width = 2.5f;
     }
 
-    private static void BuildVolleyShot(SceneObject o)
+    private static void BuildVolleyShot(SceneObject o, BlastTuning tuning)
     {
-        Body(o, 8f);
-        o.AddComponent<KiBlast>().moveSpeed = 760f;
+        Body(o, tuning.radius);
+        AddBlast(o, tuning);
         // Drawn larger than its body: a volley of small shots must still read at a distance.
         Blast(o, Gold, core: 11f, tail: 48f);
     }
 
-    private static void BuildBurstOrb(SceneObject o)
+    private static void BuildBurstOrb(SceneObject o, BlastTuning tuning)
     {
-        Body(o, 13f);
-        var skill = o.AddComponent<KiBlast>();
-        skill.moveSpeed = 420f;
-        skill.lifeTime = 2.5f;
-        skill.autoScale = 1.5f;
-        skill.AutoScaleDelayTime = 0.2f;
+        Body(o, tuning.radius);
+        AddBlast(o, tuning);
         Blast(o, Ember, core: 13f, tail: 30f);
         Spinner(o, Gold, 18f, 540f);
     }
 
-    private static void BuildFireBullet(SceneObject o)
+    private static void BuildFireBullet(SceneObject o, ShotTuning tuning)
     {
-        Body(o, 11f);
+        Body(o, tuning.radius);
         var skill = o.AddComponent<SkillFireBullet>();
-        skill.moveSpeed = 640f;
+        skill.moveSpeed = tuning.speed;
         skill.IsSuperSkill = true;
         Outline(o, 11f, 44f);
         var flash = Glow(o, Ember, 0f, new GlowLayer(-10, 0, 44, 20, 0.05f, 0.45f), new GlowLayer(2, 0, 22, 11, 0.45f, 0.85f), new GlowLayer(6, 0, 10, 6, 1f, 1f));
@@ -116,15 +128,15 @@ public static class SkillTemplates
         Trail(o, Gold, ParticleLook.Streak, 30, rate: 40f, speed: 380f, size: 2.2f);
     }
 
-    private static void BuildPowerOrb(SceneObject o)
+    private static void BuildPowerOrb(SceneObject o, OrbTuning tuning)
     {
         o.Tag = BaseSkill.KiBlastTag;
         o.Layer = SkillLayer;
         var box = o.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(70f, 70f);
+        box.Size = tuning.size;
         box.IsTrigger = true;
         var orb = o.AddComponent<PowerOrb>();
-        orb.moveSpeed = 140f;
+        orb.moveSpeed = tuning.speed;
         orb.IsSuperSkill = true;
         var graphic = o.CreateChild("GRAPHIC");
         var glow = Glow(graphic, Violet, 0f, new GlowLayer(0, 0, 70, 70, 0f, 0.35f), new GlowLayer(0, 0, 44, 44, 0.4f, 0.7f), new GlowLayer(0, 0, 22, 22, 1f, 1f));
@@ -137,36 +149,45 @@ public static class SkillTemplates
     }
 
     // A launcher: a charged muzzle glow, and the muzzle child that jitters (forward) or turns (rotating).
-    private static void BuildStream(SceneObject o, bool rotating)
+    private static void BuildStream(SceneObject o, StreamTuning tuning, bool rotating)
     {
         var launcher = o.AddComponent<SkillFireBulletManager>();
         launcher.bullet = StreamBulletPath;
         launcher.isRotation = rotating;
-        launcher.timeToActive = 0.3f;
-        launcher.timeToEndSpawnBullet = 1.2f;
-        launcher.timeToCreateBullet = rotating ? 0.05f : 0.08f;
+        launcher.timeToActive = tuning.startAfter;
+        launcher.timeToEndSpawnBullet = tuning.stopAfter;
+        launcher.timeToCreateBullet = tuning.interval;
         var charge = Glow(o, Gold, 0f, new GlowLayer(0, 0, 30, 30, 0.1f, 0.5f), new GlowLayer(0, 0, 14, 14, 1f, 1f));
         charge.PulseHz = 10f; charge.Flicker = 0.3f;
         var muzzle = o.CreateChild(SkillFireBulletManager.MuzzleName);
-        if (rotating) muzzle.AddComponent<SkillRotation>().speedRotation = 240f;
+        if (rotating) muzzle.AddComponent<SkillRotation>().speedRotation = tuning.turnSpeed;
         else
         {
             var recoil = muzzle.AddComponent<SkillRecoilBullet>();
-            recoil.minY = -6f;
-            recoil.maxY = 6f;
+            recoil.minY = -tuning.jitter;
+            recoil.maxY = tuning.jitter;
         }
         Glow(muzzle, Rgba.White, 0f, new GlowLayer(8, 0, 16, 8, 0.7f, 0.8f)).Flicker = 0.5f;
     }
 
-    private static void BuildStreamBullet(SceneObject o)
+    private static void BuildStreamBullet(SceneObject o, ShotTuning tuning)
     {
-        Body(o, 5f);
+        Body(o, tuning.radius);
         var bullet = o.AddComponent<SkillBulletMove>();
-        bullet.moveSpeed = 700f;
+        bullet.moveSpeed = tuning.speed;
         bullet.kiBlue = FightEffectTemplates.HitSpark;
         Outline(o, 5f, 16f);
         var glow = Glow(o, Gold, 0f, new GlowLayer(-6, 0, 18, 6, 0.3f, 0.7f), new GlowLayer(0, 0, 7, 5, 1f, 1f));
         glow.Flicker = 0.2f;
+    }
+
+    private static void AddBlast(SceneObject o, BlastTuning tuning)
+    {
+        var skill = o.AddComponent<KiBlast>();
+        skill.moveSpeed = tuning.speed;
+        skill.lifeTime = tuning.lifeTime;
+        skill.autoScale = tuning.growTo;
+        skill.AutoScaleDelayTime = tuning.growAfter;
     }
 
     // A trigger circle tagged as a projectile on the skill layer.

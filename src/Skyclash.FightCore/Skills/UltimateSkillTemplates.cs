@@ -19,7 +19,7 @@ public static class UltimateSkillTemplates
     private static readonly Rgba Jade = new(80, 255, 170);
 
     /// <summary>The ultimate beam: tagged as a beam on the skill layer; the owner's KI colour tints it at launch.</summary>
-    public static void BuildPowerBeam(SceneObject o)
+    public static void BuildPowerBeam(SceneObject o, BeamTuning tuning)
     {
         o.Tag = BaseSkill.KiBeamTag;
         o.Layer = SkillTemplates.SkillLayer;
@@ -32,8 +32,8 @@ public static class UltimateSkillTemplates
         beam.startPoint = start.Transform;
         beam.midPoint = mid.Transform;
         beam.endPoint = end.Transform;
-        beam.moveSpeed = 260f;
-        beam.height = 26f;
+        beam.moveSpeed = tuning.speed;
+        beam.height = tuning.height;
         beam.IsSuperSkill = true;
 
         var body = mid.AddComponent<FxBeam>();
@@ -51,7 +51,7 @@ public static class UltimateSkillTemplates
     }
 
     /// <summary>A thin decorative beam from a fingertip: no hits, no collider anyone tests.</summary>
-    public static void BuildFingerBeam(SceneObject o)
+    public static void BuildFingerBeam(SceneObject o, BeamTuning tuning)
     {
         var box = o.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
@@ -62,7 +62,8 @@ public static class UltimateSkillTemplates
         beam.startPoint = start.Transform;
         beam.midPoint = mid.Transform;
         beam.endPoint = end.Transform;
-        beam.moveSpeed = 900f;
+        beam.moveSpeed = tuning.speed;
+        beam.height = tuning.height;
         var body = mid.AddComponent<FxBeam>();
         body.SortingOrder = FightEffectTemplates.InFront;
         body.Color = Gold;
@@ -71,17 +72,17 @@ public static class UltimateSkillTemplates
     }
 
     /// <summary>An expanding blast: a ring of fire that grows outward with a hot core and flying embers.</summary>
-    public static void BuildNova(SceneObject o, bool oneHit)
+    public static void BuildNova(SceneObject o, NovaTuning tuning, bool oneHit)
     {
         o.Tag = BaseSkill.KiBeamTag;
         o.Layer = SkillTemplates.SkillLayer;
         var circle = o.AddComponent<CircleCollider2D>();
-        circle.Radius = 10f;
+        circle.Radius = SkillExplosionCircle.StartRadius;
         circle.IsTrigger = true;
         SkillExplosionCircle blast = oneHit ? o.AddComponent<SkillExplosionCircleOneHit>() : o.AddComponent<SkillExplosionCircle>();
         blast.IsSuperSkill = true;
-        blast.speedScaleThisObject = oneHit ? 1.6f : 0.9f;
-        blast.speed = oneHit ? 26f : 15f;
+        blast.speedScaleThisObject = tuning.scalePerSecond;
+        blast.speed = tuning.radiusPerSecond;
         var color = oneHit ? Jade : Ember;
         var glow = SkillTemplates.Glow(o, color, 0f, new GlowLayer(0, 0, 16, 16, 0.05f, 0.4f), new GlowLayer(0, 0, 11, 11, 0.4f, 0.75f), new GlowLayer(0, 0, 5, 5, 1f, 1f));
         glow.PulseHz = 8f; glow.Flicker = 0.2f;
@@ -95,20 +96,25 @@ public static class UltimateSkillTemplates
     }
 
     /// <summary>A column of energy rising from below the opponent.</summary>
-    public static void BuildEruption(SceneObject o)
+    public static void BuildEruption(SceneObject o, EruptionTuning tuning)
     {
         o.Tag = BaseSkill.KiBeamTag;
         o.Layer = SkillTemplates.SkillLayer;
         var box = o.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(40f, 150f);
-        box.Offset = new Vector2(0f, 75f);
+        box.Size = tuning.size;
+        box.Offset = new Vector2(0f, tuning.size.Y / 2f);
         box.IsTrigger = true;
         var bottom = o.CreateChild("START");
         var top = o.CreateChild("END");
-        top.Transform.LocalPosition = new Vector3(0f, 150f, 0f);
+        top.Transform.LocalPosition = new Vector3(0f, tuning.size.Y, 0f);
         var pillar = o.AddComponent<SkillSpecial>();
         pillar.startPoint = bottom.Transform;
         pillar.endPoint = top.Transform;
+        pillar.height = tuning.size.X;
+        pillar.openingTime = tuning.opening;
+        pillar.valueBottom = tuning.depth;
+        pillar.timeToAction = tuning.hitAfter;
+        pillar.timeToHit = tuning.hitInterval;
         pillar.IsSuperSkill = true;
         pillar.burstFx = FightEffectTemplates.BigExplosion;
         var column = SkillTemplates.Glow(o, Gold, 0f,

@@ -33,6 +33,7 @@ public sealed class MapFramingTests
             World = new World(new WorldOptions { ContentRoot = ContentLoader.FindContentRoot(), Seed = 1 });
             MapTemplates.Register(World);
             Map = World.Instantiate(World.Resources.LoadTemplate(MapTemplates.PathPrefix + map)).GetComponent<MapInfo>()!;
+            Body = FighterGeometry.Load(World).bodySize;
             Camera = CameraFxHandle.CreateRig(World);
             P1 = World.CreateObject("P1").Transform;
             P2 = World.CreateObject("P2").Transform;
@@ -45,15 +46,16 @@ public sealed class MapFramingTests
 
         public World World { get; }
         public MapInfo Map { get; }
+        public Vector2 Body { get; }
         public CameraFxHandle Camera { get; }
         public Transform P1 { get; }
         public Transform P2 { get; }
 
         // Where the fighter's centre can be: its body box inside the bounds.
-        public float MinX => Map.left + FighterTemplates.BodySize.X / 2f;
-        public float MaxX => Map.right - FighterTemplates.BodySize.X / 2f;
-        public float MinY => Map.ground + FighterTemplates.HalfHeight;
-        public float MaxY => Map.sky - FighterTemplates.HalfHeight;
+        public float MinX => Map.left + Body.X / 2f;
+        public float MaxX => Map.right - Body.X / 2f;
+        public float MinY => Map.ground + Body.Y / 2f;
+        public float MaxY => Map.sky - Body.Y / 2f;
 
         // The camera settles: the way it heads depends on where it is, so it is put there until it stays.
         public (Vector2 Min, Vector2 Max) Settle()
@@ -68,9 +70,9 @@ public sealed class MapFramingTests
     private static bool Inside((Vector2 Min, Vector2 Max) view, Vector2 min, Vector2 max) =>
         min.X >= view.Min.X && min.Y >= view.Min.Y && max.X <= view.Max.X && max.Y <= view.Max.Y;
 
-    private static (Vector2, Vector2) Drawn(Vector3 centre)
+    private static (Vector2, Vector2) Drawn(Vector3 centre, Vector2 body)
     {
-        var half = FighterTemplates.BodySize / 2f;
+        var half = body / 2f;
         return (new Vector2(centre.X - half.X - ReachSide, centre.Y - half.Y), new Vector2(centre.X + half.X + ReachSide, centre.Y + half.Y + ReachUp));
     }
 
@@ -92,7 +94,7 @@ public sealed class MapFramingTests
                 zooms.Add(rig.Camera.mainCamera!.HalfHeight);
                 foreach (var (who, at) in new[] { ("player", a), ("opponent", b) })
                 {
-                    var (min, max) = Drawn(at);
+                    var (min, max) = Drawn(at, rig.Body);
                     Assert.True(Inside(view, min, max), $"{map}: with the player at {a} and the opponent at {b} the {who} is cut off by the view {view}");
                 }
             }

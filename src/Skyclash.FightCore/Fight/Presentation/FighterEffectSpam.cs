@@ -38,6 +38,17 @@ public class FighterEffectSpam : Component
     public FighterEffectItem blockFxItem = new(FightEffectTemplates.BlockSpark, Vector3.Zero);
     public FighterEffectItem UltraFXItem = new(FightEffectTemplates.UltraAura, new Vector3(0f, -37f, 0f));
 
+    /// <summary>
+    /// Puts the effects that stand on the ground (the charge's ground effects, the auras, landing and step dust, the
+    /// ground smash) <paramref name="halfHeight"/> below the body's centre, at the feet. Until then they sit at the
+    /// feet of a body 74 high; the fighter templates call this with their geometry.
+    /// </summary>
+    public void PlaceAtFeet(float halfHeight)
+    {
+        foreach (var item in (FighterEffectItem[])[chargeKiGround1Item, chargeKiGround2Item, superAuraFx, jumpFXItem, moveFXItem, groundSmash, UltraFXItem])
+            item.offset.Y = -halfHeight;
+    }
+
     /// <summary>The shared pool; null before <see cref="Init"/>.</summary>
     public SpawnPool? effectPool;
 

@@ -18,7 +18,8 @@ namespace Skyclash.Fight.Templates;
 /// its fighter, movement, animator, effect and sound components, and one child "BODY" (the hurt box, on the side's
 /// own layer) holding "SPRITE" (the skeletons and the after-image, scaled up when the fighter is built), "SHADOW"
 /// and the attack box "ATK_COLLIDER" (off until a "Hit" event arms it), whose mask sees only the other side's hurt
-/// box. The root is the centre of the body box; the feet are <see cref="HalfHeight"/> below it.
+/// box. The boxes' sizes and places are the world's <see cref="FighterGeometry"/>; the root is the centre of the body
+/// box, and the feet are <see cref="FighterGeometry.HalfHeight"/> below it.
 /// </summary>
 public static class FighterTemplates
 {
@@ -36,29 +37,28 @@ public static class FighterTemplates
     /// <summary>The skeleton of every <c>spine_data_index</c>: one data set serves both, told apart by skin.</summary>
     public static readonly string[] SkeletonPaths = { "Skeletons/fighter", "Skeletons/fighter" };
 
-    /// <summary>Size of the hurt box, and of the box the movement controller clamps and tests contacts with.</summary>
-    public static readonly Vector2 BodySize = new(28f, 74f);
-
-    public const float HalfHeight = 37f;
-
-    /// <summary>The attack box, in the body's frame (in front of the fighter, mirrored with it).</summary>
-    public static readonly Vector2 AttackBoxOffset = new(22f, 4f);
-    public static readonly Vector2 AttackBoxSize = new(40f, 56f);
-
-    /// <summary>Registers both templates in <paramref name="world"/> (again is harmless).</summary>
+    /// <summary>
+    /// Registers both templates in <paramref name="world"/> with the world's geometry (again is harmless). A geometry
+    /// file that does not load is logged and registers nothing; building a fighter then refuses with the file's error.
+    /// </summary>
     public static void Register(World world)
     {
         if (world.Templates.Contains(PlayerPath)) return;
-        world.Templates.Register(PlayerPath, static root => Build<PlayerControl>(root, PlayerTag, PlayerHurtLayer, AiHurtLayer));
-        world.Templates.Register(AiPath, static root =>
+        if (!world.Resources.TryLoad<FighterGeometry>(FighterGeometry.Path, out var geometry, out var error))
         {
-            Build<NpcControl>(root, AiTag, AiHurtLayer, PlayerHurtLayer);
+            world.Log.Error($"Fighter: the fighter templates are left out: {error}");
+            return;
+        }
+        world.Templates.Register(PlayerPath, root => Build<PlayerControl>(root, geometry, PlayerTag, PlayerHurtLayer, AiHurtLayer));
+        world.Templates.Register(AiPath, root =>
+        {
+            Build<NpcControl>(root, geometry, AiTag, AiHurtLayer, PlayerHurtLayer);
             root.AddComponent<AIControl>();
         });
     }
 
     /// <summary>Builds one fighter into <paramref name="root"/>: hurt box on <paramref name="ownLayer"/>, attack box against <paramref name="enemyLayer"/>.</summary>
-    public static TFighter Build<TFighter>(SceneObject root, string tag, int ownLayer, int enemyLayer) where TFighter : BaseCharacter, new()
+    public static TFighter Build<TFighter>(SceneObject root, FighterGeometry geometry, string tag, int ownLayer, int enemyLayer) where TFighter : BaseCharacter, new()
     {
         var world = root.World;
         root.Tag = tag;
@@ -69,21 +69,21 @@ public static class FighterTemplates
         fighter.opMask = enemyMask;
         root.AddComponent<SpineAnimator>();
         root.AddComponent<AudioHandle>();
-        root.AddComponent<FighterEffectSpam>();
+        root.AddComponent<FighterEffectSpam>().PlaceAtFeet(geometry.HalfHeight);
         var move = root.AddComponent<FighterMoveController2D>();
-        move.colliderSize = BodySize;
+        move.colliderSize = geometry.bodySize;
         move.EnemyMask = enemyMask;
 
         // BODY is the first child: the effect component takes the root's first child as the body.
         var body = root.CreateChild("BODY");
         body.Layer = ownLayer;
         var hurtBox = body.AddComponent<BoxCollider2D>();
-        hurtBox.Size = BodySize;
+        hurtBox.Size = geometry.bodySize;
         hurtBox.IsTrigger = true;
         body.AddComponent<HitboxArea>();
 
         var sprite = body.CreateChild("SPRITE");
-        sprite.Transform.LocalPosition = new Vector3(0f, -HalfHeight, 0f);
+        sprite.Transform.LocalPosition = new Vector3(0f, -geometry.HalfHeight, 0f);
         SkeletonAnimation? first = null;
         for (int i = 0; i < SkeletonPaths.Length; i++)
         {
@@ -98,7 +98,7 @@ public static class FighterTemplates
         trail.SortingOrder = 9;
 
         var shadow = body.CreateChild("SHADOW");
-        shadow.Transform.LocalPosition = new Vector3(0f, -HalfHeight, 0f);
+        shadow.Transform.LocalPosition = new Vector3(0f, -geometry.HalfHeight, 0f);
         shadow.AddComponent<ShapeRenderer>().Add(new Shape
         {
             Kind = ShapeKind.Ellipse, Width = 34f, Height = 6f, Color = "#00000066",
@@ -106,9 +106,9 @@ public static class FighterTemplates
 
         var attack = body.CreateChild(SpineAnimator.AttackColliderName);
         attack.Layer = ownLayer;
-        attack.Transform.LocalPosition = new Vector3(AttackBoxOffset, 0f);
+        attack.Transform.LocalPosition = new Vector3(geometry.attackBoxOffset, 0f);
         var attackBox = attack.AddComponent<BoxCollider2D>();
-        attackBox.Size = AttackBoxSize;
+        attackBox.Size = geometry.attackBoxSize;
         attackBox.IsTrigger = true;
         attack.AddComponent<CheckAtkCollider>().opMask = enemyMask;
         attack.SetActive(false);

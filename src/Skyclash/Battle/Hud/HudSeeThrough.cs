@@ -2,7 +2,6 @@ using System.Numerics;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
 using Skyclash.Fight;
-using Skyclash.Fight.Templates;
 
 namespace Skyclash.Battle.Hud;
 
@@ -61,7 +60,7 @@ public sealed class HudSeeThrough : Component
     private static CanvasRect OnCanvas(BaseCharacter fighter, Matrix3x2 view)
     {
         var p = fighter.Transform.Position;
-        var half = FighterTemplates.BodySize / 2f + new Vector2(Reach.X, 0f);
+        var half = fighter.moveHandler.BodySize / 2f + new Vector2(Reach.X, 0f);
         var a = Vector2.Transform(new Vector2(p.X - half.X, p.Y + half.Y + Reach.Y), view);
         var b = Vector2.Transform(new Vector2(p.X + half.X, p.Y - half.Y), view);
         return new CanvasRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));

@@ -12,6 +12,7 @@ using Skyclash.Fight;
 using Skyclash.Fight.Presentation;
 using Skyclash.Fight.Records;
 using Skyclash.Fight.Templates;
+using Skyclash.Skills;
 
 namespace Skyclash.Battle.Scene;
 
@@ -23,13 +24,13 @@ public static class BattleContent
 
     /// <summary>
     /// Loads everything the battle of <paramref name="plan"/> is built from before anything is built: the map of its
-    /// row, the fighters' skeletons and both fighters' power levels. Throws the <see cref="ContentException"/> of
+    /// row, the fighters' skeletons, hit geometry and skill tuning, and both fighters' power levels. Throws the <see cref="ContentException"/> of
     /// the first file that does not load; every later load of these is served from the loader's cache.
     /// </summary>
     public static void Require(World world, MatchPlan plan)
     {
         if (MapFile(world, plan.Map) is { } map) world.Resources.Load<MapData>(map);
-        LoadSkeletons(world);
+        LoadFighterFiles(world);
         LoadLevels(world, plan.Player.Record);
         LoadLevels(world, plan.Npc.Record);
     }
@@ -69,13 +70,13 @@ public static class BattleContent
     /// <summary>
     /// Instantiates <paramref name="template"/> at <paramref name="position"/> and builds its fighter from
     /// <paramref name="record"/> with <paramref name="hud"/> as its bar and <paramref name="links"/> as its match
-    /// (standalone when null). A fighter whose skeleton or any level does not load is refused: the
+    /// (standalone when null). A fighter whose skeleton, geometry, skill tuning or any level does not load is refused: the
     /// <see cref="ContentException"/> is thrown before anything is instantiated.
     /// </summary>
     public static BaseCharacter CreateFighter(World world, string template, ConfigFighterRecord record, Vector3 position,
         IFighterHud? hud = null, FightLinks? links = null)
     {
-        LoadSkeletons(world);
+        LoadFighterFiles(world);
         var levels = LoadLevels(world, record);
         var root = world.Instantiate(world.Resources.LoadTemplate(template), position, Quaternion.Identity);
         var fighter = root.GetComponent<BaseCharacter>()!;
@@ -85,10 +86,12 @@ public static class BattleContent
         return fighter;
     }
 
-    // The fighter templates draw with these; a fighter nobody can see is no fighter.
-    private static void LoadSkeletons(World world)
+    // The fighter templates build with these: a fighter nobody can see, or with no boxes or skills, is no fighter.
+    private static void LoadFighterFiles(World world)
     {
         foreach (string path in FighterTemplates.SkeletonPaths) world.Resources.Load<SkeletonData>(path);
+        FighterGeometry.Load(world);
+        SkillTuning.Load(world);
     }
 
     // The content file ("Maps/RockyPlateau") of a battle-map row, registering the map templates; a row whose map has

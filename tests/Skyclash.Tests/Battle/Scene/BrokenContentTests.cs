@@ -38,6 +38,10 @@ public sealed class BrokenContentTests : IDisposable
         // Ryn's second power level: the fighter must not fight with its first alone.
         { "CharacterInfo/Ryn_2.json", "\"maxHP\": 3000", "\"maxHP\": \"lots\"", "$.maxHP", MainScene.Name },
         { "DataTable/ConfigAI.json", "", "", "does not exist", BootScene.Name },
+        { "Config/FighterGeometry.json", "\"attackBoxSize\": { \"x\": 40", "\"attackBoxSize\": { \"x\": 0", "$.attackBoxSize", MainScene.Name },
+        { "Config/FighterGeometry.json", "", "", "does not exist", MainScene.Name },
+        { "Skills/SkillTuning.json", "\"speed\": 520", "\"speed\": \"fast\"", "$.kiBlast.speed", MainScene.Name },
+        { "Skills/SkillTuning.json", "", "", "does not exist", MainScene.Name },
     };
 
     [Theory]

@@ -19,7 +19,8 @@ namespace Skyclash.Tests.Fight.Player;
 internal sealed class PlayerFixture
 {
     public const float Ground = -100f;
-    public const float StandY = Ground + FighterTemplates.HalfHeight;
+    // Feet on the ground: half the body height of content/Config/FighterGeometry.json (FighterGeometryTests pins it).
+    public const float StandY = Ground + 37f;
 
     public PlayerFixture(CharacterInfo[]? levels = null, Action<TestMatch>? match = null, bool start = true, Action<World>? services = null)
     {
