@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using FontStashSharp;
 using Skyclash.Desktop.Rendering;
 using Skyclash.Engine.Resources;
-using Skyclash.Tests.Fuzz;
 using Xunit.Abstractions;
 
 namespace Skyclash.Desktop.Tests.Fuzz;

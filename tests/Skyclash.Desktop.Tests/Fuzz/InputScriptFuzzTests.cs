@@ -1,5 +1,4 @@
 using Skyclash.Desktop.Input;
-using Skyclash.Tests.Fuzz;
 using Xunit.Abstractions;
 
 namespace Skyclash.Desktop.Tests.Fuzz;

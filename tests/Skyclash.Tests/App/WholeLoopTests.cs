@@ -14,7 +14,6 @@ using Skyclash.Data.Profile;
 using Skyclash.Engine.Logging;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
-using Skyclash.Tests.Engine.Audio;
 
 namespace Skyclash.Tests.App;
 

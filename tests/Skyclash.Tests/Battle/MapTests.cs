@@ -4,7 +4,6 @@ using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight.Arena;
-using Skyclash.Tests.Engine.Drawing;
 
 namespace Skyclash.Tests.Battle;
 
