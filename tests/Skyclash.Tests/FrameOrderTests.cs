@@ -37,17 +37,17 @@ public sealed class FrameOrderTests : IDisposable
         typeof(EffectRenderer),
     };
 
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-order-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("order");
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     [Fact]
     public void A_fight_updates_its_kinds_in_the_order_of_the_frame_loop()
     {
-        var world = new World(new WorldOptions { Seed = 5, DataDirectory = dataDir });
+        var world = new World(new WorldOptions { Seed = 5, DataDirectory = temp.Path });
         Assert.True(BattleLaunch.Start(world, new BattleSetup(GameMode.ARCADE, GameDifficult.HARD, 0, 1, Autopilot: true)));
 
         world.Tick(TestWorld.Frame);

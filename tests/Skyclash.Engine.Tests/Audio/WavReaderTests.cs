@@ -58,17 +58,13 @@ public class WavReaderTests
     [Fact]
     public void Loading_a_broken_file_can_log_and_fall_back()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"skyclash-{Guid.NewGuid():N}.wav");
-        File.WriteAllBytes(path, Wav(1, 8000, 16, 1, 2)[..^1]);
-        try
-        {
-            var log = new GameLog();
-            var lines = new List<string>();
-            log.AddSink((_, line) => lines.Add(line));
-            Assert.Null(WavReader.TryLoad(path, log));
-            Assert.Contains(path, Assert.Single(lines));
-        }
-        finally { File.Delete(path); }
+        using var temp = new TempFolder("wav");
+        var path = temp.WriteFile("broken.wav", Wav(1, 8000, 16, 1, 2)[..^1]);
+        var log = new GameLog();
+        var lines = new List<string>();
+        log.AddSink((_, line) => lines.Add(line));
+        Assert.Null(WavReader.TryLoad(path, log));
+        Assert.Contains(path, Assert.Single(lines));
     }
 
     /// <summary>A minimal RIFF/WAVE file: fmt chunk then data chunk of the given 16-bit (or raw) samples.</summary>

@@ -6,9 +6,9 @@ namespace Skyclash.Engine.Tests.Storage;
 /// <summary>A temporary data directory (not created until something writes) and its log lines.</summary>
 internal sealed class StorageFixture : IDisposable
 {
-    private readonly string parent = Path.Combine(Path.GetTempPath(), "skyclash-storage-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("storage");
 
-    public StorageFixture() => Directory = Path.Combine(parent, "Skyclash");
+    public StorageFixture() => Directory = Path.Combine(temp.Path, "Skyclash");
 
     public string Directory { get; }
     public List<(LogLevel Level, string Line)> Lines { get; } = new();
@@ -44,6 +44,6 @@ internal sealed class StorageFixture : IDisposable
 
     public void Dispose()
     {
-        try { System.IO.Directory.Delete(parent, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        temp.Dispose();
     }
 }

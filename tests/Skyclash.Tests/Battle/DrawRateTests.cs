@@ -11,11 +11,11 @@ public sealed class DrawRateTests : IDisposable
 {
     private const int Steps = 60 * 20;
 
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-rate-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("rate");
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     private readonly record struct FightState(Vector3 Player, Vector3 Npc, int PlayerHp, int NpcHp, float PlayerKi, float NpcKi, bool Hurt);
@@ -47,7 +47,7 @@ public sealed class DrawRateTests : IDisposable
     // Null ticks the world step by step, as the simulator does.
     private FightState Fight(double[]? intervals)
     {
-        var world = new World(new WorldOptions { Seed = 11, DataDirectory = dataDir });
+        var world = new World(new WorldOptions { Seed = 11, DataDirectory = temp.Path });
         Assert.True(BattleLaunch.Start(world, new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1, Autopilot: true)));
         var stepper = new FixedStepper(world);
         Snapshot? snapshot = null;

@@ -17,11 +17,11 @@ namespace Skyclash.Tests.Skills;
 /// </summary>
 internal sealed class UltimateBattle : IDisposable
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-ult-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("ult");
 
     public UltimateBattle(int player, int npc, GameMode mode = GameMode.TRANING)
     {
-        World = new World(new WorldOptions { Seed = 7, DataDirectory = dataDir });
+        World = new World(new WorldOptions { Seed = 7, DataDirectory = temp.Path });
         World.Log.AddSink((level, line) => { if (level == Skyclash.Engine.Logging.LogLevel.Error) Errors.Add(line); });
         Assert.True(BattleLaunch.Start(World, new BattleSetup(mode, GameDifficult.MEDIUM, player, npc)));
         World.RunFrames(1);
@@ -59,6 +59,6 @@ internal sealed class UltimateBattle : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 }

@@ -21,18 +21,18 @@ namespace Skyclash.Tests.Battle.Scene;
 public sealed class BattleSceneTests : IDisposable
 {
     private readonly List<string> errors = new();
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-battle-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("battle");
     private readonly World world;
 
     public BattleSceneTests()
     {
-        world = new World(new WorldOptions { Seed = 3, DataDirectory = dataDir });
+        world = new World(new WorldOptions { Seed = 3, DataDirectory = temp.Path });
         world.Log.AddSink((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
     }
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     private InGameManager Launch(GameMode mode, int player = 0, int npc = 1, bool autopilot = false)
@@ -269,7 +269,7 @@ public sealed class BattleSceneTests : IDisposable
     [Fact]
     public void Leaving_the_battle_lands_on_the_main_scene_and_the_next_battle_starts_afresh()
     {
-        GameBootstrap.CreateWorld(new WorldOptions { Seed = 3, DataDirectory = dataDir }, new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1));
+        GameBootstrap.CreateWorld(new WorldOptions { Seed = 3, DataDirectory = temp.Path }, new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1));
         var first = InGameManager.I;
         World.Current.RunFrames(1);
         first.Reborn(1f);

@@ -15,20 +15,20 @@ namespace Skyclash.Tests.Battle.Tower;
 public sealed class TowerBattleTests : IDisposable
 {
     private readonly List<string> errors = new();
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-tower-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("tower");
     private readonly World world;
     private readonly RecordingMenuHost menus = new();
 
     public TowerBattleTests()
     {
-        world = new World(new WorldOptions { Seed = 5, DataDirectory = dataDir });
+        world = new World(new WorldOptions { Seed = 5, DataDirectory = temp.Path });
         world.Log.AddSink((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
         world.Services.Set<IMenuHost>(menus);
     }
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     // A one-stage ladder of these opponents; the battle starts at the stage's first.
