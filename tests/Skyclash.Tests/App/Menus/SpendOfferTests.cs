@@ -15,16 +15,16 @@ namespace Skyclash.Tests.App.Menus;
 /// <summary>Spends the balance cannot cover are shown unavailable, and what a claim or a purchase saves is on disk at once.</summary>
 public sealed class SpendOfferTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-spend-").FullName;
+    private readonly TempFolder temp = new("spend");
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     private World Open()
     {
-        var world = new World(new WorldOptions { Seed = 6, DataDirectory = dataDir });
+        var world = new World(new WorldOptions { Seed = 6, DataDirectory = temp.Path });
         Assert.True(RunServices.Start(world));
         return world;
     }

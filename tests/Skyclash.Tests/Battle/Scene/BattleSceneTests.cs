@@ -271,8 +271,7 @@ public sealed class BattleSceneTests : IDisposable
     [InlineData(GameDifficult.HELL)]
     public void The_chosen_difficulty_reaches_the_fighters_and_the_ai_through_the_one_plan(GameDifficult difficulty)
     {
-        battle.Launch(new BattleSetup(GameMode.ARCADE, difficulty, 0, 1));
-        var manager = InGameManager.I;
+        var manager = battle.Launch(new BattleSetup(GameMode.ARCADE, difficulty, 0, 1));
         var (player, npc) = (manager.playerP1!, manager.npcP2!);
 
         Assert.Same(manager.plan, player.Plan);
