@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Skyclash.TestSupport;
 
 /// <summary>
@@ -20,13 +22,7 @@ public sealed class TempFolder : IDisposable
     public string PathOf(string relative) => System.IO.Path.Combine(Path, relative);
 
     /// <summary>Writes <paramref name="text"/> to <paramref name="relative"/>, making its folders; returns the full path.</summary>
-    public string WriteFile(string relative, string text)
-    {
-        var full = PathOf(relative);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, text);
-        return full;
-    }
+    public string WriteFile(string relative, string text) => WriteFile(relative, Encoding.UTF8.GetBytes(text));
 
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="relative"/>, making its folders; returns the full path.</summary>
     public string WriteFile(string relative, byte[] bytes)
