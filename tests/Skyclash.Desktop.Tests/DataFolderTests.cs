@@ -6,9 +6,9 @@ public sealed class DataFolderTests : IDisposable
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
     private const string FirstFrame = "Start-up: first frame presented";
 
-    private readonly string dir = Directory.CreateTempSubdirectory("skyclash-folder-").FullName;
+    private readonly TempFolder temp = new("folder");
 
-    private string Data => Path.Combine(dir, "data");
+    private string Data => Path.Combine(temp.Path, "data");
 
     [Fact]
     public void A_second_process_on_a_folder_in_use_is_refused_and_a_killed_holder_leaves_it_free()
@@ -48,8 +48,8 @@ public sealed class DataFolderTests : IDisposable
     {
         string folder = kind switch
         {
-            "file" => Path.Combine(dir, "a-file"),
-            "long" => Path.Combine(dir, new string('d', 300)),
+            "file" => Path.Combine(temp.Path, "a-file"),
+            "long" => Path.Combine(temp.Path, new string('d', 300)),
             _ => kind,
         };
         if (kind == "file") File.WriteAllText(folder, "not a folder");
@@ -106,10 +106,5 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains("Skyclash desktop host stopped.", host.Errors, StringComparison.Ordinal);
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => temp.Dispose();
 }

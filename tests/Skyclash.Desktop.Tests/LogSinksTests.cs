@@ -5,46 +5,37 @@ namespace Skyclash.Desktop.Tests;
 
 public sealed class LogSinksTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "skyclash-log-" + Guid.NewGuid().ToString("N"), "nested");
+    private readonly TempFolder temp = new("log");
+
+    // A folder the sinks make themselves.
+    private string Dir => temp.PathOf("nested");
 
     [Fact]
     public void Each_run_writes_a_fresh_log_and_keeps_the_previous_one()
     {
-        using (var first = new LogSinks(dir)) Write(first, LogLevel.Info, "first run");
-        using (var second = new LogSinks(dir))
+        using (var first = new LogSinks(Dir)) Write(first, LogLevel.Info, "first run");
+        using (var second = new LogSinks(Dir))
         {
             Assert.Null(second.OpenError);
             Write(second, LogLevel.Error, "second run");
         }
 
-        string current = File.ReadAllText(Path.Combine(dir, LogSinks.FileName));
+        string current = File.ReadAllText(Path.Combine(Dir, LogSinks.FileName));
         Assert.Contains("ERROR second run", current);
         Assert.DoesNotContain("first run", current);
-        Assert.Contains("INFO  first run", File.ReadAllText(Path.Combine(dir, LogSinks.PreviousFileName)));
+        Assert.Contains("INFO  first run", File.ReadAllText(Path.Combine(Dir, LogSinks.PreviousFileName)));
     }
 
     [Fact]
     public void An_unwritable_folder_leaves_the_console_and_says_why()
     {
-        string blocker = Path.Combine(Path.GetTempPath(), "skyclash-log-file-" + Guid.NewGuid().ToString("N"));
-        File.WriteAllText(blocker, "a file where the folder should be");
-        try
-        {
-            using var sinks = new LogSinks(Path.Combine(blocker, "data"));
-            Assert.Single(sinks.Sinks);
-            Assert.Contains(blocker, sinks.OpenError);
-        }
-        finally
-        {
-            File.Delete(blocker);
-        }
+        string blocker = temp.WriteFile("blocker", "a file where the folder should be");
+        using var sinks = new LogSinks(Path.Combine(blocker, "data"));
+        Assert.Single(sinks.Sinks);
+        Assert.Contains(blocker, sinks.OpenError);
     }
 
-    public void Dispose()
-    {
-        string root = Path.GetDirectoryName(dir)!;
-        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
-    }
+    public void Dispose() => temp.Dispose();
 
     private static void Write(LogSinks sinks, LogLevel level, string message)
     {

@@ -13,13 +13,13 @@ namespace Skyclash.Desktop.Tests;
 /// </remarks>
 public sealed class PublishedBuild : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("skyclash-publish-").FullName;
+    private readonly TempFolder temp = new("publish");
 
     public PublishedBuild()
     {
-        string staging = Path.Combine(root, "staging");
+        string staging = Path.Combine(temp.Path, "staging");
         string output = Path.Combine(staging, "out");
-        var start = new ProcessStartInfo(HostProcess.Dotnet) { WorkingDirectory = root };
+        var start = new ProcessStartInfo(HostProcess.Dotnet) { WorkingDirectory = temp.Path };
         foreach (string a in new[] { "publish", ProjectFile(), "-c", "Release", "-o", output, "--artifacts-path", Path.Combine(staging, "artifacts"), "-nodeReuse:false" })
             start.ArgumentList.Add(a);
         foreach (string key in start.Environment.Keys.Where(k => k.StartsWith("MSBUILD", StringComparison.OrdinalIgnoreCase)).ToList())
@@ -28,7 +28,7 @@ public sealed class PublishedBuild : IDisposable
         var result = HostProcess.Execute(start, TimeSpan.FromMinutes(4));
         Assert.True(result.ExitCode == 0, $"dotnet publish failed ({result.ExitCode}):\n{result.Output}\n{result.Errors}");
 
-        Folder = Path.Combine(root, "Skyclash");
+        Folder = Path.Combine(temp.Path, "Skyclash");
         Directory.Move(output, Folder);
         Directory.Delete(staging, recursive: true);
     }
@@ -41,7 +41,7 @@ public sealed class PublishedBuild : IDisposable
         Path.Combine(folder ?? Folder, OperatingSystem.IsWindows() ? "Skyclash.Desktop.exe" : "Skyclash.Desktop");
 
     /// <summary>A new empty folder beside the published one, removed with it.</summary>
-    public string NewFolder(string name) => Directory.CreateDirectory(Path.Combine(root, name)).FullName;
+    public string NewFolder(string name) => Directory.CreateDirectory(Path.Combine(temp.Path, name)).FullName;
 
     private static string ProjectFile()
     {
@@ -51,5 +51,5 @@ public sealed class PublishedBuild : IDisposable
         throw new InvalidOperationException($"no repository (Skyclash.slnx) above {AppContext.BaseDirectory}");
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => temp.Dispose();
 }

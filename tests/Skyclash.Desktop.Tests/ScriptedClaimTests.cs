@@ -10,7 +10,7 @@ public sealed class ScriptedClaimTests : IDisposable
     // With this seed the autopilot wins the arcade match against a random opponent.
     private const int WinningSeed = 6;
 
-    private readonly string dir = Directory.CreateTempSubdirectory("skyclash-claim-").FullName;
+    private readonly TempFolder temp = new("claim");
 
     [Fact]
     public void A_won_match_is_claimed_through_the_reward_menu_and_the_zavo_is_saved()
@@ -24,9 +24,9 @@ public sealed class ScriptedClaimTests : IDisposable
             events.Add(new { frame = f + 8, type = "press", button = "NoButton" });
             events.Add(new { frame = f + 15, type = "press", button = "BackButton" });
         }
-        string script = Path.Combine(dir, "claim.json");
+        string script = Path.Combine(temp.Path, "claim.json");
         File.WriteAllText(script, JsonSerializer.Serialize(new { version = 1, events }));
-        string data = Path.Combine(dir, "data");
+        string data = Path.Combine(temp.Path, "data");
 
         var result = HostProcess.Run(
             ["--battle", "--autopilot", "--seed", WinningSeed.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -44,7 +44,7 @@ public sealed class ScriptedClaimTests : IDisposable
         Assert.Equal(ArcadeMediumReward(), profile.RootElement.GetProperty("zavo").GetInt32());
     }
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     private static int ArcadeMediumReward()
     {

@@ -16,14 +16,14 @@ public sealed partial class WholeLoopWindowTests : IDisposable
     // Far more steps than the loop takes; each script ends its run with "exit" once it is through.
     private const int StepLimit = 12000;
 
-    private readonly string dir = Directory.CreateTempSubdirectory("skyclash-loop-window-").FullName;
+    private readonly TempFolder temp = new("loop-window");
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void The_whole_loop_plays_in_the_window_and_its_settings_and_rebound_key_hold_in_the_next_run()
     {
-        string data = Path.Combine(dir, "data");
+        string data = Path.Combine(temp.Path, "data");
 
         // First run: tutorial → main menu → arcade at EASY → fighter → booster → versus → battle → rating → reward → claim →
         // mode menu → main menu → settings (music off) → desktop page (CHARGE on H) → main menu, then Alt+Enter.
@@ -93,9 +93,9 @@ public sealed partial class WholeLoopWindowTests : IDisposable
 
     private Outcome Run(Script script, string data, string shot, params string[] extra)
     {
-        string file = Path.Combine(dir, Path.ChangeExtension(shot, ".json"));
+        string file = Path.Combine(temp.Path, Path.ChangeExtension(shot, ".json"));
         File.WriteAllText(file, script.ToJson());
-        string png = Path.Combine(dir, shot);
+        string png = Path.Combine(temp.Path, shot);
         var result = HostProcess.Run(
             [.. extra, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--input-script", file,
              "--frames", StepLimit.ToString(CultureInfo.InvariantCulture), "--screenshot", png],

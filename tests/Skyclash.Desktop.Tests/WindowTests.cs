@@ -8,7 +8,7 @@ public sealed class WindowTests : IDisposable
     // The boot cover's gold lettering (#FFD54A) fills much of this band of the first frames.
     private const int TitleTop = 240, TitleBottom = 315, TitleLeft = 380, TitleRight = 900;
 
-    private readonly string dir = Directory.CreateTempSubdirectory("skyclash-window-").FullName;
+    private readonly TempFolder temp = new("window");
 
     [Theory]
     [InlineData(HostDisplay.Real)]      // a real X window: DISPLAY, or a private Xvfb when there is none
@@ -26,15 +26,15 @@ public sealed class WindowTests : IDisposable
     public void A_fight_between_the_two_fighters_renders_in_the_window_without_errors()
     {
         Shoot(HostDisplay.Real, "--demo", "--frames", "240");
-        string log = File.ReadAllText(Path.Combine(dir, "data", "skyclash.log"));
+        string log = File.ReadAllText(Path.Combine(temp.Path, "data", "skyclash.log"));
         Assert.DoesNotContain(" ERROR ", log, StringComparison.Ordinal);
     }
 
     /// <summary>Runs the host to a screenshot and checks it is a full, varied frame (not blank, not one colour).</summary>
     private ImageResult Shoot(HostDisplay display, params string[] extra)
     {
-        string png = Path.Combine(dir, "shot.png");
-        string data = Path.Combine(dir, "data");
+        string png = Path.Combine(temp.Path, "shot.png");
+        string data = Path.Combine(temp.Path, "data");
         var args = new List<string> { "--screenshot", png, "--data-dir", data };
         args.AddRange(extra);
         if (!args.Contains("--frames")) args.AddRange(new[] { "--frames", "120" });
@@ -49,13 +49,13 @@ public sealed class WindowTests : IDisposable
     public void A_battle_on_a_broken_content_folder_ends_on_the_title_under_the_notice_and_the_run_exits_cleanly()
     {
         // The host takes the content folder beside its executable first, so a copy of the host gets a broken one.
-        string host = Path.Combine(dir, "host");
+        string host = Path.Combine(temp.Path, "host");
         Copy(AppContext.BaseDirectory, host);
         Copy(Skyclash.Engine.Resources.ContentLoader.FindContentRoot(), Path.Combine(host, "content"));
         string level = Path.Combine(host, "content", "CharacterInfo", "Ryn_2.json");
         File.WriteAllText(level, File.ReadAllText(level).Replace("\"maxHP\": 3000", "\"maxHP\": \"lots\""));
-        string png = Path.Combine(dir, "shot.png");
-        string data = Path.Combine(dir, "data");
+        string png = Path.Combine(temp.Path, "shot.png");
+        string data = Path.Combine(temp.Path, "data");
 
         var result = HostProcess.Run(["--battle", "--player", "0", "--frames", "60", "--screenshot", png, "--data-dir", data],
             TimeSpan.FromSeconds(60), HostDisplay.Offscreen, Path.Combine(host, "Skyclash.Desktop.dll"));
@@ -98,5 +98,5 @@ public sealed class WindowTests : IDisposable
 
     private static bool Near(byte value, int expected) => Math.Abs(value - expected) <= 12;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => temp.Dispose();
 }

@@ -292,25 +292,18 @@ public class MatchSimulatorTests
     [InlineData(GameDifficult.MEDIUM, null)]
     public void A_pilot_row_fixes_the_autopilot_and_leaves_the_computer_its_difficulty(GameDifficult difficulty, int? pilotRow)
     {
-        var data = Path.Combine(Path.GetTempPath(), "skyclash-pilot-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var world = new Skyclash.Engine.Scene.World(new Skyclash.Engine.Scene.WorldOptions { Seed = 4, DataDirectory = data, PreferencesInMemory = true });
-            Assert.True(BattleLaunch.Start(world, new BattleSetup(GameMode.SURVIVAL, difficulty, 0, 1, Autopilot: true, PilotRow: pilotRow)));
-            world.Tick(1f / 60f);
-            var manager = InGameManager.I;
-            var pilot = manager.playerP1!.SceneObject.GetComponent<Skyclash.Ai.Autopilot.PlayerAutopilot>()!;
-            var computer = ((Skyclash.Fight.Npc.NpcControl)manager.npcP2!).aiControl.aiParam;
+        using var data = new TempFolder("pilot");
+        var world = new Skyclash.Engine.Scene.World(new Skyclash.Engine.Scene.WorldOptions { Seed = 4, DataDirectory = data.Path, PreferencesInMemory = true });
+        Assert.True(BattleLaunch.Start(world, new BattleSetup(GameMode.SURVIVAL, difficulty, 0, 1, Autopilot: true, PilotRow: pilotRow)));
+        world.Tick(1f / 60f);
+        var manager = InGameManager.I;
+        var pilot = manager.playerP1!.SceneObject.GetComponent<Skyclash.Ai.Autopilot.PlayerAutopilot>()!;
+        var computer = ((Skyclash.Fight.Npc.NpcControl)manager.npcP2!).aiControl.aiParam;
 
-            Assert.Equal((int)difficulty, computer.diffcult);
-            Assert.Equal(pilotRow ?? computer.id, pilot.AI.aiParam.id);
-            manager.CreateNewNpcEnemy();
-            Assert.Equal(pilotRow, manager.plan.PilotRow?.id);
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
+        Assert.Equal((int)difficulty, computer.diffcult);
+        Assert.Equal(pilotRow ?? computer.id, pilot.AI.aiParam.id);
+        manager.CreateNewNpcEnemy();
+        Assert.Equal(pilotRow, manager.plan.PilotRow?.id);
     }
 
     [Fact]

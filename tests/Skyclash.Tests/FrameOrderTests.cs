@@ -17,7 +17,7 @@ using Skyclash.Skills;
 namespace Skyclash.Tests;
 
 /// <summary>The order in which a real battle's world updates its component kinds, frame after frame of a fight.</summary>
-public sealed class FrameOrderTests : IDisposable
+public sealed class FrameOrderTests
 {
     // The fight's frame loop, top to bottom; a component counts as the first kind it is.
     private static readonly Type[] Loop =
@@ -37,21 +37,13 @@ public sealed class FrameOrderTests : IDisposable
         typeof(EffectRenderer),
     };
 
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-order-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-    }
-
     [Fact]
     public void A_fight_updates_its_kinds_in_the_order_of_the_frame_loop()
     {
-        var world = new World(new WorldOptions { Seed = 5, DataDirectory = dataDir });
-        Assert.True(BattleLaunch.Start(world, new BattleSetup(GameMode.ARCADE, GameDifficult.HARD, 0, 1, Autopilot: true)));
-
-        world.Tick(TestWorld.Frame);
-        var (player, npc) = (InGameManager.I.playerP1!, InGameManager.I.npcP2!);
+        using var battle = new HeadlessBattle(seed: 5);
+        battle.Launch(new BattleSetup(GameMode.ARCADE, GameDifficult.HARD, 0, 1, Autopilot: true));
+        var world = battle.World;
+        var (player, npc) = (battle.Player, battle.Npc);
         var running = new List<Component>();
         var seen = new bool[Loop.Length];
         for (int frame = 0; frame < 60 * 40 && !seen.All(s => s); frame++)

@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using FontStashSharp;
 using Skyclash.Desktop.Rendering;
 using Skyclash.Engine.Resources;
-using Skyclash.Tests.Fuzz;
 using Xunit.Abstractions;
 
 namespace Skyclash.Desktop.Tests.Fuzz;
@@ -18,9 +17,11 @@ public sealed class FontFuzzTests(ITestOutputHelper output) : IDisposable
     private const int Seed = 20270105;
     private const int Cases = 400;
 
-    private readonly string path = Path.Combine(Path.GetTempPath(), "skyclash-fuzz-font-" + Guid.NewGuid().ToString("N") + ".ttf");
+    private readonly TempFolder temp = new("fuzz-font");
 
-    public void Dispose() => File.Delete(path);
+    private string FontPath => temp.PathOf("font.ttf");
+
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void No_damaged_font_reaches_the_rasteriser_unchecked_and_every_refusal_says_why()
@@ -38,12 +39,12 @@ public sealed class FontFuzzTests(ITestOutputHelper output) : IDisposable
                 var input = i % 2 == 0 ? fuzz.Mutate(original) : FlipStructure(original, random, out _);
                 string what = i % 2 == 0 ? fuzz.Describe(i) : $"seed {Seed}, case {i} (bits flipped in the font's structure)";
                 progress(what);
-                File.WriteAllBytes(path, input);
+                File.WriteAllBytes(FontPath, input);
                 FontSystem? face;
                 string? problem;
                 try
                 {
-                    face = FontLibrary.Load(path, out problem);
+                    face = FontLibrary.Load(FontPath, out problem);
                     if (face is not null) ReadWhole(input);
                 }
                 catch (Exception e)

@@ -1,5 +1,4 @@
 using Skyclash.Desktop.Input;
-using Skyclash.Tests.Fuzz;
 using Xunit.Abstractions;
 
 namespace Skyclash.Desktop.Tests.Fuzz;
@@ -22,15 +21,17 @@ public sealed class InputScriptFuzzTests(ITestOutputHelper output) : IDisposable
           { "frame": 91, "type": "waitFor", "screen": "SelectModeMenu" }, { "frame": 100, "type": "exit" } ] }
         """;
 
-    private readonly string path = Path.Combine(Path.GetTempPath(), "skyclash-fuzz-script-" + Guid.NewGuid().ToString("N") + ".json");
+    private readonly TempFolder temp = new("fuzz-script");
 
-    public void Dispose() => File.Delete(path);
+    private string ScriptPath => temp.PathOf("script.json");
+
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void No_damaged_script_escapes_the_reader_and_every_refusal_names_the_file_and_the_fault()
     {
-        File.WriteAllText(path, Script);
-        Assert.Null(InputScript.Load(path).Error);
+        File.WriteAllText(ScriptPath, Script);
+        Assert.Null(InputScript.Load(ScriptPath).Error);
         int refused = 0;
 
         Fuzzer.Bounded(TimeSpan.FromSeconds(60), progress =>
@@ -42,11 +43,11 @@ public sealed class InputScriptFuzzTests(ITestOutputHelper output) : IDisposable
                 var input = fuzz.Mutate(original);
                 string what = fuzz.Describe(i);
                 progress(what);
-                File.WriteAllBytes(path, input);
+                File.WriteAllBytes(ScriptPath, input);
                 (InputScript? Script, string? Error) read;
                 try
                 {
-                    read = InputScript.Load(path);
+                    read = InputScript.Load(ScriptPath);
                 }
                 catch (Exception e)
                 {
@@ -55,8 +56,8 @@ public sealed class InputScriptFuzzTests(ITestOutputHelper output) : IDisposable
                 }
                 if (read.Script is not null) continue;
                 refused++;
-                Assert.StartsWith($"--input-script '{path}': ", read.Error);
-                string fault = read.Error![$"--input-script '{path}': ".Length..];
+                Assert.StartsWith($"--input-script '{ScriptPath}': ", read.Error);
+                string fault = read.Error![$"--input-script '{ScriptPath}': ".Length..];
                 Assert.True(fault.StartsWith('$') || fault.StartsWith("not JSON: ", StringComparison.Ordinal), $"{what}: the fault is not named: {read.Error}");
             }
         });

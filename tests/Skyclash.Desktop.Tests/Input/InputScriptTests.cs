@@ -55,22 +55,16 @@ public class InputScriptTests
     [InlineData("big")]
     public void A_script_over_the_size_cap_is_refused_without_reading_it_all(string which)
     {
+        using var temp = new TempFolder("script");
         string path = which;
         if (which == "big")
         {
-            path = Path.Combine(Path.GetTempPath(), "skyclash-script-" + Guid.NewGuid().ToString("N") + ".json");
+            path = temp.PathOf("big.json");
             using var file = File.Create(path);
             file.SetLength(InputScript.MaxBytes + 1);
         }
-        try
-        {
-            var (script, error) = InputScript.Load(path);
-            Assert.Null(script);
-            Assert.Equal($"--input-script '{path}': larger than {InputScript.MaxBytes / (1024 * 1024)} MB, the most a script may hold", error);
-        }
-        finally
-        {
-            if (which == "big") File.Delete(path);
-        }
+        var (script, error) = InputScript.Load(path);
+        Assert.Null(script);
+        Assert.Equal($"--input-script '{path}': larger than {InputScript.MaxBytes / (1024 * 1024)} MB, the most a script may hold", error);
     }
 }

@@ -20,12 +20,12 @@ namespace Skyclash.Desktop.Tests.Input;
 public sealed class RebindingLoopTests : IDisposable
 {
     private const float Step = 1f / 60f;
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-rebind-").FullName;
+    private readonly TempFolder temp = new("rebind");
     private readonly DesktopInput input = new();
     private World world = null!;
     private ControlBindings bindings = null!;
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void A_key_pressed_on_the_desktop_page_becomes_the_players_charge_key_in_the_next_fight()
@@ -49,7 +49,7 @@ public sealed class RebindingLoopTests : IDisposable
         // Each choice is on disk while the page is still open: a killed process keeps it.
         page.View.Button("FrameCapButton").Click();
         Frame();
-        var onDisk = new Skyclash.Engine.Storage.StorageService(dataDir, new Skyclash.Engine.Logging.GameLog()).Preferences;
+        var onDisk = new Skyclash.Engine.Storage.StorageService(temp.Path, new Skyclash.Engine.Logging.GameLog()).Preferences;
         Assert.Equal("H", onDisk.GetString(ControlBindings.PrefKey(BindingDevice.Key, "Charge")));
         Assert.Equal(30, new DesktopSettings(onDisk).FrameCap);
 
@@ -86,7 +86,7 @@ public sealed class RebindingLoopTests : IDisposable
 
     private void BootPastTheTutorial()
     {
-        var first = GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = dataDir, Seed = 2 });
+        var first = GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = temp.Path, Seed = 2 });
         first.Tick(Step);
         Skyclash.Data.Profile.GameDataManager.I.ShowControlTutorial = true;
         Basalt.SaveGameManager.I.Save(mandatory: true, optional: true);
@@ -94,7 +94,7 @@ public sealed class RebindingLoopTests : IDisposable
         // As the desktop host does when it makes its world: the player's bindings and the settings page's door.
         world = GameBootstrap.CreateWorld(new WorldOptions
         {
-            DataDirectory = dataDir,
+            DataDirectory = temp.Path,
             Seed = 2,
             OnCreated = w =>
             {

@@ -7,9 +7,9 @@ namespace Skyclash.Desktop.Tests.Input;
 
 public sealed class WindowKeysTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-window-keys-").FullName;
+    private readonly TempFolder temp = new("window-keys");
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     // Frames are separated by '|', keys within a frame by '+'. "toggles" marks the frames that ask for full screen,
     // "enters" the frames whose keys still hold Enter for the menus and the fight.
@@ -36,11 +36,11 @@ public sealed class WindowKeysTests : IDisposable
     [Fact]
     public void Alt_enter_on_the_main_menu_presses_nothing_while_a_plain_enter_presses_the_focused_button()
     {
-        var world = GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = dataDir, Seed = 1 });
+        var world = GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = temp.Path, Seed = 1 });
         world.Tick(1f / 60f);
         Skyclash.Data.Profile.GameDataManager.I.ShowControlTutorial = true; // not a first run: no tutorial match
         Basalt.SaveGameManager.I.Save(mandatory: true, optional: true);
-        var later = GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = dataDir, Seed = 1 });
+        var later = GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = temp.Path, Seed = 1 });
         for (int i = 0; i < 1200 && !(Basalt.UI.CanvasManager.Exists && Basalt.UI.CanvasManager.GetTopMenu(Basalt.UI.eUILayer.Menu) is Skyclash.App.MainMenu.MainMenu && !Basalt.UI.CanvasManager.I.IsInputLocked); i++)
             later.Tick(1f / 60f);
         var menu = Assert.IsType<Skyclash.App.MainMenu.MainMenu>(Basalt.UI.CanvasManager.GetTopMenu(Basalt.UI.eUILayer.Menu));

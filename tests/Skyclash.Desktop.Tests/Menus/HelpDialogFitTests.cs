@@ -13,11 +13,11 @@ namespace Skyclash.Desktop.Tests.Menus;
 
 public sealed class HelpDialogFitTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-help-").FullName;
+    private readonly TempFolder temp = new("help");
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     // With the defaults, and with the longest names a key can carry on the actions the list names most often.
@@ -26,7 +26,7 @@ public sealed class HelpDialogFitTests : IDisposable
     [InlineData(true)]
     public void The_move_list_fits_its_card_at_1280_by_720_with_every_move_in_a_row_of_its_own(bool longKeyNames)
     {
-        var world = GameBootstrap.CreateWorld(new WorldOptions { Seed = 3, DataDirectory = dataDir });
+        var world = GameBootstrap.CreateWorld(new WorldOptions { Seed = 3, DataDirectory = temp.Path });
         using var fonts = new FontLibrary(world.Resources.Root, new GameLog());
         Assert.True(fonts.Available);
         world.TextMeasurer = new FontTextMeasurer(fonts);

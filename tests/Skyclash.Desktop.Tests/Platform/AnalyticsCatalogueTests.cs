@@ -16,17 +16,17 @@ namespace Skyclash.Desktop.Tests.Platform;
 /// <summary>The game's own operations, each read back from the analytics file with exactly its parameters.</summary>
 public sealed class AnalyticsCatalogueTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("skyclash-catalogue-").FullName;
+    private readonly TempFolder temp = new("catalogue");
     private readonly World world;
     private readonly List<string> debugLines = new();
     private readonly JsonLinesAnalyticsSink sink;
 
     public AnalyticsCatalogueTests()
     {
-        world = new World(new WorldOptions { DataDirectory = dir, Seed = 1 });
+        world = new World(new WorldOptions { DataDirectory = temp.Path, Seed = 1 });
         world.Log.MinimumLevel = LogLevel.Debug;
         world.Log.AddSink((level, line) => { if (level == LogLevel.Debug) debugLines.Add(line); });
-        PlatformServices.Of(world).Analytics = sink = new JsonLinesAnalyticsSink(dir, world.Log);
+        PlatformServices.Of(world).Analytics = sink = new JsonLinesAnalyticsSink(temp.Path, world.Log);
         ConfigDataManager.configFighter = new ConfigFighter
         {
             primaryKeyName = nameof(ConfigFighterRecord.name),
@@ -42,7 +42,7 @@ public sealed class AnalyticsCatalogueTests : IDisposable
     public void Dispose()
     {
         sink.Dispose();
-        Directory.Delete(dir, recursive: true);
+        temp.Dispose();
     }
 
     // Player parameters after the two free fighters and the 7 days set below: played days, segment, collection.
@@ -76,7 +76,7 @@ public sealed class AnalyticsCatalogueTests : IDisposable
         profile.LoadSaveGameData();
         profile.saveData.playedDay = 7;
         GameDataManager.I.mSaveData.TotalIAPSpent = 6;
-        string file = Path.Combine(dir, JsonLinesAnalyticsSink.FileName);
+        string file = Path.Combine(temp.Path, JsonLinesAnalyticsSink.FileName);
         sink.Flush();
         int earlier = File.Exists(file) ? File.ReadAllLines(file).Length : 0; // the free fighters' unlocks
         debugLines.Clear();

@@ -8,21 +8,13 @@ namespace Skyclash.Desktop.Tests.Platform;
 /// </summary>
 public sealed class DiagnosticPipeTests : IDisposable
 {
-    private readonly string temp = Path.Combine(Path.GetTempPath(), "skyclash-tmp-" + Guid.NewGuid().ToString("N"));
-    private readonly string data = Path.Combine(Path.GetTempPath(), "skyclash-data-" + Guid.NewGuid().ToString("N"));
-
-    public DiagnosticPipeTests()
-    {
-        Directory.CreateDirectory(temp);
-        Directory.CreateDirectory(data);
-    }
+    private readonly TempFolder temp = new("tmp");
+    private readonly TempFolder data = new("data");
 
     public void Dispose()
     {
-        foreach (var dir in new[] { temp, data })
-        {
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        temp.Dispose();
+        data.Dispose();
     }
 
     [Theory]
@@ -31,10 +23,10 @@ public sealed class DiagnosticPipeTests : IDisposable
     public void A_killed_game_leaves_a_diagnostic_pipe_only_when_a_developer_asked_for_one(string? enableDiagnostics, bool left)
     {
         var start = new ProcessStartInfo(HostProcess.Dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { HostProcess.HostDll, "--frames", "100000", "--data-dir", data }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { HostProcess.HostDll, "--frames", "100000", "--data-dir", data.Path }) start.ArgumentList.Add(a);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
-        start.Environment["TMPDIR"] = temp;
+        start.Environment["TMPDIR"] = temp.Path;
         start.Environment.Remove("DOTNET_EnableDiagnostics");
         if (enableDiagnostics is not null) start.Environment["DOTNET_EnableDiagnostics"] = enableDiagnostics;
         using var game = Process.Start(start)!;
@@ -45,7 +37,7 @@ public sealed class DiagnosticPipeTests : IDisposable
         try
         {
             // Running: its window is up and it has logged its start.
-            string log = Path.Combine(data, "skyclash.log");
+            string log = data.PathOf("skyclash.log");
             var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
             while (DateTime.UtcNow < until && !(File.Exists(log) && File.ReadAllText(log).Contains("desktop host starting", StringComparison.Ordinal))) Thread.Sleep(50);
             Assert.False(game.HasExited, "the game stopped before it could be killed");
@@ -57,7 +49,7 @@ public sealed class DiagnosticPipeTests : IDisposable
             game.WaitForExit();
         }
 
-        var pipes = Directory.GetFiles(temp, "dotnet-diagnostic-*");
+        var pipes = Directory.GetFiles(temp.Path, "dotnet-diagnostic-*");
         Assert.Equal(left, pipes.Length > 0);
     }
 }

@@ -6,7 +6,7 @@ namespace Skyclash.Desktop.Tests.Platform;
 
 public sealed class JsonLinesAnalyticsSinkTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("skyclash-analytics-").FullName;
+    private readonly TempFolder temp = new("analytics");
 
     [Fact]
     public void Each_event_is_one_appended_json_line_with_its_parameters()
@@ -14,8 +14,8 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         var lines = new List<string>();
         var log = new GameLog { MinimumLevel = LogLevel.Debug };
         log.AddSink((_, m) => lines.Add(m));
-        File.WriteAllText(Path.Combine(dir, "analytics.jsonl"), ""); // appended to, not replaced
-        using var sink = new JsonLinesAnalyticsSink(dir, log);
+        File.WriteAllText(Path.Combine(temp.Path, "analytics.jsonl"), ""); // appended to, not replaced
+        using var sink = new JsonLinesAnalyticsSink(temp.Path, log);
         var buffer = new List<KeyValuePair<string, string>> { new("index", "3") };
 
         sink.Log("PLAY_FIGHTER", buffer);
@@ -25,7 +25,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         sink.Log("RATING", Array.Empty<KeyValuePair<string, string>>());
         sink.Flush();
 
-        var written = File.ReadAllLines(Path.Combine(dir, "analytics.jsonl"));
+        var written = File.ReadAllLines(Path.Combine(temp.Path, "analytics.jsonl"));
         Assert.Equal(3, written.Length);
         var events = written.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
         Assert.Equal(new[] { "PLAY_FIGHTER", "UNLOCK_FIGHTER", "RATING" }, events.Select(e => e.GetProperty("event").GetString()));
@@ -41,7 +41,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         var lines = new List<(LogLevel Level, string Message)>();
         var log = new GameLog { MinimumLevel = LogLevel.Debug };
         log.AddSink((l, m) => lines.Add((l, m)));
-        using var sink = new JsonLinesAnalyticsSink(Path.Combine(dir, "missing-folder"), log);
+        using var sink = new JsonLinesAnalyticsSink(Path.Combine(temp.Path, "missing-folder"), log);
 
         sink.Log("A", Array.Empty<KeyValuePair<string, string>>());
         sink.Log("B", Array.Empty<KeyValuePair<string, string>>());
@@ -58,8 +58,8 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     public void Lines_wait_for_a_flush_the_interval_or_the_end_and_then_reach_the_file_in_order()
     {
         var now = new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
-        string file = Path.Combine(dir, "analytics.jsonl");
-        var sink = new JsonLinesAnalyticsSink(dir, new GameLog(), () => now);
+        string file = Path.Combine(temp.Path, "analytics.jsonl");
+        var sink = new JsonLinesAnalyticsSink(temp.Path, new GameLog(), () => now);
         string[] Events() => File.Exists(file) ? File.ReadAllLines(file).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()!).ToArray() : [];
         var none = Array.Empty<KeyValuePair<string, string>>();
 
@@ -94,7 +94,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     {
         const long cap = 400;
         var now = new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
-        var sink = new JsonLinesAnalyticsSink(dir, new GameLog(), () => now, cap);
+        var sink = new JsonLinesAnalyticsSink(temp.Path, new GameLog(), () => now, cap);
         var tap = new List<KeyValuePair<string, string>> { new("n", "") };
         for (int n = 0; n < 60; n++)
         {
@@ -117,7 +117,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     [Fact]
     public void An_event_allocates_nothing_once_the_file_is_open()
     {
-        using var sink = new JsonLinesAnalyticsSink(dir, new GameLog());
+        using var sink = new JsonLinesAnalyticsSink(temp.Path, new GameLog());
         var tap = Array.Empty<KeyValuePair<string, string>>();
         var unlock = new List<KeyValuePair<string, string>> { new("Name", "Cyn") };
         void Burst()
@@ -140,5 +140,5 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         Assert.Equal(0, fewest);
     }
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => temp.Dispose();
 }

@@ -13,11 +13,12 @@ namespace Skyclash.Desktop.Tests.Platform;
 /// <summary>The settings' fan page, feedback mail and store page: addresses the build sets, each one the opener's policy lets through.</summary>
 public sealed class SettingsLinksTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-links-").FullName;
+    private readonly TempFolder temp = new("links");
+    private string dataDir => temp.Path;
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     private static string BuildSetting(string key) =>

@@ -8,21 +8,21 @@ namespace Skyclash.Desktop.Tests.Rendering;
 /// <summary>A damaged font never reaches the rasteriser: it is refused with a log line and the other face draws its text.</summary>
 public sealed class FontLibraryTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "skyclash-fonts-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("fonts");
     private readonly List<string> errors = new();
     private readonly GameLog log = new();
 
     public FontLibraryTests()
     {
-        Directory.CreateDirectory(Path.Combine(root, "Fonts"));
+        Directory.CreateDirectory(Path.Combine(temp.Path, "Fonts"));
         foreach (var file in new[] { FontLibrary.RegularFile, FontLibrary.BoldFile })
-            File.Copy(Path.Combine(ContentLoader.FindContentRoot(), "Fonts", file), Path.Combine(root, "Fonts", file));
+            File.Copy(Path.Combine(ContentLoader.FindContentRoot(), "Fonts", file), Path.Combine(temp.Path, "Fonts", file));
         log.AddSink((level, line) => { if (level >= LogLevel.Error) errors.Add(line); });
     }
 
     public void Dispose()
     {
-        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     // How a font file gets damaged: cut short, emptied, overwritten, or with one offset or count in it wrong.
@@ -36,10 +36,10 @@ public sealed class FontLibraryTests : IDisposable
     [MemberData(nameof(Damages))]
     public void A_damaged_face_is_refused_with_a_log_line_and_the_other_face_draws_its_text(string damage)
     {
-        string path = Path.Combine(root, "Fonts", FontLibrary.RegularFile);
+        string path = Path.Combine(temp.Path, "Fonts", FontLibrary.RegularFile);
         File.WriteAllBytes(path, Damage(File.ReadAllBytes(path), damage));
 
-        using var fonts = new FontLibrary(root, log);
+        using var fonts = new FontLibrary(temp.Path, log);
 
         Assert.True(fonts.Available);
         var (font, _) = fonts.Get(22f, isBold: false);
@@ -53,9 +53,9 @@ public sealed class FontLibraryTests : IDisposable
     public void With_both_faces_damaged_no_text_is_drawn_and_both_are_named()
     {
         foreach (var file in new[] { FontLibrary.RegularFile, FontLibrary.BoldFile })
-            File.WriteAllBytes(Path.Combine(root, "Fonts", file), Damage(File.ReadAllBytes(Path.Combine(root, "Fonts", file)), "cut to half"));
+            File.WriteAllBytes(Path.Combine(temp.Path, "Fonts", file), Damage(File.ReadAllBytes(Path.Combine(temp.Path, "Fonts", file)), "cut to half"));
 
-        using var fonts = new FontLibrary(root, log);
+        using var fonts = new FontLibrary(temp.Path, log);
 
         Assert.False(fonts.Available);
         Assert.Equal(2, errors.Count(l => l.EndsWith("text will not be drawn.", StringComparison.Ordinal)));
@@ -65,7 +65,7 @@ public sealed class FontLibraryTests : IDisposable
     public void The_shipped_faces_pass_the_check()
     {
         foreach (var file in new[] { FontLibrary.RegularFile, FontLibrary.BoldFile })
-            Assert.Null(FontFile.Problem(File.ReadAllBytes(Path.Combine(root, "Fonts", file))));
+            Assert.Null(FontFile.Problem(File.ReadAllBytes(Path.Combine(temp.Path, "Fonts", file))));
     }
 
     internal static byte[] Damage(byte[] font, string damage)

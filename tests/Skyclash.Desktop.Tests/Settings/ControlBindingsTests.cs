@@ -10,17 +10,17 @@ namespace Skyclash.Desktop.Tests.Settings;
 
 public sealed class ControlBindingsTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "skyclash-bind-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("bind");
     private readonly List<string> warnings = [];
 
-    public void Dispose() { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    public void Dispose() => temp.Dispose();
 
     // A fresh start of the game on the same data directory: the store is read back from disk.
     private (StorageService Storage, ControlBindings Bindings) Start()
     {
         var log = new GameLog();
         log.AddSink((level, text) => { if (level == LogLevel.Warning) warnings.Add(text); });
-        var storage = new StorageService(dir, log);
+        var storage = new StorageService(temp.Path, log);
         return (storage, new ControlBindings(storage.Preferences, log, KeyBindings.IsKnown));
     }
 

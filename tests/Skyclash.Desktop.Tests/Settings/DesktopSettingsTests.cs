@@ -6,14 +6,14 @@ namespace Skyclash.Desktop.Tests.Settings;
 
 public sealed class DesktopSettingsTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "skyclash-desk-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("desk");
 
-    public void Dispose() { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void Choices_survive_a_restart_and_bad_values_read_safe()
     {
-        var storage = new StorageService(dir, new GameLog());
+        var storage = new StorageService(temp.Path, new GameLog());
         var settings = new DesktopSettings(storage.Preferences);
         Assert.Equal((false, true, 0, 1f), (settings.FullScreen, settings.VSync, settings.FrameCap, settings.MusicVolume));
         int changes = 0;
@@ -25,7 +25,7 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal(4, changes);
         storage.Flush();
 
-        var again = new DesktopSettings(new StorageService(dir, new GameLog()).Preferences);
+        var again = new DesktopSettings(new StorageService(temp.Path, new GameLog()).Preferences);
         Assert.Equal((true, 30, 0f, 1f), (again.FullScreen, again.FrameCap, again.MusicVolume, again.EffectsVolume));
 
         again.FrameCap = 77;

@@ -14,11 +14,11 @@ namespace Skyclash.Tests.App;
 /// </summary>
 public sealed class SaveFailureTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-savefail-").FullName;
+    private readonly TempFolder temp = new("savefail");
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     public static TheoryData<string> BlockedFiles => new()
@@ -32,7 +32,7 @@ public sealed class SaveFailureTests : IDisposable
     public void A_failed_write_is_shown_kept_in_memory_and_written_when_the_folder_is_back(string file)
     {
         var world = Boot();
-        string blocker = Path.Combine(dataDir, file + ".tmp");
+        string blocker = Path.Combine(temp.Path, file + ".tmp");
         Directory.CreateDirectory(blocker);
         int zavo = DataManager.I.zavo + 300;
 
@@ -43,7 +43,7 @@ public sealed class SaveFailureTests : IDisposable
         world.RunFrames(2);
 
         Assert.NotNull(ShownText(world, "Progress cannot be saved"));
-        Assert.NotNull(ShownText(world, dataDir));
+        Assert.NotNull(ShownText(world, temp.Path));
         Assert.Equal(zavo, DataManager.I.zavo);
 
         // Nothing changes after the folder is mended: the game tries again by itself.
@@ -59,7 +59,7 @@ public sealed class SaveFailureTests : IDisposable
 
     private World Boot()
     {
-        var world = GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = dataDir, Seed = 1 });
+        var world = GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = temp.Path, Seed = 1 });
         for (int i = 0; i < 120 && !GameManager.Exists; i++) world.Tick(TestWorld.Frame);
         Assert.True(GameManager.Exists, "the boot did not load the progress");
         return world;

@@ -14,7 +14,6 @@ using Skyclash.Data.Profile;
 using Skyclash.Engine.Logging;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
-using Skyclash.Tests.Engine.Audio;
 
 namespace Skyclash.Tests.App;
 
@@ -26,7 +25,7 @@ namespace Skyclash.Tests.App;
 public sealed class WholeLoopTests : IDisposable
 {
     private const int Seed = 5;
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-loop-").FullName;
+    private readonly TempFolder temp = new("loop");
     private readonly List<string> errors = new();
     private readonly FakeAudioBackend speaker = new();
     private World world;
@@ -35,7 +34,7 @@ public sealed class WholeLoopTests : IDisposable
 
     private World Start()
     {
-        var w = GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = dataDir, Seed = Seed });
+        var w = GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = temp.Path, Seed = Seed });
         w.Log.AddSink((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
         w.Audio.Backend = speaker;
         // Every battle of the run is fought by the player's autopilot, as with the host's --autopilot.
@@ -49,7 +48,7 @@ public sealed class WholeLoopTests : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     private void RunUntil(string what, Func<bool> done, int seconds = 60)

@@ -7,16 +7,9 @@ using Skyclash.Engine.Scene;
 namespace Skyclash.Tests.Battle;
 
 /// <summary>A fight stepped under displays of different rates is the same fight.</summary>
-public sealed class DrawRateTests : IDisposable
+public sealed class DrawRateTests
 {
     private const int Steps = 60 * 20;
-
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-rate-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-    }
 
     private readonly record struct FightState(Vector3 Player, Vector3 Npc, int PlayerHp, int NpcHp, float PlayerKi, float NpcKi, bool Hurt);
 
@@ -47,8 +40,9 @@ public sealed class DrawRateTests : IDisposable
     // Null ticks the world step by step, as the simulator does.
     private FightState Fight(double[]? intervals)
     {
-        var world = new World(new WorldOptions { Seed = 11, DataDirectory = dataDir });
-        Assert.True(BattleLaunch.Start(world, new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1, Autopilot: true)));
+        using var battle = new HeadlessBattle(seed: 11);
+        battle.Start(new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1, Autopilot: true));
+        var world = battle.World;
         var stepper = new FixedStepper(world);
         Snapshot? snapshot = null;
         for (int frame = 0; world.Clock.FrameCount < Steps; frame++)

@@ -27,26 +27,19 @@ public sealed class LongRunTests
     public void Twenty_minutes_hold_what_the_first_one_built(string scene)
     {
         var errors = new List<string>();
-        var data = Path.Combine(Path.GetTempPath(), "skyclash-long-" + Guid.NewGuid().ToString("N"));
-        try
+        using var temp = new TempFolder("long");
+        var world = Open(scene, temp.Path, errors);
+        int minute = (int)MathF.Round(60f / world.Clock.FixedStep);
+        Run(world, minute);
+        var first = Measure(world);
+        for (int m = 2; m <= Minutes; m++)
         {
-            var world = Open(scene, data, errors);
-            int minute = (int)MathF.Round(60f / world.Clock.FixedStep);
             Run(world, minute);
-            var first = Measure(world);
-            for (int m = 2; m <= Minutes; m++)
-            {
-                Run(world, minute);
-                var now = Measure(world);
-                Assert.True(now.Objects <= first.Objects * Slack && now.Components <= first.Components * Slack && now.Managed <= first.Managed * Slack,
-                    $"{scene}, minute {m}: {now} against {first} after the first");
-            }
-            Assert.True(errors.Count == 0, string.Join("\n", errors));
+            var now = Measure(world);
+            Assert.True(now.Objects <= first.Objects * Slack && now.Components <= first.Components * Slack && now.Managed <= first.Managed * Slack,
+                $"{scene}, minute {m}: {now} against {first} after the first");
         }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
     private static World Open(string scene, string data, List<string> errors)

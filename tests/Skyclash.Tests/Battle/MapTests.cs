@@ -4,17 +4,16 @@ using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight.Arena;
-using Skyclash.Tests.Engine.Drawing;
 
 namespace Skyclash.Tests.Battle;
 
 public sealed class MapTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-map-").FullName;
-    private readonly string contentDir = Directory.CreateTempSubdirectory("skyclash-map-content-").FullName;
+    private readonly TempFolder data = new("map");
+    private readonly TempFolder content = new("map-content");
 
     private World NewWorld(string? contentRoot = null) =>
-        new(new WorldOptions { DataDirectory = dataDir, ContentRoot = contentRoot ?? ContentLoader.FindContentRoot(), Seed = 1 });
+        new(new WorldOptions { DataDirectory = data.Path, ContentRoot = contentRoot ?? ContentLoader.FindContentRoot(), Seed = 1 });
 
     private static (World World, MapInfo Map) Open(World world, string name)
     {
@@ -252,10 +251,10 @@ public sealed class MapTests : IDisposable
         };
         foreach (var key in fields.Keys.ToList())
             if (change.Contains($"\"{key}\"", StringComparison.Ordinal)) fields.Remove(key);
-        Directory.CreateDirectory(Path.Combine(contentDir, "Maps"));
-        File.WriteAllText(Path.Combine(contentDir, "Maps", "Broken.json"), "{ " + string.Join(", ", fields.Values.Append(change)) + " }");
+        Directory.CreateDirectory(Path.Combine(content.Path, "Maps"));
+        File.WriteAllText(Path.Combine(content.Path, "Maps", "Broken.json"), "{ " + string.Join(", ", fields.Values.Append(change)) + " }");
 
-        var world = NewWorld(contentDir);
+        var world = NewWorld(content.Path);
         MapTemplates.Register(world);
         var e = Assert.Throws<ContentException>(() => world.Instantiate(world.Resources.LoadTemplate("Map/Broken")));
         Assert.Equal("Maps/Broken.json", e.File);
@@ -290,7 +289,7 @@ public sealed class MapTests : IDisposable
 
     public void Dispose()
     {
-        Directory.Delete(dataDir, recursive: true);
-        Directory.Delete(contentDir, recursive: true);
+        data.Dispose();
+        content.Dispose();
     }
 }

@@ -7,17 +7,17 @@ namespace Skyclash.Tests.Content;
 
 public sealed class ClipLoaderTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("skyclash-sounds-").FullName;
+    private readonly TempFolder temp = new("sounds");
     private readonly GameLog log = new();
     private readonly List<string> logged = new();
 
     public ClipLoaderTests() => log.AddSink((_, m) => logged.Add(m));
 
-    private ContentLoader Content() => new(root, new TemplateLibrary(), log);
+    private ContentLoader Content() => new(temp.Path, new TemplateLibrary(), log);
 
     private void Write(string relative, string text)
     {
-        var path = Path.Combine(root, relative);
+        var path = Path.Combine(temp.Path, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
     }
@@ -46,7 +46,7 @@ public sealed class ClipLoaderTests : IDisposable
     {
         Write("Sounds/Zap.json", """{ "layers": [ { "wave": "sine", "startHz": 440, "duration": 1 } ] }""");
         var recorded = new AudioClip("Zap", new[] { 0f, 0.5f, -0.5f, 0.25f }, 11025);
-        File.WriteAllBytes(Path.Combine(root, "Sounds", "Zap.wav"), WavWriter.ToBytes(recorded));
+        File.WriteAllBytes(Path.Combine(temp.Path, "Sounds", "Zap.wav"), WavWriter.ToBytes(recorded));
 
         var clip = ClipLoader.LoadClip(Content(), "Sounds/Zap");
 
@@ -102,5 +102,5 @@ public sealed class ClipLoaderTests : IDisposable
         Assert.Equal("Sounds/Nothing.json", e.File);
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => temp.Dispose();
 }

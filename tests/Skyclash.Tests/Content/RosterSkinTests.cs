@@ -12,12 +12,12 @@ namespace Skyclash.Tests.Content;
 /// <summary>Every look the roster and the tuning ask for is a skin of the fighter skeleton, and each one reads as its own fighter.</summary>
 public sealed class RosterSkinTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-roster-skins-").FullName;
+    private readonly TempFolder temp = new("roster-skins");
     private readonly World world;
 
-    public RosterSkinTests() => world = new World(new WorldOptions { DataDirectory = dataDir, Seed = 1 });
+    public RosterSkinTests() => world = new World(new WorldOptions { DataDirectory = temp.Path, Seed = 1 });
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     // The roster's own skins and every power level's, in roster order.
     private List<(string Where, string Skin)> NamedSkins()

@@ -13,19 +13,19 @@ namespace Skyclash.Tests.Content;
 /// <summary>The game's own roster: deep enough for a survival run, and each fighter with a character of its own.</summary>
 public sealed class RosterTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-roster-").FullName;
+    private readonly TempFolder temp = new("roster");
     private readonly World world;
     private readonly List<string> errors = [];
 
     public RosterTests()
     {
-        world = new World(new WorldOptions { DataDirectory = dataDir, Seed = 3 });
+        world = new World(new WorldOptions { DataDirectory = temp.Path, Seed = 3 });
         world.Log.AddSink((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
         ConfigDataManager.I.Init(() => { });
         DataManager.I.LoadSaveGameData();
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     private static List<ConfigFighterRecord> Rows => ConfigDataManager.configFighter.records;
 

@@ -2,7 +2,6 @@ using Skyclash.Data.Config;
 using Skyclash.Engine.Logging;
 using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
-using Skyclash.Tests.Engine.Resources;
 
 namespace Skyclash.Tests.Data;
 

@@ -1,6 +1,5 @@
 using Skyclash.Data.Config;
 using Skyclash.Engine.Resources;
-using Skyclash.Tests.Engine.Resources;
 
 namespace Skyclash.Tests.Data;
 

@@ -11,14 +11,14 @@ namespace Skyclash.Tests.Data;
 /// <summary>The game's own tables and tuning assets load and hold what the fight and the menus rely on.</summary>
 public sealed class ContentTests : IDisposable
 {
-    private readonly string data = Path.Combine(Path.GetTempPath(), "skyclash-content-test-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("content-test");
     private readonly World world;
 
-    public ContentTests() => world = new World(new WorldOptions { DataDirectory = data, Seed = 1 });
+    public ContentTests() => world = new World(new WorldOptions { DataDirectory = temp.Path, Seed = 1 });
 
     public void Dispose()
     {
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        temp.Dispose();
     }
 
     private ConfigFighter Fighters => world.Resources.Load<ConfigFighter>(ConfigDataManager.FighterPath);

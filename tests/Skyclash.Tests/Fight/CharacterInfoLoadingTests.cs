@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Resources;
 using Skyclash.Fight.Records;
-using Skyclash.Tests.Engine.Resources;
 
 namespace Skyclash.Tests.Fight;
 

@@ -21,11 +21,11 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
     private const int Seed = 20250311;
     private const int CasesPerFile = 40;
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "skyclash-fuzz-content-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("fuzz-content");
 
     public void Dispose()
     {
-        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     /// <summary>Loads the asset as the game does; false with what was reported when it refused it.</summary>
@@ -35,7 +35,7 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
     public void No_damaged_asset_escapes_its_loader_and_every_refusal_names_the_file()
     {
         var source = ContentLoader.FindContentRoot();
-        CopyFolder(source, root);
+        CopyFolder(source, temp.Path);
         var assets = new ContentLoader(source, new TemplateLibrary(), new GameLog()).ListAssets("");
         var counts = new SortedDictionary<string, (int Tried, int Refused)>(StringComparer.Ordinal);
 
@@ -46,7 +46,7 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
             {
                 var (family, entry) = EntryFor(path);
                 var file = path + ".json";
-                var full = Path.Combine(root, file);
+                var full = Path.Combine(temp.Path, file);
                 var original = File.ReadAllBytes(full);
                 var reported = new List<string>();
                 Assert.True(Run(entry, path, reported), $"{file} does not load before any damage: {string.Join("; ", reported)}");
@@ -90,7 +90,7 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
     {
         var log = new GameLog();
         log.AddSink((level, line) => { if (level >= LogLevel.Warning) reported.Add(line); });
-        return entry(new ContentLoader(root, new TemplateLibrary(), log), log, path, reported) && reported.Count == 0;
+        return entry(new ContentLoader(temp.Path, new TemplateLibrary(), log), log, path, reported) && reported.Count == 0;
     }
 
     // The entry point the game reads each folder through; a new folder fails here until it is given one.

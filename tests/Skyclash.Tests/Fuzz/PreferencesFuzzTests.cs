@@ -14,11 +14,11 @@ public sealed class PreferencesFuzzTests(ITestOutputHelper output) : IDisposable
     private const int Seed = 9001;
     private const int Cases = 500;
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "skyclash-fuzz-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("fuzz-prefs");
 
     public void Dispose()
     {
-        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     private readonly record struct Values(int Sound, float Volume, string Name, string Profile, bool HasSound);
@@ -26,7 +26,7 @@ public sealed class PreferencesFuzzTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_damaged_preference_file_never_throws_and_gives_way_to_its_backup()
     {
-        var template = Path.Combine(root, "template");
+        var template = Path.Combine(temp.Path, "template");
         var backup = Write(template, new Values(0, 0.25f, "Vask", "{\"zavo\":10}", true));
         Write(template, new Values(1, 0.75f, "Ryn é \"x\"", "{\"zavo\":20,\"unlockCharacter\":[\"Ryn\"]}", true));
         var original = File.ReadAllBytes(Path.Combine(template, Preferences.FileName));
@@ -37,7 +37,7 @@ public sealed class PreferencesFuzzTests(ITestOutputHelper output) : IDisposable
             var fuzz = new Fuzzer(Seed);
             for (int i = 0; i < Cases; i++)
             {
-                var dir = Path.Combine(root, "case" + i);
+                var dir = Path.Combine(temp.Path, "case" + i);
                 Directory.CreateDirectory(dir);
                 File.Copy(Path.Combine(template, Preferences.BackupFileName), Path.Combine(dir, Preferences.BackupFileName));
                 var damaged = fuzz.Mutate(original);

@@ -17,11 +17,11 @@ public sealed class ProfileFuzzTests(ITestOutputHelper output) : IDisposable
     private const int Seed = 31337;
     private const int Cases = 400;
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "skyclash-fuzz-profile-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("fuzz-profile");
 
     public void Dispose()
     {
-        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     private readonly record struct Owned(int Zavo, int Diamond, string Fighters);
@@ -29,7 +29,7 @@ public sealed class ProfileFuzzTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_damaged_profile_never_throws_and_gives_way_to_the_last_good_one()
     {
-        var template = Path.Combine(root, "template");
+        var template = Path.Combine(temp.Path, "template");
         var good = WriteLastGood(template);
         var text = Profile(zavo: 999, diamond: 77, "Aro", "Bex", "Dax", "Eko");
         int restored = 0;
@@ -39,7 +39,7 @@ public sealed class ProfileFuzzTests(ITestOutputHelper output) : IDisposable
             var fuzz = new Fuzzer(Seed);
             for (int i = 0; i < Cases; i++)
             {
-                var dir = Path.Combine(root, "case" + i);
+                var dir = Path.Combine(temp.Path, "case" + i);
                 Directory.CreateDirectory(dir);
                 foreach (var f in Directory.GetFiles(template)) File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
                 var damaged = fuzz.Mutate(text);

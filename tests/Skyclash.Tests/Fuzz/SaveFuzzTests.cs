@@ -21,11 +21,11 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
     private const int Cases = 400;
     private const string OptionalName = "tower";
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "skyclash-fuzz-save-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("fuzz-save");
 
     public void Dispose()
     {
-        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     private readonly record struct Game(int Ads, int Spent, int Purchases, int Days, string Packs)
@@ -44,7 +44,7 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_damaged_main_file_never_throws_and_never_costs_what_the_backup_holds()
     {
-        var template = Path.Combine(root, "template");
+        var template = Path.Combine(temp.Path, "template");
         var (main, backup) = WriteTwoSaves(template);
         var key = Encoding.UTF8.GetBytes(File.ReadAllText(Path.Combine(template, "device-id")).Trim());
         int fellBack = 0;
@@ -55,7 +55,7 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
             for (int i = 0; i < Cases; i++)
             {
                 bool mandatory = fuzz.Next(2) == 0;
-                var dir = Path.Combine(root, "case" + i);
+                var dir = Path.Combine(temp.Path, "case" + i);
                 Directory.CreateDirectory(dir);
                 foreach (var f in Directory.GetFiles(template)) File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
                 var path = Path.Combine(dir, mandatory ? SaveGameManager.MandatoryFileName : SaveGameManager.OptionalFileName);

@@ -13,8 +13,8 @@ public class ClashAllocationTests
     [Fact]
     public void A_held_clash_allocates_nothing_per_frame()
     {
-        var dir = Directory.CreateTempSubdirectory("skyclash-clash-").FullName;
-        var world = ClashOpening.CreateWorld(new WorldOptions { Seed = 1, DataDirectory = dir }, new BattleSetup(GameMode.TRANING, GameDifficult.MEDIUM, 0, 1));
+        using var data = new TempFolder("clash");
+        var world = ClashOpening.CreateWorld(new WorldOptions { Seed = 1, DataDirectory = data.Path }, new BattleSetup(GameMode.TRANING, GameDifficult.MEDIUM, 0, 1));
         var list = new DrawList();
         var ctx = new DrawContext(list);
         void Frame()
@@ -33,6 +33,5 @@ public class ClashAllocationTests
         Assert.True(ClashOpening.IsHeld, "the clash ended while measured");
         Assert.True(PlayerPush() > before, "the player never pushed");
         Assert.Equal(0, bytes);
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 }

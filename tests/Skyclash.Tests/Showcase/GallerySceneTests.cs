@@ -8,12 +8,12 @@ namespace Skyclash.Tests.Showcase;
 
 public sealed class GallerySceneTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-gallery-").FullName;
+    private readonly TempFolder temp = new("gallery");
 
     [Fact]
     public void The_gallery_shows_the_map_and_two_differently_dressed_fighters_cycling_their_clips()
     {
-        var world = GalleryScene.CreateWorld(new WorldOptions { DataDirectory = dataDir, Seed = 1 });
+        var world = GalleryScene.CreateWorld(new WorldOptions { DataDirectory = temp.Path, Seed = 1 });
         world.Tick(1f / 60f);
 
         Assert.NotNull(world.FindWithTag(MapInfo.MapTag));
@@ -40,5 +40,5 @@ public sealed class GallerySceneTests : IDisposable
         Assert.InRange(list.IndexCount / 3, 3000, 10000);
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => temp.Dispose();
 }

@@ -11,14 +11,14 @@ namespace Skyclash.Tests.Showcase;
 
 public sealed class ImpactShowcaseTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-impacts-").FullName;
+    private readonly TempFolder temp = new("impacts");
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void The_blows_land_in_turn_each_with_its_spark_and_caption_while_the_shots_hang_still()
     {
-        var world = ImpactShowcase.Create(new WorldOptions { DataDirectory = dataDir, Seed = 1 });
+        var world = ImpactShowcase.Create(new WorldOptions { DataDirectory = temp.Path, Seed = 1 });
         var errors = new List<string>();
         world.Log.AddSink((level, line) => { if (level >= LogLevel.Warning) errors.Add(line); });
         world.Tick(1f / 60f);

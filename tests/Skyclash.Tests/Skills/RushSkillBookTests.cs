@@ -12,11 +12,11 @@ namespace Skyclash.Tests.Skills;
 public sealed class RushSkillBookTests : IDisposable
 {
     private const string File = "Skills/RushSkills.json";
-    private readonly string root = Path.Combine(Path.GetTempPath(), "skyclash-rush-book-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("rush-book");
 
     public void Dispose()
     {
-        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     private const string Fly = """{ "name": "Blade", "kind": "Fly", "reach": 20, "growth": 4 }""";
@@ -98,16 +98,16 @@ public sealed class RushSkillBookTests : IDisposable
 
     private World BookWorld(string book, List<string> errors)
     {
-        Directory.CreateDirectory(Path.Combine(root, "Skills"));
-        System.IO.File.WriteAllText(Path.Combine(root, File), book);
-        var effects = Path.Combine(root, FightEffectTemplates.Folder);
+        Directory.CreateDirectory(Path.Combine(temp.Path, "Skills"));
+        System.IO.File.WriteAllText(Path.Combine(temp.Path, File), book);
+        var effects = Path.Combine(temp.Path, FightEffectTemplates.Folder);
         Directory.CreateDirectory(effects);
         foreach (var file in Directory.GetFiles(Path.Combine(ContentLoader.FindContentRoot(), FightEffectTemplates.Folder), "*.json"))
             System.IO.File.Copy(file, Path.Combine(effects, Path.GetFileName(file)), overwrite: true);
         return new World(new WorldOptions
         {
-            ContentRoot = root,
-            DataDirectory = root,
+            ContentRoot = temp.Path,
+            DataDirectory = temp.Path,
             Seed = 1,
             LogSinks = [(level, line) => { if (level == LogLevel.Error) errors.Add(line); }],
         });

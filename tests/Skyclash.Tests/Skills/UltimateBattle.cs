@@ -17,22 +17,18 @@ namespace Skyclash.Tests.Skills;
 /// </summary>
 internal sealed class UltimateBattle : IDisposable
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-ult-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessBattle battle = new(seed: 7);
 
     public UltimateBattle(int player, int npc, GameMode mode = GameMode.TRANING)
     {
-        World = new World(new WorldOptions { Seed = 7, DataDirectory = dataDir });
-        World.Log.AddSink((level, line) => { if (level == Skyclash.Engine.Logging.LogLevel.Error) Errors.Add(line); });
-        Assert.True(BattleLaunch.Start(World, new BattleSetup(mode, GameDifficult.MEDIUM, player, npc)));
-        World.RunFrames(1);
-        Manager = InGameManager.I;
-        for (int i = 0; i < 900 && Player.stateID == StateID.NullStateID; i++) World.Tick(TestWorld.Frame);
+        Manager = battle.Launch(mode, player, npc);
+        battle.StepUntilControl(Player);
         Assert.Equal(StateID.IdleStateID, Player.stateID);
     }
 
-    public World World { get; }
+    public World World => battle.World;
     public InGameManager Manager { get; }
-    public List<string> Errors { get; } = new();
+    public List<string> Errors => battle.Errors;
     public PlayerControl Player => (PlayerControl)Manager.playerP1!;
     public NpcControl Npc => (NpcControl)Manager.npcP2!;
 
@@ -57,8 +53,5 @@ internal sealed class UltimateBattle : IDisposable
         return n;
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => battle.Dispose();
 }

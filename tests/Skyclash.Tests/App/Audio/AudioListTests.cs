@@ -7,24 +7,24 @@ namespace Skyclash.Tests.App.Audio;
 
 public sealed class AudioListTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("skyclash-audio-").FullName;
+    private readonly TempFolder temp = new("audio");
     private readonly GameLog log = new();
     private readonly List<string> errors = new();
 
     public AudioListTests()
     {
         log.AddSink((level, line) => { if (level >= LogLevel.Warning) errors.Add(line); });
-        Directory.CreateDirectory(Path.Combine(root, "Sounds"));
-        File.WriteAllText(Path.Combine(root, "Sounds", "Beep.json"), """{"layers": [{"wave": "sine", "startHz": 440, "duration": 0.1}]}""");
+        Directory.CreateDirectory(Path.Combine(temp.Path, "Sounds"));
+        File.WriteAllText(Path.Combine(temp.Path, "Sounds", "Beep.json"), """{"layers": [{"wave": "sine", "startHz": 440, "duration": 0.1}]}""");
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => temp.Dispose();
 
-    private ContentLoader Content => new(root, new TemplateLibrary(), log);
+    private ContentLoader Content => new(temp.Path, new TemplateLibrary(), log);
 
     private MenuSound[] LoadSounds(string json)
     {
-        File.WriteAllText(Path.Combine(root, "list.json"), json);
+        File.WriteAllText(Path.Combine(temp.Path, "list.json"), json);
         return AudioList.LoadSounds(Content, log, "list");
     }
 
@@ -102,7 +102,7 @@ public sealed class AudioListTests : IDisposable
     [InlineData("[]", "$.sounds")]
     public void A_list_that_cannot_be_read_gives_no_entries_and_one_error(string? text, string mentioned)
     {
-        if (text is not null) File.WriteAllText(Path.Combine(root, "list.json"), text);
+        if (text is not null) File.WriteAllText(Path.Combine(temp.Path, "list.json"), text);
         var sounds = AudioList.LoadSounds(Content, log, "list");
         Assert.Empty(sounds);
         Assert.Contains(errors, e => e.Contains("list.json", StringComparison.Ordinal) && e.Contains(mentioned, StringComparison.Ordinal));

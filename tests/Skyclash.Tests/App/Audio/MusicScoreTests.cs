@@ -11,9 +11,9 @@ public sealed class MusicScoreTests : IDisposable
     // 120 bpm, one step per beat: a step is 0.5 s, 11025 samples.
     private const int Rate = 22050;
     private const int Step = Rate / 2;
-    private readonly string root = Directory.CreateTempSubdirectory("skyclash-score-").FullName;
+    private readonly TempFolder temp = new("score");
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     private static MusicScore Score(params ScoreTrack[] tracks) => new() { bpm = 120, stepsPerBeat = 1, tracks = [.. tracks] };
 
@@ -94,9 +94,9 @@ public sealed class MusicScoreTests : IDisposable
     [MemberData(nameof(BadScores))]
     public void A_bad_score_fails_to_load_naming_the_file_and_what_is_wrong(string json, string mentioned)
     {
-        Directory.CreateDirectory(Path.Combine(root, "Music"));
-        File.WriteAllText(Path.Combine(root, "Music", "Bad.json"), json);
-        var content = new ContentLoader(root, new TemplateLibrary(), new GameLog());
+        Directory.CreateDirectory(Path.Combine(temp.Path, "Music"));
+        File.WriteAllText(Path.Combine(temp.Path, "Music", "Bad.json"), json);
+        var content = new ContentLoader(temp.Path, new TemplateLibrary(), new GameLog());
         var e = Assert.Throws<ContentException>(() => MusicScore.LoadClip(content, "Music/Bad"));
         Assert.StartsWith("Music/Bad.json", e.Message, StringComparison.Ordinal);
         Assert.Contains(mentioned, e.Message, StringComparison.Ordinal);
@@ -105,10 +105,10 @@ public sealed class MusicScoreTests : IDisposable
     [Fact]
     public void A_wav_file_beside_a_score_is_played_instead()
     {
-        Directory.CreateDirectory(Path.Combine(root, "Music"));
+        Directory.CreateDirectory(Path.Combine(temp.Path, "Music"));
         var recorded = Synth.Tone("Song", Waveform.Sine, 220f, 220f, 0.5f);
-        File.WriteAllBytes(Path.Combine(root, "Music", "Song.wav"), Skyclash.Tests.Content.WavWriter.ToBytes(recorded));
-        var clip = MusicScore.LoadClip(new ContentLoader(root, new TemplateLibrary(), new GameLog()), "Music/Song");
+        File.WriteAllBytes(Path.Combine(temp.Path, "Music", "Song.wav"), Skyclash.Tests.Content.WavWriter.ToBytes(recorded));
+        var clip = MusicScore.LoadClip(new ContentLoader(temp.Path, new TemplateLibrary(), new GameLog()), "Music/Song");
         Assert.Equal(recorded.Samples.Length, clip.Samples.Length);
     }
 }

@@ -19,10 +19,10 @@ namespace Skyclash.Tests.App.Boot;
 
 public sealed class BootTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-boot-").FullName;
+    private readonly TempFolder temp = new("boot");
 
     private World Boot(string? contentRoot = null) =>
-        GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = dataDir, Seed = 1, ContentRoot = contentRoot });
+        GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = temp.Path, Seed = 1, ContentRoot = contentRoot });
 
     private static void RunUntil(World world, Func<bool> done, int frames = 600)
     {
@@ -91,7 +91,7 @@ public sealed class BootTests : IDisposable
     [Fact]
     public void A_missing_table_stops_the_chain_and_shows_the_broken_file_card_instead_of_hanging()
     {
-        string root = Path.Combine(dataDir, "content");
+        string root = Path.Combine(temp.Path, "content");
         CopyDirectory(ContentLoader.FindContentRoot(), root);
         File.Delete(Path.Combine(root, "DataTable", "ConfigGameMode.json"));
 
@@ -170,7 +170,7 @@ public sealed class BootTests : IDisposable
     [Fact]
     public void A_battle_that_cannot_be_built_comes_back_to_a_main_menu_with_no_cover_left_over_it()
     {
-        string root = Path.Combine(dataDir, "content");
+        string root = Path.Combine(temp.Path, "content");
         CopyDirectory(ContentLoader.FindContentRoot(), root);
         string level = Path.Combine(root, "CharacterInfo", "Ryn_2.json");
         File.WriteAllText(level, File.ReadAllText(level).Replace("\"maxHP\": 3000", "\"maxHP\": \"lots\""));
@@ -287,5 +287,5 @@ public sealed class BootTests : IDisposable
             File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => temp.Dispose();
 }

@@ -20,14 +20,15 @@ namespace Skyclash.Tests.App.Menus;
 public sealed class BackPathTests : IDisposable
 {
     private const int MaxBacks = 8;
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-back-").FullName;
+    private readonly TempFolder temp = new("back");
+    private string dataDir => temp.Path;
     private readonly List<string> errors = new();
     private World world = null!;
     private int worlds;
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     [Fact]

@@ -18,12 +18,12 @@ namespace Skyclash.Tests.App.Menus;
 /// </summary>
 public sealed class BrokenScreenTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-broken-ui-").FullName;
+    private readonly TempFolder temp = new("broken-ui");
     private readonly string content;
 
     public BrokenScreenTests()
     {
-        content = Path.Combine(dataDir, "content");
+        content = Path.Combine(temp.Path, "content");
         var source = ContentLoader.FindContentRoot();
         foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
         {
@@ -33,7 +33,7 @@ public sealed class BrokenScreenTests : IDisposable
         }
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void A_damaged_theme_is_named_on_the_card_and_the_menus_come_up_in_the_plain_look()
@@ -99,7 +99,7 @@ public sealed class BrokenScreenTests : IDisposable
         return Boot();
     }
 
-    private World Boot() => GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = dataDir, Seed = 1, ContentRoot = content });
+    private World Boot() => GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = temp.Path, Seed = 1, ContentRoot = content });
 
     // Asked only once the main scene is in: the menu framework is the boot's to create.
     private static bool OnTheMainMenu(World world) =>

@@ -14,11 +14,11 @@ namespace Skyclash.Tests.App.Menus;
 /// <summary>Once a screen has been shown and has settled, its frames (update and draw list) allocate nothing.</summary>
 public sealed class MenuFrameAllocationTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-menu-alloc-").FullName;
+    private readonly TempFolder temp = new("menu-alloc");
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     [Theory]
@@ -42,7 +42,7 @@ public sealed class MenuFrameAllocationTests : IDisposable
     [InlineData("RewardMenu", null, "video")]        // the video card counts down over it
     public void A_shown_screen_allocates_nothing_per_frame_with_the_focus_ring_up(string? menu, string? dialog, string? then)
     {
-        var world = GameBootstrap.CreateWorld(new WorldOptions { Seed = 3, DataDirectory = dataDir });
+        var world = GameBootstrap.CreateWorld(new WorldOptions { Seed = 3, DataDirectory = temp.Path });
         var list = new DrawList();
         var ctx = new DrawContext(list);
         void Frames(int n)

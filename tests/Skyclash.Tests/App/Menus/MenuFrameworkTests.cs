@@ -16,13 +16,13 @@ namespace Skyclash.Tests.App.Menus;
 /// <summary>The menu and dialog managers, the collection and the shared rules, on the real templates.</summary>
 public sealed class MenuFrameworkTests : IDisposable
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-menus-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("menus");
     private readonly World world;
     private readonly List<string> errors = new();
 
     public MenuFrameworkTests()
     {
-        world = new World(new WorldOptions { Seed = 5, DataDirectory = dataDir });
+        world = new World(new WorldOptions { Seed = 5, DataDirectory = temp.Path });
         world.Log.AddSink((level, line) => { if (level == Skyclash.Engine.Logging.LogLevel.Error) errors.Add(line); });
         Assert.True(RunServices.Start(world));
         var card = (RewardedVideoCard)AdsManager.I.Provider;
@@ -33,7 +33,7 @@ public sealed class MenuFrameworkTests : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     private void Settle() => world.RunFrames(15);

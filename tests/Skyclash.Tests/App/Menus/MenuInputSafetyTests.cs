@@ -17,17 +17,17 @@ namespace Skyclash.Tests.App.Menus;
 /// <summary>One press acts once: nothing lands while a screen walks in or out, and repeated presses do not repeat a purchase.</summary>
 public sealed class MenuInputSafetyTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-menu-input-").FullName;
+    private readonly TempFolder temp = new("menu-input");
     private readonly List<string> errors = new();
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     private World Open(BattleSetup? battle = null)
     {
-        var world = GameBootstrap.CreateWorld(new WorldOptions { Seed = 4, DataDirectory = dataDir }, battle);
+        var world = GameBootstrap.CreateWorld(new WorldOptions { Seed = 4, DataDirectory = temp.Path }, battle);
         world.Log.AddSink((level, line) => { if (level == Skyclash.Engine.Logging.LogLevel.Error) errors.Add(line); });
         world.RunFrames(5);
         return world;

@@ -12,11 +12,12 @@ namespace Skyclash.Tests.App.Menus;
 public sealed class NewDayTests : IDisposable
 {
     private static readonly DateTimeOffset Evening = new(2026, 6, 1, 21, 0, 0, TimeSpan.FromHours(2));
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-newday-").FullName;
+    private readonly TempFolder temp = new("newday");
+    private string dataDir => temp.Path;
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     // A start of the game on the main menu, its device clock at the given time.

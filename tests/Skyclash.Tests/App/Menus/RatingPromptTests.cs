@@ -15,7 +15,8 @@ namespace Skyclash.Tests.App.Menus;
 /// <summary>The rating prompt after won matches, and the events of the rating and the settings reaching every analytics back-end.</summary>
 public sealed class RatingPromptTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-rating-").FullName;
+    private readonly TempFolder temp = new("rating");
+    private string dataDir => temp.Path;
     private readonly World world;
     private readonly List<string> tracked = new();
 
@@ -28,7 +29,7 @@ public sealed class RatingPromptTests : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     [Theory]

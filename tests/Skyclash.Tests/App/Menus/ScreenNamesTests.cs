@@ -18,11 +18,12 @@ namespace Skyclash.Tests.App.Menus;
 /// </summary>
 public sealed partial class ScreenNamesTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-screen-names-").FullName;
+    private readonly TempFolder temp = new("screen-names");
+    private string dataDir => temp.Path;
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     private static string Ui => Path.Combine(ContentLoader.FindContentRoot(), "UI");

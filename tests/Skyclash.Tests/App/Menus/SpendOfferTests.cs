@@ -15,16 +15,16 @@ namespace Skyclash.Tests.App.Menus;
 /// <summary>Spends the balance cannot cover are shown unavailable, and what a claim or a purchase saves is on disk at once.</summary>
 public sealed class SpendOfferTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("skyclash-spend-").FullName;
+    private readonly TempFolder temp = new("spend");
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     private World Open()
     {
-        var world = new World(new WorldOptions { Seed = 6, DataDirectory = dataDir });
+        var world = new World(new WorldOptions { Seed = 6, DataDirectory = temp.Path });
         Assert.True(RunServices.Start(world));
         return world;
     }
@@ -231,7 +231,8 @@ public sealed class SpendOfferTests : IDisposable
     /// <summary>A player's data directory with the services up; a restart is a fresh world over it.</summary>
     private sealed class Player : IDisposable
     {
-        private readonly string dir = Directory.CreateTempSubdirectory("skyclash-pay-").FullName;
+        private readonly TempFolder temp = new("pay");
+        private string dir => temp.Path;
 
         public Player() => World = Start();
 
@@ -248,7 +249,7 @@ public sealed class SpendOfferTests : IDisposable
 
         public void Dispose()
         {
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+            temp.Dispose();
         }
     }
 }

@@ -13,22 +13,22 @@ public sealed class DeviceKeyRecoveryTests : IDisposable
     private const string Machine = "4f1c2a9e0b7d4c3e8a6f5b2d1c0e9f8a";
     private const string OtherInstall = "0123456789abcdef0123456789abcdef";
 
-    private readonly string directory = Path.Combine(Path.GetTempPath(), "skyclash-key-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("key");
     private readonly List<(LogLevel Level, string Line)> log = new();
 
     public void Dispose()
     {
-        try { Directory.Delete(directory, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
-    private string PathOf(string name) => Path.Combine(directory, name);
+    private string PathOf(string name) => Path.Combine(temp.Path, name);
 
     // One run of the game on a machine with this id (null: none), its progress loaded.
     private (SaveGameManager Manager, SaveFixture.Owner Owner, StorageService Storage) Run(string? machineId)
     {
         var gameLog = new GameLog();
         gameLog.AddSink((level, line) => log.Add((level, line)));
-        var storage = new StorageService(directory, gameLog, () => machineId);
+        var storage = new StorageService(temp.Path, gameLog, () => machineId);
         var manager = new SaveGameManager(storage, gameLog, DiskSaveFiles.Instance);
         var owner = new SaveFixture.Owner(manager, "game_data");
         owner.RegisterSaveData();
@@ -79,7 +79,7 @@ public sealed class DeviceKeyRecoveryTests : IDisposable
         Assert.Equal(id, File.ReadAllText(PathOf(DeviceIdFiles.FileName)));
         Assert.Equal(id, File.ReadAllText(PathOf(DeviceIdFiles.CopyFileName)));
         if (main == "random bytes")
-            Assert.True(Directory.GetFiles(directory, DeviceIdFiles.FileName + ".corrupt-*").Any(p => File.ReadAllBytes(p).SequenceEqual(RandomBytes)), $"{what}: the damaged id file was not kept aside");
+            Assert.True(Directory.GetFiles(temp.Path, DeviceIdFiles.FileName + ".corrupt-*").Any(p => File.ReadAllBytes(p).SequenceEqual(RandomBytes)), $"{what}: the damaged id file was not kept aside");
         Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Line.Contains(DeviceIdFiles.FileName, StringComparison.Ordinal));
     }
 
@@ -103,7 +103,7 @@ public sealed class DeviceKeyRecoveryTests : IDisposable
         next.Save(true, true);
         next.Save(true, true);
 
-        var aside = Directory.GetFiles(directory, SaveGameManager.MandatoryFileName + ".corrupt-*");
+        var aside = Directory.GetFiles(temp.Path, SaveGameManager.MandatoryFileName + ".corrupt-*");
         Assert.True(aside.Any(p => File.ReadAllBytes(p).SequenceEqual(saved)), $"{damage}: the unreadable progress file was not kept aside");
         Assert.Contains(log, l => l.Level == LogLevel.Error && l.Line.Contains(SaveGameManager.MandatoryFileName, StringComparison.Ordinal));
     }

@@ -8,13 +8,11 @@ namespace Skyclash.Tests.Basalt.Save;
 /// <summary>A world with its own data directory, its log lines, and managers over the real disk or a failing one.</summary>
 internal sealed class SaveFixture : IDisposable
 {
-    public SaveFixture()
-    {
-        Directory = Path.Combine(Path.GetTempPath(), "skyclash-save-" + Guid.NewGuid().ToString("N"));
-        World = Open();
-    }
+    private readonly TempFolder temp = new("save");
 
-    public string Directory { get; }
+    public SaveFixture() => World = Open();
+
+    public string Directory => temp.Path;
     public World World { get; private set; }
     public List<(LogLevel Level, string Line)> Log { get; } = new();
 
@@ -68,11 +66,7 @@ internal sealed class SaveFixture : IDisposable
     public bool HasErrorOrWarning(string fragment) =>
         Log.Exists(l => l.Level >= LogLevel.Warning && l.Line.Contains(fragment, StringComparison.Ordinal));
 
-    public void Dispose()
-    {
-        try { System.IO.Directory.Delete(Directory, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => temp.Dispose();
 
     public sealed class Record
     {

@@ -21,7 +21,7 @@ internal sealed class FlowFixture : IDisposable
 
     public const int MapCount = 3;
 
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-flow-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("flow");
 
     public FlowFixture() => World = Open();
 
@@ -41,7 +41,7 @@ internal sealed class FlowFixture : IDisposable
 
     private World Open()
     {
-        var world = new World(new WorldOptions { DataDirectory = dataDir, Seed = 7 });
+        var world = new World(new WorldOptions { DataDirectory = temp.Path, Seed = 7 });
         var fighters = new List<ConfigFighterRecord>();
         foreach (var (name, type, price) in Fighters)
             fighters.Add(new ConfigFighterRecord { name = name, level_data = name + "_1", price_type = type, unlock_price = price });
@@ -71,6 +71,6 @@ internal sealed class FlowFixture : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 }

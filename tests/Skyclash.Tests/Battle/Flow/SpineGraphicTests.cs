@@ -1,6 +1,5 @@
 using Skyclash.Battle.Flow;
 using Skyclash.Engine.Animation;
-using Skyclash.Tests.Engine.Animation;
 
 namespace Skyclash.Tests.Battle.Flow;
 

@@ -7,7 +7,6 @@ using Skyclash.Battle.Hud;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
-using Skyclash.Engine.Logging;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Platform;
 using Skyclash.Engine.Scene;
@@ -20,45 +19,23 @@ namespace Skyclash.Tests.Battle.Scene;
 /// <summary>The battle scene built from the game state, on the real content: its fighters, opening, continues, the next survival opponent.</summary>
 public sealed class BattleSceneTests : IDisposable
 {
-    private readonly List<string> errors = new();
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-battle-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessBattle battle = new(seed: 3);
     private readonly World world;
+    private readonly List<string> errors;
 
     public BattleSceneTests()
     {
-        world = new World(new WorldOptions { Seed = 3, DataDirectory = dataDir });
-        world.Log.AddSink((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
+        world = battle.World;
+        errors = battle.Errors;
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-    }
-
-    private InGameManager Launch(GameMode mode, int player = 0, int npc = 1, bool autopilot = false)
-    {
-        Assert.True(BattleLaunch.Start(world, new BattleSetup(mode, GameDifficult.MEDIUM, player, npc, autopilot)));
-        world.RunFrames(1);
-        return InGameManager.I;
-    }
-
-    // Frames until the fighter leaves the state it is in now.
-    private int FramesUntilControl(BaseCharacter fighter, int limit = 900)
-    {
-        int frames = 0;
-        while (fighter.stateID == StateID.NullStateID && frames < limit)
-        {
-            world.Tick(TestWorld.Frame);
-            frames++;
-        }
-        return frames;
-    }
+    public void Dispose() => battle.Dispose();
 
     // Both fighters of an arcade battle, once they have control.
     private BaseCharacter[] LaunchToControl()
     {
-        var manager = Launch(GameMode.ARCADE);
-        FramesUntilControl(manager.playerP1!);
+        var manager = battle.Launch(GameMode.ARCADE);
+        battle.StepUntilControl(manager.playerP1!);
         Assert.NotEqual(StateID.NullStateID, manager.playerP1!.stateID);
         return [manager.playerP1, manager.npcP2!];
     }
@@ -103,14 +80,14 @@ public sealed class BattleSceneTests : IDisposable
     [Fact]
     public void Fighters_get_control_four_point_four_seconds_after_the_scene_starts()
     {
-        var manager = Launch(GameMode.ARCADE);
+        var manager = battle.Launch(GameMode.ARCADE);
 
         Assert.Equal(0, manager.RebornCounter);
         Assert.Same(manager.npcP2, manager.playerP1!._oppenent);
         Assert.Same(manager.playerP1, manager.npcP2!._oppenent);
         Assert.Equal(manager.currentMap!.p1SpawmPoint.Position.X, manager.playerP1.Transform.Position.X, 0.01f);
         Assert.True(GameManager.I.HavePlayGame);
-        int frames = 1 + FramesUntilControl(manager.playerP1);
+        int frames = 1 + battle.StepUntilControl(manager.playerP1);
         Assert.InRange(frames * TestWorld.Frame, 4.38f, 4.45f);
         Assert.NotEqual(StateID.NullStateID, manager.npcP2.stateID);
         Assert.Empty(errors);
@@ -132,9 +109,9 @@ public sealed class BattleSceneTests : IDisposable
     [Fact]
     public void A_continue_brings_the_player_back_and_plays_the_opening_again()
     {
-        var manager = Launch(GameMode.ARCADE);
+        var manager = battle.Launch(GameMode.ARCADE);
         var player = manager.playerP1!;
-        FramesUntilControl(player);
+        battle.StepUntilControl(player);
         player.HP = 0;
         // Past the knock-out's slow motion, as a continue always is.
         world.RunFrames(120);
@@ -155,9 +132,9 @@ public sealed class BattleSceneTests : IDisposable
     [Fact]
     public void A_new_survival_opponent_takes_over_the_fallen_ones_effects_instead_of_adding_its_own()
     {
-        var manager = Launch(GameMode.SURVIVAL);
+        var manager = battle.Launch(GameMode.SURVIVAL);
         var first = manager.npcP2!;
-        FramesUntilControl(manager.playerP1!);
+        battle.StepUntilControl(manager.playerP1!);
         var pool = world.Pools.Get(Skyclash.Fight.Presentation.FighterEffectSpam.PoolName);
         var ghost = world.Templates.Get(Skyclash.Fight.Effects.FightEffectTemplates.Ghost);
         int shares = pool.ReservedCount(ghost);
@@ -174,10 +151,10 @@ public sealed class BattleSceneTests : IDisposable
     [Fact]
     public void Survival_brings_the_next_opponent_thirty_units_above_the_last_and_keeps_the_players_hp()
     {
-        var manager = Launch(GameMode.SURVIVAL);
+        var manager = battle.Launch(GameMode.SURVIVAL);
         var player = manager.playerP1!;
         var first = manager.npcP2!;
-        FramesUntilControl(player);
+        battle.StepUntilControl(player);
         player.HP -= 100;
         int playerHp = player.HP;
         first.HP = 0;
@@ -207,7 +184,7 @@ public sealed class BattleSceneTests : IDisposable
     [Fact]
     public void Losing_the_focus_stops_a_running_vibration_and_regaining_it_starts_none()
     {
-        Launch(GameMode.ARCADE);
+        battle.Launch(GameMode.ARCADE);
         var haptics = (SilentHaptics)world.Services.Find<PlatformServices>()!.Haptics;
         haptics.Vibrate(10000, 1f);
 
@@ -229,7 +206,7 @@ public sealed class BattleSceneTests : IDisposable
     {
         var menus = new RecordingMenuHost();
         world.Services.Set<IMenuHost>(menus);
-        var manager = Launch(GameMode.ARCADE, autopilot: true);
+        var manager = battle.Launch(GameMode.ARCADE, autopilot: true);
         var gui = InGameGUI.I;
 
         RunUntilMenu(menus, 1);
@@ -251,12 +228,12 @@ public sealed class BattleSceneTests : IDisposable
     {
         var menus = new RecordingMenuHost();
         world.Services.Set<IMenuHost>(menus);
-        var manager = Launch(GameMode.ARCADE);
+        var manager = battle.Launch(GameMode.ARCADE);
         var player = manager.playerP1!;
 
         for (int loss = 1; loss <= InGameManager.sMaxReborn + 1; loss++)
         {
-            FramesUntilControl(player);
+            battle.StepUntilControl(player);
             player.HP = 0;
             RunUntilMenu(menus, loss);
             if (menus.Pushes[^1].Menu == "ContinueMenu") manager.Reborn(0.5f);
@@ -269,7 +246,7 @@ public sealed class BattleSceneTests : IDisposable
     [Fact]
     public void Leaving_the_battle_lands_on_the_main_scene_and_the_next_battle_starts_afresh()
     {
-        GameBootstrap.CreateWorld(new WorldOptions { Seed = 3, DataDirectory = dataDir }, new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1));
+        GameBootstrap.CreateWorld(new WorldOptions { Seed = 3, DataDirectory = battle.DataDirectory }, new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1));
         var first = InGameManager.I;
         World.Current.RunFrames(1);
         first.Reborn(1f);
@@ -294,9 +271,7 @@ public sealed class BattleSceneTests : IDisposable
     [InlineData(GameDifficult.HELL)]
     public void The_chosen_difficulty_reaches_the_fighters_and_the_ai_through_the_one_plan(GameDifficult difficulty)
     {
-        Assert.True(BattleLaunch.Start(world, new BattleSetup(GameMode.ARCADE, difficulty, 0, 1)));
-        world.RunFrames(1);
-        var manager = InGameManager.I;
+        var manager = battle.Launch(new BattleSetup(GameMode.ARCADE, difficulty, 0, 1));
         var (player, npc) = (manager.playerP1!, manager.npcP2!);
 
         Assert.Same(manager.plan, player.Plan);
@@ -316,10 +291,10 @@ public sealed class BattleSceneTests : IDisposable
     {
         var menus = new RecordingMenuHost();
         world.Services.Set<IMenuHost>(menus);
-        var manager = Launch(GameMode.TRANING);
+        var manager = battle.Launch(GameMode.TRANING);
         bool decided = false;
         manager.Flow.Decided += _ => decided = true;
-        FramesUntilControl(manager.playerP1!);
+        battle.StepUntilControl(manager.playerP1!);
 
         manager.npcP2!.HP = 0;
         manager.playerP1!.HP = 0;

@@ -16,17 +16,17 @@ namespace Skyclash.Tests.Battle.Scene;
 /// <summary>A battle asked for on a copy of the content with one file broken: the player is told, the log names it, the game goes back to the main menu, or stays on the boot cover when a table is broken.</summary>
 public sealed class BrokenContentTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "skyclash-broken-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("broken");
     private readonly List<string> errors = new();
 
     public BrokenContentTests()
     {
-        CopyDirectory(ContentLoader.FindContentRoot(), Path.Combine(root, "content"));
+        CopyDirectory(ContentLoader.FindContentRoot(), Path.Combine(temp.Path, "content"));
     }
 
     public void Dispose()
     {
-        try { Directory.Delete(root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        temp.Dispose();
     }
 
     // File, what is done to it, what the player and the log must both be told (the file and the field), and the
@@ -73,7 +73,7 @@ public sealed class BrokenContentTests : IDisposable
         world.RunFrames(1);
         var manager = InGameManager.I;
         // The two fighting are loaded already; whoever comes next is read from broken files.
-        foreach (var level in Directory.GetFiles(Path.Combine(root, "content", "CharacterInfo")))
+        foreach (var level in Directory.GetFiles(Path.Combine(temp.Path, "content", "CharacterInfo")))
             File.WriteAllText(level, "{ \"fighterName\": ");
         while (manager.playerP1!.stateID == Skyclash.Fight.Records.StateID.NullStateID) world.Tick(TestWorld.Frame);
         manager.npcP2!.HP = 0;
@@ -139,8 +139,8 @@ public sealed class BrokenContentTests : IDisposable
 
     private World CreateWorld() => GameBootstrap.CreateWorld(new WorldOptions
     {
-        ContentRoot = Path.Combine(root, "content"),
-        DataDirectory = Path.Combine(root, "data"),
+        ContentRoot = Path.Combine(temp.Path, "content"),
+        DataDirectory = Path.Combine(temp.Path, "data"),
         Seed = 3,
         LogSinks = [(level, line) => { if (level == LogLevel.Error) errors.Add(line); }],
     });
@@ -148,12 +148,12 @@ public sealed class BrokenContentTests : IDisposable
     // An empty find deletes the file.
     // The battle draws its map at random: the broken one is left the only choice.
     private void OnlyMap(string template) =>
-        File.WriteAllText(Path.Combine(root, "content", "DataTable", "ConfigBattleMap.json"),
+        File.WriteAllText(Path.Combine(temp.Path, "content", "DataTable", "ConfigBattleMap.json"),
             $$"""{ "primaryKeyName": "id", "records": [ { "id": 0, "name": "Only", "template": "{{template}}" } ] }""");
 
     private void Break(string file, string find, string replace)
     {
-        string path = Path.Combine(root, "content", file);
+        string path = Path.Combine(temp.Path, "content", file);
         if (find.Length == 0)
         {
             File.Delete(path);

@@ -19,12 +19,12 @@ namespace Skyclash.Tests.Battle.Selection;
 public sealed class SelectionTests : IDisposable
 {
     private readonly List<string> errors = new();
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-select-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("select");
     private readonly World world;
 
     public SelectionTests()
     {
-        world = GameBootstrap.CreateWorld(new WorldOptions { Seed = 3, DataDirectory = dataDir });
+        world = GameBootstrap.CreateWorld(new WorldOptions { Seed = 3, DataDirectory = temp.Path });
         world.Log.AddSink((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
         Assert.True(RunServices.Start(world));
         world.RunFrames(2);
@@ -32,7 +32,7 @@ public sealed class SelectionTests : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     private T Push<T>(string name, params object[] args) where T : BaseUIMenu

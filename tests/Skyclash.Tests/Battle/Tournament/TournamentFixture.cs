@@ -22,7 +22,8 @@ internal sealed class TournamentFixture : IDisposable
     /// <summary>Fighters that are not out yet: never drawn.</summary>
     public static readonly string[] ComingSoon = ["Dov", "Kai"];
 
-    public readonly string DataDir = Path.Combine(Path.GetTempPath(), "skyclash-tour-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("tour");
+    public string DataDir => temp.Path;
 
     public TournamentFixture(int seed = 3) => World = Open(seed);
 
@@ -69,6 +70,6 @@ internal sealed class TournamentFixture : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+        temp.Dispose();
     }
 }

@@ -4,7 +4,6 @@ using Skyclash.Battle.Scene;
 using Skyclash.Battle.Tower;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
-using Skyclash.Engine.Logging;
 using Skyclash.Engine.Scene;
 using Skyclash.Fight;
 using Skyclash.Fight.Records;
@@ -14,22 +13,19 @@ namespace Skyclash.Tests.Battle.Tower;
 /// <summary>A tower stage fought in one battle scene on the real content: its opponents in order, the end menu, the collection's damage bonus.</summary>
 public sealed class TowerBattleTests : IDisposable
 {
-    private readonly List<string> errors = new();
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skyclash-tower-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessBattle battle = new(seed: 5);
     private readonly World world;
+    private readonly List<string> errors;
     private readonly RecordingMenuHost menus = new();
 
     public TowerBattleTests()
     {
-        world = new World(new WorldOptions { Seed = 5, DataDirectory = dataDir });
-        world.Log.AddSink((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
+        world = battle.World;
+        errors = battle.Errors;
         world.Services.Set<IMenuHost>(menus);
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => battle.Dispose();
 
     // A one-stage ladder of these opponents; the battle starts at the stage's first.
     private InGameManager Launch(GameMode mode, params string[] enemies)
@@ -42,14 +38,12 @@ public sealed class TowerBattleTests : IDisposable
         };
         tower.mSaveGameData.CurrentTower = 0;
         tower.StartFightTower();
-        Assert.True(BattleLaunch.Start(world, new BattleSetup(mode, GameDifficult.MEDIUM, 0, BattleSetup.Random)));
-        world.RunFrames(1);
-        return InGameManager.I;
+        return battle.Launch(new BattleSetup(mode, GameDifficult.MEDIUM, 0, BattleSetup.Random));
     }
 
     private void RunUntil(Func<bool> done, int limit = 1200)
     {
-        for (int i = 0; i < limit && !done(); i++) world.Tick(TestWorld.Frame);
+        battle.StepUntil(done, limit);
         Assert.True(done());
     }
 

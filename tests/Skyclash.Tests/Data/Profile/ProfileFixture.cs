@@ -14,8 +14,8 @@ internal sealed class ProfileFixture : IDisposable
     /// <summary>A new world; given <paramref name="dataDir"/>, it reopens that data folder (a restart) and leaves it to its first owner to delete.</summary>
     public ProfileFixture(string? dataDir = null)
     {
-        ownsDataDir = dataDir is null;
-        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "skyclash-profile-" + Guid.NewGuid().ToString("N"));
+        if (dataDir is null) ownDataDir = new TempFolder("profile");
+        DataDir = dataDir ?? ownDataDir!.Path;
         World = new World(new WorldOptions { DataDirectory = DataDir, Seed = 1 });
         World.Log.AddSink((level, line) =>
         {
@@ -34,7 +34,7 @@ internal sealed class ProfileFixture : IDisposable
         Clock.Set(Start);
     }
 
-    private readonly bool ownsDataDir;
+    private readonly TempFolder? ownDataDir;
 
     public string DataDir { get; }
     public World World { get; }
@@ -64,9 +64,5 @@ internal sealed class ProfileFixture : IDisposable
     public static ConfigFighter Roster(params ConfigFighterRecord[] rows) =>
         new() { primaryKeyName = nameof(ConfigFighterRecord.name), records = new List<ConfigFighterRecord>(rows) };
 
-    public void Dispose()
-    {
-        if (!ownsDataDir) return;
-        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => ownDataDir?.Dispose();
 }

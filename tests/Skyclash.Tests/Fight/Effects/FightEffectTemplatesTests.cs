@@ -11,12 +11,12 @@ namespace Skyclash.Tests.Fight.Effects;
 
 public sealed class FightEffectTemplatesTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "skyclash-effects-test-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("effects-test");
     private readonly List<string> errors = new();
 
     public void Dispose()
     {
-        try { Directory.Delete(root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        temp.Dispose();
     }
 
     // What each effect was made of when it was still built in code: the pictures in drawing order, where each draws
@@ -114,7 +114,7 @@ public sealed class FightEffectTemplatesTests : IDisposable
         var paths = FightEffectTemplates.Register(world);
         Assert.DoesNotContain(FightEffectTemplates.HitSpark, paths);
         Assert.Contains("Effects/Sparkle", paths);
-        Assert.Equal(Directory.GetFiles(Path.Combine(root, FightEffectTemplates.Folder)).Length - 1, paths.Count);
+        Assert.Equal(Directory.GetFiles(Path.Combine(temp.Path, FightEffectTemplates.Folder)).Length - 1, paths.Count);
         var logged = Assert.Single(errors);
         Assert.Contains("Effects/HitSpark.json", logged);
         Assert.Contains("$.parts[0].ring.radiusTo", logged);
@@ -144,15 +144,15 @@ public sealed class FightEffectTemplatesTests : IDisposable
 
     private void WriteEffect(string name, string json)
     {
-        var dir = Path.Combine(root, FightEffectTemplates.Folder);
+        var dir = Path.Combine(temp.Path, FightEffectTemplates.Folder);
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, name + ".json"), json);
     }
 
     private WorldOptions Options() => new()
     {
-        ContentRoot = root,
-        DataDirectory = root,
+        ContentRoot = temp.Path,
+        DataDirectory = temp.Path,
         Seed = 1,
         LogSinks = [(level, line) => { if (level == LogLevel.Error) errors.Add(line); }],
     };

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Skyclash.Engine.Scene;
+
+namespace Skyclash.Engine.Tests.Scene;
+
+public class LookupTests
+{
+    private sealed class Hurtbox : Component { }
+
+    private sealed class Fighter : Component { }
+
+    private static World NewWorld() => TestWorld.Create();
+
+    [Fact]
+    public void Tags_find_the_first_active_object_in_creation_order_and_follow_retagging()
+    {
+        var world = NewWorld();
+        var hidden = world.CreateObject("Hidden");
+        hidden.Tag = "AI";
+        hidden.SetActive(false);
+        var npc = world.CreateObject("Npc");
+        npc.Tag = "AI";
+        var player = world.CreateObject("Player");
+
+        Assert.Same(npc, world.FindWithTag("AI"));
+        Assert.Null(world.FindWithTag("PLAYER"));
+
+        player.Tag = "PLAYER";
+        npc.Tag = "KI_BLAST";
+        Assert.Same(player, world.FindWithTag("PLAYER"));
+        Assert.Null(world.FindWithTag("AI"));
+        Assert.True(npc.CompareTag("KI_BLAST"));
+
+        var all = new List<SceneObject>();
+        hidden.SetActive(true);
+        world.Objects.FindAllWithTag("AI", all);
+        Assert.Equal(new[] { hidden }, all);
+    }
+
+    [Fact]
+    public void Components_are_found_by_type_down_and_up_the_hierarchy()
+    {
+        var world = NewWorld();
+        var fighterObj = world.CreateObject("Player");
+        var fighter = fighterObj.AddComponent<Fighter>();
+        var body = fighterObj.CreateChild("Body");
+        var box = body.CreateChild("Hurt").AddComponent<Hurtbox>();
+        var spare = world.CreateObject("Spare");
+        spare.SetActive(false);
+        var spareBox = spare.AddComponent<Hurtbox>();
+
+        Assert.Same(box, fighterObj.GetComponentInChildren<Hurtbox>());
+        Assert.Same(fighter, box.GetComponentInParent<Fighter>());
+        Assert.Same(box, world.FindObjectOfType<Hurtbox>());
+
+        body.SetActive(false);
+        Assert.Null(fighterObj.GetComponentInChildren<Hurtbox>());
+        Assert.Same(box, fighterObj.GetComponentInChildren<Hurtbox>(includeInactive: true));
+        var found = new List<Hurtbox>();
+        world.Objects.FindObjectsOfType(found, includeInactive: true);
+        Assert.Equal(new[] { box, spareBox }, found);
+    }
+
+    [Theory]
+    [InlineData("Body", "Body")]
+    [InlineData("Body/Arm/Hand", "Hand")]
+    [InlineData("Hand", null)]
+    [InlineData("Body/Leg", null)]
+    [InlineData("Body/Arm/Hand/Finger", null)]
+    public void Children_are_found_by_name_or_path(string path, string? expected)
+    {
+        var world = NewWorld();
+        var root = world.CreateObject("Player");
+        root.CreateChild("Body").CreateChild("Arm").CreateChild("Hand");
+
+        Assert.Equal(expected, root.FindChild(path)?.Name);
+    }
+
+    [Fact]
+    public void Templates_are_instantiated_by_resource_path_and_name_their_instances_after_the_last_segment()
+    {
+        var world = NewWorld();
+        world.Templates.Register("Characters/PLAYER", root =>
+        {
+            root.Tag = "PLAYER";
+            root.AddComponent<Fighter>();
+            root.CreateChild("Body").AddComponent<Hurtbox>();
+        });
+
+        var a = world.Instantiate("Characters/PLAYER", new Vector3(3f, 0f, 0f), Quaternion.Identity);
+        var b = world.Instantiate(world.Templates.Get("Characters/PLAYER"), a.Transform);
+
+        Assert.Equal("PLAYER", a.Name);
+        Assert.Equal(new Vector3(3f, 0f, 0f), a.Position);
+        Assert.NotNull(a.FindChild("Body")!.GetComponent<Hurtbox>());
+        Assert.NotSame(a.GetComponent<Fighter>(), b.GetComponent<Fighter>());
+        Assert.Same(a.Transform, b.Transform.Parent);
+        Assert.Contains("Characters/AI", Assert.Throws<KeyNotFoundException>(() => world.Templates.Get("Characters/AI")).Message);
+        Assert.Throws<ArgumentException>(() => world.Templates.Register(" ", _ => { }));
+    }
+}
