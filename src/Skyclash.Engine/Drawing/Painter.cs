@@ -92,7 +92,10 @@ public sealed class Painter
         }
     }
 
-    public void FillPolygon(ReadOnlySpan<Vector2> points, in Matrix3x2 m, Paint paint)
+    public void FillPolygon(ReadOnlySpan<Vector2> points, in Matrix3x2 m, Paint paint) => FillPolygon(points, m, paint, null);
+
+    /// <summary>As <see cref="FillPolygon(ReadOnlySpan{Vector2}, in Matrix3x2, Paint)"/>; a concave outline is cut into triangles once and kept in <paramref name="cut"/>.</summary>
+    public void FillPolygon(ReadOnlySpan<Vector2> points, in Matrix3x2 m, Paint paint, PolygonCut? cut)
     {
         int n = points.Length;
         if (n < 3) return;
@@ -102,7 +105,7 @@ public sealed class Painter
             local[i] = points[i];
             canvas[i] = Vector2.Transform(points[i], m);
         }
-        Emit(n, paint);
+        Emit(n, paint, cut);
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, Rgba color, TextAlign align = TextAlign.Left, bool bold = false) =>
@@ -126,7 +129,7 @@ public sealed class Painter
         FillCanvasPolygon(pts, Paint.Solid(color));
     }
 
-    private void Emit(int n, Paint paint)
+    private void Emit(int n, Paint paint, PolygonCut? cut = null)
     {
         float area = 0f;
         for (int i = 0, j = n - 1; i < n; j = i++) area += canvas[j].X * canvas[i].Y - canvas[i].X * canvas[j].Y;
@@ -170,9 +173,15 @@ public sealed class Painter
                 }
             }
         }
+        else if (cut is not null && cut.Outline == n)
+        {
+            var t = cut.Triangles;
+            for (int k = 0; k < t.Length; k += 3) list.AddTriangle(ring[t[k]], ring[t[k + 1]], ring[t[k + 2]]);
+        }
         else
         {
-            EarClip(n, winding);
+            cut?.Begin(n);
+            EarClip(n, winding, cut);
         }
 
         if (!feathered) return;
@@ -234,7 +243,7 @@ public sealed class Painter
         return true;
     }
 
-    private void EarClip(int n, float winding)
+    private void EarClip(int n, float winding, PolygonCut? cut)
     {
         for (int i = 0; i < n; i++) earIndex[i] = i;
         int remaining = n, guard = 0, v = 0;
@@ -244,13 +253,16 @@ public sealed class Painter
             if (IsEar(i0, i1, i2, remaining, winding))
             {
                 List.AddTriangle(ring[i0], ring[i1], ring[i2]);
+                cut?.Add(i0, i1, i2);
                 for (int k = v % remaining; k < remaining - 1; k++) earIndex[k] = earIndex[k + 1];
                 remaining--;
                 guard = 0;
             }
             else v++;
         }
-        if (remaining == 3) List.AddTriangle(ring[earIndex[0]], ring[earIndex[1]], ring[earIndex[2]]);
+        if (remaining != 3) return;
+        List.AddTriangle(ring[earIndex[0]], ring[earIndex[1]], ring[earIndex[2]]);
+        cut?.Add(earIndex[0], earIndex[1], earIndex[2]);
     }
 
     private bool IsEar(int i0, int i1, int i2, int remaining, float winding)
