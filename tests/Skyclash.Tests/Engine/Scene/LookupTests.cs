@@ -38,6 +38,32 @@ public class LookupTests
     }
 
     [Fact]
+    public void After_many_objects_are_destroyed_the_rest_keep_creation_order_for_roots_and_tags()
+    {
+        var world = NewWorld();
+        var made = Enumerable.Range(0, 300).Select(i =>
+        {
+            var o = world.CreateObject("O" + i);
+            o.Tag = i % 2 == 0 ? "EVEN" : "ODD";
+            return o;
+        }).ToList();
+        foreach (var o in made.Where((_, i) => i % 3 == 0 || i > 250)) o.Destroy();
+        world.RunFrames(1);
+        // Enough new objects that the holes left behind get squeezed out.
+        var later = Enumerable.Range(0, 400).Select(i => world.CreateObject("N" + i)).ToList();
+        later[0].Tag = "ODD";
+        made[1].Transform.SetParent(made[2].Transform);
+        made[1].Transform.SetParent(null);
+
+        var survivors = made.Where((_, i) => i % 3 != 0 && i <= 250 && i != 1).ToList();
+        Assert.Equal(survivors.Concat(later).Append(made[1]), world.Objects.Roots.Where(r => r.Name[0] is 'O' or 'N'));
+        Assert.Same(made[2], world.FindWithTag("EVEN"));
+        var odd = new List<SceneObject>();
+        world.Objects.FindAllWithTag("ODD", odd);
+        Assert.Equal(made.Where((o, i) => i % 3 != 0 && i <= 250 && o.Tag == "ODD").Append(later[0]), odd);
+    }
+
+    [Fact]
     public void Components_are_found_by_type_down_and_up_the_hierarchy()
     {
         var world = NewWorld();
