@@ -119,8 +119,9 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// Room for <paramref name="count"/> triangles known to be blended (one of each triangle's vertices is not fully
-    /// opaque), appended as <see cref="AddTriangle"/> would append them one by one; the caller writes their indices.
+    /// Room for <paramref name="count"/> triangles the caller knows belong in a blended run (none is large and opaque,
+    /// see <see cref="OpaqueRunArea"/>), appended as <see cref="AddTriangle"/> would append them one by one; the caller
+    /// writes their indices.
     /// </summary>
     public Span<int> AddBlendedTriangles(int count)
     {

@@ -33,11 +33,10 @@ public sealed class TextRenderer : Renderer
 
     private float LineHeight(ITextMeasurer measurer)
     {
-        var key = (Text, FontSize, Bold, measurer);
         if (measuredFor is not { } m || !ReferenceEquals(m.Text, Text) || m.Size != FontSize || m.Bold != Bold || m.Measurer != measurer)
         {
             lineHeight = measurer.Measure(Text, FontSize, Bold).Y;
-            measuredFor = key;
+            measuredFor = (Text, FontSize, Bold, measurer);
         }
         return lineHeight;
     }
