@@ -118,7 +118,33 @@ public sealed class DrawList
         commands.Add(new DrawCommand { Kind = DrawCommandKind.Triangles, IndexStart = IndexCount - 3, IndexCount = 3, Opaque = opaque });
     }
 
-    private static bool IsLargeOpaque(in DrawVertex a, in DrawVertex b, in DrawVertex c)
+    /// <summary>
+    /// Room for <paramref name="count"/> triangles the caller knows belong in a blended run (none is large and opaque,
+    /// see <see cref="OpaqueRunArea"/>), appended as <see cref="AddTriangle"/> would append them one by one; the caller
+    /// writes their indices.
+    /// </summary>
+    public Span<int> AddBlendedTriangles(int count)
+    {
+        int needed = count * 3;
+        if (IndexCount + needed > indices.Length) Array.Resize(ref indices, Math.Max(indices.Length * 2, IndexCount + needed));
+        int start = IndexCount;
+        IndexCount += needed;
+        var all = CollectionsMarshal.AsSpan(commands);
+        if (all.Length > 0 && all[^1].Kind == DrawCommandKind.Triangles && !all[^1].Opaque) all[^1].IndexCount += needed;
+        else commands.Add(new DrawCommand { Kind = DrawCommandKind.Triangles, IndexStart = start, IndexCount = needed });
+        return indices.AsSpan(start, needed);
+    }
+
+    /// <summary>Room for <paramref name="count"/> vertices at the end; returns them, the first one's index in <paramref name="first"/>.</summary>
+    public Span<DrawVertex> AddVertices(int count, out int first)
+    {
+        if (VertexCount + count > vertices.Length) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, VertexCount + count));
+        first = VertexCount;
+        VertexCount += count;
+        return vertices.AsSpan(first, count);
+    }
+
+    internal static bool IsLargeOpaque(in DrawVertex a, in DrawVertex b, in DrawVertex c)
     {
         if (a.Color.A != 255 || b.Color.A != 255 || c.Color.A != 255) return false;
         var ab = b.Position - a.Position;

@@ -32,16 +32,43 @@ internal static class OutlineStrip
             list.AddVertex(cur - m * half * miter, color);
             list.AddVertex(cur - m * (half + feather) * miter, clear);
         }
-        for (int i = 0; i < n; i++)
+        if (color.A == 255 && AnyLargeOpaque(list.Vertices, first, n))
+        {
+            // A solid band wide enough for opaque runs of its own: sorted triangle by triangle.
+            for (int i = 0; i < n; i++)
+            {
+                int a = first + i * 4;
+                int b = first + (i + 1) % n * 4;
+                for (int band = 0; band < 3; band++)
+                {
+                    list.AddTriangle(a + band, b + band, b + band + 1);
+                    list.AddTriangle(a + band, b + band + 1, a + band + 1);
+                }
+            }
+            return;
+        }
+        var strip = list.AddBlendedTriangles(6 * n);
+        for (int i = 0, k = 0; i < n; i++)
         {
             int a = first + i * 4;
             int b = first + (i + 1) % n * 4;
-            for (int band = 0; band < 3; band++)
+            for (int band = 0; band < 3; band++, k += 6)
             {
-                list.AddTriangle(a + band, b + band, b + band + 1);
-                list.AddTriangle(a + band, b + band + 1, a + band + 1);
+                strip[k] = a + band; strip[k + 1] = b + band; strip[k + 2] = b + band + 1;
+                strip[k + 3] = a + band; strip[k + 4] = b + band + 1; strip[k + 5] = a + band + 1;
             }
         }
+    }
+
+    // Only the middle band's triangles have no faded corner; the list keeps the large ones apart.
+    private static bool AnyLargeOpaque(ReadOnlySpan<DrawVertex> v, int first, int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            int a = first + i * 4 + 1, b = first + (i + 1) % n * 4 + 1;
+            if (DrawList.IsLargeOpaque(v[a], v[b], v[b + 1]) || DrawList.IsLargeOpaque(v[a], v[b + 1], v[a + 1])) return true;
+        }
+        return false;
     }
 
     private static Vector2 Normal(Vector2 a, Vector2 b)

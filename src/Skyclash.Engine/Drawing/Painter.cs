@@ -15,6 +15,7 @@ public sealed class Painter
     private Rgba[] colors = new Rgba[128];
     private int[] ring = new int[128];
     private int[] earIndex = new int[128];
+    private Vector2[] edges = new Vector2[128];
 
     public Painter(DrawList list) => List = list;
 
@@ -33,26 +34,17 @@ public sealed class Painter
             FillPolygon(quad, m, paint);
             return;
         }
-        float r = MathF.Min(cornerRadius, MathF.Min(max.X - min.X, max.Y - min.Y) * 0.5f);
-        int per = Segments(r, m) / 4 + 2;
+        float r = Outlines.CornerRadius(min, max, cornerRadius);
+        int per = Outlines.CornerSteps(r, m);
         Span<Vector2> pts = stackalloc Vector2[per * 4];
-        int n = 0;
-        Arc(pts, ref n, new Vector2(max.X - r, min.Y + r), r, r, -MathF.PI / 2, 0, per);
-        Arc(pts, ref n, new Vector2(max.X - r, max.Y - r), r, r, 0, MathF.PI / 2, per);
-        Arc(pts, ref n, new Vector2(min.X + r, max.Y - r), r, r, MathF.PI / 2, MathF.PI, per);
-        Arc(pts, ref n, new Vector2(min.X + r, min.Y + r), r, r, MathF.PI, MathF.PI * 1.5f, per);
+        int n = Outlines.RoundedRect(pts, min, max, r, per);
         FillPolygon(pts[..n], m, paint);
     }
 
     public void FillEllipse(Vector2 center, Vector2 radii, in Matrix3x2 m, Paint paint)
     {
-        int segs = Segments(MathF.Max(radii.X, radii.Y), m);
-        Span<Vector2> pts = stackalloc Vector2[segs];
-        for (int i = 0; i < segs; i++)
-        {
-            float a = i * MathF.Tau / segs;
-            pts[i] = center + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
-        }
+        Span<Vector2> pts = stackalloc Vector2[Outlines.Segments(MathF.Max(radii.X, radii.Y), m)];
+        Outlines.Ellipse(pts, center, radii);
         FillPolygon(pts, m, paint);
     }
 
@@ -61,15 +53,10 @@ public sealed class Painter
     /// <summary>A stadium: the hull of two circles of <paramref name="radius"/> at <paramref name="a"/> and <paramref name="b"/>.</summary>
     public void FillCapsule(Vector2 a, Vector2 b, float radius, in Matrix3x2 m, Paint paint)
     {
-        var axis = b - a;
-        float len = axis.Length();
-        if (len < 1e-5f) { FillCircle(a, radius, m, paint); return; }
-        float angle = MathF.Atan2(axis.Y, axis.X);
-        int per = Segments(radius, m) / 2 + 2;
+        if ((b - a).Length() < 1e-5f) { FillCircle(a, radius, m, paint); return; }
+        int per = Outlines.CapSteps(radius, m);
         Span<Vector2> pts = stackalloc Vector2[per * 2];
-        int n = 0;
-        Arc(pts, ref n, b, radius, radius, angle - MathF.PI / 2, angle + MathF.PI / 2, per);
-        Arc(pts, ref n, a, radius, radius, angle + MathF.PI / 2, angle + MathF.PI * 1.5f, per);
+        int n = Outlines.Capsule(pts, a, b, radius, per);
         FillPolygon(pts[..n], m, paint);
     }
 
@@ -105,7 +92,10 @@ public sealed class Painter
         }
     }
 
-    public void FillPolygon(ReadOnlySpan<Vector2> points, in Matrix3x2 m, Paint paint)
+    public void FillPolygon(ReadOnlySpan<Vector2> points, in Matrix3x2 m, Paint paint) => FillPolygon(points, m, paint, null);
+
+    /// <summary>As <see cref="FillPolygon(ReadOnlySpan{Vector2}, in Matrix3x2, Paint)"/>; a concave outline is cut into triangles once and kept in <paramref name="cut"/>.</summary>
+    public void FillPolygon(ReadOnlySpan<Vector2> points, in Matrix3x2 m, Paint paint, PolygonCut? cut)
     {
         int n = points.Length;
         if (n < 3) return;
@@ -115,7 +105,7 @@ public sealed class Painter
             local[i] = points[i];
             canvas[i] = Vector2.Transform(points[i], m);
         }
-        Emit(n, paint);
+        Emit(n, paint, cut);
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, Rgba color, TextAlign align = TextAlign.Left, bool bold = false) =>
@@ -133,17 +123,13 @@ public sealed class Painter
 
     private void FillCanvasDisc(Vector2 c, float r, Rgba color)
     {
-        int segs = Math.Clamp((int)(r * 1.5f), 8, 32);
-        Span<Vector2> pts = stackalloc Vector2[segs];
-        for (int i = 0; i < segs; i++)
-        {
-            float a = i * MathF.Tau / segs;
-            pts[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-        }
+        var unit = Outlines.UnitCircle(Math.Clamp((int)(r * 1.5f), 8, 32));
+        Span<Vector2> pts = stackalloc Vector2[unit.Length];
+        for (int i = 0; i < pts.Length; i++) pts[i] = c + unit[i] * r;
         FillCanvasPolygon(pts, Paint.Solid(color));
     }
 
-    private void Emit(int n, Paint paint)
+    private void Emit(int n, Paint paint, PolygonCut? cut = null)
     {
         float area = 0f;
         for (int i = 0, j = n - 1; i < n; j = i++) area += canvas[j].X * canvas[i].Y - canvas[i].X * canvas[j].Y;
@@ -152,47 +138,85 @@ public sealed class Painter
 
         ComputeColors(n, paint);
         var list = List;
-        int first = list.VertexCount;
-        for (int i = 0; i < n; i++) ring[i] = list.AddVertex(canvas[i], colors[i]);
+        bool convex = IsConvex(n, winding);
+        bool feathered = Feather > 0f;
+        // The ring, its centre when convex, then the faded outer ring: written straight into the list.
+        var verts = list.AddVertices(n + (convex ? 1 : 0) + (feathered ? n : 0), out int first);
+        for (int i = 0; i < n; i++)
+        {
+            verts[i] = new DrawVertex(canvas[i], colors[i]);
+            ring[i] = first + i;
+        }
 
-        if (IsConvex(n, winding))
+        if (convex)
         {
             // Fan from the centroid so radial gradients have a centre.
             Vector2 c = Vector2.Zero, cl = Vector2.Zero;
             for (int i = 0; i < n; i++) { c += canvas[i]; cl += local[i]; }
             c /= n; cl /= n;
-            int center = list.AddVertex(c, CenterColor(paint, cl, n));
-            for (int i = 0; i < n; i++) list.AddTriangle(center, ring[i], ring[(i + 1) % n]);
+            int center = first + n;
+            var centerColor = CenterColor(paint, cl, n);
+            verts[n] = new DrawVertex(c, centerColor);
+            if (AnyLargeOpaque(verts, n))
+            {
+                // Large opaque triangles get runs of their own: sorted one by one.
+                for (int i = 0; i < n; i++) list.AddTriangle(center, ring[i], ring[i + 1 == n ? 0 : i + 1]);
+            }
+            else
+            {
+                var fan = list.AddBlendedTriangles(n);
+                for (int i = 0, k = 0; i < n; i++, k += 3)
+                {
+                    fan[k] = center;
+                    fan[k + 1] = ring[i];
+                    fan[k + 2] = ring[i + 1 == n ? 0 : i + 1];
+                }
+            }
+        }
+        else if (cut is not null && cut.Outline == n)
+        {
+            var t = cut.Triangles;
+            for (int k = 0; k < t.Length; k += 3) list.AddTriangle(ring[t[k]], ring[t[k + 1]], ring[t[k + 2]]);
         }
         else
         {
-            EarClip(n, winding);
+            cut?.Begin(n);
+            EarClip(n, winding, cut);
         }
 
-        if (Feather <= 0f) return;
-        // Outer ring faded to transparent.
+        if (!feathered) return;
+        // Outer ring faded to transparent; each edge's normal is taken once for the two corners it meets.
+        for (int i = 0; i < n; i++) edges[i] = OutwardNormal(canvas[i], canvas[i + 1 == n ? 0 : i + 1], winding);
+        int outerStart = first + n + (convex ? 1 : 0);
+        var outerRing = verts[(outerStart - first)..];
         for (int i = 0; i < n; i++)
         {
-            var prev = canvas[(i + n - 1) % n];
             var cur = canvas[i];
-            var next = canvas[(i + 1) % n];
-            var n0 = OutwardNormal(prev, cur, winding);
-            var n1 = OutwardNormal(cur, next, winding);
+            var n0 = edges[i == 0 ? n - 1 : i - 1];
+            var n1 = edges[i];
             var nm = n0 + n1;
             float l = nm.Length();
             nm = l < 1e-5f ? n0 : nm / l;
             float dot = MathF.Max(Vector2.Dot(nm, n0), 0.35f);
             var outer = cur + nm * (Feather / dot);
-            list.AddVertex(outer, colors[i] with { A = 0 });
+            outerRing[i] = new DrawVertex(outer, colors[i] with { A = 0 });
         }
-        int outerStart = list.VertexCount - n;
-        for (int i = 0; i < n; i++)
+        // Every one of these has a clear vertex: all blended.
+        var band = list.AddBlendedTriangles(2 * n);
+        for (int i = 0, k = 0; i < n; i++, k += 6)
         {
-            int j = (i + 1) % n;
-            list.AddTriangle(ring[i], outerStart + i, outerStart + j);
-            list.AddTriangle(ring[i], outerStart + j, ring[j]);
+            int j = i + 1 == n ? 0 : i + 1;
+            band[k] = ring[i]; band[k + 1] = outerStart + i; band[k + 2] = outerStart + j;
+            band[k + 3] = ring[i]; band[k + 4] = outerStart + j; band[k + 5] = ring[j];
         }
-        _ = first;
+    }
+
+    // Whether a triangle of the fan (centre verts[n], ring verts[0..n)) is one the list keeps in an opaque run.
+    private static bool AnyLargeOpaque(ReadOnlySpan<DrawVertex> verts, int n)
+    {
+        for (int i = 0; i < n; i++)
+            if (DrawList.IsLargeOpaque(verts[n], verts[i], verts[i + 1 == n ? 0 : i + 1])) return true;
+        return false;
     }
 
     private static Vector2 OutwardNormal(Vector2 a, Vector2 b, float winding)
@@ -210,15 +234,16 @@ public sealed class Painter
         for (int i = 0; i < n; i++)
         {
             var a = canvas[i];
-            var b = canvas[(i + 1) % n];
-            var c = canvas[(i + 2) % n];
+            int ib = i + 1 == n ? 0 : i + 1;
+            var b = canvas[ib];
+            var c = canvas[ib + 1 == n ? 0 : ib + 1];
             float cross = (b.X - a.X) * (c.Y - b.Y) - (b.Y - a.Y) * (c.X - b.X);
             if (cross * winding < -1e-4f) return false;
         }
         return true;
     }
 
-    private void EarClip(int n, float winding)
+    private void EarClip(int n, float winding, PolygonCut? cut)
     {
         for (int i = 0; i < n; i++) earIndex[i] = i;
         int remaining = n, guard = 0, v = 0;
@@ -228,13 +253,16 @@ public sealed class Painter
             if (IsEar(i0, i1, i2, remaining, winding))
             {
                 List.AddTriangle(ring[i0], ring[i1], ring[i2]);
+                cut?.Add(i0, i1, i2);
                 for (int k = v % remaining; k < remaining - 1; k++) earIndex[k] = earIndex[k + 1];
                 remaining--;
                 guard = 0;
             }
             else v++;
         }
-        if (remaining == 3) List.AddTriangle(ring[earIndex[0]], ring[earIndex[1]], ring[earIndex[2]]);
+        if (remaining != 3) return;
+        List.AddTriangle(ring[earIndex[0]], ring[earIndex[1]], ring[earIndex[2]]);
+        cut?.Add(earIndex[0], earIndex[1], earIndex[2]);
     }
 
     private bool IsEar(int i0, int i1, int i2, int remaining, float winding)
@@ -298,21 +326,6 @@ public sealed class Painter
         }
     }
 
-    private static int Segments(float radius, in Matrix3x2 m)
-    {
-        float scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
-        return Math.Clamp((int)(radius * scale * 0.8f), 12, 72);
-    }
-
-    private static void Arc(Span<Vector2> pts, ref int n, Vector2 c, float rx, float ry, float a0, float a1, int steps)
-    {
-        for (int i = 0; i < steps; i++)
-        {
-            float a = a0 + (a1 - a0) * i / (steps - 1);
-            pts[n++] = c + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
-        }
-    }
-
     private void Ensure(int n)
     {
         if (canvas.Length >= n) return;
@@ -322,5 +335,6 @@ public sealed class Painter
         Array.Resize(ref colors, size);
         Array.Resize(ref ring, size);
         Array.Resize(ref earIndex, size);
+        Array.Resize(ref edges, size);
     }
 }

@@ -69,29 +69,73 @@ public sealed class Shape
     public void Draw(Painter painter, in Matrix3x2 toCanvas, Rgba tint)
     {
         if (!prepared && Prepare().Count > 0) return;
-        var m = Rotation != 0f || X != 0f || Y != 0f
-            ? Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(X, Y) * toCanvas
-            : toCanvas;
+        var m = Rotation != 0f || X != 0f || Y != 0f ? Placement() * toCanvas : toCanvas;
         var p = tint == Rgba.White ? paint : paint.Tinted(tint);
         var half = new Vector2(Width, Height) * 0.5f;
         switch (Kind)
         {
+            case ShapeKind.Rect when CornerRadius > 0f:
+            {
+                float r = Outlines.CornerRadius(-half, half, CornerRadius);
+                int per = Outlines.CornerSteps(r, m);
+                painter.FillPolygon(Round(per, half, r), m, p);
+                break;
+            }
             case ShapeKind.Rect:
-                painter.FillRect(-half, half, m, p, CornerRadius);
+                painter.FillRect(-half, half, m, p);
                 break;
             case ShapeKind.Ellipse:
-                painter.FillEllipse(Vector2.Zero, half, m, p);
+                painter.FillPolygon(Round(Outlines.Segments(MathF.Max(half.X, half.Y), m), half, 0f), m, p);
                 break;
             case ShapeKind.Capsule:
-                float r = Height * 0.5f;
-                float reach = MathF.Max(0f, half.X - r);
-                painter.FillCapsule(new Vector2(-reach, 0), new Vector2(reach, 0), r, m, p);
+            {
+                float cr = Height * 0.5f;
+                var end = new Vector2(MathF.Max(0f, half.X - cr), 0);
+                if ((end - -end).Length() < 1e-5f) painter.FillCircle(-end, cr, m, p);
+                else painter.FillPolygon(Round(Outlines.CapSteps(cr, m), half, cr), m, p);
                 break;
+            }
             case ShapeKind.Polygon:
                 painter.FillPolygon(points, m, p);
                 break;
         }
         if (Outline is not null && OutlineWidth > 0f) DrawOutline(painter, m, half, tint);
+    }
+
+    // The local placement (turn, then offset) and the round outline, as the painter would build them, kept from the
+    // last draw while the shape and the point count its scale asks for stay the same: skeletons draw the same shapes
+    // every frame, and the sines and cosines were most of their cost.
+    private Matrix3x2 placement;
+    private float placedX, placedY, placedRotation = float.NaN;
+    private Vector2[]? round;
+    private int roundCount = -1, roundSteps = -1;
+    private Vector2 roundHalf;
+    private float roundRadius;
+
+    private Matrix3x2 Placement()
+    {
+        if (Rotation != placedRotation || X != placedX || Y != placedY)
+        {
+            placement = Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(X, Y);
+            (placedRotation, placedX, placedY) = (Rotation, X, Y);
+        }
+        return placement;
+    }
+
+    private ReadOnlySpan<Vector2> Round(int steps, Vector2 half, float radius)
+    {
+        if (steps != roundSteps || half != roundHalf || radius != roundRadius || round is null)
+        {
+            round ??= new Vector2[Outlines.MaxPoints];
+            roundCount = Kind switch
+            {
+                ShapeKind.Rect => Outlines.RoundedRect(round, -half, half, radius, steps),
+                ShapeKind.Ellipse => Outlines.Ellipse(round.AsSpan(0, steps), Vector2.Zero, half),
+                _ => Outlines.Capsule(round, new Vector2(-MathF.Max(0f, half.X - radius), 0), new Vector2(MathF.Max(0f, half.X - radius), 0), radius, steps),
+            };
+            (roundSteps, roundHalf, roundRadius) = (steps, half, radius);
+        }
+        return round.AsSpan(0, roundCount);
     }
 
     private void DrawOutline(Painter painter, in Matrix3x2 m, Vector2 half, Rgba tint)

@@ -23,8 +23,21 @@ public sealed class TextRenderer : Renderer
         var color = Tint == Rgba.White ? Color : Color.Multiply(Tint);
         if (color.A == 0) return;
         var anchor = CanvasMatrix(ctx).Translation;
-        float lineHeight = ctx.Painter.TextMeasurer.Measure(Text, FontSize, Bold).Y;
-        anchor.Y -= lineHeight * 0.5f;
+        anchor.Y -= LineHeight(ctx.Painter.TextMeasurer) * 0.5f;
         ctx.Painter.DrawText(Text, anchor, FontSize, color, Align, Bold);
+    }
+
+    // Measured again only when the label or its font changes: a label mostly stands still, and measuring walks every glyph.
+    private (string Text, float Size, bool Bold, ITextMeasurer Measurer)? measuredFor;
+    private float lineHeight;
+
+    private float LineHeight(ITextMeasurer measurer)
+    {
+        if (measuredFor is not { } m || !ReferenceEquals(m.Text, Text) || m.Size != FontSize || m.Bold != Bold || m.Measurer != measurer)
+        {
+            lineHeight = measurer.Measure(Text, FontSize, Bold).Y;
+            measuredFor = (Text, FontSize, Bold, measurer);
+        }
+        return lineHeight;
     }
 }

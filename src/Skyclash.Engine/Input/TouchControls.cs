@@ -14,6 +14,12 @@ namespace Skyclash.Engine.Input;
 /// </summary>
 public sealed class TouchControls
 {
+    /// <summary>The game's buttons in the order the constructor registers them (the order of <see cref="GameButtons"/>).</summary>
+    public enum GameButton { Attack, Ki, Teleport, Block, Charge, ScreenTab }
+
+    /// <summary>The game's axes in the order the constructor registers them.</summary>
+    public enum GameAxis { Horizontal, Vertical }
+
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
 
@@ -105,6 +111,15 @@ public sealed class TouchControls
 
     /// <summary>The axis value latched for this frame, −1…1; 0 for an unknown name.</summary>
     public float GetAxis(string axis) => FindAxis(axis)?.Value ?? 0f;
+
+    /// <summary>The game's own axis, read without a name lookup (the fighters read theirs every step).</summary>
+    public float GetAxis(GameAxis axis) => axisList[(int)axis].Value;
+
+    /// <inheritdoc cref="GetButton(string)"/>
+    public bool GetButton(GameButton button) => buttonList[(int)button].Held;
+
+    /// <inheritdoc cref="GetButtonDown(string)"/>
+    public bool GetButtonDown(GameButton button) => buttonList[(int)button].Down;
 
     /// <summary>True while any source holds the button.</summary>
     public bool GetButton(string button) => FindButton(button)?.Held ?? false;

@@ -3,10 +3,11 @@ namespace Skyclash.Engine.Scene;
 /// <summary>Every live object of a world: the roots in creation order and an index by tag.</summary>
 public sealed class ObjectRegistry
 {
-    private readonly List<SceneObject> roots = new();
-    private readonly Dictionary<string, List<SceneObject>> byTag = new(StringComparer.Ordinal);
+    private readonly ObjectSlots roots = new(roots: true);
+    private readonly Dictionary<string, ObjectSlots> byTag = new(StringComparer.Ordinal);
 
-    public IReadOnlyList<SceneObject> Roots => roots;
+    /// <summary>The root objects in creation order (index it only while nothing is destroyed).</summary>
+    public IReadOnlyList<SceneObject> Roots => roots.Dense();
     public int Count { get; private set; }
 
     /// <summary>Bumped when an object changes parent or gains or loses a component: lookups up the tree that cache their answer compare it.</summary>
@@ -23,8 +24,8 @@ public sealed class ObjectRegistry
     public SceneObject? FindWithTag(string tag)
     {
         if (!byTag.TryGetValue(tag, out var list)) return null;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].ActiveInHierarchy) return list[i];
+        for (int i = 0; i < list.Slots; i++)
+            if (list.At(i) is { ActiveInHierarchy: true } o) return o;
         return null;
     }
 
@@ -32,16 +33,16 @@ public sealed class ObjectRegistry
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
         if (!byTag.TryGetValue(tag, out var list)) return;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].ActiveInHierarchy) results.Add(list[i]);
+        for (int i = 0; i < list.Slots; i++)
+            if (list.At(i) is { ActiveInHierarchy: true } o) results.Add(o);
     }
 
     /// <summary>First component of the type on an active object, roots in order, depth first.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        for (int i = 0; i < roots.Count; i++)
+        for (int i = 0; i < roots.Slots; i++)
         {
-            var found = roots[i].GetComponentInChildren<T>(includeInactive);
+            var found = roots.At(i)?.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -49,7 +50,7 @@ public sealed class ObjectRegistry
 
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(results, includeInactive);
+        for (int i = 0; i < roots.Slots; i++) roots.At(i)?.GetComponentsInChildren(results, includeInactive);
     }
 
     internal void Add(SceneObject o)
@@ -71,6 +72,22 @@ public sealed class ObjectRegistry
         if (!roots.Contains(o)) roots.Add(o);
     }
 
+    /// <summary>Destroys every root object whose scene is not <paramref name="kept"/>, newest first.</summary>
+    internal void DestroyRootsExcept(int kept)
+    {
+        // By slot: a destroyed root only leaves its slot empty, so the walk never skips or repeats one.
+        roots.Walking = true;
+        try
+        {
+            for (int i = roots.Slots - 1; i >= 0; i--)
+                if (roots.At(i) is { } o && o.SceneIndex != kept) o.DestroyNow();
+        }
+        finally
+        {
+            roots.Walking = false;
+        }
+    }
+
     internal void RemoveRoot(SceneObject o) => roots.Remove(o);
 
     internal void Retag(SceneObject o, string oldTag, string newTag)
@@ -79,9 +96,9 @@ public sealed class ObjectRegistry
         Index(newTag).Add(o);
     }
 
-    private List<SceneObject> Index(string tag)
+    private ObjectSlots Index(string tag)
     {
-        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new List<SceneObject>();
+        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new ObjectSlots(roots: false);
         return list;
     }
 }

@@ -32,6 +32,10 @@ public sealed class SceneObject
     public int SceneIndex { get; internal set; }
 
     public bool IsDestroyed { get; internal set; }
+
+    // Where the object registry keeps this object: its slot among the roots (−1 when a child) and in its tag's list.
+    internal int RootSlot = -1;
+    internal int TagSlot = -1;
     internal bool DestroyQueued { get; set; }
 
     public string Tag

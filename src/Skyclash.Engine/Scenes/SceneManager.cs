@@ -75,9 +75,7 @@ public sealed class SceneManager
 
     private void Unload()
     {
-        var roots = world.Objects.Roots;
-        for (int i = roots.Count - 1; i >= 0; i--)
-            if (roots[i].SceneIndex != KeptScene) roots[i].DestroyNow();
+        world.Objects.DestroyRootsExcept(KeptScene);
     }
 
     private void Activate(int index, (string Name, Action<World> Build) scene)

@@ -58,6 +58,30 @@ public class DrawListTests
         Assert.Equal([0, 1, 2, 3, 4, 5], list.Indices.ToArray());
     }
 
+    // A run of blended triangles appended in bulk joins a blended run before it and is kept apart from an opaque one,
+    // as the same triangles added one by one would be.
+    [Theory]
+    [InlineData("S", "B3")]
+    [InlineData("L", "O1 B2")]
+    [InlineData("LS", "O1 B3")]
+    [InlineData("", "B2")]
+    public void Blended_triangles_in_bulk_make_the_runs_one_by_one_would(string before, string expected)
+    {
+        var list = new DrawList();
+        foreach (char kind in before) AddTriangle(list, kind);
+        var verts = list.AddVertices(3, out int first);
+        verts[0] = new DrawVertex(Vector2.Zero, Rgba.White);
+        verts[1] = new DrawVertex(new Vector2(300, 0), Rgba.White);
+        verts[2] = new DrawVertex(new Vector2(0, 300), Rgba.White with { A = 0 });
+        var bulk = list.AddBlendedTriangles(2);
+        int[] two = [first, first + 1, first + 2, first + 2, first + 1, first];
+        two.CopyTo(bulk);
+
+        Assert.Equal(expected, string.Join(" ", list.Commands.Select(c => (c.Opaque ? "O" : "B") + c.IndexCount / 3)));
+        Assert.Equal(two, list.Indices[^6..].ToArray());
+        Assert.Equal(list.IndexCount, list.Commands.Sum(c => c.IndexCount));
+    }
+
     private static void AddTriangle(DrawList list, char kind)
     {
         // A right triangle of legs 200 px (20,000 px²) or 20 px (200 px²).

@@ -56,6 +56,28 @@ public class TouchControlsTests
     }
 
     [Fact]
+    public void Each_game_button_and_axis_by_number_reads_the_control_of_its_name()
+    {
+        var buttons = Enum.GetValues<TouchControls.GameButton>();
+        Assert.Equal(TouchControls.GameButtons.Count, buttons.Length);
+        for (int pressed = 0; pressed < buttons.Length; pressed++)
+        {
+            var controls = new TouchControls();
+            controls.SetButton(InputSource.Gamepad, TouchControls.GameButtons[pressed], true);
+            controls.SetAxis(InputSource.Gamepad, pressed % 2 == 0 ? TouchControls.Horizontal : TouchControls.Vertical, 0.75f);
+            controls.BeginFrame();
+            foreach (var b in buttons)
+            {
+                string name = TouchControls.GameButtons[(int)b];
+                Assert.Equal((controls.GetButtonDown(name), controls.GetButton(name)), (controls.GetButtonDown(b), controls.GetButton(b)));
+                Assert.Equal((int)b == pressed, controls.GetButton(b));
+            }
+            Assert.Equal(controls.GetAxis(TouchControls.Horizontal), controls.GetAxis(TouchControls.GameAxis.Horizontal));
+            Assert.Equal(controls.GetAxis(TouchControls.Vertical), controls.GetAxis(TouchControls.GameAxis.Vertical));
+        }
+    }
+
+    [Fact]
     public void A_press_during_the_ui_pass_counts_in_the_same_frame_once()
     {
         var controls = new TouchControls();

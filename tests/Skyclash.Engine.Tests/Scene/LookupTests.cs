@@ -38,6 +38,41 @@ public class LookupTests
     }
 
     [Fact]
+    public void After_many_objects_are_destroyed_the_rest_keep_creation_order_for_roots_and_tags()
+    {
+        var world = NewWorld();
+        var made = Enumerable.Range(0, 500).Select(i =>
+        {
+            var o = world.CreateObject("O" + i);
+            o.Tag = i % 2 == 0 ? "EVEN" : "ODD";
+            return o;
+        }).ToList();
+        bool Kept(int i) => i % 25 is 1 or 2 or 4;
+        foreach (var o in made.Where((_, i) => !Kept(i))) o.Destroy();
+        world.RunFrames(1);
+        // Enough new objects that the holes left behind get squeezed out; then the survivors move and go.
+        var later = Enumerable.Range(0, 400).Select(i => world.CreateObject("N" + i)).ToList();
+        later[0].Tag = "ODD";
+        made[1].Transform.SetParent(made[2].Transform);
+        made[1].Transform.SetParent(null);
+        made[27].Tag = "EVEN";
+        made[4].Destroy();
+        later[1].Destroy();
+        world.RunFrames(1);
+
+        var survivors = made.Where((o, i) => Kept(i) && !o.IsDestroyed).ToList();
+        var roots = survivors.Where(o => o != made[1]).Concat(later.Where(o => o != later[1])).Append(made[1]);
+        Assert.Equal(roots, world.Objects.Roots.Where(r => r.Name[0] is 'O' or 'N'));
+        Assert.Same(made[2], world.FindWithTag("EVEN"));
+        var odd = new List<SceneObject>();
+        world.Objects.FindAllWithTag("ODD", odd);
+        Assert.Equal(survivors.Where(o => o.Tag == "ODD").Append(later[0]), odd);
+        var even = new List<SceneObject>();
+        world.Objects.FindAllWithTag("EVEN", even);
+        Assert.Equal(survivors.Where(o => o.Tag == "EVEN" && o != made[27]).Append(made[27]), even);
+    }
+
+    [Fact]
     public void Components_are_found_by_type_down_and_up_the_hierarchy()
     {
         var world = NewWorld();

@@ -45,19 +45,19 @@ public sealed class InputManager
     /// <summary>Reads every control from <paramref name="controls"/>.</summary>
     public void UpdateInput(TouchControls controls)
     {
-        var stick = new Vector2(controls.GetAxis(TouchControls.Horizontal), controls.GetAxis(TouchControls.Vertical));
+        var stick = new Vector2(controls.GetAxis(TouchControls.GameAxis.Horizontal), controls.GetAxis(TouchControls.GameAxis.Vertical));
         float length = stick.Length();
         if (length < DeadLength) stick = Vector2.Zero;
         else stick /= length;
         moveX = stick.X;
         moveY = stick.Y;
-        attack = controls.GetButtonDown(TouchControls.Attack);
-        charge = controls.GetButton(TouchControls.Charge);
-        blockPress = controls.GetButtonDown(TouchControls.Block);
-        blockHold = controls.GetButton(TouchControls.Block);
-        ki = controls.GetButtonDown(TouchControls.Ki);
-        teleport = controls.GetButtonDown(TouchControls.Teleport);
-        screenTab = controls.GetButtonDown(TouchControls.ScreenTab);
+        attack = controls.GetButtonDown(TouchControls.GameButton.Attack);
+        charge = controls.GetButton(TouchControls.GameButton.Charge);
+        blockPress = controls.GetButtonDown(TouchControls.GameButton.Block);
+        blockHold = controls.GetButton(TouchControls.GameButton.Block);
+        ki = controls.GetButtonDown(TouchControls.GameButton.Ki);
+        teleport = controls.GetButtonDown(TouchControls.GameButton.Teleport);
+        screenTab = controls.GetButtonDown(TouchControls.GameButton.ScreenTab);
     }
 
     /// <summary>Everything released: what a fighter that does not read the controls sees.</summary>

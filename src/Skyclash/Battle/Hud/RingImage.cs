@@ -14,6 +14,11 @@ public sealed class RingImage : UiElement
     private const int MaxHalfSegments = 16;
     private readonly Vector2[] half = new Vector2[(MaxHalfSegments + 1) * 2];
 
+    // The half-bands' triangles, kept while the ring stays where it is and as it is (a bezel mostly does): cut
+    // again when it moves, as its corners' rounding may then cut it otherwise.
+    private readonly PolygonCut upperCut = new(), lowerCut = new();
+    private (int Segments, Vector2 Center, float Inner, float Outer) cutFor;
+
     public Paint Fill { get; set; } = Paint.Solid(Rgba.White);
 
     /// <summary>Inner radius as a share of the outer one, 0…1.</summary>
@@ -31,12 +36,18 @@ public sealed class RingImage : UiElement
         var paint = Shade(Fill, alpha);
         // About one segment per 12 pixels of circumference: smooth enough, and cheap for small rings.
         int segments = Math.Clamp((int)(outer * 0.26f), 8, MaxHalfSegments);
+        if (cutFor != (segments, c, inner, outer))
+        {
+            cutFor = (segments, c, inner, outer);
+            upperCut.Reset();
+            lowerCut.Reset();
+        }
         // Two half-bands, upper and lower: each is a simple polygon the painter can fill.
-        HalfBand(painter, c, inner, outer, 0f, segments, paint);
-        HalfBand(painter, c, inner, outer, MathF.PI, segments, paint);
+        HalfBand(painter, c, inner, outer, 0f, segments, paint, upperCut);
+        HalfBand(painter, c, inner, outer, MathF.PI, segments, paint, lowerCut);
     }
 
-    private void HalfBand(Painter painter, Vector2 c, float inner, float outer, float start, int segments, Paint paint)
+    private void HalfBand(Painter painter, Vector2 c, float inner, float outer, float start, int segments, Paint paint, PolygonCut cut)
     {
         int n = 0;
         for (int i = 0; i <= segments; i++)
@@ -49,6 +60,6 @@ public sealed class RingImage : UiElement
             float a = start + MathF.PI * i / segments;
             half[n++] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * inner;
         }
-        painter.FillPolygon(half.AsSpan(0, n), FlipY, paint);
+        painter.FillPolygon(half.AsSpan(0, n), FlipY, paint, cut);
     }
 }
