@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Basalt.UI;
 using Skyclash.Ai.Autopilot;
 using Skyclash.App.Menus;
 using Skyclash.Battle.Flow;

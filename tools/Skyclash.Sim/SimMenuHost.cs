@@ -1,3 +1,4 @@
+using Basalt.UI;
 using Skyclash.App.Menus;
 
 namespace Skyclash.Sim;

@@ -41,8 +41,6 @@ public sealed class ModuleLayersTests
     /// </summary>
     private static readonly (string From, string To)[] KnownUpwardUses =
     [
-        ("Basalt.UI", "Skyclash.App.Menus"),          // the canvas shows dialogs and the missing-menu message
-        ("Basalt.UI", "Skyclash.App.Scenes"),         // the canvas asks the loading cover whether input is locked
         ("Skyclash.Battle.Flow", "Skyclash.Battle.Tournament"), // the game state starts and asks the tournament
         ("Skyclash.Battle.Flow", "Skyclash.Battle.Tower"),      // and the tower for the next opponent
         ("Skyclash.Battle.Hud", "Skyclash.Battle.Scene"),       // the HUD holds the battle's flow

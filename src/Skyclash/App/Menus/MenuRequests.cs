@@ -1,3 +1,4 @@
+using Basalt.UI;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.App.Menus;

@@ -1,3 +1,4 @@
+using Basalt.UI;
 using Basalt;
 using Skyclash.Engine.Scene;
 
@@ -7,7 +8,7 @@ namespace Skyclash.App.Scenes;
 /// The three loading covers, made with the boot scene and kept for the whole run. The grey look of unavailable
 /// buttons lives in the theme (its unavailable tint) and the bracket's slot looks in their own styles.
 /// </summary>
-public sealed class GlobalGUI : SingletonMono<GlobalGUI>
+public sealed class GlobalGUI : SingletonMono<GlobalGUI>, IScreenCovers
 {
     public LoadBattle loadBattle = null!;
     public LoadMainMenu loadMainMenu = null!;
@@ -24,7 +25,15 @@ public sealed class GlobalGUI : SingletonMono<GlobalGUI>
         base.Awake();
         // Looked up every frame by the screens' input lock, so kept where a lookup is a dictionary hit.
         World.Services.Set(this);
+        World.Services.Set<IScreenCovers>(this);
     }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(World.Services.Find<IScreenCovers>(), this)) World.Services.Remove<IScreenCovers>();
+    }
+
+    void IScreenCovers.EndMenuChange() => EndMenuChange(World);
 
     /// <summary>The covers when the run booted through the boot scene; null for worlds that skip it (tests, tools).</summary>
     public static GlobalGUI? Find(World world) => Exists && I.loadMainMenu is not null ? I : null;

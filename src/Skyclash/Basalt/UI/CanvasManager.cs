@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Skyclash.App.Menus;
 using Skyclash.App.Notices;
-using Skyclash.App.Scenes;
 using Skyclash.Battle.Flow;
 using Skyclash.Engine.Platform;
 using Skyclash.Engine.Resources;
@@ -43,7 +42,7 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
     public Dictionary<string, double> FirstLoadMilliseconds { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Player input is ignored while a screen walks in, a cover is up or a scene loads, so one press acts once.</summary>
-    public bool IsInputLocked => World.Clock.UnscaledTime < inputLockedUntil || World.Scenes.IsLoading || GlobalGUI.Covers(World);
+    public bool IsInputLocked => World.Clock.UnscaledTime < inputLockedUntil || World.Scenes.IsLoading || World.Services.Find<IScreenCovers>() is { IsCovering: true };
 
     /// <summary>The one look, loaded on first use; a broken theme file is logged and the built-in defaults serve.</summary>
     public UiTheme Theme => theme ??= LoadTheme();
@@ -119,7 +118,7 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
         menu.Init(initParams);
         m.WalkIn(menu);
         // A menu change started under the plain cover ends with the cover fading away.
-        GlobalGUI.EndMenuChange(m.World);
+        m.World.Services.Find<IScreenCovers>()?.EndMenuChange();
         return menu;
     }
 
@@ -178,7 +177,7 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
 
     public string TopMenuName => GetTopMenu(eUILayer.Menu)?.UIIdentifier ?? "";
 
-    public bool IsDialogShown(string dialog) => DialogManager.CurrentDialogName() == dialog;
+    public bool IsDialogShown(string dialog) => (World.Services.Find<IDialogLayer>()?.TopDialogName ?? "") == dialog;
 
     public void SetPauseButton(UiButton? button) => pauseButton = button;
 
@@ -221,7 +220,7 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
     // else on the main menu, and when the main menu itself is broken the card's one way on is out of the game.
     private void OfferWayOn(string identifier)
     {
-        GlobalGUI.EndMenuChange(World);
+        World.Services.Find<IScreenCovers>()?.EndMenuChange();
         if (BrokenContentNotice.Find(World) is not { } notice || OpenedUIStack[(int)eUILayer.Menu].Count > 0) return;
         if (identifier == MenuNames.MainMenu) notice.OfferQuit(PlatformServices.Of(World).Exit.Request);
         else notice.Closed += () => { if (!IsDestroyed && OpenedUIStack[(int)eUILayer.Menu].Count == 0) Push(MenuNames.MainMenu, []); };

@@ -106,10 +106,12 @@ public sealed class MenuNavigator : Component
         return true;
     }
 
+    private IFocusScope? TopDialog() => World.Services.Find<IDialogLayer>()?.TopDialog;
+
     private UiView? CurrentScope()
     {
         if (Overlay is { } overlay) return overlay.View;
-        if (DialogManager.Exists && DialogManager.CurrentDialog() is { } dialog) return dialog.View;
+        if (TopDialog() is { } dialog) return dialog.View;
         return CanvasManager.TopMost()?.View;
     }
 
@@ -117,18 +119,14 @@ public sealed class MenuNavigator : Component
     private bool RunBack()
     {
         if (Overlay is { } overlay) return overlay.OnBackKey();
-        if (DialogManager.Exists && DialogManager.CurrentDialog() is { } dialog)
-        {
-            dialog.OnBack();
-            return true;
-        }
+        if (TopDialog() is { } dialog) return dialog.OnBackKey();
         return CanvasManager.TopMost()?.OnBackKey() ?? false;
     }
 
     // Only the blank in-fight menu (or nothing) is up: the fight's own pause key applies.
     private bool IsBareFightScreen()
     {
-        if (Overlay is not null || (DialogManager.Exists && DialogManager.CurrentDialog() is not null)) return false;
+        if (Overlay is not null || TopDialog() is not null) return false;
         var top = CanvasManager.TopMost();
         return top is null || top.UIIdentifier == CanvasManager.EmptyMenu;
     }

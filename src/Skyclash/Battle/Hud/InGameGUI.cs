@@ -1,3 +1,4 @@
+using Basalt.UI;
 using Skyclash.App.Audio;
 using System.Collections;
 using System.Numerics;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Basalt.UI;
 using Skyclash.App.Menus;
 using Skyclash.Battle.Camera;
 using Skyclash.Battle.Flow;

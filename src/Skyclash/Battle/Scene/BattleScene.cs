@@ -1,3 +1,4 @@
+using Basalt.UI;
 using Skyclash.App.Scenes;
 using Skyclash.App;
 using Skyclash.App.Menus;

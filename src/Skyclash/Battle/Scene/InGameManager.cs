@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Basalt.UI;
 using Basalt;
 using Skyclash.Ai.Autopilot;
 using Skyclash.App.Scenes;

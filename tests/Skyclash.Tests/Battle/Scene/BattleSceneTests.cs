@@ -1,4 +1,5 @@
 using System.Numerics;
+using Basalt.UI;
 using Skyclash.App.Scenes;
 using Skyclash.App;
 using Skyclash.App.Menus;

@@ -1,3 +1,4 @@
+using Basalt.UI;
 using Skyclash.App.Menus;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Scene;

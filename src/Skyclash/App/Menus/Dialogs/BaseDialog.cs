@@ -10,7 +10,7 @@ namespace Skyclash.App.Menus;
 /// time it becomes the top dialog, <see cref="WalkOut"/> when it is hidden. The layout's "Content" node is the
 /// card; the rest of the layout is the dimmed backdrop that keeps pointers from the screens behind.
 /// </summary>
-public class BaseDialog : CachedComponent
+public class BaseDialog : CachedComponent, IFocusScope
 {
     public DialogIndex dialogID = DialogIndex.None;
     public List<string> texturesUnloadWhenDestroy = new();
@@ -39,6 +39,12 @@ public class BaseDialog : CachedComponent
     private UiRect RootRect => View.SceneObject.GetComponent<UiRect>()!;
 
     /// <summary>The back action (Esc, B, the close button): sound CLICK and hide the current dialog.</summary>
+    bool IFocusScope.OnBackKey()
+    {
+        OnBack();
+        return true;
+    }
+
     public virtual void OnBack()
     {
         AudioManager.I.PlaySound(MenuSoundIndex.CLICK);

@@ -11,7 +11,7 @@ namespace Skyclash.App.Menus;
 /// once from content/UI/Dialogs), are stacked, and the top one is told when it becomes visible again or leaves.
 /// Everything happens within the call.
 /// </summary>
-public sealed class DialogManager : SingletonMono<DialogManager>
+public sealed class DialogManager : SingletonMono<DialogManager>, IDialogLayer
 {
     public const string DataPath = "UI/Dialogs/";
     public const int SortingOrder = CanvasManager.LayerSortingBase + 20;
@@ -33,7 +33,16 @@ public sealed class DialogManager : SingletonMono<DialogManager>
         root = SceneObject.CreateChild("Dialogs");
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
         root.AddComponent<UiRect>().Stretch();
+        World.Services.Set<IDialogLayer>(this);
     }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(World.Services.Find<IDialogLayer>(), this)) World.Services.Remove<IDialogLayer>();
+    }
+
+    IFocusScope? IDialogLayer.TopDialog => currentDialog;
+    string IDialogLayer.TopDialogName => currentDialog is { } d ? d.SceneObject.Name : "";
 
     public static void Show(DialogIndex dialogID) => Show(dialogID, null);
 

@@ -1,6 +1,6 @@
 using Skyclash.Engine.Scene;
 
-namespace Skyclash.App.Menus;
+namespace Basalt.UI;
 
 /// <summary>
 /// What the battle asks of the menu and dialog layer: show a menu by name, the name of the menu layer's top menu,
