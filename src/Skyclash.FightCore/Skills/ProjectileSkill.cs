@@ -94,7 +94,7 @@ public abstract class ProjectileSkill : BaseSkill, IPoolable
     /// <summary>A projectile that touched something shows its entry's hit effect where it ends.</summary>
     public virtual void OnDespawned(SpawnPool from)
     {
-        if (isCollider && owner is not null && hitData is { hitFx: { Length: > 0 } fx} && owner.effectSpam.SpawnTemplate(fx) is { } effect)
+        if (isCollider && owner is not null && hitData is { hitFx: { Length: > 0 } fx } && owner.effectSpam.SpawnTemplate(fx) is { } effect)
             effect.Position = thisTransform.Position;
         owner = null;
     }

@@ -19,8 +19,12 @@ public static class BindingsHelp
     /// <summary>How an input reads on a button: pad shoulders and sticks by their usual short marks, digit keys bare.</summary>
     public static string ShortName(string input) => input switch
     {
-        "LeftShoulder" => "LB", "RightShoulder" => "RB", "LeftTrigger" => "LT", "RightTrigger" => "RT",
-        "LeftStick" => "L3", "RightStick" => "R3",
+        "LeftShoulder" => "LB",
+        "RightShoulder" => "RB",
+        "LeftTrigger" => "LT",
+        "RightTrigger" => "RT",
+        "LeftStick" => "L3",
+        "RightStick" => "R3",
         { Length: 2 } when input[0] == 'D' && char.IsDigit(input[1]) => input[1..],
         _ => input.ToUpperInvariant(),
     };

@@ -8,10 +8,10 @@ public sealed class HitStateTests
 {
     private static HitData Hit(HitType type, HitDirection direction = HitDirection.Horizontal, float pushForce = 400f,
         float friction = 1f, float moveTime = 3f, float stunTime = 4f) => new()
-    {
-        index = HitDataIndexName.ATK_COMBO_1, hitType = type, hitDirection = direction, dame = 10,
-        pushForce = pushForce, friction = friction, moveTime = moveTime, stunTime = stunTime,
-    };
+        {
+            index = HitDataIndexName.ATK_COMBO_1, hitType = type, hitDirection = direction, dame = 10,
+            pushForce = pushForce, friction = friction, moveTime = moveTime, stunTime = stunTime,
+        };
 
     [Theory]
     [InlineData(10f, 150f, 400f)]
