@@ -25,7 +25,6 @@ public sealed class GiftCodeDialog : BaseDialog
     {
         GiftCodeField = View.Get<UiTextInput>(nameof(GiftCodeField));
         GiftCodeField.MaxLength = 16;
-        GiftCodeField.Submitted += _ => OnUse();
         DeviceIDText = View.Text(nameof(DeviceIDText));
         var holder = View.Object("Spinner");
         holder.AddComponent<WaitSpinner>();
@@ -38,6 +37,8 @@ public sealed class GiftCodeDialog : BaseDialog
     {
         DeviceIDText.Text = string.Format(CultureInfo.InvariantCulture, UserIdFormat, GiftCodeManager.GetShortUDID());
         SetWaiting(false);
+        // Ready to type at once; Enter ends the typing and then presses USE, the dialog's first button.
+        World.Ui.Focus(GiftCodeField);
     }
 
     public void OnUse()
