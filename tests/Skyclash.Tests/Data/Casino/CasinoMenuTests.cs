@@ -190,4 +190,26 @@ public sealed class CasinoMenuTests : IDisposable
         RunSpin();
         Assert.Equal(diamond + 100, profile.diamond);
     }
+
+    [Fact]
+    public void The_main_menus_badge_shows_while_a_free_spin_is_ready_else_the_time_left_to_it()
+    {
+        Open();
+        CanvasManager.PopEverything();
+        var main = (Skyclash.App.MainMenu.MainMenu)CanvasManager.Push(MenuNames.MainMenu, [])!;
+        world.RunFrames(2);
+        Assert.True(main.CasinoNotify.Visible);
+        Assert.Equal("", main.CasinoText.Text);
+
+        DataManager.I.saveData.lastFreeCasino = Start.AddSeconds(-1);
+        main.UpdateUI();
+        world.RunFrames(2);
+        Assert.False(main.CasinoNotify.Visible);
+        Assert.Equal("00:14:59", main.CasinoText.Text);
+
+        WallClock.Of(world).Set(Start.AddSeconds(CasinoClock.CASINO_TIME_COOLDOWN));
+        world.RunFrames(130);
+        Assert.True(main.CasinoNotify.Visible);
+        Assert.Equal("FREE", main.CasinoText.Text);
+    }
 }
