@@ -72,7 +72,7 @@ public sealed class GiftCodeServerTests : IDisposable
                     using (client)
                     {
                         var stream = client.GetStream();
-                        var head = await ReadHeadAsync(stream);
+                        var head = await HttpHead.ReadAsync(stream);
                         string code = head.Split(' ')[1].Replace("/raw/", "", StringComparison.Ordinal);
                         if (Respond(code) is { } answer)
                         {
@@ -88,19 +88,6 @@ public sealed class GiftCodeServerTests : IDisposable
         {
             // The test is over.
         }
-    }
-
-    private static async Task<string> ReadHeadAsync(NetworkStream stream)
-    {
-        var buffer = new byte[4096];
-        var head = new StringBuilder();
-        while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
-        {
-            int n = await stream.ReadAsync(buffer);
-            if (n == 0) break;
-            head.Append(Encoding.ASCII.GetString(buffer, 0, n));
-        }
-        return head.ToString();
     }
 
     private World Open(bool online = true)
