@@ -46,6 +46,7 @@ public sealed class CasinoMenu : BaseUIMenu
     public const string WonDiamond = "Congratulations! You get {0} Diamond from Lucky Spin!!";
     public const string WonZavo = "Congratulations! You get {0} Zavo from Lucky Spin!!";
     public const string FreeOn = "Free on {0}";
+    public const string NotEnoughZavo = "Not enough Zavo for a spin! The next free spin is on its way.";
 
     // Progress of the day's "VIDEO_ADS" task: the daily tasks' id for it.
     private const int VideoAdsTaskId = 4;
@@ -153,6 +154,7 @@ public sealed class CasinoMenu : BaseUIMenu
         DiamondText.Text = Profile.diamond.ToString(CultureInfo.InvariantCulture);
         FreeButton.Interactable = !mIsSpinning;
         AdsButton.Interactable = !mIsSpinning;
+        UnavailableLook.Apply(FreeButton, FreeReady || Profile.zavo >= sZavoSpinPrice);
         UnavailableLook.Apply(AdsButton, AdsManager.I.IsVideoAvaiable());
     }
 
@@ -189,7 +191,11 @@ public sealed class CasinoMenu : BaseUIMenu
         AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
         if (!FreeReady)
         {
-            if (Profile.zavo < sZavoSpinPrice) return;
+            if (Profile.zavo < sZavoSpinPrice)
+            {
+                DialogManager.Show(DialogIndex.MessageDialog, new MessageDialogParams { msg = NotEnoughZavo });
+                return;
+            }
             Profile.SpendZavo(sZavoSpinPrice);
             mIsSpinning = true;
             RequestSpin(SpinType.ZavoSpin);
@@ -247,8 +253,15 @@ public sealed class CasinoMenu : BaseUIMenu
         RotateGroup.Angle = from;
         World.Tweens.Float(() => RotateGroup.Angle, a => RotateGroup.Angle = a, angle, SpinSeconds)
             .SetEase(ease).SetTarget(RotateGroup)
+            .OnUpdate(FollowPortrait)
             .OnComplete(() => this.StartRoutine(PrizeRoutine(prize.Type, prize.Amount)));
         ReportSpinToDailyTasks();
+    }
+
+    // The prize fighter's figure rides its slot as the wheel turns (tweens run after the step's updates).
+    private void FollowPortrait()
+    {
+        foreach (var slot in Reward) View.Get<MenuPortrait>(slot.Name + "Fighter").Place();
     }
 
     /// <summary>Every spin counts one toward the day's video task, whatever paid for it.</summary>

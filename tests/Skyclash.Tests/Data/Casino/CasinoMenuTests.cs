@@ -107,9 +107,14 @@ public sealed class CasinoMenuTests : IDisposable
     {
         var menu = Open(videos: false, zavo: CasinoMenu.sZavoSpinPrice - 1);
         DataManager.I.saveData.lastFreeCasino = Start.AddSeconds(-10);
+        menu.UpdateUI();
+        Assert.True(UnavailableLook.IsShownUnavailable(menu.FreeButton));
         menu.FreeButton.Click();
         Assert.False(menu.mIsSpinning);
         Assert.Equal(CasinoMenu.sZavoSpinPrice - 1, DataManager.I.zavo);
+        Assert.Equal(CasinoMenu.NotEnoughZavo, Message);
+        DialogManager.I.HideAll();
+        world.RunFrames(20);
 
         menu.AdsButton.Click();
         Assert.Equal(CasinoMenu.NoVideo, Message);
