@@ -64,7 +64,7 @@ public sealed class CasinoMenuTests : IDisposable
         menu.FreeButton.Click();
         Assert.True(menu.mIsSpinning);
         Assert.Equal(Start, profile.saveData.lastFreeCasino);
-        Assert.Equal("FreeSpin", Events("USE_CASINO").Single()["Type"]);
+        Assert.Equal([new KeyValuePair<string, string>("Type", "FreeSpin")], Events("USE_CASINO").Single().Parameters);
         Assert.Equal(1, profile.GetDailyMission(VideoAdsTask).number);
         // While it turns, nothing answers: no second spin, no leaving.
         int zavo = profile.zavo;

@@ -66,7 +66,9 @@ public sealed class GiftCodeTests : IDisposable
         Assert.Equal(eReturnCode.None, Redeem(Code));
         Assert.Equal(diamond + 50, DataManager.I.diamond);
         Assert.Equal([Code], GiftCodeManager.I.mSaveData.UsedGiftCode);
-        Assert.Equal("USE_GIFTCODE_SUCCESS", ((MemoryAnalyticsSink)PlatformServices.Of(world).Analytics).Events.Last().Name);
+        var success = ((MemoryAnalyticsSink)PlatformServices.Of(world).Analytics).Events.Last();
+        Assert.Equal("USE_GIFTCODE_SUCCESS", success.Name);
+        Assert.Empty(success.Parameters);
 
         Assert.Equal(eReturnCode.UsedGiftCode, Redeem(Code));
         Assert.Single(Http.Requests);
