@@ -1,8 +1,10 @@
+using Basalt.UI;
 using Skyclash.App.Boot;
 using Skyclash.App.Menus;
 using Skyclash.Data.Config;
 using Skyclash.Data.GiftCode;
 using Skyclash.Data.Profile;
+using Skyclash.Engine.Input;
 using Skyclash.Engine.Platform;
 using Skyclash.Engine.Scene;
 using static Skyclash.Data.GiftCode.GiftCodeManager;
@@ -167,5 +169,32 @@ public sealed class GiftCodeTests : IDisposable
         Assert.Equal("Receive gift success!! 0 Diamond and anwsome fighters!!", (DialogManager.CurrentDialog() as MessageDialog)?.Message);
         Assert.DoesNotContain(dialog, DialogManager.I.dialogStack);
         Assert.True(DataManager.I.IsUnlockCharacter("Vask"));
+    }
+
+    [Fact]
+    public void While_typing_Space_is_a_character_and_Enter_presses_use_once()
+    {
+        Open();
+        DialogManager.Show(DialogIndex.GiftCodeDialog);
+        world.RunFrames(30);
+        var dialog = Assert.IsType<GiftCodeDialog>(DialogManager.CurrentDialog());
+        Assert.True(dialog.GiftCodeField.IsFocused);
+
+        // The keyboard's Space reaches the menus as a press and the field as a character.
+        world.Ui.TypeText("AB ");
+        world.Input.SetButton(InputSource.Keyboard, MenuControls.Submit, true);
+        world.RunFrames(1);
+        world.Input.SetButton(InputSource.Keyboard, MenuControls.Submit, false);
+        world.RunFrames(1);
+        Assert.Same(dialog, DialogManager.CurrentDialog());
+        Assert.Equal("AB ", dialog.GiftCodeField.Text);
+
+        // Enter ends the typing and presses USE; the error it brings up is not pressed away by the same key.
+        world.Ui.TypeText("\n");
+        world.Input.SetButton(InputSource.Keyboard, MenuControls.Submit, true);
+        world.RunFrames(1);
+        world.Input.SetButton(InputSource.Keyboard, MenuControls.Submit, false);
+        world.RunFrames(5);
+        Assert.Equal("Giftcode error: Invalid_GiftCode!!", (DialogManager.CurrentDialog() as MessageDialog)?.Message);
     }
 }
