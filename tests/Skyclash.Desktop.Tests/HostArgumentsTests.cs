@@ -102,7 +102,7 @@ public class HostArgumentsTests
     [InlineData(new[] { "--menu", "mainmenu" }, "--menu: 'mainmenu' is not one of ")]
     [InlineData(new[] { "--dialog", "NoSuchDialog" }, "--dialog: 'NoSuchDialog' is not one of MessageDialog, MessageWithOptionDialog, ")]
     [InlineData(new[] { "--dialog", "2" }, "--dialog: '2' is not one of ")]                // a number is no dialog's name
-    [InlineData(new[] { "--menu", "MainMenu", "--dialog", "GiftCodeDialog" }, "--dialog: 'GiftCodeDialog' is not one of ")] // no layout yet
+    [InlineData(new[] { "--menu", "MainMenu", "--dialog", "None" }, "--dialog: 'None' is not one of ")] // an index that names no dialog
     public void Unknown_screen_names_are_refused_with_the_known_ones(string[] args, string expectedStart)
     {
         var (options, error) = HostArguments.Parse(args);

@@ -37,6 +37,18 @@ internal sealed class DesktopInput
         Gamepad.Read();
         Feed(world, keys);
         if (Text.Take() is { } typed) world.Ui.TypeText(typed);
+        PasteOnCtrlV(world, keys);
+    }
+
+    private bool pasteHeld;
+
+    // Ctrl+V into a focused text field: the clipboard's text, read once per press.
+    private void PasteOnCtrlV(World world, KeyboardState keys)
+    {
+        bool held = keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.V)
+                    && (keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.LeftControl) || keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.RightControl));
+        if (held && !pasteHeld && world.Ui.FocusedInput is not null && Platform.SdlClipboard.Read() is { Length: > 0 } text) world.Ui.Paste(text);
+        pasteHeld = held;
     }
 
     /// <summary>This frame's keyboard (and the pad as last read) into the world: binding capture, the window's keys, then the bindings.</summary>

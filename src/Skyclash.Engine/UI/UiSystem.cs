@@ -45,6 +45,16 @@ public sealed class UiSystem
         for (int i = 0; i < text.Length; i++) typed.Add(text[i]);
     }
 
+    /// <summary>
+    /// Text pasted from the clipboard, for a focused text input: typed as it stands except that line breaks and other
+    /// control characters are dropped, so a paste never deletes or submits.
+    /// </summary>
+    public void Paste(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+            if (!char.IsControl(text[i])) typed.Add(text[i]);
+    }
+
     /// <summary>True when a pointer at the point would land on UI.</summary>
     public bool IsPointerOverUi(Vector2 canvasPosition) => HitTest(canvasPosition) is not null;
 

@@ -110,12 +110,20 @@ public sealed class UiTextInput : UiElement, IPointerHandler
         // On for half a second, off for half, from the moment of focus.
         if (((World.Clock.UnscaledTime - focusedAt) % 1.0) >= 0.5) return;
         var view = TextView.Rect;
-        var at = text.Length == 0 ? new Vector2(view.Rect.X, view.Rect.Y) : TextView.EndPosition;
+        var at = text.Length == 0 ? new Vector2(EmptyCaretX(view.Rect), view.Rect.Y) : TextView.EndPosition;
         float height = TextView.FontSize * 1.2f * view.Scale.Y;
         if (text.Length == 0) at.Y = view.Rect.Center.Y - height * 0.5f;
         var (min, max) = Flipped(new CanvasRect(at.X + 1f, at.Y, 2f, height));
         painter.FillRect(min, max, FlipY, Shade(CaretColor, alpha));
     }
+
+    // Where the first character will go: the text's alignment decides.
+    private float EmptyCaretX(CanvasRect box) => TextView.Align switch
+    {
+        TextAlign.Center => box.Center.X,
+        TextAlign.Right => box.X + box.Width,
+        _ => box.X,
+    };
 
     private void Apply(System.Text.StringBuilder sb, string before)
     {

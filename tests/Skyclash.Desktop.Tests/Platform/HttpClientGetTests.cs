@@ -50,7 +50,7 @@ public sealed class HttpClientGetTests : IDisposable
         {
             using var client = await listener.AcceptTcpClientAsync();
             var stream = client.GetStream();
-            await ReadHeadAsync(stream);
+            await HttpHead.ReadAsync(stream);
             await stream.WriteAsync("HTTP/1.1 200 OK\r\nContent-Length: 100\r\n\r\n{"u8.ToArray());
             await Task.Delay(5000);
         });
@@ -133,7 +133,7 @@ public sealed class HttpClientGetTests : IDisposable
             {
                 using var client = await listener.AcceptTcpClientAsync();
                 var stream = client.GetStream();
-                string head = await ReadHeadAsync(stream);
+                string head = await HttpHead.ReadAsync(stream);
                 string path = head.Split(' ')[1];
                 if (answer(path) is { } response)
                 {
@@ -154,19 +154,6 @@ public sealed class HttpClientGetTests : IDisposable
         }
     }
 
-    private static async Task<string> ReadHeadAsync(NetworkStream stream)
-    {
-        var buffer = new byte[4096];
-        var head = new StringBuilder();
-        while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
-        {
-            int n = await stream.ReadAsync(buffer);
-            if (n == 0) break;
-            head.Append(Encoding.ASCII.GetString(buffer, 0, n));
-        }
-        return head.ToString();
-    }
-
     public void Dispose()
     {
         http.Dispose();
@@ -178,7 +165,7 @@ public sealed class HttpClientGetTests : IDisposable
     {
         using var client = await listener.AcceptTcpClientAsync();
         var stream = client.GetStream();
-        Assert.StartsWith("GET /raw/ABCDEFGH HTTP/1.1", await ReadHeadAsync(stream));
+        Assert.StartsWith("GET /raw/ABCDEFGH HTTP/1.1", await HttpHead.ReadAsync(stream));
         await stream.WriteAsync(Encoding.UTF8.GetBytes(response));
     }
 

@@ -22,7 +22,7 @@ public sealed class ModuleLayersTests
         ["Skyclash.App.Audio", "Skyclash.App.Notices", "Skyclash.App.Desktop", "Skyclash.Battle.Camera"],
         ["Basalt.UI"],
         ["Skyclash.App.Ads", "Skyclash.App.Menus"],
-        ["Skyclash.App.Scenes"],
+        ["Skyclash.App.Scenes", "Skyclash.Data.Casino", "Skyclash.Data.GiftCode"],
         ["Skyclash.Data.Collection", "Skyclash.Battle.Flow", "Skyclash.App.Settings"],
         ["Skyclash.Battle.Hud"],
         ["Skyclash.Battle.Scene"],

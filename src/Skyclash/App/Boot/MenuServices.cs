@@ -38,6 +38,8 @@ public static class MenuServices
         UiScreens.Register<MessageWithOptionDialog>(nameof(MessageWithOptionDialog));
         UiScreens.Register<HelpDialog>(nameof(HelpDialog));
         UiScreens.Register<BuyFighterDialog>(nameof(BuyFighterDialog));
+        UiScreens.Register<Data.Casino.CasinoMenu>(nameof(Data.Casino.CasinoMenu));
+        UiScreens.Register<Data.GiftCode.GiftCodeDialog>(nameof(Data.GiftCode.GiftCodeDialog));
         TowerScreens.Register();
         SelectionScreens.Register();
 

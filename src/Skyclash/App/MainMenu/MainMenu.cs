@@ -1,3 +1,4 @@
+using System.Collections;
 using Basalt.UI;
 using Skyclash.App.Ads;
 using Skyclash.App.Audio;
@@ -6,15 +7,17 @@ using Skyclash.App.Menus;
 using Skyclash.App.Scenes;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Selection;
+using Skyclash.Data.Casino;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
+using Skyclash.Engine.Routines;
 using Skyclash.Engine.UI;
 
 namespace Skyclash.App.MainMenu;
 
 /// <summary>
 /// The hub of the main scene: the modes, the collection, the settings and help, with the last chosen fighter
-/// posing beside it. The game has no daily tasks or lucky spin: their buttons keep their places in the layout, hidden.
+/// posing beside it. The game has no daily tasks: their button keeps its place in the layout, hidden.
 /// </summary>
 public sealed class MainMenu : BaseUIMenu
 {
@@ -32,6 +35,7 @@ public sealed class MainMenu : BaseUIMenu
     public UiRect DailyTaskNotify = null!;
     public UiRect CasinoNotify = null!;
     public UiText CasinoText = null!;
+    private Routine? casinoCountdown;
     public UiRect DailyTaskPanel = null!;
 
     /// <summary>Openings after the player has played in this run.</summary>
@@ -113,11 +117,35 @@ public sealed class MainMenu : BaseUIMenu
         if (records.Count > 0) LastFighter?.ShowSkin(records[last].skin_name);
     }
 
-    /// <summary>The lucky-spin notice; the game has no lucky spin, so it stays hidden.</summary>
+    /// <summary>The lucky-spin notice: the badge while a free spin is ready, else the time left to it.</summary>
     public void CheckCasino()
     {
+        if (CasinoClock.IsFreeReady(DataManager.I.saveData.lastFreeCasino, DateTimeHelper.GetTimeNow()))
+        {
+            this.StopRoutine(casinoCountdown);
+            casinoCountdown = null;
+            CasinoNotify.Visible = true;
+            CasinoText.Text = "";
+            return;
+        }
+        if (casinoCountdown is { IsRunning: true }) return;
+        casinoCountdown = this.StartRoutine(CasinoCountdown());
+    }
+
+    private IEnumerator CasinoCountdown()
+    {
         CasinoNotify.Visible = false;
-        CasinoText.Text = "";
+        double remaining;
+        do
+        {
+            remaining = CasinoClock.Remaining(DataManager.I.saveData.lastFreeCasino, DateTimeHelper.GetTimeNow());
+            CasinoText.Text = CasinoClock.TimeToString(Math.Max(0, (int)remaining));
+            yield return Wait.UnscaledSeconds(1f);
+        } while (remaining >= 0);
+        yield return null;
+        CasinoNotify.Visible = true;
+        CasinoText.Text = "FREE";
+        casinoCountdown = null;
     }
 
     private void BindMode(UiButton button, GameMode mode) =>

@@ -35,10 +35,10 @@ public static class MenuNames
     public static readonly IReadOnlyList<string> All = [.. Preload, DesktopSettingsMenu];
 
     /// <summary>Menus named by the game whose screens are not built yet: nothing pushes them.</summary>
-    public static readonly IReadOnlyList<string> NotBuiltYet = [CasinoMenu];
+    public static readonly IReadOnlyList<string> NotBuiltYet = [];
 
     /// <summary>Dialogs named by <see cref="DialogIndex"/> whose screens are not built yet: showing one logs its name.</summary>
-    public static readonly IReadOnlyList<DialogIndex> DialogsNotBuiltYet = [DialogIndex.GiftCodeDialog, DialogIndex.DailyRewardDialog];
+    public static readonly IReadOnlyList<DialogIndex> DialogsNotBuiltYet = [DialogIndex.DailyRewardDialog];
 
     /// <summary>The menus that have screens.</summary>
     public static IEnumerable<string> Built => All.Where(m => !NotBuiltYet.Contains(m));

@@ -50,8 +50,6 @@ public sealed class SettingMenu : BaseUIMenu
         MenuInput.Bind(RateButton, () => { Click(); OpenUrl(AppLinks.StorePage); });
         MenuInput.Bind(ControlButton, () => { Click(); DialogManager.Show(DialogIndex.HelpDialog); });
         MenuInput.Bind(DesktopButton, () => { Click(); OpenDesktopSettings?.Invoke(); });
-        // The game has no gift-code service: the button keeps its place in the layout, hidden.
-        GiftCodeButton.GetComponent<UiRect>()!.Visible = false;
         DesktopButton.GetComponent<UiRect>()!.Visible = OpenDesktopSettings is not null;
 
         var profile = DataManager.I;

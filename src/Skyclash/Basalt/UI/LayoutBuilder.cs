@@ -83,9 +83,26 @@ public static class LayoutBuilder
             case UiNodeKind.Portrait:
                 obj.AddComponent<MenuPortrait>();
                 break;
+            case UiNodeKind.TextInput:
+                AddPanel(obj, theme.Panel(style));
+                AddTextInput(obj, node, theme.Text(UiTheme.Default));
+                rect.BlocksPointer = true;
+                break;
         }
 
         for (int i = 0; i < node.children.Count; i++) BuildNode(obj.CreateChild(node.children[i].name), node.children[i], theme, view);
+    }
+
+    private static void AddTextInput(SceneObject obj, UiNode node, TextStyle s)
+    {
+        var textRect = Canvas.CreateRect(obj, "Text").Stretch(14f);
+        textRect.BlocksPointer = false;
+        var text = UiText.AddTo(textRect.SceneObject, "", node.fontSize > 0f ? node.fontSize : s.fontSize, s.color, s.bold, node.align);
+        text.VerticalAlign = VerticalAlign.Middle;
+        var input = obj.AddComponent<UiTextInput>();
+        input.TextColor = s.color;
+        input.CaretColor = s.color;
+        input.Placeholder = node.text;
     }
 
     private static void AddPanel(SceneObject obj, PanelStyle s)

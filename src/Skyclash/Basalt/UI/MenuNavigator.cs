@@ -70,7 +70,8 @@ public sealed class MenuNavigator : Component
             else if (input.GetButtonDown(MenuControls.Up)) Move(scope, new Vector2(0f, -1f));
             else if (input.GetButtonDown(MenuControls.Right)) Move(scope, new Vector2(1f, 0f));
             else if (input.GetButtonDown(MenuControls.Left)) Move(scope, new Vector2(-1f, 0f));
-            else if (input.GetButtonDown(MenuControls.Submit))
+            // While a text field takes the keys, Space is a character and Enter ends the typing first.
+            else if (input.GetButtonDown(MenuControls.Submit) && World.Ui.FocusedInput is null)
             {
                 keysInUse = true;
                 focused ??= First(scope);

@@ -61,8 +61,11 @@ public sealed class MenuPortrait : Component
         return list is null || rect.Rect.Overlaps(list.Rect.Rect);
     }
 
-    // Put the skeleton on the rect each step and on the same layer as the rect's canvas, just above its panels.
-    private void Place()
+    /// <summary>
+    /// Puts the skeleton on the rect and on the same layer as the rect's canvas, just above its panels. Runs each
+    /// step; a rect moved after the update pass (by a tween) calls it again so the figure does not trail a step behind.
+    /// </summary>
+    public void Place()
     {
         if (Image is null) return;
         bool visible = rect.IsVisible && rect.EffectiveAlpha > 0.01f && InsideList();

@@ -18,4 +18,6 @@ public enum UiNodeKind
     List,
     /// <summary>A fighter portrait framed by the rect.</summary>
     Portrait,
+    /// <summary>A one-line text field in a panel style; the node's text is its placeholder.</summary>
+    TextInput,
 }

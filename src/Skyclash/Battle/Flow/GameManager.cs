@@ -111,9 +111,10 @@ public sealed class GameManager : SingletonMono<GameManager>
     {
         defaultMenu = "";
         callback?.Invoke();
-        // Registered in file order. The game has no gift-code, seasonal or daily-reward service, so those records
-        // are not registered and their sections of the progress file are left as they are.
+        // Registered in file order. The game has no seasonal or daily-reward service, so those records are not
+        // registered and their sections of the progress file are left as they are.
         GameDataManager.I.RegisterSaveData();
+        Data.GiftCode.GiftCodeManager.I.RegisterSaveData();
         TournamentManager.I.RegisterSaveData();
         TowerManager.I.RegisterSaveData();
         SaveGameManager.I.Load(mandatory: true, optional: true);

@@ -189,7 +189,7 @@ public sealed class SelectFighterMenu : BaseUIMenu
         switch (record.price_type)
         {
             case CurrencyType.CASINO:
-                FighterUnlocks.OfferElsewhere(FighterCollectionElement.CasinoOnly, record, "SPIN", null); // the lucky spin is not built yet
+                FighterUnlocks.OfferElsewhere(FighterCollectionElement.CasinoOnly, record, "SPIN", FighterCollectionElement.OpenLuckySpin);
                 break;
             case CurrencyType.TOWER:
                 FighterUnlocks.OfferElsewhere(FighterCollectionElement.TowerOnly, record, "TOWER", TowerModeMainMenu.OpenInPlaceOfMenus);

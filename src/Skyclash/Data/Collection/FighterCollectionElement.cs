@@ -16,6 +16,9 @@ public sealed class FighterCollectionElement : BaseUIComp
 {
     public const string TemplatePath = "UI/Elements/FighterCollectionElement";
     public const string CasinoOnly = "{0} only unlock in Lucky Spin!!";
+
+    /// <summary>The offer's "SPIN": the lucky spin, opened under the loading view.</summary>
+    public static void OpenLuckySpin() => MenuCover.StartLoadView(() => CanvasManager.Push(MenuNames.CasinoMenu, []));
     public const string TowerOnly = "{0} only unlock in Tower!!";
 
     public UiText FighterNameText = null!;
@@ -112,8 +115,7 @@ public sealed class FighterCollectionElement : BaseUIComp
                 FighterUnlocks.OfferVideo(() => FighterUnlocks.WatchFor(OnVideoEnded));
                 break;
             case CurrencyType.CASINO:
-                // There is no lucky-spin screen: its offer only explains.
-                FighterUnlocks.OfferElsewhere(CasinoOnly, row, "SPIN", null);
+                FighterUnlocks.OfferElsewhere(CasinoOnly, row, "SPIN", OpenLuckySpin);
                 break;
             case CurrencyType.TOWER:
                 FighterUnlocks.OfferElsewhere(TowerOnly, row, "TOWER", () => MenuCover.OpenInPlaceOfMenus(MenuNames.TowerModeMainMenu));

@@ -160,6 +160,26 @@ public sealed class DataManager : SingletonMono<DataManager>
     }
 
     /// <summary>
+    /// Pays a gift in one save: <paramref name="diamond"/> Diamonds and every fighter of <paramref name="fighters"/> not
+    /// owned yet (free, each reported as "UNLOCK_FIGHTER"). Returns how many fighters it unlocked.
+    /// </summary>
+    public int AddGift(int diamond, IReadOnlyList<string> fighters)
+    {
+        int unlocked = 0;
+        foreach (var name in fighters)
+        {
+            if (IsUnlockCharacter(name)) continue;
+            Track("UNLOCK_FIGHTER", "Name", name);
+            saveData.UnlockNewCharacter(name);
+            unlocked++;
+        }
+        saveData.diamond += diamond;
+        SaveGameData();
+        EventDiamondChanged?.Invoke();
+        return unlocked;
+    }
+
+    /// <summary>
     /// True when the profile owns fighter <paramref name="name"/>. A name no fighter row carries, and a fighter priced
     /// RESERVED, never count as unlocked.
     /// </summary>

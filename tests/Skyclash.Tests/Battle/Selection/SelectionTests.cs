@@ -43,22 +43,24 @@ public sealed class SelectionTests : IDisposable
     }
 
     [Theory]
-    [InlineData("collection")]
-    [InlineData("fighter selection")]
-    public void A_tower_fighters_offer_takes_the_player_to_the_tower_in_place_of_the_menus(string from)
+    [InlineData("collection", CurrencyType.TOWER)]
+    [InlineData("fighter selection", CurrencyType.TOWER)]
+    [InlineData("collection", CurrencyType.CASINO)]
+    [InlineData("fighter selection", CurrencyType.CASINO)]
+    public void A_fighter_won_elsewhere_offers_the_way_there_the_tower_in_place_of_the_menus_the_lucky_spin_on_top(string from, CurrencyType won)
     {
         var rows = ConfigDataManager.configFighter.records;
-        var towerFighter = rows.Find(r => r.price_type == CurrencyType.TOWER)!;
+        var fighter = rows.Find(r => r.price_type == won)!;
         Push<Skyclash.App.MainMenu.MainMenu>(MenuNames.MainMenu);
         if (from == "collection")
         {
             var collection = Push<Skyclash.Data.Collection.CollectionMenu>("CollectionMenu");
-            collection.mFighterUIs.Find(e => e.mConfig == towerFighter)!.UnlockButton.Click();
+            collection.mFighterUIs.Find(e => e.mConfig == fighter)!.UnlockButton.Click();
         }
         else
         {
             var fighters = Push<SelectFighterMenu>("SelectFighterMenu", GameMode.VERSUS);
-            fighters.OnSelectFighterUI(fighters.CellOf(rows.IndexOf(towerFighter))!);
+            fighters.OnSelectFighterUI(fighters.CellOf(rows.IndexOf(fighter))!);
         }
         world.RunFrames(15);
         var offer = Assert.IsType<MessageWithOptionDialog>(DialogManager.CurrentDialog());
@@ -66,7 +68,9 @@ public sealed class SelectionTests : IDisposable
         world.RunFrames(30);
 
         Assert.Null(DialogManager.CurrentDialog());
-        Assert.Equal([MenuNames.TowerModeMainMenu], CanvasManager.I.OpenedUIStack[(int)eUILayer.Menu].Select(m => m.UIIdentifier));
+        var stack = CanvasManager.I.OpenedUIStack[(int)eUILayer.Menu].Select(m => m.UIIdentifier).ToList();
+        if (won == CurrencyType.TOWER) Assert.Equal([MenuNames.TowerModeMainMenu], stack);
+        else Assert.Equal([MenuNames.CasinoMenu, from == "collection" ? MenuNames.CollectionMenu : MenuNames.SelectFighterMenu, MenuNames.MainMenu], stack); // top first
         Assert.Empty(errors);
     }
 
