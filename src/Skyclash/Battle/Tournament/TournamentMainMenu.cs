@@ -186,7 +186,7 @@ public sealed class TournamentMainMenu : BaseUIMenu
                 profile.AddZavo(amount);
                 message = string.Format(CultureInfo.InvariantCulture, CoinWinMessage, amount);
             }
-        });
+        }, () => TournamentManager.I.RecordTitle(d));
         return message;
     }
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Basalt;
 using Skyclash.Battle.Flow;
 using Skyclash.Data.Config;
+using Skyclash.Data.Profile;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.Battle.Tournament;
@@ -60,7 +61,16 @@ public sealed class TournamentManager : Singleton<TournamentManager>, ISaveData
     public object GetData() => mData;
 
     /// <summary>Registers "tournament" with the save storage as a mandatory record.</summary>
-    public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData(RecordName, this);
+    public void RegisterSaveData()
+    {
+        SaveGameManager.I.RegisterMandatoryData(RecordName, this);
+        PendingClaim.RegisterRecord(World.Current, RecordName, value =>
+        {
+            if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int d) || !Enum.IsDefined((GameDifficult)d)) return false;
+            RecordTitle((GameDifficult)d);
+            return true;
+        });
+    }
 
     /// <summary>
     /// Rebuilds the record from its stored text (no tournament for the empty string). The first-win flags are padded

@@ -56,7 +56,16 @@ public sealed class TowerManager : Singleton<TowerManager>, ISaveData
 
     public object GetData() => mSaveGameData;
 
-    public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData(RecordName, this);
+    public void RegisterSaveData()
+    {
+        SaveGameManager.I.RegisterMandatoryData(RecordName, this);
+        PendingClaim.RegisterRecord(World.Current, RecordName, value =>
+        {
+            if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int stage)) return false;
+            RecordClaim(stage);
+            return true;
+        });
+    }
 
     /// <summary>
     /// Rebuilds the record from its stored text (defaults for the empty string). A text that does not read, lacks the
@@ -164,7 +173,8 @@ public sealed class TowerManager : Singleton<TowerManager>, ISaveData
             return TowerReward.Empty;
         }
         var reward = GetReward(CurrentStage);
-        PendingClaim.PayThenRecord(RecordName, CurrentStage + 1, () =>
+        int next = CurrentStage + 1;
+        PendingClaim.PayThenRecord(RecordName, next, () =>
         {
             var profile = DataManager.I;
             switch (reward.Kind)
@@ -176,7 +186,7 @@ public sealed class TowerManager : Singleton<TowerManager>, ISaveData
                     break;
             }
             Track("WIN_TOWER", "stage");
-        });
+        }, () => RecordClaim(next));
         mEnemyBattleIndex = 0;
         return reward;
     }

@@ -59,7 +59,19 @@ public sealed class GiftCodeManager : Singleton<GiftCodeManager>, ISaveData
 
     public object GetData() => mSaveData;
 
-    public void RegisterSaveData() => SaveGameManager.I.RegisterMandatoryData(RecordName, this);
+    public void RegisterSaveData()
+    {
+        SaveGameManager.I.RegisterMandatoryData(RecordName, this);
+        PendingClaim.RegisterRecord(World.Current, RecordName, MarkUsed);
+    }
+
+    // The record step of a paid code: safe to repeat; false for a text that is no code.
+    private bool MarkUsed(string code)
+    {
+        if (!IsWellFormed(code)) return false;
+        if (!mSaveData.UsedGiftCode.Contains(code)) mSaveData.UsedGiftCode.Add(code);
+        return true;
+    }
 
     /// <summary>The empty text gives a new record; any other is parsed (a text that does not read throws, so the backup can serve).</summary>
     public void SetData(string data)
@@ -126,11 +138,11 @@ public sealed class GiftCodeManager : Singleton<GiftCodeManager>, ISaveData
         // Even a code already used elsewhere in this run's meantime is paid only once.
         if (mSaveData.UsedGiftCode.Contains(giftcode)) return eReturnCode.UsedGiftCode;
 
-        // The code is marked used on disk before the profile is paid: a stop between the two writes can cost the
-        // player this gift, but never pays it twice.
-        mSaveData.UsedGiftCode.Add(giftcode);
-        SaveGameManager.I.Save(mandatory: true, optional: true);
-        int unlocked = DataManager.I.AddGift(gift.Diamond, gift.Fighter);
+        // Paid and marked used as one claim: the gift goes to the profile in one write with the claim's note, the used
+        // list follows in the progress file, and a start after a kill in between marks the code used. Never paid
+        // twice, never lost.
+        int unlocked = 0;
+        PendingClaim.PayThenRecord(RecordName, giftcode, () => unlocked = DataManager.I.AddGift(gift.Diamond, gift.Fighter), () => MarkUsed(giftcode));
 
         DialogManager.I.Hide();
         string message = string.Format(System.Globalization.CultureInfo.InvariantCulture, SuccessMessage, gift.Diamond);

@@ -1,6 +1,7 @@
 using Basalt;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Tower;
+using Skyclash.Data.Profile;
 using Skyclash.Engine.Logging;
 
 namespace Skyclash.Tests.Battle.Flow;

@@ -40,6 +40,56 @@ public sealed class GiftCodeTests : IDisposable
         return result;
     }
 
+    // A player's data folder with the services up and the code's answer scripted; a restart is a fresh world over it.
+    private sealed class Player : IDisposable
+    {
+        private readonly TempFolder temp = new("giftcode-cut");
+
+        public Player() => World = Start();
+
+        public World World { get; private set; }
+
+        public World Start()
+        {
+            var world = new World(new WorldOptions { Seed = 8, DataDirectory = temp.Path });
+            Assert.True(RunServices.Start(world));
+            ((ScriptedHttpGet)PlatformServices.Of(world).Http).Respond(GiftCodeManager.sUrl + Code, "{\"Diamond\":50}");
+            return world;
+        }
+
+        public void Restart() => World = Start();
+
+        public void Dispose() => temp.Dispose();
+    }
+
+    [Fact]
+    public void A_redeem_cut_at_any_file_step_leaves_the_code_unpaid_and_unused_or_paid_and_used()
+    {
+        int before = 0;
+        int steps = FileStepCuts.Each(
+            () =>
+            {
+                var player = new Player();
+                before = DataManager.I.diamond;
+                return player;
+            },
+            player =>
+            {
+                GiftCodeManager.I.SendGiftCode(Code, _ => { });
+                player.World.RunFrames(3);
+            },
+            (player, whole) =>
+            {
+                player.Restart();
+                bool paid = DataManager.I.diamond == before + 50;
+                bool used = GiftCodeManager.I.mSaveData.UsedGiftCode.Contains(Code);
+                Assert.True(paid == used, $"paid {DataManager.I.diamond - before} Diamonds, code used: {used}");
+                Assert.True(paid || DataManager.I.diamond == before, $"paid {DataManager.I.diamond - before} Diamonds");
+                if (whole) Assert.True(paid);
+            });
+        Assert.True(steps > 3, $"the redeem took {steps} file steps");
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("ABCDEFG")]
