@@ -111,6 +111,7 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
             ("DataTable", _) => (folder, TableEntry(path)),
             ("Config", _) when path == Skyclash.Battle.Tower.TowerConfig.Path => (folder, Typed<Skyclash.Battle.Tower.TowerConfig>()),
             ("Config", _) when path == Skyclash.Battle.Hud.FightCues.Path => (folder, Typed<Skyclash.Battle.Hud.FightCues>()),
+            ("Config", _) when path == Skyclash.Data.Daily.DailyRewardConfig.Path => (folder, Typed<Skyclash.Data.Daily.DailyRewardConfig>()),
             (_, "UI/Theme") => ("UI", Typed<global::Basalt.UI.UiTheme>()),
             ("UI", _) => ("UI", Typed<global::Basalt.UI.UiTemplate>()),
             _ => throw new InvalidOperationException($"no loader is known for content/{path}.json"),

@@ -10,6 +10,7 @@ using Skyclash.Battle.Selection;
 using Skyclash.Battle.Tournament;
 using Skyclash.Battle.Tower;
 using Skyclash.Data.Collection;
+using Skyclash.Data.Daily;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.App.Boot;
@@ -38,6 +39,7 @@ public static class MenuServices
         UiScreens.Register<MessageWithOptionDialog>(nameof(MessageWithOptionDialog));
         UiScreens.Register<HelpDialog>(nameof(HelpDialog));
         UiScreens.Register<BuyFighterDialog>(nameof(BuyFighterDialog));
+        UiScreens.Register<DailyRewardDialog>(nameof(DailyRewardDialog));
         TowerScreens.Register();
         SelectionScreens.Register();
 
