@@ -79,7 +79,7 @@ public sealed partial class WholeLoopWindowTests : IDisposable
             .WaitFor("SelectFighterMenu").Press("FightButton")
             .WaitFor("BoosterDialog").Press("NextButton")
             .WaitFor("EmptyMenu").Idle(150) // the fight's opening
-            // Held 2 s: KI is full, and the fight ends before a longer charge transforms Ryn, which spends half of it.
+            // Held 2 s: KI is full, and the run ends before a longer charge transforms Ryn, which spends half of it.
             .Key("H", down: true).Idle(60).Exit();
         var run2 = Run(second, data, "second.png");
 
