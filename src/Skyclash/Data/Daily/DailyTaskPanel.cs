@@ -33,7 +33,7 @@ public sealed class DailyTaskPanel : BaseUIComp
     public readonly Paint[] ProgressSprites = new Paint[2];
 
     /// <summary>The progress text's colour: in progress, finished.</summary>
-    public readonly Rgba[] ProgressColors = [new(237, 232, 255), new(140, 240, 122)];
+    public readonly Rgba[] ProgressColors = [new(237, 232, 255), new(16, 60, 24)];
 
     /// <summary>Authored; the main menu toggles the panel by its visibility.</summary>
     public bool IsOpen;
