@@ -155,9 +155,11 @@ public sealed class DailyRewardManager : Singleton<DailyRewardManager>, ISaveDat
         SaveGameManager.I.Save(mandatory: true, optional: true);
     }
 
+    // The calendar's fighters are also sold: one already bought is not listed twice, which would count it twice
+    // wherever owned fighters are counted (the tower's entry and bonus).
     private static string Unlock(DataManager profile, string fighter, string message)
     {
-        profile.UnlockNewCharacter(CurrencyType.COMMING_SOON, 0, fighter);
+        if (!profile.IsUnlockCharacter(fighter)) profile.UnlockNewCharacter(CurrencyType.COMMING_SOON, 0, fighter);
         return message;
     }
 

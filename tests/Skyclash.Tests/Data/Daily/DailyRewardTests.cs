@@ -79,6 +79,18 @@ public sealed class DailyRewardTests
         Assert.True(due == CalendarUp(f), why + " after a restart");
     }
 
+    [Theory]
+    [InlineData("six days", 6, "Gold", 100, "$.Record")]
+    [InlineData("a Zavo day that pays nothing", 7, "Gold", 0, "$.Record[0].Amount")]
+    [InlineData("an unknown kind", 7, "Silver", 5, "Record")]
+    public void A_calendar_that_cannot_fill_the_dialog_or_pays_nothing_is_refused_naming_its_field(string why, int days, string kind, int amount, string field)
+    {
+        string json = "{\"Record\":[" + string.Join(",", Enumerable.Repeat($"{{\"Reward\":\"{kind}\",\"Amount\":{amount}}}", days)) + "]}";
+        var e = Assert.Throws<Skyclash.Engine.Resources.ContentException>(() => Skyclash.Engine.Resources.ContentLoader.Parse<DailyRewardConfig>(json, DailyRewardConfig.Path + ".json"));
+        Assert.Contains(DailyRewardConfig.Path + ".json", e.Message, StringComparison.Ordinal);
+        Assert.True(e.Message.Contains(field, StringComparison.Ordinal), why + ": " + e.Message);
+    }
+
     [Fact]
     public void Each_day_of_the_calendar_gives_its_reward_once_in_order_and_a_used_up_calendar_stays_shut()
     {
@@ -101,6 +113,8 @@ public sealed class DailyRewardTests
             // One launch a day; the fighters cost nothing.
             f.Restart(Day40.AddDays(day + 1));
             (calendar, profile) = (DailyRewardManager.I, DataManager.I);
+            // Orrin bought before his day: the day still counts, and he is not owned twice.
+            if (day == 2) profile.saveData.UnlockNewCharacter("Boss4");
             calendar.CheckReward();
             var dialog = Assert.IsType<DailyRewardDialog>(f.Dialog);
             Assert.Equal(day, calendar.GetReward()!.DayIndex);
@@ -113,6 +127,7 @@ public sealed class DailyRewardTests
             Claim(f);
             Assert.Equal(expected[day].Message, f.TakeMessage());
             Assert.True(expected[day].Given(), expected[day].Message);
+            Assert.Equal(day >= 2 ? 1 : 0, profile.saveData.unlockCharacter.Count(n => n == "Boss4"));
         }
 
         f.Restart(Day40.AddDays(20));
