@@ -25,9 +25,11 @@ public sealed partial class WholeLoopWindowTests : IDisposable
     {
         string data = Path.Combine(temp.Path, "data");
 
-        // First run: tutorial → main menu → arcade at EASY → fighter → booster → versus → battle → rating → reward → claim →
+        // First run: tutorial → main menu with the calendar's first day, claimed → arcade at EASY → fighter → booster → versus → battle → rating → reward → claim →
         // mode menu → main menu → settings (music off) → desktop page (CHARGE on H) → main menu, then Alt+Enter.
         var first = new Script()
+            .WaitFor("DailyRewardDialog").Press("ClaimButton")
+            .WaitFor("MessageDialog").Press("OkButton")
             .WaitFor("MainMenu").Press("StartGameButton")
             .WaitFor("SelectModeMenu").Press("ArcadeButton")
             .Press("DifficultyButton").Press("DifficultyButton").Press("DifficultyButton").Press("DifficultyButton")
@@ -51,7 +53,7 @@ public sealed partial class WholeLoopWindowTests : IDisposable
         Assert.Contains("Boot: profile in; sound on, music on", run1.Log, StringComparison.Ordinal);
         Assert.Contains("the tutorial match is fought as a plain match", run1.Log, StringComparison.Ordinal);
         Assert.Equal(
-            ["MainMenu", "SelectModeMenu", "SelectFighterMenu", "BoosterDialog", "RatingDialog", "RewardMenu", "MessageWithOptionDialog",
+            ["DailyRewardDialog", "MessageDialog", "MainMenu", "SelectModeMenu", "SelectFighterMenu", "BoosterDialog", "RatingDialog", "RewardMenu", "MessageWithOptionDialog",
              "SelectModeMenu", "MainMenu", "SettingMenu", "DesktopSettingsMenu", "SettingMenu", "MainMenu", "MainMenu"],
             run1.Arrivals);
         // Nothing opened between the chord and the last wait: it found the main menu at once.
@@ -77,7 +79,8 @@ public sealed partial class WholeLoopWindowTests : IDisposable
             .WaitFor("SelectFighterMenu").Press("FightButton")
             .WaitFor("BoosterDialog").Press("NextButton")
             .WaitFor("EmptyMenu").Idle(150) // the fight's opening
-            .Key("H", down: true).Idle(90).Exit();
+            // Held 2 s: KI is full, and the run ends before a longer charge transforms Ryn, which spends half of it.
+            .Key("H", down: true).Idle(60).Exit();
         var run2 = Run(second, data, "second.png");
 
         Assert.Contains("Boot: profile in; sound on, music off", run2.Log, StringComparison.Ordinal);

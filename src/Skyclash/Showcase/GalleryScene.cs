@@ -22,12 +22,13 @@ public static class GalleryScene
     {
         "ryn", "ryn_power", "mirelle", "ryn_zenveil", "nimra", "nimra_gale", "sorai", "sorai_bloom", "lysa", "lysa_frost",
         "juro", "juro_gold", "zephra", "ashka", "fennic", "noelle", "velka", "velka_night", "ignar", "ignar_blaze",
+        "solari", "ryn_godblack",
     };
     public static readonly string[] RightSkins =
     {
         "vask", "vask_power", "tarok", "tarok_stone", "tarok_titan", "vask_zenveil", "gorund", "gorund_forged", "draven",
         "draven_blood", "okka", "brakka", "brakka_rage", "korr", "vireth", "vireth_final", "mordain", "mordain_eclipse",
-        "titanor", "titanor_ascended", "skarn", "rook",
+        "titanor", "titanor_ascended", "skarn", "rook", "orrin",
     };
 
     /// <summary>A world that opens on the gallery.</summary>

@@ -23,6 +23,7 @@ public sealed class ModuleLayersTests
         ["Basalt.UI"],
         ["Skyclash.App.Ads", "Skyclash.App.Menus"],
         ["Skyclash.App.Scenes", "Skyclash.Data.Casino", "Skyclash.Data.GiftCode"],
+        ["Skyclash.Data.Daily"],
         ["Skyclash.Data.Collection", "Skyclash.Battle.Flow", "Skyclash.App.Settings"],
         ["Skyclash.Battle.Hud"],
         ["Skyclash.Battle.Scene"],

@@ -113,6 +113,7 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
             ("Config", _) when path == Skyclash.Battle.Tower.TowerConfig.Path => (folder, Typed<Skyclash.Battle.Tower.TowerConfig>()),
             ("Config", _) when path == Skyclash.Battle.Hud.FightCues.Path => (folder, Typed<Skyclash.Battle.Hud.FightCues>()),
             ("Config", _) when path == Skyclash.Fight.Templates.FighterGeometry.Path => (folder, Typed<Skyclash.Fight.Templates.FighterGeometry>()),
+            ("Config", _) when path == Skyclash.Data.Daily.DailyRewardConfig.Path => (folder, Typed<Skyclash.Data.Daily.DailyRewardConfig>()),
             (_, "UI/Theme") => ("UI", Typed<global::Basalt.UI.UiTheme>()),
             ("UI", _) => ("UI", Typed<global::Basalt.UI.UiTemplate>()),
             _ => throw new InvalidOperationException($"no loader is known for content/{path}.json"),

@@ -10,6 +10,7 @@ using Skyclash.Battle.Selection;
 using Skyclash.Battle.Tournament;
 using Skyclash.Battle.Tower;
 using Skyclash.Data.Collection;
+using Skyclash.Data.Daily;
 using Skyclash.Engine.Scene;
 
 namespace Skyclash.App.Boot;
@@ -40,6 +41,7 @@ public static class MenuServices
         UiScreens.Register<BuyFighterDialog>(nameof(BuyFighterDialog));
         UiScreens.Register<Data.Casino.CasinoMenu>(nameof(Data.Casino.CasinoMenu));
         UiScreens.Register<Data.GiftCode.GiftCodeDialog>(nameof(Data.GiftCode.GiftCodeDialog));
+        UiScreens.Register<DailyRewardDialog>(nameof(DailyRewardDialog));
         TowerScreens.Register();
         SelectionScreens.Register();
 

@@ -9,6 +9,7 @@ using Skyclash.Battle.Flow;
 using Skyclash.Battle.Selection;
 using Skyclash.Data.Casino;
 using Skyclash.Data.Config;
+using Skyclash.Data.Daily;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Routines;
 using Skyclash.Engine.UI;
@@ -17,7 +18,7 @@ namespace Skyclash.App.MainMenu;
 
 /// <summary>
 /// The hub of the main scene: the modes, the collection, the settings and help, with the last chosen fighter
-/// posing beside it. The game has no daily tasks: their button keeps its place in the layout, hidden.
+/// posing beside it, the daily tasks, the login calendar and the lucky spin with its countdown.
 /// </summary>
 public sealed class MainMenu : BaseUIMenu
 {
@@ -36,7 +37,7 @@ public sealed class MainMenu : BaseUIMenu
     public UiRect CasinoNotify = null!;
     public UiText CasinoText = null!;
     private Routine? casinoCountdown;
-    public UiRect DailyTaskPanel = null!;
+    public DailyTaskPanel DailyTaskPanel = null!;
 
     /// <summary>Openings after the player has played in this run.</summary>
     public int mShowCounter;
@@ -62,7 +63,8 @@ public sealed class MainMenu : BaseUIMenu
         DailyTaskNotify = View.Object(nameof(DailyTaskNotify)).GetComponent<UiRect>()!;
         CasinoNotify = View.Object(nameof(CasinoNotify)).GetComponent<UiRect>()!;
         CasinoText = View.Text(nameof(CasinoText));
-        DailyTaskPanel = View.Object(nameof(DailyTaskPanel)).GetComponent<UiRect>()!;
+        DailyTaskPanel = View.Object(nameof(DailyTaskPanel)).AddComponent<DailyTaskPanel>();
+        DailyTaskPanel.Build(View);
 
         foreach (var (button, mode) in new[] { (VersusButton, GameMode.VERSUS), (TournamentButton, GameMode.TOURNAMENT), (ArcadeButton, GameMode.ARCADE),
                      (SurvivalButton, GameMode.SURVIVAL), (TrainingButton, GameMode.TRANING) })
@@ -92,19 +94,26 @@ public sealed class MainMenu : BaseUIMenu
         MenuInput.Bind(DailyTaskButton, () =>
         {
             Click();
-            DailyTaskPanel.Visible = !DailyTaskPanel.Visible;
+            if (DailyTaskPanel.IsShown) DailyTaskPanel.Close();
+            else DailyTaskPanel.Open();
             DailyTaskNotify.Visible = false;
         });
-        DailyTaskPanel.Visible = false;
+        DailyTaskPanel.Close();
     }
 
     public override void Init(object[] initParams)
     {
         AdsManager.I.HideBanner();
         GameDataManager.I.TrackingStep(2);
-        if (GameManager.I.HavePlayGame) mShowCounter++;
-        // There are no daily tasks to claim: their badge stays hidden.
-        DailyTaskNotify.Visible = false;
+        var calendar = DailyRewardManager.I;
+        calendar.CheckReward();
+        if (GameManager.I.HavePlayGame)
+        {
+            // A new player's first day is not due on the day of the first start: it opens after the first match.
+            if (mShowCounter == 0 && calendar.IsFirstTime()) calendar.OpenDailyRewardPopup();
+            mShowCounter++;
+        }
+        DailyTaskNotify.Visible = DailyTaskPanel.CheckDailyTask();
         CheckCasino();
         UpdateUI();
     }

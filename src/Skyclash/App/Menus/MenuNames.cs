@@ -38,7 +38,7 @@ public static class MenuNames
     public static readonly IReadOnlyList<string> NotBuiltYet = [];
 
     /// <summary>Dialogs named by <see cref="DialogIndex"/> whose screens are not built yet: showing one logs its name.</summary>
-    public static readonly IReadOnlyList<DialogIndex> DialogsNotBuiltYet = [DialogIndex.DailyRewardDialog];
+    public static readonly IReadOnlyList<DialogIndex> DialogsNotBuiltYet = [];
 
     /// <summary>The menus that have screens.</summary>
     public static IEnumerable<string> Built => All.Where(m => !NotBuiltYet.Contains(m));

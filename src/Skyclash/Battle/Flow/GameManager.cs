@@ -3,6 +3,7 @@ using Skyclash.App.Menus;
 using Skyclash.Battle.Tournament;
 using Skyclash.Battle.Tower;
 using Skyclash.Data.Config;
+using Skyclash.Data.Daily;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Animation;
 
@@ -111,15 +112,18 @@ public sealed class GameManager : SingletonMono<GameManager>
     {
         defaultMenu = "";
         callback?.Invoke();
-        // Registered in file order. The game has no seasonal or daily-reward service, so those records are not
-        // registered and their sections of the progress file are left as they are.
+        // Registered in file order: the progress file lists its records in this order.
         GameDataManager.I.RegisterSaveData();
         Data.GiftCode.GiftCodeManager.I.RegisterSaveData();
+        NoelGiftManager.I.RegisterSaveData();
+        DailyRewardManager.I.RegisterSaveData();
         TournamentManager.I.RegisterSaveData();
         TowerManager.I.RegisterSaveData();
         SaveGameManager.I.Load(mandatory: true, optional: true);
+        NoelGiftManager.I.Init();
         App.Ads.AdsManager.I.Init();
         TowerManager.I.Init();
+        DailyRewardManager.I.Init();
         PendingClaim.CompleteLeftover();
     }
 

@@ -37,6 +37,7 @@ public sealed class ContinueMenu : EndMenu
         bool continues = !survivalWithReward && used < InGameManager.sMaxReborn;
         RebornAdsButton.SceneObject.SetActive(continues);
         RebornDiamondButton.SceneObject.SetActive(continues);
+        CountPlayedMatch();
         Refresh();
         OfferTrialFighter();
     }

@@ -104,6 +104,22 @@ public abstract class EndMenu : BaseUIMenu
         else ShowMessage(TrialMessage);
     }
 
+    /// <summary>
+    /// Counts the finished match for the daily tasks of its mode (arcade, versus, survival; other modes count nothing).
+    /// A loss that goes on from the continue menu to the reward menu is counted by both.
+    /// </summary>
+    protected static void CountPlayedMatch()
+    {
+        DailyTaskType? task = GameManager.I.gameMode switch
+        {
+            GameMode.ARCADE => DailyTaskType.ARCADE,
+            GameMode.VERSUS => DailyTaskType.VERSUS,
+            GameMode.SURVIVAL => DailyTaskType.SURVIVAL,
+            _ => null,
+        };
+        if (task is { } counted) DataManager.I.UpdateDailyMission((int)counted, 1);
+    }
+
     /// <summary>Leaves the battle for the main scene (from a preview outside a battle too).</summary>
     protected void ChangeScene()
     {
@@ -125,7 +141,7 @@ public abstract class EndMenu : BaseUIMenu
         GameDataManager.I.WatchAds("REBORN");
         var profile = DataManager.I;
         profile.ViewRewaredAds();
-        profile.SaveGameData();
+        profile.UpdateDailyMission((int)DailyTaskType.VIDEO_ADS, 1);
         if (InGameManager.Exists) InGameManager.I.Reborn(0.2f);
     }
 }

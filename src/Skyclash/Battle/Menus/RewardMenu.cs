@@ -62,6 +62,7 @@ public sealed class RewardMenu : EndMenu
         BonusAmountText.Text = "x" + (withReward ? mRewardBonus : 0).ToString(CultureInfo.InvariantCulture);
         ClaimButton.SceneObject.SetActive(withReward);
         MainMenuButton.SceneObject.SetActive(!withReward);
+        CountPlayedMatch();
         Refresh();
         OfferTrialFighter();
     }

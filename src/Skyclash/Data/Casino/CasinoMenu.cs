@@ -48,9 +48,6 @@ public sealed class CasinoMenu : BaseUIMenu
     public const string FreeOn = "Free on {0}";
     public const string NotEnoughZavo = "Not enough Zavo for a spin! The next free spin is on its way.";
 
-    // Progress of the day's "VIDEO_ADS" task: the daily tasks' id for it.
-    private const int VideoAdsTaskId = 4;
-
     public UiText ZavoText = null!;
     public UiText DiamondText = null!;
     public UiButton FreeButton = null!;
@@ -265,7 +262,7 @@ public sealed class CasinoMenu : BaseUIMenu
     }
 
     /// <summary>Every spin counts one toward the day's video task, whatever paid for it.</summary>
-    private static void ReportSpinToDailyTasks() => Profile.UpdateDailyMission(VideoAdsTaskId, 1);
+    private static void ReportSpinToDailyTasks() => Profile.UpdateDailyMission((int)DailyTaskType.VIDEO_ADS, 1);
 
     private IEnumerator PrizeRoutine(CasinoRewardType type, int amount)
     {
