@@ -47,4 +47,31 @@ public sealed class SettingsLinksTests : IDisposable
         Assert.Contains("Id: " + SettingMenu.ShortId(world.Storage.DeviceId), Uri.UnescapeDataString(opener.Opened[1]), StringComparison.Ordinal);
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, BuildSetting("StorePage"), BuildSetting("ApplicationId")), opener.Opened[2]);
     }
+
+    [Fact]
+    public void Without_a_system_opener_each_link_is_shown_in_a_dialog_to_copy()
+    {
+        var world = GameBootstrap.CreateWorld(new WorldOptions { Seed = 2, DataDirectory = dataDir });
+        Run(world, 5);
+        Assert.True(ScreenPreview.Open(world, "SettingMenu", null, 0, out _));
+        var opener = Assert.IsType<RecordingUrlOpener>(PlatformServices.Of(world).UrlOpener);
+        opener.Result = false;
+        Run(world, 30);
+        var settings = Assert.IsType<SettingMenu>(CanvasManager.TopMost());
+        var shown = new List<string>();
+        foreach (var button in new[] { settings.FBButton, settings.MailButton, settings.RateButton })
+        {
+            button.Click();
+            Run(world, 20);
+            var dialog = Assert.IsType<MessageDialog>(DialogManager.CurrentDialog());
+            shown.Add(dialog.Message);
+            dialog.OnBack();
+            Run(world, 20);
+        }
+
+        Assert.Contains(BuildSetting("FanPage"), shown[0], StringComparison.Ordinal);
+        Assert.Contains(BuildSetting("SupportMail"), shown[1], StringComparison.Ordinal);
+        Assert.Contains(SettingMenu.FeedbackSubject, shown[1], StringComparison.Ordinal);
+        Assert.Contains(opener.Opened[2], shown[2], StringComparison.Ordinal);
+    }
 }

@@ -98,9 +98,23 @@ public sealed class SettingMenu : BaseUIMenu
     /// <summary>The first eight characters of the device id, as the player reads it out to support.</summary>
     public static string ShortId(string deviceId) => deviceId.Length > 8 ? deviceId[..8] : deviceId;
 
+    // Without a system opener the player still gets the address, to copy by hand.
     private void OpenUrl(string url)
     {
-        if (!PlatformServices.Of(World).UrlOpener.Open(url)) World.Log.Warning($"Settings: could not open {url}.");
+        if (PlatformServices.Of(World).UrlOpener.Open(url)) return;
+        World.Log.Warning($"Settings: could not open {url}.");
+        DialogManager.Show(DialogIndex.MessageDialog, new MessageDialogParams { msg = LinkToCopy(url) });
+    }
+
+    /// <summary>The message that hands over a link the system could not open: a mail link as its address and subject, any other as it stands.</summary>
+    public static string LinkToCopy(string url)
+    {
+        const string mailto = "mailto:";
+        if (!url.StartsWith(mailto, StringComparison.OrdinalIgnoreCase))
+            return "This system could not open the page. Copy the address into your browser:\n" + url;
+        int query = url.IndexOf('?', StringComparison.Ordinal);
+        string address = Uri.UnescapeDataString(query < 0 ? url[mailto.Length..] : url[mailto.Length..query]);
+        return "This system could not open a mail program. Write to:\n" + address + "\nSubject: " + FeedbackSubject;
     }
 
     private static void Click() => AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
