@@ -196,6 +196,7 @@ internal sealed class SkyclashGame : Game
         w.Audio.Backend = backend;
         audio = backend as IDisposable;
 
+        input.Clicks.Install(w.Log);
         haptics = new GamepadHaptics(input.Gamepad);
         http = new HttpClientGet();
         var services = PlatformServices.Of(w);
