@@ -2,6 +2,7 @@ using Basalt.UI;
 using Skyclash.App;
 using Skyclash.App.Boot;
 using Skyclash.App.Menus;
+using Skyclash.Data.Config;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
 
@@ -76,5 +77,31 @@ public sealed class ScreenOverlapTests : IDisposable
         Assert.True(view.Get<UiRect>("TopTowerRewardText").IsVisible);
         foreach (var other in new[] { "ContinueButton", "RuleText", "RewardLabel", "ZavoRewardPanel" })
             AssertApart(view, "TopTowerRewardText", other);
+    }
+
+    // An empty frame reads as something missing: the opponent's stage only where the opponent is picked here, the
+    // prize heading only over a prize.
+    [Theory]
+    [InlineData(GameMode.ARCADE, false)]
+    [InlineData(GameMode.SURVIVAL, false)]
+    [InlineData(GameMode.VERSUS, true)]
+    public void The_opponents_stage_shows_only_where_the_opponent_is_chosen(GameMode mode, bool shown)
+    {
+        Open(MenuNames.MainMenu);
+        var menu = CanvasManager.Push(MenuNames.SelectFighterMenu, [mode])!;
+        world.RunFrames(30);
+        Assert.Equal(shown, menu.View.Get<UiRect>("NPCStage").IsVisible);
+    }
+
+    [Theory]
+    [InlineData("TrainingButton", false)]
+    [InlineData("ArcadeButton", true)]
+    [InlineData("TowerButton", true)]
+    public void The_reward_heading_shows_only_over_a_reward(string modeButton, bool shown)
+    {
+        var menu = Open(MenuNames.SelectModeMenu);
+        Assert.True(CanvasManager.I.Navigator.PressByName(modeButton));
+        world.RunFrames(10);
+        Assert.Equal(shown, menu.View.Get<UiRect>("RewardLabel").IsVisible);
     }
 }
