@@ -39,4 +39,21 @@ public sealed class ButtonLabelTests : IDisposable
         menu.View.Button("MainMenuButton").Click();
         Assert.Equal(MenuNames.SelectModeMenu, game.defaultMenu);
     }
+
+    [Fact]
+    public void Every_unlock_button_on_the_collection_cards_has_a_label()
+    {
+        var world = GameBootstrap.CreateWorld(new WorldOptions { Seed = 1, DataDirectory = dataDir });
+        world.RunFrames(3);
+        Assert.True(ScreenPreview.Open(world, MenuNames.CollectionMenu, null, 1, out var error), error);
+        world.RunFrames(30);
+        var menu = Assert.IsType<Skyclash.Data.Collection.CollectionMenu>(CanvasManager.TopMost());
+
+        Assert.Contains(menu.mFighterUIs, e => e.mConfig.price_type == CurrencyType.RESERVED);
+        foreach (var card in menu.mFighterUIs.Where(e => e.UnlockButton.SceneObject.ActiveSelf))
+        {
+            string name = card.mConfig.name + " (" + card.mConfig.price_type + ")";
+            Assert.True(card.PriceText.Rect.Visible && card.PriceText.Text.Trim().Length > 0, $"{name}: its unlock button has no label");
+        }
+    }
 }
