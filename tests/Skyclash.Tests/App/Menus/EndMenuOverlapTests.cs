@@ -2,7 +2,6 @@ using Basalt.UI;
 using Skyclash.App;
 using Skyclash.App.Boot;
 using Skyclash.App.Menus;
-using Skyclash.Battle.Hud;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
 using Skyclash.Tests.Battle.Hud;
@@ -28,10 +27,7 @@ public sealed class EndMenuOverlapTests : IDisposable
         using var f = new HudFixture();
         f.Gui.ActEndFight(false);
         f.Run(3f);
-        // The letters' box is the banner's; the glyphs are one line of its font size, as scaled, across its middle.
-        var box = f.Gui.loseImg.SceneObject.Transform.Find("Letters")!.SceneObject.GetComponent<UiRect>()!.Rect;
-        float glyphs = AnnouncementBanner.FontSize * box.Height / AnnouncementBanner.Height;
-        var letters = new CanvasRect(box.X, box.Center.Y - glyphs / 2f, box.Width, glyphs);
+        var letters = HudFixture.LettersOf(f.Gui.loseImg);
         return
         [
             ("P1 bar", f.Gui.p1Hub.SceneObject.GetComponent<UiRect>()!.Rect),
