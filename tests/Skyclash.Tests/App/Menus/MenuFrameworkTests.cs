@@ -121,6 +121,7 @@ public sealed class MenuFrameworkTests : IDisposable
     [Theory]
     [InlineData("MainMenu", "StartGameButton")]
     [InlineData("SelectModeMenu", "ContinueButton")]
+    [InlineData("TowerModeMainMenu", "StageButton")] // the current stage's FIGHT, a row of the list
     [InlineData("SettingMenu", "BackButton")] // no way forward named: the first in layout order
     public void The_focus_starts_on_the_screens_way_forward_not_on_back(string menu, string focused)
     {
