@@ -29,15 +29,22 @@ public sealed class SettingsLinksTests : IDisposable
         for (int i = 0; i < steps; i++) world.Tick(1f / 30f);
     }
 
-    [Fact]
-    public void The_fan_mail_and_rate_buttons_open_the_builds_addresses_and_the_url_policy_allows_each()
+    // The settings page up and walked in, with the machine's opener answering `opens`.
+    private (World World, SettingMenu Settings, RecordingUrlOpener Opener) OpenSettings(bool opens)
     {
         var world = GameBootstrap.CreateWorld(new WorldOptions { Seed = 2, DataDirectory = dataDir });
         Run(world, 5);
         Assert.True(ScreenPreview.Open(world, "SettingMenu", null, 0, out _));
         var opener = Assert.IsType<RecordingUrlOpener>(PlatformServices.Of(world).UrlOpener);
+        opener.Result = opens;
         Run(world, 30);
-        var settings = Assert.IsType<SettingMenu>(CanvasManager.TopMost());
+        return (world, Assert.IsType<SettingMenu>(CanvasManager.TopMost()), opener);
+    }
+
+    [Fact]
+    public void The_fan_mail_and_rate_buttons_open_the_builds_addresses_and_the_url_policy_allows_each()
+    {
+        var (world, settings, opener) = OpenSettings(opens: true);
         foreach (var button in new[] { settings.FBButton, settings.MailButton, settings.RateButton }) button.Click();
 
         Assert.Equal(3, opener.Opened.Count);
@@ -51,13 +58,7 @@ public sealed class SettingsLinksTests : IDisposable
     [Fact]
     public void Without_a_system_opener_each_link_is_shown_in_a_dialog_to_copy()
     {
-        var world = GameBootstrap.CreateWorld(new WorldOptions { Seed = 2, DataDirectory = dataDir });
-        Run(world, 5);
-        Assert.True(ScreenPreview.Open(world, "SettingMenu", null, 0, out _));
-        var opener = Assert.IsType<RecordingUrlOpener>(PlatformServices.Of(world).UrlOpener);
-        opener.Result = false;
-        Run(world, 30);
-        var settings = Assert.IsType<SettingMenu>(CanvasManager.TopMost());
+        var (world, settings, opener) = OpenSettings(opens: false);
         var shown = new List<string>();
         foreach (var button in new[] { settings.FBButton, settings.MailButton, settings.RateButton })
         {
