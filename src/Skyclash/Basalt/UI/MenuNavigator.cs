@@ -63,7 +63,7 @@ public sealed class MenuNavigator : Component
             focused = null;
         }
         if (focused is not null && !IsFocusable(focused)) focused = null;
-        if (scope is not null) focused ??= First(scope);
+        if (scope is not null && focused is null) Focus(First(scope));
 
         // The video card is above the covers and takes keys under them.
         bool locked = Overlay is null && CanvasManager.I.IsInputLocked;
