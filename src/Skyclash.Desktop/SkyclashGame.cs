@@ -201,6 +201,7 @@ internal sealed class SkyclashGame : Game
         http = new HttpClientGet();
         var services = PlatformServices.Of(w);
         services.UrlOpener = new XdgUrlOpener(w.Log);
+        services.Clipboard = new SdlClipboard(w.Log);
         services.Http = http;
         services.Haptics = haptics;
         services.Network = new DesktopNetworkStatus();

@@ -51,17 +51,14 @@ internal sealed class MouseButtonWatch
     public bool Install(GameLog log)
     {
         if (filter is not null) return true;
-        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"] : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib"] : ["libSDL2-2.0.so.0"];
-        foreach (string name in names)
+        if (Platform.SdlLibrary.Function<AddEventWatch>("SDL_AddEventWatch") is not { } add)
         {
-            if (!NativeLibrary.TryLoad(name, typeof(MouseButtonWatch).Assembly, null, out var lib)) continue;
-            if (!NativeLibrary.TryGetExport(lib, "SDL_AddEventWatch", out var add)) continue;
-            filter = OnEvent;
-            Marshal.GetDelegateForFunctionPointer<AddEventWatch>(add)(Marshal.GetFunctionPointerForDelegate(filter), IntPtr.Zero);
-            return true;
+            log.Warning("Mouse: SDL's event watch is not available; a click quicker than a frame may be missed.");
+            return false;
         }
-        log.Warning("Mouse: SDL's event watch is not available; a click quicker than a frame may be missed.");
-        return false;
+        filter = OnEvent;
+        add(Marshal.GetFunctionPointerForDelegate(filter), IntPtr.Zero);
+        return true;
     }
 
     // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), button, state, clicks, padding, x, y.

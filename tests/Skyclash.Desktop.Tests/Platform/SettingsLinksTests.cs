@@ -70,6 +70,9 @@ public sealed class SettingsLinksTests : IDisposable
             Run(world, 20);
         }
 
+        var clipboard = Assert.IsType<RecordingClipboard>(PlatformServices.Of(world).Clipboard);
+        Assert.Equal(opener.Opened[2], clipboard.Text);
+        Assert.All(shown, message => Assert.Contains("copied to the clipboard", message, StringComparison.Ordinal));
         Assert.Contains(BuildSetting("FanPage"), shown[0], StringComparison.Ordinal);
         Assert.Contains(BuildSetting("SupportMail"), shown[1], StringComparison.Ordinal);
         Assert.Contains(SettingMenu.FeedbackSubject, shown[1], StringComparison.Ordinal);
