@@ -84,7 +84,9 @@ public sealed class DataFolderTests : IDisposable
         // A folder where the progress file's temporary file belongs: every save of the progress fails.
         Directory.CreateDirectory(Path.Combine(Data, "zbvsadclwwewzdkgyzvrjyrvpvd.tmp"));
 
-        var result = HostProcess.Run(["--data-dir", Data, "--frames", "60"], Timeout, HostDisplay.Offscreen);
+        // Seed 5 draws no interstitial before the first match, so its save comes within the 60 steps (unseeded, one
+        // run in two sat behind the video card and saved nothing).
+        var result = HostProcess.Run(["--data-dir", Data, "--seed", "5", "--frames", "60"], Timeout, HostDisplay.Offscreen);
 
         Assert.True(result.ExitCode == 4, $"exit code {result.ExitCode}\n{result.Errors}");
         Assert.Contains("the player is told that progress cannot be saved", result.Errors, StringComparison.Ordinal);
