@@ -196,10 +196,12 @@ internal sealed class SkyclashGame : Game
         w.Audio.Backend = backend;
         audio = backend as IDisposable;
 
+        input.Clicks.Install(w.Log);
         haptics = new GamepadHaptics(input.Gamepad);
         http = new HttpClientGet();
         var services = PlatformServices.Of(w);
         services.UrlOpener = new XdgUrlOpener(w.Log);
+        services.Clipboard = new SdlClipboard(w.Log);
         services.Http = http;
         services.Haptics = haptics;
         services.Network = new DesktopNetworkStatus();

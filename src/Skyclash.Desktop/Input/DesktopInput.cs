@@ -8,6 +8,10 @@ namespace Skyclash.Desktop.Input;
 internal sealed class DesktopInput
 {
     private readonly MouseFinger finger = new();
+    private int? lastWheel;
+
+    /// <summary>The presses SDL saw between two frames (installed by the window).</summary>
+    public MouseButtonWatch Clicks { get; } = new();
 
     private readonly BindingCapture capture = new();
     private int appliedVersion = -1;
@@ -29,8 +33,16 @@ internal sealed class DesktopInput
     {
         var mouse = Mouse.GetState();
         bool pressed = windowActive && mouse.LeftButton == ButtonState.Pressed;
-        if (finger.Step(new System.Numerics.Vector2(mouse.X, mouse.Y), pressed, box, out var phase, out var canvas))
+        var window = new System.Numerics.Vector2(mouse.X, mouse.Y);
+        bool pressedBetween = Clicks.TakePress(out var pressAt);
+        if (windowActive && pressedBetween && !pressed && finger.QuickClick(pressAt, box, out var clickAt))
+        {
+            world.Ui.Pointer(MouseFinger.PointerId, clickAt, Engine.UI.PointerPhase.Down);
+            world.Ui.Pointer(MouseFinger.PointerId, clickAt, Engine.UI.PointerPhase.Up);
+        }
+        else if (finger.Step(window, pressed, box, out var phase, out var canvas))
             world.Ui.Pointer(MouseFinger.PointerId, canvas, phase);
+        Wheel(world, mouse, window, box, windowActive);
 
         var keys = windowActive ? Keyboard.GetState() : default;
         if (Script is not null) keys = Script.Apply(world, world.Clock.FrameCount, keys);
@@ -49,6 +61,15 @@ internal sealed class DesktopInput
                     && (keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.LeftControl) || keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.RightControl));
         if (held && !pasteHeld && world.Ui.FocusedInput is not null && Platform.SdlClipboard.Read() is { Length: > 0 } text) world.Ui.Paste(text);
         pasteHeld = held;
+    }
+
+    // MonoGame counts 120 a notch, positive away from the player.
+    private void Wheel(World world, in MouseState mouse, System.Numerics.Vector2 window, in Rendering.Letterbox box, bool windowActive)
+    {
+        int value = mouse.ScrollWheelValue;
+        if (windowActive && lastWheel is int last && value != last && box.TryToCanvas(window, out var at))
+            world.Ui.Wheel(at, (value - last) / 120f);
+        lastWheel = value;
     }
 
     /// <summary>This frame's keyboard (and the pad as last read) into the world: binding capture, the window's keys, then the bindings.</summary>

@@ -15,9 +15,9 @@ internal sealed class XdgUrlOpener : IUrlOpener
     [SeldomRun]
     public bool Open(string url)
     {
-        if (!UrlPolicy.IsAllowed(url))
+        if (UrlPolicy.Refusal(url) is { } reason)
         {
-            log.Warning($"Refused to open '{url}': only http, https and mailto links are opened.");
+            log.Warning($"Refused to open '{url}': {reason}.");
             return false;
         }
         try

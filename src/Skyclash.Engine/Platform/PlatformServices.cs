@@ -9,6 +9,7 @@ namespace Skyclash.Engine.Platform;
 public sealed class PlatformServices
 {
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
+    public IClipboard Clipboard { get; set; } = new RecordingClipboard();
     public IHttpGet Http { get; set; } = new ScriptedHttpGet();
     public IHaptics Haptics { get; set; } = new SilentHaptics();
     public INetworkStatus Network { get; set; } = new FixedNetworkStatus();

@@ -6,7 +6,8 @@ namespace Skyclash.Engine.UI;
 /// <summary>
 /// A vertical list of its child rows (each a child object with a <see cref="UiRect"/>; the row's height is its
 /// <see cref="UiRect.SizeDelta"/>.Y, it spans the list's width). Dragging anywhere on the list scrolls it, clamped to
-/// the content; a drag that starts on a row's button is taken over once it passes <see cref="UiSystem.DragThreshold"/>.
+/// the content; a drag that starts on a row's button is taken over once it passes <see cref="UiSystem.DragThreshold"/>;
+/// the mouse wheel over the list scrolls it too.
 /// A released drag glides on and slows down. Rows wholly outside the list's rect are culled (neither drawn nor hit).
 /// </summary>
 public sealed class UiScrollList : UiElement, IPointerHandler
@@ -26,6 +27,17 @@ public sealed class UiScrollList : UiElement, IPointerHandler
 
     public float Spacing { get; set; } = 8f;
     public float Padding { get; set; } = 8f;
+
+    /// <summary>Pixels one notch of the mouse wheel scrolls.</summary>
+    public float WheelStep { get; set; } = 80f;
+
+    /// <summary>Scrolls by <paramref name="pixels"/> (positive: down the list), clamped, stopping any glide.</summary>
+    public void ScrollBy(float pixels)
+    {
+        velocity = 0f;
+        ScrollOffset = scrollOffset + pixels;
+        Layout();
+    }
 
     /// <summary>Whether a released drag glides on.</summary>
     public bool Glide { get; set; } = true;

@@ -23,6 +23,7 @@ public sealed class UiSystem
     private readonly List<Capture> captures = new();
     private readonly List<char> typed = new();
     private readonly List<PointerEvent> processing = new();
+    private readonly List<(Vector2 Position, float Notches)> wheels = new();
 
     internal UiSystem(World world) => this.world = world;
 
@@ -38,6 +39,12 @@ public sealed class UiSystem
     /// <summary>Queues a pointer (finger or mouse) event in canvas pixels (1280×720 reference, y down); handled at the next tick.</summary>
     public void Pointer(int pointerId, Vector2 canvasPosition, PointerPhase phase) =>
         queue.Add(new PointerEvent(pointerId, canvasPosition, canvasPosition, phase));
+
+    /// <summary>
+    /// Queues a turn of the mouse wheel over a canvas point, in notches (positive: away from the player, up the
+    /// list); the scroll list under the point, if any, scrolls at the next tick.
+    /// </summary>
+    public void Wheel(Vector2 canvasPosition, float notches) => wheels.Add((canvasPosition, notches));
 
     /// <summary>Text typed since the last frame, for a focused text input. '\b' deletes the last character, '\n' submits.</summary>
     public void TypeText(string text)
@@ -109,6 +116,17 @@ public sealed class UiSystem
                 case PointerPhase.Up: HandleUp(e); break;
             }
         }
+
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var list = HitTest(wheels[i].Position)?.SceneObject.GetComponentInParent<UiScrollList>();
+            if (list is { IsActiveAndEnabled: true })
+            {
+                list.ScrollBy(-wheels[i].Notches * list.WheelStep);
+                PointerConsumed = true;
+            }
+        }
+        wheels.Clear();
 
         if (typed.Count > 0)
         {

@@ -52,4 +52,19 @@ public class KeyBindingsTests
         Assert.True(world.Input.GetButton(MenuControls.Back));
         Assert.False(world.Input.GetButton(MenuControls.Pause));
     }
+
+    [Theory]
+    [InlineData(new[] { Keys.Tab }, true, false)]
+    [InlineData(new[] { Keys.Tab, Keys.LeftShift }, false, true)]
+    [InlineData(new[] { Keys.RightShift, Keys.Tab }, false, true)]
+    [InlineData(new[] { Keys.LeftShift }, false, false)]
+    public void Tab_steps_on_and_shift_tab_steps_back(Keys[] held, bool next, bool previous)
+    {
+        var world = new World(new WorldOptions { DataDirectory = Path.GetTempPath() });
+        MenuControls.Register(world.Input);
+        MenuKeys.Apply(new KeyboardState(held), world.Input);
+        world.Tick(1f / 30f);
+        Assert.Equal(next, world.Input.GetButton(MenuControls.Next));
+        Assert.Equal(previous, world.Input.GetButton(MenuControls.Previous));
+    }
 }

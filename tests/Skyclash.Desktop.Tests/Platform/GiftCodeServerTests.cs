@@ -98,7 +98,7 @@ public sealed class GiftCodeServerTests : IDisposable
         platform.Network = new FixedNetworkStatus { IsOnline = online };
         Assert.True(RunServices.Start(world));
         GiftCodeManager.sUrl = $"http://127.0.0.1:{Port}/raw/";
-        GiftCodeManager.I.Timeout = TimeSpan.FromMilliseconds(500);
+        GiftCodeManager.I.Timeout = TimeSpan.FromSeconds(2);
         userId = GetShortUDID();
         return world;
     }

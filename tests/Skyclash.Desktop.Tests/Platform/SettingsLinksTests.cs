@@ -30,15 +30,22 @@ public sealed class SettingsLinksTests : IDisposable
         for (int i = 0; i < steps; i++) world.Tick(1f / 30f);
     }
 
-    [Fact]
-    public void The_fan_mail_and_rate_buttons_open_the_builds_addresses_and_the_url_policy_allows_each()
+    // The settings page up and walked in, with the machine's opener answering `opens`.
+    private (World World, SettingMenu Settings, RecordingUrlOpener Opener) OpenSettings(bool opens)
     {
         var world = GameBootstrap.CreateWorld(new WorldOptions { Seed = 2, DataDirectory = dataDir });
         Run(world, 5);
         Assert.True(ScreenPreview.Open(world, "SettingMenu", null, 0, out _));
         var opener = Assert.IsType<RecordingUrlOpener>(PlatformServices.Of(world).UrlOpener);
+        opener.Result = opens;
         Run(world, 30);
-        var settings = Assert.IsType<SettingMenu>(CanvasManager.TopMost());
+        return (world, Assert.IsType<SettingMenu>(CanvasManager.TopMost()), opener);
+    }
+
+    [Fact]
+    public void The_fan_mail_and_rate_buttons_open_the_builds_addresses_and_the_url_policy_allows_each()
+    {
+        var (world, settings, opener) = OpenSettings(opens: true);
         foreach (var button in new[] { settings.FBButton, settings.MailButton, settings.RateButton }) button.Click();
 
         Assert.Equal(3, opener.Opened.Count);
@@ -47,5 +54,29 @@ public sealed class SettingsLinksTests : IDisposable
         Assert.StartsWith("mailto:" + BuildSetting("SupportMail") + "?subject=", opener.Opened[1], StringComparison.Ordinal);
         Assert.Contains("Id: " + SettingMenu.ShortId(world.Storage.DeviceId), Uri.UnescapeDataString(opener.Opened[1]), StringComparison.Ordinal);
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, BuildSetting("StorePage"), BuildSetting("ApplicationId")), opener.Opened[2]);
+    }
+
+    [Fact]
+    public void Without_a_system_opener_each_link_is_shown_in_a_dialog_to_copy()
+    {
+        var (world, settings, opener) = OpenSettings(opens: false);
+        var shown = new List<string>();
+        foreach (var button in new[] { settings.FBButton, settings.MailButton, settings.RateButton })
+        {
+            button.Click();
+            Run(world, 20);
+            var dialog = Assert.IsType<MessageDialog>(DialogManager.CurrentDialog());
+            shown.Add(dialog.Message);
+            dialog.OnBack();
+            Run(world, 20);
+        }
+
+        var clipboard = Assert.IsType<RecordingClipboard>(PlatformServices.Of(world).Clipboard);
+        Assert.Equal(opener.Opened[2], clipboard.Text);
+        Assert.All(shown, message => Assert.Contains("copied to the clipboard", message, StringComparison.Ordinal));
+        Assert.Contains(BuildSetting("FanPage"), shown[0], StringComparison.Ordinal);
+        Assert.Contains(BuildSetting("SupportMail"), shown[1], StringComparison.Ordinal);
+        Assert.Contains(SettingMenu.FeedbackSubject, shown[1], StringComparison.Ordinal);
+        Assert.Contains(opener.Opened[2], shown[2], StringComparison.Ordinal);
     }
 }

@@ -50,6 +50,24 @@ public class UiScrollListTests
         Assert.Equal(expectedOffset, list.ScrollOffset, 3);
     }
 
+    // Notches toward the player (negative) go down the list; 80 px a notch, clamped; a wheel off the list scrolls nothing.
+    [Theory]
+    [InlineData(300f, 150f, new[] { -2f }, 160f)]
+    [InlineData(300f, 150f, new[] { -2f, 1f }, 80f)]
+    [InlineData(104f, 390f, new[] { -100f }, 788f)]
+    [InlineData(300f, 150f, new[] { 3f }, 0f)]
+    [InlineData(700f, 150f, new[] { -2f }, 0f)]
+    public void The_mouse_wheel_scrolls_the_list_under_it(float x, float y, float[] notches, float expectedOffset)
+    {
+        foreach (float n in notches)
+        {
+            ui.World.Ui.Wheel(new Vector2(x, y), n);
+            ui.Tick();
+        }
+        Assert.Equal(expectedOffset, list.ScrollOffset, 3);
+        Assert.Equal(0, clicks);
+    }
+
     [Fact]
     public void A_drag_starting_on_a_row_button_scrolls_instead_of_clicking()
     {

@@ -36,11 +36,14 @@ internal static class CoverArt
         cover.LoadingImage = back.SceneObject.AddComponent<UiImage>();
         cover.LoadingImage.Fill = Paint.Vertical(new Rgba(44, 30, 98), new Rgba(10, 12, 34));
 
-        Text(group.SceneObject, "Shadow", "SKYCLASH", new Vector2(0.5f, 0.36f), new Vector2(5, 5), 104, new Rgba(20, 14, 40, 200), true);
-        Text(group.SceneObject, "Name", "SKYCLASH", new Vector2(0.5f, 0.36f), Vector2.Zero, 104, Gold, true);
-        Text(group.SceneObject, "Tagline", "Rise above the sky", new Vector2(0.5f, 0.48f), Vector2.Zero, 26, new Rgba(170, 220, 255), false);
+        cover.Details = Canvas.CreateRect(group.SceneObject, "Details").Stretch();
+        cover.Details.BlocksPointer = false;
+        var details = cover.Details.SceneObject;
+        Text(details, "Shadow", "SKYCLASH", new Vector2(0.5f, 0.36f), new Vector2(5, 5), 104, new Rgba(20, 14, 40, 200), true);
+        Text(details, "Name", "SKYCLASH", new Vector2(0.5f, 0.36f), Vector2.Zero, 104, Gold, true);
+        Text(details, "Tagline", "Rise above the sky", new Vector2(0.5f, 0.48f), Vector2.Zero, 26, new Rgba(170, 220, 255), false);
 
-        var track = Canvas.CreateRect(group.SceneObject, "ProgressTrack").Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(640, 26));
+        var track = Canvas.CreateRect(details, "ProgressTrack").Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(640, 26));
         var trackImage = track.SceneObject.AddComponent<UiImage>();
         trackImage.Fill = Paint.Solid(new Rgba(8, 6, 24, 220));
         trackImage.CornerRadius = 13f;
@@ -51,7 +54,7 @@ internal static class CoverArt
         cover.ProgressImage.Fill = Paint.Linear(new Rgba(255, 170, 40), new Rgba(255, 236, 120), System.Numerics.Vector2.UnitX);
         cover.ProgressImage.CornerRadius = 9f;
 
-        cover.progressTx = Text(group.SceneObject, "progressTx", "", new Vector2(0.5f, 0.86f), Vector2.Zero, 22, Rgba.White, true);
+        cover.progressTx = Text(details, "progressTx", "", new Vector2(0.5f, 0.86f), Vector2.Zero, 22, Rgba.White, true);
         group.SceneObject.SetActive(false);
         return cover;
     }

@@ -11,7 +11,7 @@ public sealed class LoadBattle : LoadCover
     public void EnterBattle(Action callback)
     {
         AdsManager.I.HideBanner();
-        Activate();
+        Activate(plainUntilSlow: false);
         FadeIn(() =>
         {
             this.StartRoutine(StartLoadScene());

@@ -7,10 +7,10 @@ namespace Skyclash.App.Scenes;
 /// <summary>The cover that carries the player to the main scene (from boot, a battle, the pause menu's exit).</summary>
 public sealed class LoadMainMenu : LoadCover
 {
-    /// <summary>Covers the screen, then loads scene <paramref name="insceneIndex"/> under the cover.</summary>
+    /// <summary>Covers the screen with a plain fade, then loads scene <paramref name="insceneIndex"/> under it.</summary>
     public void ShowBackground(int insceneIndex)
     {
-        Activate();
+        Activate(plainUntilSlow: true);
         FadeIn(() => this.StartRoutine(LoadScene(insceneIndex)));
     }
 

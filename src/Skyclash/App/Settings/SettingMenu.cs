@@ -96,10 +96,36 @@ public sealed class SettingMenu : BaseUIMenu
     /// <summary>The first eight characters of the device id, as the player reads it out to support.</summary>
     public static string ShortId(string deviceId) => deviceId.Length > 8 ? deviceId[..8] : deviceId;
 
+    // Without a system opener the player still gets the address: on the clipboard where there is one, and shown.
     private void OpenUrl(string url)
     {
-        if (!PlatformServices.Of(World).UrlOpener.Open(url)) World.Log.Warning($"Settings: could not open {url}.");
+        var services = PlatformServices.Of(World);
+        if (services.UrlOpener.Open(url)) return;
+        World.Log.Warning($"Settings: could not open {url}.");
+        string address = AddressOf(url);
+        bool copied = services.Clipboard.SetText(address);
+        DialogManager.Show(DialogIndex.MessageDialog, new MessageDialogParams { msg = LinkToCopy(url, copied) });
     }
+
+    /// <summary>What the player takes elsewhere: a mail link's address, any other link as it stands.</summary>
+    public static string AddressOf(string url)
+    {
+        if (!IsMail(url)) return url;
+        int query = url.IndexOf('?', StringComparison.Ordinal);
+        return Uri.UnescapeDataString(query < 0 ? url[Mailto.Length..] : url[Mailto.Length..query]);
+    }
+
+    /// <summary>The message that hands over a link the system could not open, saying whether it is on the clipboard.</summary>
+    public static string LinkToCopy(string url, bool copied)
+    {
+        if (IsMail(url))
+            return "No mail program opened. Write to" + (copied ? " (copied to the clipboard)" : "") + ":\n" + AddressOf(url) + "\nSubject: " + FeedbackSubject;
+        return (copied ? "No browser opened. The address is copied to the clipboard:\n" : "No browser opened. Copy the address into one:\n") + url;
+    }
+
+    private const string Mailto = "mailto:";
+
+    private static bool IsMail(string url) => url.StartsWith(Mailto, StringComparison.OrdinalIgnoreCase);
 
     private static void Click() => AudioManager.I.PlaySound(MenuSoundIndex.CLICK);
 }

@@ -10,8 +10,10 @@ namespace Basalt.UI;
 /// <summary>
 /// Keyboard and gamepad on the screens. The top screen holds the focus — an overlay (the video card), else the top
 /// dialog (which traps it until it closes), else the topmost menu: arrows move it to the nearest button that way,
-/// Tab to the next in layout order, Enter or Space press it, Esc runs the screen's back action. On a bare fight
-/// screen Esc and Start press the pause button while it is shown. A ring marks the focus once keys are used.
+/// Tab to the next in layout order (Shift+Tab to the one before), Enter or Space press it, Esc runs the screen's back
+/// action. On a bare fight screen Esc and Start press the pause button while it is shown. A screen's focus starts on
+/// its way forward (else its first button) and the ring marks it from the first frame, so Enter presses what is
+/// ringed and nothing unseen.
 /// </summary>
 public sealed class MenuNavigator : Component
 {
@@ -22,7 +24,6 @@ public sealed class MenuNavigator : Component
     private UiImage ringImage = null!;
     private UiButton? focused;
     private UiView? scopeView;
-    private bool keysInUse;
 
     /// <summary>A screen above the dialogs (the video card), or null. One per world: worlds on other threads have their own.</summary>
     public IFocusScope? Overlay { get; set; }
@@ -31,6 +32,9 @@ public sealed class MenuNavigator : Component
 
     /// <summary>The focused button of the top screen, or null.</summary>
     public UiButton? Focused => focused;
+
+    /// <summary>Where the ring is drawn, or null while it is hidden.</summary>
+    public CanvasRect? RingRect => ring.Visible ? ring.Rect : null;
 
     protected override void Awake()
     {
@@ -46,9 +50,8 @@ public sealed class MenuNavigator : Component
     protected override void Update()
     {
         var input = World.Input;
-        if (World.Ui.ActivePointerCount > 0) keysInUse = false;
-        // No key this step and no ring up: nothing to move, press or place, so the top screen is not looked up.
-        if (!keysInUse && !AnyKeyDown(input))
+        // Nothing drawn and no key this step: nothing to move, press or place, so the top screen is not looked up.
+        if (!World.Presentation && !AnyKeyDown(input))
         {
             ring.Visible = false;
             return;
@@ -60,23 +63,20 @@ public sealed class MenuNavigator : Component
             focused = null;
         }
         if (focused is not null && !IsFocusable(focused)) focused = null;
+        if (scope is not null && focused is null) Focus(First(scope));
 
         // The video card is above the covers and takes keys under them.
         bool locked = Overlay is null && CanvasManager.I.IsInputLocked;
         if (!locked && scope is not null)
         {
             if (input.GetButtonDown(MenuControls.Next)) Step(scope, 1);
+            else if (input.GetButtonDown(MenuControls.Previous)) Step(scope, -1);
             else if (input.GetButtonDown(MenuControls.Down)) Move(scope, new Vector2(0f, 1f));
             else if (input.GetButtonDown(MenuControls.Up)) Move(scope, new Vector2(0f, -1f));
             else if (input.GetButtonDown(MenuControls.Right)) Move(scope, new Vector2(1f, 0f));
             else if (input.GetButtonDown(MenuControls.Left)) Move(scope, new Vector2(-1f, 0f));
             // While a text field takes the keys, Space is a character and Enter ends the typing first.
-            else if (input.GetButtonDown(MenuControls.Submit) && World.Ui.FocusedInput is null)
-            {
-                keysInUse = true;
-                focused ??= First(scope);
-                focused?.Click();
-            }
+            else if (input.GetButtonDown(MenuControls.Submit) && World.Ui.FocusedInput is null) focused?.Click();
         }
         if (!locked && (input.GetButtonDown(MenuControls.Back) || input.GetButtonDown(MenuControls.Pause)))
         {
@@ -134,7 +134,6 @@ public sealed class MenuNavigator : Component
 
     private void Step(UiView scope, int direction)
     {
-        keysInUse = true;
         var buttons = scope.Buttons;
         int start = focused is null ? -1 : IndexOf(buttons, focused);
         for (int n = 1; n <= buttons.Count; n++)
@@ -146,7 +145,6 @@ public sealed class MenuNavigator : Component
 
     private void Move(UiView scope, Vector2 direction)
     {
-        keysInUse = true;
         if (focused is null) { Focus(First(scope)); return; }
         var from = Center(focused);
         UiButton? best = null;
@@ -220,7 +218,7 @@ public sealed class MenuNavigator : Component
 
     private void PlaceRing()
     {
-        bool show = keysInUse && focused is not null && IsFocusable(focused);
+        bool show = focused is not null && IsFocusable(focused);
         ring.Visible = show;
         if (!show) return;
         var theme = CanvasManager.I.Theme;

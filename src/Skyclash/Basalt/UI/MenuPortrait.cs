@@ -8,7 +8,8 @@ namespace Basalt.UI;
 
 /// <summary>
 /// A whole fighter standing in its rect: a UI skeleton whose feet sit on the rect's bottom edge and whose height fills
-/// it. It draws over its canvas's panels and hides with the rect (a scrolled-away list row).
+/// it. It draws over its canvas's panels and hides with the rect (a scrolled-away list row) and while another menu
+/// is pushed over its own.
 /// </summary>
 public sealed class MenuPortrait : Component
 {
@@ -18,6 +19,7 @@ public sealed class MenuPortrait : Component
     public const float FigureHeight = 7.2f;
 
     private UiRect rect = null!;
+    private BaseUIMenu? menu;
 
     /// <summary>The skeleton shown; null when the skeleton could not be loaded (the rect stays empty).</summary>
     public SkeletonImage? Image { get; private set; }
@@ -61,6 +63,14 @@ public sealed class MenuPortrait : Component
         return list is null || rect.Rect.Overlaps(list.Rect.Rect);
     }
 
+    // Menus of one layer share its canvas and a skeleton draws above the canvas's panels, so a menu's figures would
+    // show through every menu pushed over it: they hide while their menu is not the top of its layer.
+    private bool UnderAnotherMenu()
+    {
+        menu ??= GetComponentInParent<BaseUIMenu>();
+        return menu is not null && CanvasManager.Exists && CanvasManager.GetTopMenu(menu._UILayer) != menu;
+    }
+
     /// <summary>
     /// Puts the skeleton on the rect and on the same layer as the rect's canvas, just above its panels. Runs each
     /// step; a rect moved after the update pass (by a tween) calls it again so the figure does not trail a step behind.
@@ -68,7 +78,7 @@ public sealed class MenuPortrait : Component
     public void Place()
     {
         if (Image is null) return;
-        bool visible = rect.IsVisible && rect.EffectiveAlpha > 0.01f && InsideList();
+        bool visible = rect.IsVisible && rect.EffectiveAlpha > 0.01f && InsideList() && !UnderAnotherMenu();
         Image.Enabled = visible;
         if (!visible) return;
         var r = rect.Rect;

@@ -25,6 +25,9 @@ public static class BattleHud
     /// <summary>The survival newcomer's banner carries a long line: smaller still.</summary>
     public const float NextScale = 0.55f;
 
+    /// <summary>It stands high, under the bars: low down it covered the key hints while the newcomer walked in.</summary>
+    public const float NextHeight = 0.24f;
+
     /// <summary>The transformation's call is as small, and high over the fighters' heads: the fight goes on under it.</summary>
     public const float TransformScale = 0.5f;
     public const float TransformHeight = 0.3f;
@@ -57,7 +60,7 @@ public static class BattleHud
 
         gui.pushBtn = HudButtons.PushButton(root);
         gui.moveHints = MoveHintRow.Build(root, bindings);
-        gui.nextImg = AnnouncementBanner.Build(root, "nextImg", "OPPONENT 2/5  NAME", new Rgba(255, 236, 200), new Rgba(255, 110, 60), NextScale, AnnouncementBanner.ResultHeight);
+        gui.nextImg = AnnouncementBanner.Build(root, "nextImg", "OPPONENT 2/5  NAME", new Rgba(255, 236, 200), new Rgba(255, 110, 60), NextScale, NextHeight);
         gui.runTag = RunTag(root);
         var cues = FightCues.Load(world);
         var transformImg = AnnouncementBanner.Build(root, "transformImg", "FIGHTER TRANSFORMS!", new Rgba(255, 244, 190), new Rgba(255, 150, 30), TransformScale, TransformHeight);

@@ -63,6 +63,7 @@ public sealed class RewardMenu : EndMenu
         ClaimButton.SceneObject.SetActive(withReward);
         MainMenuButton.SceneObject.SetActive(!withReward);
         CountPlayedMatch();
+        View.Label("ReplayButton").Text = ReplayLabel(game.gameMode);
         Refresh();
         OfferTrialFighter();
     }
@@ -97,6 +98,9 @@ public sealed class RewardMenu : EndMenu
         ChangeScene();
         if (!game.isWin) Interstitials.Show(Interstitials.LoseBattle);
     }
+
+    /// <summary>What REPLAY gives, named on it: versus fights the same opponent again, every other mode a new one.</summary>
+    public static string ReplayLabel(GameMode mode) => mode == GameMode.VERSUS ? "REMATCH" : "NEW OPPONENT";
 
     /// <summary>The same opponent again in versus, a new one otherwise.</summary>
     public void OnReplay()

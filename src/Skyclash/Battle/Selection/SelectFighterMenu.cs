@@ -109,8 +109,8 @@ public sealed class SelectFighterMenu : BaseUIMenu
             cell.SetChoosed(false);
         }
         mIsPlayerSelect = true;
-        NPCImage.GetComponent<UiRect>()!.Visible = NeedChooseEnemy;
-        NPCNameText.Rect.Visible = NeedChooseEnemy;
+        // Only versus picks the opponent here: elsewhere its stage would stand empty.
+        View.Get<UiRect>("NPCStage").Visible = NeedChooseEnemy;
 
         var roster = ConfigDataManager.configFighter.records;
         int last = DataManager.I.saveData.LastHeroChoose;

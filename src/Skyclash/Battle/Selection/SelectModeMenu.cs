@@ -199,6 +199,9 @@ public sealed class SelectModeMenu : BaseUIMenu
                 break;
         }
 
+        // A mode with no prize (training) shows no prize heading either.
+        View.Get<UiRect>("RewardLabel").Visible = ZavoRewardPanel.Visible || DiamondRewardPanel.Visible || FighterReward.Visible;
+
         if (mode == GameMode.VERSUS) mVersusDifficult = d;
         else if (mode == GameMode.ARCADE) mArcadeDifficult = d;
         foreach (var (m, button) in modeButtons)

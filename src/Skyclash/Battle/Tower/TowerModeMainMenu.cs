@@ -51,6 +51,8 @@ public sealed class TowerModeMainMenu : BaseUIMenu
             View.AddFocusable(slot.StageButton);
             mStageUIs[i] = slot;
         }
+        // The way forward is the current stage's FIGHT, not BACK.
+        View.AddPrimary(mStageUIs[CurrentSlot].StageButton);
     }
 
     /// <summary>

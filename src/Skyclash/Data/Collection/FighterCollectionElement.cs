@@ -85,7 +85,15 @@ public sealed class FighterCollectionElement : BaseUIComp
                 PriceText.Rect.Visible = true;
                 break;
             case CurrencyType.ADS:
-                PriceText.Text = "";
+                // Unlocked on its own once enough videos are watched anywhere: the button counts them and does nothing.
+                PriceText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}\nVIDEOS", Math.Min(DataManager.I.saveData.totalAdsWatched, row.unlock_price), row.unlock_price);
+                PriceText.Rect.Visible = true;
+                UnlockButton.Interactable = false;
+                break;
+            case CurrencyType.RESERVED:
+                PriceText.Text = "NOT FOR\nSALE";
+                PriceText.Rect.Visible = true;
+                UnlockButton.Interactable = false;
                 break;
             case CurrencyType.CASINO: PriceText.Text = "LUCKY\nSPIN"; break;
             case CurrencyType.COMMING_SOON:

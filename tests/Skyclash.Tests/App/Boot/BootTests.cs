@@ -88,6 +88,27 @@ public sealed class BootTests : IDisposable
         Assert.False(world.Scenes.IsLoading);
     }
 
+    // Going back to the menus (a battle left, the pause menu's exit) loads in a moment: the cover is a plain fade,
+    // not the boot's name and bar flashing at 0 %, which the boot itself keeps.
+    [Fact]
+    public void A_quick_load_back_to_the_menus_is_a_plain_fade_while_the_boot_shows_its_name()
+    {
+        var world = LaterRunOnTheMainMenu();
+        var cover = GlobalGUI.I.loadMainMenu;
+        bool detailsShown = false;
+        GlobalGUI.GoToMainScene(world);
+        for (int i = 0; i < 600 && (cover.IsUp || world.Scenes.IsLoading); i++)
+        {
+            world.Tick(TestWorld.Frame);
+            detailsShown |= cover.IsUp && cover.Details.IsVisible;
+        }
+        Assert.False(cover.IsUp);
+        Assert.False(detailsShown, "the quick load showed the boot's name and bar");
+
+        cover.ShowCovered();
+        Assert.True(cover.Details.IsVisible);
+    }
+
     [Fact]
     public void A_missing_table_stops_the_chain_and_shows_the_broken_file_card_instead_of_hanging()
     {

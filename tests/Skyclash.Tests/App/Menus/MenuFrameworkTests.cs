@@ -94,7 +94,6 @@ public sealed class MenuFrameworkTests : IDisposable
         Settle();
         var nav = CanvasManager.I.Navigator;
 
-        Tap(MenuControls.Next);
         Assert.Equal("ResumeButton", nav.Focused!.SceneObject.Name);
         Tap(MenuControls.Down);
         Assert.Equal("SoundToggle", nav.Focused!.SceneObject.Name);
@@ -110,27 +109,28 @@ public sealed class MenuFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void The_first_key_press_passes_over_a_continue_the_balance_cannot_pay()
+    public void The_focus_starts_past_a_continue_the_balance_cannot_pay()
     {
         Assert.True(DataManager.I.diamond < 5);
         CanvasManager.Push("ContinueMenu", []);
         Settle();
 
-        Tap(MenuControls.Down);
         Assert.Equal("RebornAdsButton", CanvasManager.I.Navigator.Focused!.SceneObject.Name);
     }
 
     [Theory]
     [InlineData("MainMenu", "StartGameButton")]
     [InlineData("SelectModeMenu", "ContinueButton")]
+    [InlineData("TowerModeMainMenu", "StageButton")] // the current stage's FIGHT, a row of the list
     [InlineData("SettingMenu", "BackButton")] // no way forward named: the first in layout order
-    public void The_first_key_press_lands_on_the_screens_way_forward_not_on_back(string menu, string focused)
+    public void The_focus_starts_on_the_screens_way_forward_not_on_back(string menu, string focused)
     {
         CanvasManager.Push(menu, []);
         Settle();
 
-        Tap(MenuControls.Down); // a first key press puts the focus on the first button, without pressing it
+        // Before any key: the ring is up on the way forward, so the first Enter presses what the player sees.
         Assert.Equal(focused, CanvasManager.I.Navigator.Focused!.SceneObject.Name);
+        Assert.NotNull(CanvasManager.I.Navigator.RingRect);
     }
 
     [Fact]

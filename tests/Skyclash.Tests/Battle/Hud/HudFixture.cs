@@ -37,5 +37,13 @@ internal sealed class HudFixture : IDisposable
     /// <summary>Runs whole frames of 1/60 s until <paramref name="seconds"/> of game time have passed.</summary>
     public void Run(float seconds) => World.RunFrames((int)MathF.Round(seconds * 60f));
 
+    /// <summary>Where a banner's glyphs stand: one line of its font size, as scaled, across the middle of its box.</summary>
+    public static Skyclash.Engine.UI.CanvasRect LettersOf(Transform banner)
+    {
+        var box = banner.Find("Letters")!.SceneObject.GetComponent<Skyclash.Engine.UI.UiRect>()!.Rect;
+        float glyphs = AnnouncementBanner.FontSize * box.Height / AnnouncementBanner.Height;
+        return new Skyclash.Engine.UI.CanvasRect(box.X, box.Center.Y - glyphs / 2f, box.Width, glyphs);
+    }
+
     public void Dispose() => flow.Dispose();
 }

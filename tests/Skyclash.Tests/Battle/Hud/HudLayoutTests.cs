@@ -43,4 +43,23 @@ public class HudLayoutTests
 
         Assert.Equal(0, AllocationProbe.Fewest(() => { for (int i = 0; i < 30; i++) Frame(); }));
     }
+
+    [Fact]
+    public void The_survival_newcomers_banner_keeps_clear_of_the_key_hints_and_the_bars()
+    {
+        using var f = new HudFixture();
+        var banner = f.Gui.nextImg!;
+        banner.SceneObject.SetActive(true);
+        banner.LocalScale = new System.Numerics.Vector3(BattleHud.NextScale, BattleHud.NextScale, 1f);
+        f.Run(0.1f);
+        var letters = HudFixture.LettersOf(banner);
+
+        var hints = f.Gui.moveHints!.Row.Rect;
+        Assert.False(letters.Overlaps(hints), $"the banner {letters} covers the key hints {hints}");
+        foreach (var hub in new[] { f.Gui.p1Hub, f.Gui.p2Hub })
+        {
+            var bar = hub.SceneObject.GetComponent<Skyclash.Engine.UI.UiRect>()!.Rect;
+            Assert.False(letters.Overlaps(bar), $"the banner {letters} covers a bar {bar}");
+        }
+    }
 }

@@ -244,4 +244,21 @@ public sealed class SelectionTests : IDisposable
         Assert.Equal(CanvasManager.EmptyMenu, CanvasManager.GetTopMenu(eUILayer.Menu)!.UIIdentifier);
         Assert.Empty(errors);
     }
+
+    // The mode card's rule must promise what the mode plays: arcade one match, the tournament its bracket's stages.
+    [Theory]
+    [InlineData(GameMode.ARCADE, "One match")]
+    [InlineData(GameMode.TOURNAMENT, "four rounds")]
+    [InlineData(GameMode.TOURNAMENT, "16-fighter")]
+    [InlineData(GameMode.SURVIVAL, "Five opponents")]
+    public void Each_modes_rule_says_what_the_mode_plays_at_every_difficulty(GameMode mode, string promise)
+    {
+        Assert.Equal(4, Skyclash.Battle.Tournament.TournamentBracket.Stages);
+        Assert.Equal(16, Skyclash.Battle.Tournament.TournamentBracket.Entrants);
+        foreach (var d in Enum.GetValues<GameDifficult>())
+        {
+            var row = ConfigDataManager.configGameMode.GetRecord(GameManager.GetModeID((int)d, (int)mode))!;
+            Assert.Contains(promise, row.rule, StringComparison.Ordinal);
+        }
+    }
 }
