@@ -91,11 +91,11 @@ public sealed class TutorialManager : SingletonMono<TutorialManager>
 
     private Routine? current;
     private bool ending;
-    private bool awaitingTeleport;
     private ControlBindings? bindings;
     private TrackingManager? tracking;
     private InputSource hintSource = InputSource.Screen;
-    private eTutorialStep hintStep = eTutorialStep.NUM;
+    private string[]? hintControls;
+    private bool hintDirty;
 
     /// <summary>The lesson is over and its end message confirmed: the match's real fight may start.</summary>
     public event Action? Finished;
@@ -136,6 +136,7 @@ public sealed class TutorialManager : SingletonMono<TutorialManager>
         OnTutorial = true;
         mTutorialCanvas.ShowTutorial();
         Controls?.KeepShown = true;
+        Allow(ControlSet.None);
         Begin(eTutorialStep.Move, MoveStep());
     }
 
@@ -188,9 +189,11 @@ public sealed class TutorialManager : SingletonMono<TutorialManager>
     {
         if (ending || !OnTutorial) return;
         ending = true;
+        World.Log.Info(TutorialStep == eTutorialStep.CounterBlock && mTeleportSuccess
+            ? $"Tutorial: the lesson is complete at frame {World.Clock.FrameCount}."
+            : $"Tutorial: the lesson is skipped at step {TutorialStep}, frame {World.Clock.FrameCount}.");
         this.StopAllRoutines();
         current = null;
-        awaitingTeleport = false;
         World.Clock.TimeScale = 1f;
         mTutorialCanvas?.HideTutorial();
         Allow(ControlSet.None);
@@ -212,6 +215,7 @@ public sealed class TutorialManager : SingletonMono<TutorialManager>
     private void Begin(eTutorialStep step, IEnumerator routine)
     {
         TutorialStep = step;
+        World.Log.Info($"Tutorial: step {step} at frame {World.Clock.FrameCount}.");
         current = this.StartRoutine(routine);
     }
 
@@ -253,10 +257,8 @@ public sealed class TutorialManager : SingletonMono<TutorialManager>
         var (centre, size) = ControlFrame(TouchControls.Teleport);
         canvas.SetMask(0, centre, size, zoomFX: true, centre + HandOffset, eTutorialInputType.Touch);
         Allow(ControlSet.Teleport);
-        hintStep = eTutorialStep.NUM;
-        awaitingTeleport = true;
+        NameKeys([TouchControls.Teleport]);
         while (!World.Input.GetButtonDown(TouchControls.Teleport)) yield return null;
-        awaitingTeleport = false;
         if (mPlayer is { } player) player.ChangeState(player.dashState);
         World.Clock.TimeScale = 1f;
         yield return Wait.Seconds(0.5f);
@@ -268,6 +270,7 @@ public sealed class TutorialManager : SingletonMono<TutorialManager>
     private IEnumerator Next(string message, Action next)
     {
         Allow(ControlSet.None);
+        NameKeys(null);
         mTutorialCanvas?.DoneTutorial(message);
         yield return Wait.Seconds(0.5f);
         tracking?.TrackEvent(TrackingEvent, "step", ((int)TutorialStep).ToString(CultureInfo.InvariantCulture));
@@ -299,7 +302,7 @@ public sealed class TutorialManager : SingletonMono<TutorialManager>
         var area = canvas.TutorialCanvasSize;
         canvas.SetMask(controls.Length, area * 0.5f + new Vector2(-57f, 20f), area * 0.6f, zoomFX: false, Vector2.Zero, eTutorialInputType.None);
         Allow(StepInputs[(int)step]);
-        hintStep = eTutorialStep.NUM;
+        NameKeys(controls);
     }
 
     private (Vector2 Centre, Vector2 Size) ControlFrame(string control)
@@ -361,15 +364,21 @@ public sealed class TutorialManager : SingletonMono<TutorialManager>
         }
     }
 
-    // The label beside the message: the key or pad button of the highlighted controls, while those drive the game.
+    // The controls the label beside the message names; none between two steps.
+    private void NameKeys(string[]? controls)
+    {
+        hintControls = controls;
+        hintDirty = true;
+    }
+
+    // The label: the key or pad button of the highlighted controls, while the keyboard or a pad drives the game.
     private void RefreshKeyHint()
     {
         var source = World.Input.LastUsedSource;
-        var step = awaitingTeleport ? eTutorialStep.NUM : TutorialStep;
-        if (source == hintSource && step == hintStep) return;
+        if (source == hintSource && !hintDirty) return;
         hintSource = source;
-        hintStep = step;
-        mTutorialCanvas?.SetKeyHint(KeyHint(bindings, source, awaitingTeleport ? [TouchControls.Teleport] : StepControls[(int)TutorialStep]));
+        hintDirty = false;
+        mTutorialCanvas?.SetKeyHint(hintControls is null ? "" : KeyHint(bindings, source, hintControls));
     }
 
     /// <summary>"KEY J", "PAD Y + B" …: how the keyboard or the pad presses <paramref name="controls"/>; empty for touch.</summary>
