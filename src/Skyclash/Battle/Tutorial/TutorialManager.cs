@@ -96,6 +96,7 @@ public sealed class TutorialManager : SingletonMono<TutorialManager>
     private InputSource hintSource = InputSource.Screen;
     private string[]? hintControls;
     private bool hintDirty;
+    private int hintBindings;
 
     /// <summary>The lesson is over and its end message confirmed: the match's real fight may start.</summary>
     public event Action? Finished;
@@ -371,12 +372,14 @@ public sealed class TutorialManager : SingletonMono<TutorialManager>
         hintDirty = true;
     }
 
-    // The label: the key or pad button of the highlighted controls, while the keyboard or a pad drives the game.
+    // The label: the key or pad button of the highlighted controls (as bound now), while the keyboard or a pad drives the game.
     private void RefreshKeyHint()
     {
         var source = World.Input.LastUsedSource;
-        if (source == hintSource && !hintDirty) return;
+        int version = bindings?.Version ?? 0;
+        if (source == hintSource && version == hintBindings && !hintDirty) return;
         hintSource = source;
+        hintBindings = version;
         hintDirty = false;
         mTutorialCanvas?.SetKeyHint(hintControls is null ? "" : KeyHint(bindings, source, hintControls));
     }
