@@ -80,6 +80,12 @@ internal sealed class LessonRun : IDisposable
         Frames(4);
     }
 
+    /// <summary>Centre of an on-screen control ("ATK-Button", "DynamicRegion" …) in reference pixels.</summary>
+    public System.Numerics.Vector2 ControlCentre(string objectName) =>
+        Lesson.mTouchControlPanel!.FindChild(objectName)!.GetComponent<Skyclash.Engine.UI.UiRect>()!.Rect.Center;
+
+    public void Pointer(System.Numerics.Vector2 at, Skyclash.Engine.UI.PointerPhase phase) => World.Ui.Pointer(7, at, phase);
+
     public void UntilStep(Step step) => StepUntil(step.ToString(), () => Lesson.TutorialStep == step);
 
     // ---- each step's success, as a player does it ----

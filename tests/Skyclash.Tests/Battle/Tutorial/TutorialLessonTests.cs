@@ -79,4 +79,35 @@ public sealed class TutorialLessonTests
         Assert.True(InGameManager.I.plan.IsTutorialMatch);
         Assert.Empty(run.Errors);
     }
+
+    [Fact]
+    public void Only_the_steps_own_control_reaches_the_fighter_and_the_frames_show_it()
+    {
+        using var run = new LessonRun();
+        run.Frames(10);
+        Assert.Equal(run.ControlCentre(OnScreenControls.RegionName), run.Canvas.Mask[0].Rect.Center);
+        Assert.StartsWith("<color=#ff0000ff><size=30>Drag</size></color>", run.Canvas.TutorialText.Text, StringComparison.Ordinal);
+
+        // A finger on the shaded ATK button does not reach it; the attack key reaches the kit but not the fighter.
+        var atk = run.ControlCentre(OnScreenControls.ButtonObjectName(TouchControls.Attack));
+        run.Pointer(atk, Skyclash.Engine.UI.PointerPhase.Down);
+        run.Frames(3);
+        Assert.False(run.World.Input.GetButton(TouchControls.Attack));
+        run.Pointer(atk, Skyclash.Engine.UI.PointerPhase.Up);
+        run.Hold(TouchControls.Attack, true);
+        run.Frames(3);
+        Assert.True(run.World.Input.GetButton(TouchControls.Attack));
+        Assert.NotEqual(StateID.AtkComboStateID, run.Player.stateID);
+        run.Hold(TouchControls.Attack, false);
+
+        run.Move();
+        run.Frames(10);
+        Assert.Equal(atk, run.Canvas.Mask[0].Rect.Center);
+        // Inside its frame the ATK button takes the finger.
+        run.Pointer(atk, Skyclash.Engine.UI.PointerPhase.Down);
+        run.Frames(3);
+        Assert.Equal(StateID.AtkComboStateID, run.Player.stateID);
+        run.Pointer(atk, Skyclash.Engine.UI.PointerPhase.Up);
+        Assert.Equal(1, run.Lesson.mNumATK);
+    }
 }
