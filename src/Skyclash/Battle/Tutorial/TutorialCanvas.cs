@@ -24,6 +24,7 @@ public sealed class TutorialCanvas : Component
     public const float EdgeMargin = 12f;
 
     private const float ZoomSeconds = 0.2f;
+    private const float SeamTrim = 1f;
 
     public UiRect[] Mask = [];
     public UiRect FadeBG = null!;
@@ -241,7 +242,10 @@ public sealed class TutorialCanvas : Component
     {
         panel.Visible = right > left && bottom > top;
         if (!panel.Visible) return;
-        Centre(panel, new Vector2((left + right) * 0.5f, (top + bottom) * 0.5f), new Vector2(right - left, bottom - top));
+        // A drawn shape's soft edge spills half a pixel each way: a pixel less keeps two neighbours from darkening
+        // the line where they meet.
+        var size = new Vector2(right - left, bottom - top) - new Vector2(SeamTrim);
+        Centre(panel, new Vector2((left + right) * 0.5f, (top + bottom) * 0.5f), size);
     }
 
     private static void Centre(UiRect rect, Vector2 centre, Vector2 size)
