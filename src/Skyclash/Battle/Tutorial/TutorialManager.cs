@@ -201,6 +201,8 @@ public sealed class TutorialManager : SingletonMono<TutorialManager>
         mPlayer?.ChangeState(new NullState());
         mNPC?.ChangeState(new NullState());
         DialogManager.Show(DialogIndex.MessageDialog, new MessageDialogParams { msg = EndMessage, OnButtonOK = Confirmed });
+        // A message that cannot be shown (logged by the dialogs) must not hold the match: the fight starts at once.
+        if (DialogManager.I.GetCurrentDialog() != DialogIndex.MessageDialog) Confirmed();
     }
 
     private void Confirmed()
