@@ -20,6 +20,9 @@ public static class FrameOrder
     /// <summary>The player's fighter: the input snapshot, then its state's ExcuseState and CheckNextState.</summary>
     public const int PlayerFighter = 20;
 
+    /// <summary>The lesson counts what the player's fighter read this frame, and sends the computer's fighter in before it runs.</summary>
+    public const int Lesson = 25;
+
     /// <summary>The computer's fighter: the same without input, then its AI's per-frame alerts are cleared.</summary>
     public const int NpcFighter = 30;
 

@@ -43,13 +43,7 @@ public sealed class PublishedBuild : IDisposable
     /// <summary>A new empty folder beside the published one, removed with it.</summary>
     public string NewFolder(string name) => Directory.CreateDirectory(Path.Combine(temp.Path, name)).FullName;
 
-    private static string ProjectFile()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skyclash.slnx")))
-                return Path.Combine(dir.FullName, "src", "Skyclash.Desktop", "Skyclash.Desktop.csproj");
-        throw new InvalidOperationException($"no repository (Skyclash.slnx) above {AppContext.BaseDirectory}");
-    }
+    private static string ProjectFile() => Path.Combine(Repository.Root, "src", "Skyclash.Desktop", "Skyclash.Desktop.csproj");
 
     public void Dispose() => temp.Dispose();
 }

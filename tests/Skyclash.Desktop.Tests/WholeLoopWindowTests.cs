@@ -51,7 +51,7 @@ public sealed partial class WholeLoopWindowTests : IDisposable
         var run1 = Run(first, data, "first.png", "--autopilot");
 
         Assert.Contains("Boot: profile in; sound on, music on", run1.Log, StringComparison.Ordinal);
-        Assert.Contains("the tutorial match is fought as a plain match", run1.Log, StringComparison.Ordinal);
+        Assert.Contains("the tutorial match is fought without its lesson", run1.Log, StringComparison.Ordinal);
         Assert.Equal(
             ["DailyRewardDialog", "MessageDialog", "MainMenu", "SelectModeMenu", "SelectFighterMenu", "BoosterDialog", "RatingDialog", "RewardMenu", "MessageWithOptionDialog",
              "SelectModeMenu", "MainMenu", "SettingMenu", "DesktopSettingsMenu", "SettingMenu", "MainMenu", "MainMenu"],

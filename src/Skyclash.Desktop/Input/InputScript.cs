@@ -8,10 +8,10 @@ namespace Skyclash.Desktop.Input;
 /// A timed list of inputs played from frame 0 (--input-script FILE), the format replays will share:
 /// <code>{ "version": 1, "events": [ { "frame": 30, "type": "keyDown", "key": "Enter" },
 ///   { "frame": 32, "type": "keyUp", "key": "Enter" }, { "frame": 40, "type": "pointerDown", "x": 640, "y": 360 },
-///   { "frame": 41, "type": "pointerUp", "x": 640, "y": 360 }, { "frame": 90, "type": "press", "button": "ClaimButton" },
+///   { "frame": 41, "type": "pointerMove", "x": 700, "y": 360 }, { "frame": 42, "type": "pointerUp", "x": 700, "y": 360 }, { "frame": 90, "type": "press", "button": "ClaimButton" },
 ///   { "frame": 100, "type": "waitFor", "screen": "RewardMenu" }, { "frame": 130, "type": "exit" } ] }</code>
 /// Frames count game steps and never go back; keys are MonoGame key names; pointer positions are in 1280×720
-/// reference pixels; "press" presses the named button of the top screen. "waitFor" holds the script until the named
+/// reference pixels (a pointer held down drags by "pointerMove"); "press" presses the named button of the top screen. "waitFor" holds the script until the named
 /// screen (dialog, else menu) is on top and takes presses; every later event comes that many steps later, so a
 /// script can follow fights of any length. "exit" ends a --frames run there, as its last step would.
 /// </summary>
@@ -19,7 +19,7 @@ internal sealed class InputScript
 {
     public const int Version = 1;
 
-    public enum Kind { KeyDown, KeyUp, PointerDown, PointerUp, Press, WaitFor, Exit }
+    public enum Kind { KeyDown, KeyUp, PointerDown, PointerUp, Press, WaitFor, Exit, PointerMove }
 
     /// <summary>One input; <paramref name="Name"/> is the button of a press or the screen of a wait.</summary>
     public readonly record struct Event(long Frame, Kind Type, Keys Key, System.Numerics.Vector2 Position, string Name);
@@ -92,12 +92,13 @@ internal sealed class InputScript
                     "keyUp" => (Kind.KeyUp, new[] { "key" }),
                     "pointerDown" => (Kind.PointerDown, new[] { "x", "y" }),
                     "pointerUp" => (Kind.PointerUp, new[] { "x", "y" }),
+                    "pointerMove" => (Kind.PointerMove, new[] { "x", "y" }),
                     "press" => (Kind.Press, new[] { "button" }),
                     "waitFor" => (Kind.WaitFor, new[] { "screen" }),
                     "exit" => (Kind.Exit, Array.Empty<string>()),
                     var other => ((Kind)(-1), Array.Empty<string>()),
                 };
-                if ((int)kind < 0) return (null, $"{at}.type: '{type}' is not keyDown, keyUp, pointerDown, pointerUp, press, waitFor or exit");
+                if ((int)kind < 0) return (null, $"{at}.type: '{type}' is not keyDown, keyUp, pointerDown, pointerMove, pointerUp, press, waitFor or exit");
                 foreach (var p in e.EnumerateObject())
                     if (p.Name is not ("frame" or "type") && Array.IndexOf(allowed, p.Name) < 0) return (null, $"{at}.{p.Name}: unknown member for {type}");
 
@@ -109,7 +110,7 @@ internal sealed class InputScript
                     if (!e.TryGetProperty("key", out var k) || k.ValueKind != JsonValueKind.String || !Enum.TryParse(k.GetString(), ignoreCase: false, out key) || !Enum.IsDefined(key))
                         return (null, $"{at}.key: missing or not a key name (Enter, Escape, Left, Space, A …)");
                 }
-                else if (kind is Kind.PointerDown or Kind.PointerUp)
+                else if (kind is Kind.PointerDown or Kind.PointerMove or Kind.PointerUp)
                 {
                     if (!e.TryGetProperty("x", out var x) || !TryCoordinate(x, out float px) || px < 0f || px > 1280f) return (null, $"{at}.x: missing or outside 0…1280");
                     if (!e.TryGetProperty("y", out var y) || !TryCoordinate(y, out float py) || py < 0f || py > 720f) return (null, $"{at}.y: missing or outside 0…720");

@@ -47,6 +47,7 @@ internal sealed class InputScriptPlayer
                 case InputScript.Kind.KeyDown: if (!held.Contains(e.Key)) held.Add(e.Key); break;
                 case InputScript.Kind.KeyUp: held.Remove(e.Key); break;
                 case InputScript.Kind.PointerDown: world.Ui.Pointer(PointerId, e.Position, PointerPhase.Down); break;
+                case InputScript.Kind.PointerMove: world.Ui.Pointer(PointerId, e.Position, PointerPhase.Move); break;
                 case InputScript.Kind.PointerUp: world.Ui.Pointer(PointerId, e.Position, PointerPhase.Up); break;
                 case InputScript.Kind.Press:
                     if (!CanvasManager.Exists || !CanvasManager.I.Navigator.PressByName(e.Name))

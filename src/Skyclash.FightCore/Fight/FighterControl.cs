@@ -172,6 +172,9 @@ public abstract class FighterControl<TIdle, TMove, TDash, TBlock, TCharge, TDead
     /// </summary>
     public bool HasWon => ReferenceEquals(currentState, winState);
 
+    /// <summary>The lesson's end holds this fighter in its placeholder state: a blow still in flight leaves it there.</summary>
+    public bool HeldByLesson => links.Context.TutorialRunning && currentState is NullState;
+
     /// <summary>Pauses the charge loop sound.</summary>
     public override void OnPause() => audioHandle.PauseSound(SoundIndex.KI_CHARGE_LOOP);
 

@@ -22,7 +22,7 @@ public class InputScriptTests
     [InlineData("""{ "frame": 1, "type": "waitFor", "screen": "" }""", "$.events[0].screen: missing or empty")]
     [InlineData("""{ "frame": 1, "type": "waitFor", "button": "X" }""", "$.events[0].button: unknown member for waitFor")]
     [InlineData("""{ "frame": 1, "type": "exit", "screen": "MainMenu" }""", "$.events[0].screen: unknown member for exit")]
-    [InlineData("""{ "frame": 1, "type": "wait" }""", "$.events[0].type: 'wait' is not keyDown, keyUp, pointerDown, pointerUp, press, waitFor or exit")]
+    [InlineData("""{ "frame": 1, "type": "wait" }""", "$.events[0].type: 'wait' is not keyDown, keyUp, pointerDown, pointerMove, pointerUp, press, waitFor or exit")]
     public void A_bad_event_is_named_with_its_field(string e, string expected)
     {
         var (script, error) = InputScript.Parse($$"""{ "version": 1, "events": [ {{e}} ] }""");

@@ -25,7 +25,7 @@ public sealed class ModuleLayersTests
         ["Skyclash.App.Scenes", "Skyclash.Data.Casino", "Skyclash.Data.GiftCode"],
         ["Skyclash.Data.Daily"],
         ["Skyclash.Data.Collection", "Skyclash.Battle.Flow", "Skyclash.App.Settings"],
-        ["Skyclash.Battle.Hud"],
+        ["Skyclash.Battle.Hud", "Skyclash.Battle.Tutorial"],
         ["Skyclash.Battle.Scene"],
         ["Skyclash.Battle.Menus"],
         ["Skyclash.Battle.Tournament", "Skyclash.Battle.Tower"],

@@ -31,6 +31,9 @@ public interface IFightContext
     /// <summary>The player countered a hit while the lesson runs.</summary>
     void TutorialCounterSucceeded();
 
+    /// <summary>The player's ultimate started or ended while the lesson runs.</summary>
+    void TutorialUltimatePlayed() { }
+
     /// <summary>The player's fighter took a hit it did not block: the opponent's combo counter advances.</summary>
     void PlayerGotHit();
 

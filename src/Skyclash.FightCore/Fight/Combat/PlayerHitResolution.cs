@@ -15,11 +15,12 @@ public static class PlayerHitResolution
     /// <summary>
     /// <paramref name="victim"/> receives <paramref name="hit"/> at <paramref name="position"/>: its sound, the
     /// branch of its type, the camera shake and pulse of a directed hit, and the HUD's hit count unless it blocked.
-    /// A dead fighter takes no more hits (no damage, no counter, no second death), nor does one that has won.
+    /// A dead fighter takes no more hits (no damage, no counter, no second death), nor does one that has won or one
+    /// the lesson holds.
     /// </summary>
     public static void OnGetHit(PlayerControl victim, HitData hit, Vector3 position)
     {
-        if (victim.isDead || victim.HasWon) return;
+        if (victim.isDead || victim.HasWon || victim.HeldByLesson) return;
         victim.PlaySound(hit.hitSound);
         var context = victim.links.Context;
         if (context.TutorialRunning && victim.stateID == StateID.BlockStateID) context.TutorialBlockSucceeded();

@@ -119,6 +119,13 @@ public class NpcControl : FighterControl<NPCIdleState, NPCMoveState, NPCDashStat
     protected override int MaxHpOf(CharacterInfo level) =>
         NpcModifiers.MaxHp(level.maxHP, Plan.ProfileDifficulty == GameDifficult.HELL, links.Context.TutorialMatch);
 
+    /// <summary>
+    /// The tutorial match takes off the old level's quartered maximum: against its full tuning value a quarter of
+    /// the new maximum leaves the computer below 0 at its first power-up, a knock-out nobody dealt.
+    /// </summary>
+    protected override int ReplacedMaxHp(CharacterInfo previous) =>
+        links.Context.TutorialMatch ? MaxHpOf(previous) : previous.maxHP;
+
     /// <summary>KI is written back unchanged, which refreshes its bar and the full-KI effect against the new maximum.</summary>
     protected override void OnMaxKiRaised() => KI = KI;
 }

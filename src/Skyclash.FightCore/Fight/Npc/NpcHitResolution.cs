@@ -13,10 +13,10 @@ namespace Skyclash.Fight.Npc;
 /// </summary>
 public static class NpcHitResolution
 {
-    /// <summary><paramref name="victim"/> receives <paramref name="hit"/> at <paramref name="position"/>; a dead fighter takes no more hits, nor does one that has won.</summary>
+    /// <summary><paramref name="victim"/> receives <paramref name="hit"/> at <paramref name="position"/>; a dead fighter takes no more hits, nor does one that has won or one the lesson holds.</summary>
     public static void OnGetHit(NpcControl victim, HitData hit, Vector3 position)
     {
-        if (victim.isDead || victim.HasWon) return;
+        if (victim.isDead || victim.HasWon || victim.HeldByLesson) return;
         victim.PlaySound(hit.hitSound);
         switch (hit.hitType)
         {

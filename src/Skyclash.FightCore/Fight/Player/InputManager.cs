@@ -39,6 +39,9 @@ public sealed class InputManager
     /// <summary>"SCREEN_TAB" pressed this frame: a tap on the screen.</summary>
     public bool screenTab;
 
+    /// <summary>The controls that reach the fighter; the others read as released.</summary>
+    public ControlSet allowed = ControlSet.All;
+
     /// <summary>The stick is released.</summary>
     public bool IsStickNeutral => moveX == 0f && moveY == 0f;
 
@@ -58,6 +61,18 @@ public sealed class InputManager
         ki = controls.GetButtonDown(TouchControls.GameButton.Ki);
         teleport = controls.GetButtonDown(TouchControls.GameButton.Teleport);
         screenTab = controls.GetButtonDown(TouchControls.GameButton.ScreenTab);
+        if (allowed != ControlSet.All) Mask();
+    }
+
+    private void Mask()
+    {
+        if ((allowed & ControlSet.Move) == 0) moveX = moveY = 0f;
+        if ((allowed & ControlSet.Attack) == 0) attack = false;
+        if ((allowed & ControlSet.Charge) == 0) charge = false;
+        if ((allowed & ControlSet.Block) == 0) blockPress = blockHold = false;
+        if ((allowed & ControlSet.Ki) == 0) ki = false;
+        if ((allowed & ControlSet.Teleport) == 0) teleport = false;
+        if ((allowed & ControlSet.ScreenTab) == 0) screenTab = false;
     }
 
     /// <summary>Everything released: what a fighter that does not read the controls sees.</summary>

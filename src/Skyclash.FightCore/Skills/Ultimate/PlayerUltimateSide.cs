@@ -25,9 +25,15 @@ public sealed class PlayerUltimateSide : UltimateSide
     {
         var context = player.links.Context;
         if (baseKind && context.VibrateOn) context.Vibrate(VibrationMs, 1f);
+        if (context.TutorialRunning) context.TutorialUltimatePlayed();
     }
 
-    public override void Exited() => player.links.Context.CancelVibration();
+    public override void Exited()
+    {
+        var context = player.links.Context;
+        context.CancelVibration();
+        if (context.TutorialRunning) context.TutorialUltimatePlayed();
+    }
 
     public override void FirstShot()
     {

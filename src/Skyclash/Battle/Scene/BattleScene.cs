@@ -6,6 +6,7 @@ using Skyclash.App.Notices;
 using Skyclash.Battle.Camera;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Hud;
+using Skyclash.Battle.Tutorial;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Platform;
@@ -50,7 +51,8 @@ public static class BattleScene
         }
 
         var camera = CameraFxHandle.CreateRig(world);
-        var hud = BattleHud.Build(world, world.Services.Find<App.Desktop.ControlBindings>());
+        var bindings = world.Services.Find<App.Desktop.ControlBindings>();
+        var hud = BattleHud.Build(world, bindings);
         SceneObject? controlsPanel = null;
         if (!plan.PlayerAutopilot)
         {
@@ -61,16 +63,25 @@ public static class BattleScene
 
         var root = world.CreateObject(nameof(InGameManager));
         var manager = root.AddComponent<InGameManager>();
+        // The lesson points at the on-screen controls and ends in a dialog: without either (the autopilot plays, no
+        // menus) the tutorial match is fought without it.
+        TutorialManager? lesson = null;
+        if (plan.IsTutorialMatch && controlsPanel is not null && menus is not null && TutorialCanvas.Create(world, CanvasManager.I.Theme) is not null)
+        {
+            lesson = root.AddComponent<TutorialManager>();
+            lesson.Bind(bindings, App.Tracking.TrackingManager.I);
+        }
         hud.moveReadiness.Bind(() => manager.playerP1 as Fight.Player.PlayerControl, controlsPanel, hud.moveHints);
         hud.WatchFighters(() => manager.playerP1, () => manager.npcP2);
         var flow = root.AddComponent<BattleFlow>();
         flow.Bind(game, manager, camera, menus, profile.GetNumUnlockedCharacter);
         hud.Listen(flow, menus);
+        if (lesson is not null) flow.TeleportSucceededInLesson += lesson.SetTeleportSuccess;
         hud.ShowRun(plan);
         var platform = PlatformServices.Of(world);
         camera.BindDevice(platform.Haptics, () => profile.isVibrateOn);
-        var context = new BattleFightContext(plan, profile, platform.Haptics, camera, hud, App.Tracking.TrackingManager.I);
-        manager.Setup(plan, game, flow, camera, context, hud, menus, platform);
+        var context = new BattleFightContext(plan, profile, platform.Haptics, camera, hud, App.Tracking.TrackingManager.I, lesson);
+        manager.Setup(plan, game, flow, camera, context, hud, menus, platform, lesson);
     }
 
     /// <summary>

@@ -11,6 +11,7 @@ using Skyclash.Battle.Camera;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Hud;
 using Skyclash.Battle.Map;
+using Skyclash.Battle.Tutorial;
 using Skyclash.Data.Match;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Drawing;
@@ -74,6 +75,8 @@ public sealed class InGameManager : SingletonMono<InGameManager>, IBattlePause
     private IMenuHost? menus;
     private PlatformServices? platform;
     private Action<bool>? onFocusChanged;
+    private TutorialManager? lesson;
+    private bool lessonGiven;
 
     /// <summary>Raised when the opening sequence has handed both fighters control.</summary>
     public event Action? FightStarted;
@@ -99,8 +102,10 @@ public sealed class InGameManager : SingletonMono<InGameManager>, IBattlePause
 
     /// <summary>What the battle is built from and with; called by the scene before the battle starts.</summary>
     public void Setup(MatchPlan matchPlan, GameManager gameState, BattleFlow battleFlow, CameraFxHandle cameraFx,
-        IFightContext context, InGameGUI? gui, IMenuHost? menuHost, PlatformServices? services)
+        IFightContext context, InGameGUI? gui, IMenuHost? menuHost, PlatformServices? services, TutorialManager? tutorial = null)
     {
+        lesson = tutorial;
+        if (tutorial is not null) tutorial.Finished += OnDoneTutorial;
         plan = matchPlan;
         game = gameState;
         flow = battleFlow;
@@ -204,7 +209,38 @@ public sealed class InGameManager : SingletonMono<InGameManager>, IBattlePause
         yield return Wait.Seconds(0.8f);
 
         hud?.menuBtn?.SetActive(true);
-        if (plan.IsTutorialMatch) World.Log.Info("Battle: the tutorial match is fought as a plain match (the game has no control lesson).");
+        StartLesson();
+        HandOverControl();
+    }
+
+    // The tutorial match gives its lesson once; a continue after it, or a battle without the overlay, fights on.
+    private void StartLesson()
+    {
+        if (plan.IsTutorialMatch && lesson is not null && !lessonGiven && playerP1 is PlayerControl player && npcP2 is Fight.Npc.NpcControl npc)
+        {
+            lessonGiven = true;
+            lesson.SetupTutorial(player, npc);
+            lesson.StartTutorialMove();
+            World.Log.Info("Battle: the tutorial match opens on the control lesson.");
+            return;
+        }
+        if (lesson is not null && !lessonGiven) lesson.OnTutorial = false;
+        if (plan.IsTutorialMatch && !lessonGiven) World.Log.Info("Battle: the tutorial match is fought without its lesson (nobody at the controls to teach).");
+    }
+
+    /// <summary>The lesson is over: the tutorial match's real fight starts.</summary>
+    public void OnDoneTutorial() => this.StartRoutine(CRStartFightAfterTutorial());
+
+    /// <summary>After the lesson: the ready announcement, both fighters' intro, the fight announcement, then control.</summary>
+    public IEnumerator CRStartFightAfterTutorial()
+    {
+        hud?.ExcuteReadyFX();
+        yield return Wait.Seconds(0.3f);
+        PlayBoth(AnimationIndex.eAnimationIndex.INTRO);
+        yield return Wait.Seconds(1.2f);
+        hud?.ExcuteFightFX();
+        yield return Wait.Seconds(0.8f);
+        hud?.menuBtn?.SetActive(true);
         HandOverControl();
     }
 

@@ -43,6 +43,21 @@ public class NpcControlTests
     }
 
     [Fact]
+    public void In_the_tutorial_match_a_power_up_keeps_the_damage_taken_against_the_quartered_maximum()
+    {
+        // Against the full old maximum a quarter of the new one would leave the computer below 0: a knock-out nobody dealt.
+        var levels = new[] { PlayerFixture.Level(maxHP: 1000), PlayerFixture.Level(maxHP: 1400) };
+        var f = new PlayerFixture(match: m => m.Context = new RecordingFightContext { TutorialMatch = true });
+        var npc = f.Opponent;
+        npc.levelPowerInfo = levels;
+        npc.HP = 200; // of 250
+        npc.PowerUpLevel();
+        Assert.Equal(350, npc.maxHP);
+        Assert.Equal(350 + 200 - 250, npc.HP);
+        Assert.False(npc.isDead);
+    }
+
+    [Fact]
     public void Power_up_keeps_the_damage_taken_against_the_unscaled_tuning_and_rewrites_ki()
     {
         var levels = new[] { PlayerFixture.Level(maxHP: 1000), PlayerFixture.Level(maxHP: 1400) };
