@@ -15,9 +15,10 @@ namespace Skyclash.Tests.Battle;
 /// </summary>
 public sealed class MapFramingTests
 {
-    // How far a drawn fighter reaches past its body box: arms and a kick to the sides, the hair above.
+    // How far a drawn fighter reaches past its body box: arms and a kick to the sides, the hair above (every roster
+    // skin is held to it, see RosterSkinTests). The camera rises 20 units over the sky, so the hair must stay below.
     private const float ReachSide = 16f;
-    private const float ReachUp = 10f;
+    public const float ReachUp = 18f;
 
     public static TheoryData<string> Maps()
     {

@@ -119,7 +119,9 @@ public sealed class RosterSkinTests : IDisposable
     {
         var drawn = Drawn(Posed(FighterSkeletonTests.Load(), skin));
         Assert.InRange(drawn.Triangles, 500, 3000);
-        Assert.InRange(drawn.Top, 4.5f, 6.6f);
+        // No higher than its body box and the hair the battle camera keeps in view at the ceiling.
+        float tallest = (Skyclash.Fight.Templates.FighterGeometry.Load(world).bodySize.Y + Battle.MapFramingTests.ReachUp) / Skyclash.Fight.BaseCharacter.SpriteScale;
+        Assert.InRange(drawn.Top, 4.5f, tallest);
         Assert.InRange(drawn.Bottom, -0.25f, 0f);
     }
 
