@@ -30,8 +30,8 @@ public sealed class OnScreenButton : UiElement, IPointerHandler
 
     public Rgba Accent { get; set; } = new(240, 90, 60);
 
-    /// <summary>Opacity at rest; a held button is drawn fully opaque.</summary>
-    public float IdleOpacity { get; set; } = 0.75f;
+    /// <summary>Opacity at rest, faint enough to see a fighter through; a held button is drawn fully opaque.</summary>
+    public float IdleOpacity { get; set; } = 0.5f;
 
     public bool IsHeld => holders > 0;
 

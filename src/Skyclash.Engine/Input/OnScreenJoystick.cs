@@ -37,7 +37,7 @@ public sealed class OnScreenJoystick : UiElement, IPointerHandler
     }
 
     /// <summary>Opacity while no finger holds it.</summary>
-    public float IdleOpacity { get; set; } = 0.45f;
+    public float IdleOpacity { get; set; } = 0.35f;
 
     public bool IsActive => pointerId >= 0;
 

@@ -67,6 +67,27 @@ public class OnScreenControlsTests
         Assert.False(stick.IsActive);
     }
 
+    // The fight is read in the middle of the screen: the controls keep to the outer fifths of the width, and at
+    // rest they are faint enough to see a fighter through.
+    [Fact]
+    public void The_controls_keep_the_middle_of_the_screen_clear_and_are_faint_until_touched()
+    {
+        var panel = ui.Canvas.SceneObject.FindChild("TouchControls")!;
+        float left = 1280f * 0.2f, right = 1280f * 0.8f;
+        var buttons = new List<OnScreenButton>();
+        panel.GetComponentsInChildren(buttons);
+        Assert.Equal(5, buttons.Count);
+        foreach (var b in buttons)
+        {
+            var r = b.Rect.Rect;
+            Assert.True(r.X >= right, $"{b.ButtonName} reaches into the fight at x {r.X:0}");
+            Assert.True(b.IdleOpacity <= 0.5f, $"{b.ButtonName} rests at opacity {b.IdleOpacity}");
+        }
+        var stick = this.stick.Rect.Rect;
+        Assert.True(stick.X + stick.Width <= left, $"the resting stick reaches into the fight at x {stick.X + stick.Width:0}");
+        Assert.True(this.stick.IdleOpacity <= 0.5f);
+    }
+
     [Fact]
     public void An_on_screen_button_is_held_while_a_pointer_holds_it()
     {

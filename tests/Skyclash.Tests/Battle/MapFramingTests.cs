@@ -15,9 +15,10 @@ namespace Skyclash.Tests.Battle;
 /// </summary>
 public sealed class MapFramingTests
 {
-    // How far a drawn fighter reaches past its body box: arms and a kick to the sides, the hair above.
+    // How far a drawn fighter reaches past its body box: arms and a kick to the sides, the hair above (every roster
+    // skin is held to it, see RosterSkinTests). The camera rises 20 units over the sky, so the hair must stay below.
     private const float ReachSide = 16f;
-    private const float ReachUp = 10f;
+    public const float ReachUp = 18f;
 
     public static TheoryData<string> Maps()
     {
@@ -99,5 +100,44 @@ public sealed class MapFramingTests
                 }
             }
         Assert.Equal([CameraFxHandle.NearSize, CameraFxHandle.FarSize], zooms.Order());
+    }
+
+    public static TheoryData<string, string> Corners()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var map in Maps()) foreach (var spot in new[] { "left wall", "right wall", "ceiling" }) data.Add(map, spot);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Corners))]
+    public void A_cornered_pair_and_a_fighter_near_the_ceiling_are_drawn_whole(string map, string spot)
+    {
+        var rig = new Rig(map);
+        float[] heights = [rig.MinY, rig.MinY + 40f, (rig.MinY + rig.MaxY) / 2f, rig.MaxY - 40f, rig.MaxY - 20f, rig.MaxY];
+        float[] xs = [rig.MinX, rig.MinX + 30f, 0f, rig.MaxX - 30f, rig.MaxX];
+        var pairs = new List<(Vector3, Vector3)>();
+        if (spot == "ceiling")
+        {
+            foreach (float x in xs) foreach (float other in xs) foreach (float y in heights) pairs.Add((new(x, rig.MaxY, 0f), new(other, y, 0f)));
+        }
+        else
+        {
+            // Pinned against the wall, the attacker a step off it, at every height.
+            float wall = spot == "left wall" ? rig.MinX : rig.MaxX, step = spot == "left wall" ? 40f : -40f;
+            foreach (float y in heights) foreach (float y2 in heights) pairs.Add((new(wall, y, 0f), new(wall + step, y2, 0f)));
+        }
+        foreach (var (a, b) in pairs)
+            foreach (var (first, second) in new[] { (a, b), (b, a) })
+            {
+                rig.P1.Position = first;
+                rig.P2.Position = second;
+                var view = rig.Settle();
+                foreach (var (who, at) in new[] { ("player", first), ("opponent", second) })
+                {
+                    var (min, max) = Drawn(at, rig.Body);
+                    Assert.True(Inside(view, min, max), $"{map}: with the player at {first} and the opponent at {second} the {who} is cut off by the view {view}");
+                }
+            }
     }
 }

@@ -229,6 +229,7 @@ public sealed class MapTests : IDisposable
         { """ "p1Spawn": { "x": 900, "y": 0 } """, "$.p1Spawn" },
         { """ "lefft": 3 """, "$.lefft" },
         { """ "layers": [ { "name": "A", "parallax": 5, "shapes": [ { "kind": "rect", "width": 1, "height": 1 } ] } ] """, "$.layers[0].parallax" },
+        { """ "layers": [ { "name": "A", "order": 50, "shapes": [ { "kind": "rect", "width": 1, "height": 1 } ] } ] """, "$.layers[0].order" },
         { """ "layers": [ { "name": "A", "shapes": [ { "kind": "rect", "width": 1, "height": 1, "color": "blue" } ] } ] """, "$.layers[0].shapes[0]" },
         { """ "layers": [ { "name": "A", "shapes": [ { "kind": "rect", "width": 1, "height": 1, "colr": "#FFFFFF" } ] } ] """, "$.layers[0].shapes[0]" },
         { """ "layers": [ { "name": "A", "shapes": [] } ] """, "$.layers[0].shapes" },

@@ -58,6 +58,23 @@ public sealed class RosterSkinTests : IDisposable
         }
     }
 
+    // Colours alone make palette swaps: each fighter of the roster wears a haircut (or helm) of its own.
+    [Fact]
+    public void No_two_roster_fighters_share_a_haircut()
+    {
+        var data = FighterSkeletonTests.Load();
+        var cuts = new Dictionary<string, string>();
+        var shared = new List<string>();
+        foreach (var row in world.Resources.Load<ConfigFighter>(ConfigDataManager.FighterPath).records)
+        {
+            var hair = Posed(data, row.skin_name).FindSlot("hair")!.Attachment!.Shapes;
+            string cut = string.Join(";", hair.Select(h => $"{h.Kind} {h.X},{h.Y} {h.Width}x{h.Height} {string.Join(",", h.Points ?? [])}"));
+            if (cuts.TryGetValue(cut, out var other)) shared.Add($"{row.name} and {other}");
+            else cuts[cut] = row.name;
+        }
+        Assert.True(shared.Count == 0, "the same haircut: " + string.Join("; ", shared));
+    }
+
     [Fact]
     public void The_gallery_shows_every_skin_the_roster_and_the_tuning_name()
     {
@@ -102,7 +119,9 @@ public sealed class RosterSkinTests : IDisposable
     {
         var drawn = Drawn(Posed(FighterSkeletonTests.Load(), skin));
         Assert.InRange(drawn.Triangles, 500, 3000);
-        Assert.InRange(drawn.Top, 4.5f, 6.6f);
+        // No higher than its body box and the hair the battle camera keeps in view at the ceiling.
+        float tallest = (Skyclash.Fight.Templates.FighterGeometry.Load(world).bodySize.Y + Battle.MapFramingTests.ReachUp) / Skyclash.Fight.BaseCharacter.SpriteScale;
+        Assert.InRange(drawn.Top, 4.5f, tallest);
         Assert.InRange(drawn.Bottom, -0.25f, 0f);
     }
 

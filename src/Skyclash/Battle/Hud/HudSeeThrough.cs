@@ -18,7 +18,7 @@ public sealed class HudSeeThrough : Component
     public const float FadeSeconds = 0.2f;
 
     // How far a drawn fighter reaches past its body box: arms and a kick to the sides, the hair above.
-    private static readonly Vector2 Reach = new(16f, 10f);
+    private static readonly Vector2 Reach = new(16f, 18f);
 
     private readonly Func<BaseCharacter?>[] fighters = [() => null, () => null];
     private UiRect[] bars = [];

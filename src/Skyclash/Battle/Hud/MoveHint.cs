@@ -12,6 +12,9 @@ namespace Skyclash.Battle.Hud;
 public sealed class MoveHint : UiElement
 {
     private static readonly Matrix3x2 Flat = Matrix3x2.Identity;
+
+    /// <summary>Opacity of the dark plate behind the key and the caption.</summary>
+    public const float PlateOpacity = 0.88f;
     private float clock;
 
     public string Key { get; set; } = "";
@@ -44,7 +47,8 @@ public sealed class MoveHint : UiElement
             float pulse = 0.5f + 0.5f * MathF.Sin(clock * 7f);
             painter.FillRect(min - new Vector2(5f), max + new Vector2(5f), Flat, new Rgba(255, 210, 70).WithAlpha(alpha * (0.35f + 0.4f * pulse)), 14f);
         }
-        painter.FillRect(min, max, Flat, new Rgba(12, 10, 28).WithAlpha(alpha * (Usable ? 0.78f : 0.55f)), 10f);
+        // The plate stays dark whether the move is usable or not: the hints sit over snow and sand as well as night.
+        painter.FillRect(min, max, Flat, new Rgba(12, 10, 28).WithAlpha(alpha * PlateOpacity), 10f);
         painter.FillRect(min, new Vector2(min.X + 5f, max.Y), Flat, accent.WithAlpha(alpha), 2f);
 
         float h = rect.Height;

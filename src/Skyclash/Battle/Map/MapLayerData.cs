@@ -7,11 +7,15 @@ namespace Skyclash.Battle.Map;
 
 /// <summary>
 /// One layer of a map's art: shapes in world units around (<see cref="x"/>, <see cref="y"/>), moving with the camera
-/// by <see cref="parallax"/> (0 = fixed on screen like the sky, 1 = on the playing plane, above 1 = foreground) and
-/// drawn at <see cref="order"/> among the scene's renderers (fighters draw at 0).
+/// by <see cref="parallax"/> (0 = fixed on screen like the sky, 1 = on the playing plane, above 1 = nearer still) and
+/// drawn at <see cref="order"/> among the scene's renderers, always below <see cref="FightersOrder"/>: nothing of a
+/// map may cover the fighters.
 /// </summary>
 public sealed class MapLayerData : IValidatable
 {
+    /// <summary>Where the fighters' art starts among the scene's renderers (their shadows).</summary>
+    public const int FightersOrder = 0;
+
     public required string name;
     public float parallax = 1f;
     public int order;
@@ -33,6 +37,7 @@ public sealed class MapLayerData : IValidatable
     {
         ctx.Require(name.Length > 0, "name", "must not be empty");
         ctx.Require(parallax is >= 0f and <= 2f, "parallax", $"{parallax} is outside 0 to 2");
+        ctx.Require(order < FightersOrder, "order", $"{order} would draw over the fighters: map art stays below {FightersOrder}");
         ctx.Require(bobPeriod > 0f, "bobPeriod", "must be above 0");
         if (shapes.ValueKind != JsonValueKind.Array || shapes.GetArrayLength() == 0)
         {
