@@ -7,6 +7,7 @@ using Skyclash.Battle.Hud;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
+using Skyclash.Engine.Input;
 using Skyclash.Engine.Logging;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Platform;
@@ -202,6 +203,45 @@ public sealed class BattleSceneTests : IDisposable
         world.RunFrames(20);
         Assert.NotEqual(StateID.NullStateID, second.stateID);
         Assert.Equal(playerHp, player.HP);
+    }
+
+    [Fact]
+    public void A_survival_newcomer_cannot_be_hit_before_its_fight_starts()
+    {
+        var manager = Launch(GameMode.SURVIVAL);
+        var player = manager.playerP1!;
+        var first = manager.npcP2!;
+        FramesUntilControl(player);
+        first.HP = 0;
+        int frames = 0;
+        while (manager.npcP2 == first && frames++ < 900) world.Tick(TestWorld.Frame);
+        var newcomer = manager.npcP2!;
+        Assert.NotSame(first, newcomer);
+
+        // The player stands at the newcomer's side and mashes ATK all the while it walks in.
+        var input = world.Input;
+        frames = 0;
+        while (newcomer.stateID == StateID.NullStateID && frames++ < 300)
+        {
+            player.Transform.Position = newcomer.Transform.Position - new Vector3(40f, 0f, 0f);
+            input.SetButton(InputSource.Script, TouchControls.Attack, frames % 2 == 0);
+            world.Tick(TestWorld.Frame);
+        }
+        input.SetButton(InputSource.Script, TouchControls.Attack, false);
+
+        Assert.NotEqual(StateID.NullStateID, newcomer.stateID);
+        Assert.Equal(newcomer.maxHP, newcomer.HP);
+        Assert.Equal(0, InGameGUI.I.mHitCounterP1);
+
+        // Once it fights, it can be hit like any opponent.
+        frames = 0;
+        while (newcomer.HP == newcomer.maxHP && frames++ < 120)
+        {
+            player.Transform.Position = newcomer.Transform.Position - new Vector3(40f, 0f, 0f);
+            input.SetButton(InputSource.Script, TouchControls.Attack, frames % 2 == 0);
+            world.Tick(TestWorld.Frame);
+        }
+        Assert.True(newcomer.HP < newcomer.maxHP, "the newcomer could not be hit once its fight started");
     }
 
     [Fact]
