@@ -45,13 +45,25 @@ public abstract class FighterHitState<TFighter> : BasicState, IHitReaction where
         else _parent.ChangeState(this);
     }
 
-    /// <summary>Starts the push again: away from the opponent at the entry's full force, run time 0.</summary>
+    /// <summary>
+    /// Starts the push again: away from the opponent at the entry's full force, run time 0. Two fighters pressed into
+    /// one point (both held at a wall) have no "away": the push then leads off the wall, so a cornered fighter is not
+    /// pinned there by hits that cannot move it.
+    /// </summary>
     protected void RestartPush()
     {
         var toOpponent = _parent.GetOpDirection();
-        hitDirection = new Vector2(-toOpponent.X, -toOpponent.Y);
+        hitDirection = toOpponent == Vector3.Zero ? OffTheWall() : new Vector2(-toOpponent.X, -toOpponent.Y);
         _runStateTime = 0f;
         _hitSpeed = hitData.pushForce;
+    }
+
+    private Vector2 OffTheWall()
+    {
+        var contact = _parent.moveHandler.collisionState;
+        if (contact.right) return -Vector2.UnitX;
+        if (contact.left) return Vector2.UnitX;
+        return _parent.isFacingRight ? -Vector2.UnitX : Vector2.UnitX;
     }
 
     /// <summary>One frame of push: moves by the direction at the current speed, then the speed decays by the entry's friction.</summary>
