@@ -40,6 +40,9 @@ public sealed class SimSummary
     /// <summary>The longest combo (hits in a row, as the HUD counts them) each side landed over the run.</summary>
     public int LongestComboByPlayer;
     public int LongestComboByNpc;
+    /// <summary>The longest combo each side landed that its victim never stood free long enough to escape (<see cref="UnbrokenCombo"/>).</summary>
+    public int LongestUnbrokenComboByPlayer;
+    public int LongestUnbrokenComboByNpc;
     /// <summary>The longest combo of each battle, either side: its battles by the combo's length, and their mean.</summary>
     public readonly SortedDictionary<string, int> BattlesByLongestCombo = new(StringComparer.Ordinal);
     public long SumOfBattleLongestCombos;
@@ -149,6 +152,8 @@ public sealed class SimSummary
         ContinuesUsed += part.ContinuesUsed;
         LongestComboByPlayer = Math.Max(LongestComboByPlayer, part.LongestComboByPlayer);
         LongestComboByNpc = Math.Max(LongestComboByNpc, part.LongestComboByNpc);
+        LongestUnbrokenComboByPlayer = Math.Max(LongestUnbrokenComboByPlayer, part.LongestUnbrokenComboByPlayer);
+        LongestUnbrokenComboByNpc = Math.Max(LongestUnbrokenComboByNpc, part.LongestUnbrokenComboByNpc);
         FightSecondsToDecision += part.FightSecondsToDecision;
         DecidedFights += part.DecidedFights;
         SecondsSurvivedInLosses += part.SecondsSurvivedInLosses;
@@ -276,6 +281,10 @@ public sealed class SimSummary
             w.WriteStartObject("longestCombo");
             w.WriteNumber("player", LongestComboByPlayer);
             w.WriteNumber("npc", LongestComboByNpc);
+            w.WriteEndObject();
+            w.WriteStartObject("longestUnbrokenCombo");
+            w.WriteNumber("player", LongestUnbrokenComboByPlayer);
+            w.WriteNumber("npc", LongestUnbrokenComboByNpc);
             w.WriteEndObject();
             WriteCounts(w, "battlesByLongestCombo", BattlesByLongestCombo);
             w.WriteNumber("meanLongestComboPerBattle", Battles > 0 ? Math.Round((double)SumOfBattleLongestCombos / Battles, 2) : 0);

@@ -46,16 +46,29 @@ public abstract class FighterHitState<TFighter> : BasicState, IHitReaction where
     }
 
     /// <summary>
-    /// Starts the push again: away from the opponent at the entry's full force, run time 0. Two fighters pressed into
-    /// one point (both held at a wall) have no "away": the push then leads off the wall, so a cornered fighter is not
-    /// pinned there by hits that cannot move it.
+    /// Starts the push again: away from the opponent at the entry's full force, run time 0. A push that only leads
+    /// into what the fighter already touches (the floor under an attacker straight above, the wall behind one pressed
+    /// into the same point) would leave it where it is, hit after hit: it leads off the wall instead.
     /// </summary>
     protected void RestartPush()
     {
         var toOpponent = _parent.GetOpDirection();
-        hitDirection = toOpponent == Vector3.Zero ? OffTheWall() : new Vector2(-toOpponent.X, -toOpponent.Y);
+        hitDirection = new Vector2(-toOpponent.X, -toOpponent.Y);
+        if (Pinned(hitDirection)) hitDirection = OffTheWall();
         _runStateTime = 0f;
         _hitSpeed = hitData.pushForce;
+    }
+
+    /// <summary>Less than this much of a push left once the floor, the sky and the walls the fighter touches have stopped theirs.</summary>
+    public const float PinnedPush = 0.2f;
+
+    private bool Pinned(Vector2 push)
+    {
+        var contact = _parent.moveHandler;
+        if (contact.isGrounded && push.Y < 0f) push.Y = 0f;
+        if (contact.hitSky && push.Y > 0f) push.Y = 0f;
+        if ((contact.collisionState.right && push.X > 0f) || (contact.collisionState.left && push.X < 0f)) push.X = 0f;
+        return push.Length() < PinnedPush;
     }
 
     private Vector2 OffTheWall()

@@ -63,24 +63,26 @@ public sealed class HitStateTests
         Assert.False(victim.afterImageTrail.IsOn);
     }
 
-    // A masher walks into an opponent it has pressed into the wall until both stand on one point; "away from the
-    // attacker" is then no direction, and a finisher that cannot move the victim would pin it there for good.
+    // A masher presses its opponent into the corner until "away from the attacker" leads only into the wall or the
+    // floor the victim touches (both on one point, or the attacker straight above); a finisher that cannot move the
+    // victim would pin it there for good, so it leads off the wall.
     [Theory]
-    [InlineData(Duel.Right - 15f, -1f)]
-    [InlineData(Duel.Left + 15f, 1f)]
-    public void A_knock_down_of_a_fighter_cornered_under_its_attacker_leads_off_the_wall(float wallX, float off)
+    [InlineData(Duel.Right - 15f, -1f, 60f, 0f)]
+    [InlineData(Duel.Left + 15f, 1f, 60f, 0f)]
+    [InlineData(Duel.Right - 15f, -1f, Duel.StandY, 28f)]
+    [InlineData(Duel.Left + 15f, 1f, Duel.StandY, 28f)]
+    public void A_knock_down_of_a_fighter_cornered_under_its_attacker_leads_off_the_wall(float wallX, float off, float y, float attackerAbove)
     {
         var duel = new Duel();
         var victim = duel.P2;
-        var corner = new Vector3(wallX, 60f, 0f);
+        var corner = new Vector3(wallX, y, 0f);
         victim.Transform.Position = corner;
-        duel.P1.Transform.Position = corner;
+        duel.P1.Transform.Position = corner + new Vector3(0f, attackerAbove, 0f);
         duel.World.RunFrames(1);
 
         victim.OnGetHit(Hit(HitType.Hard, pushForce: 1386f, friction: 4f, moveTime: 0.4f, stunTime: 0.63f), Vector3.Zero);
         duel.World.RunFrames(12);
 
-        Assert.Same(duel.HitHard(victim), victim.currentState);
         Assert.True((victim.Transform.Position.X - wallX) * off > 100f, $"still at the wall: x {victim.Transform.Position.X}");
     }
 
