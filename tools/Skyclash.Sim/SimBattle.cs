@@ -89,6 +89,8 @@ internal sealed class SimBattle
         manager.FightStarted += onFightStarted;
         PlayerControl? piloted = null;
         battleLongestCombo = 0;
+        unbrokenByPlayer.Reset();
+        unbrokenByNpc.Reset();
         ultimates.Reset(summary);
 
         float step = world.Clock.FixedStep;
@@ -110,7 +112,7 @@ internal sealed class SimBattle
                 AttachPilot(body);
             }
             world.Tick(step);
-            WatchCombos();
+            WatchCombos(manager);
             if (measure && Steady(manager) && manager.npcP2 == opponent)
             {
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -183,7 +185,7 @@ internal sealed class SimBattle
     }
 
     // The HUD's counters: the player's counts hits on the computer's fighter, and the other way round.
-    private void WatchCombos()
+    private void WatchCombos(InGameManager manager)
     {
         // The battle's HUD, looked up again only when there is none (yet) or it went with its scene.
         if (hud is not { IsDestroyed: false })
@@ -194,10 +196,16 @@ internal sealed class SimBattle
         summary.LongestComboByPlayer = Math.Max(summary.LongestComboByPlayer, hud.mHitCounterP1);
         summary.LongestComboByNpc = Math.Max(summary.LongestComboByNpc, hud.mHitCounterP2);
         battleLongestCombo = Math.Max(battleLongestCombo, Math.Max(hud.mHitCounterP1, hud.mHitCounterP2));
+        float dt = world.Clock.FixedStep;
+        unbrokenByPlayer.Step(manager.npcP2, hud.mHitCounterP1, dt);
+        unbrokenByNpc.Step(manager.playerP1, hud.mHitCounterP2, dt);
+        summary.LongestUnbrokenComboByPlayer = Math.Max(summary.LongestUnbrokenComboByPlayer, unbrokenByPlayer.Run);
+        summary.LongestUnbrokenComboByNpc = Math.Max(summary.LongestUnbrokenComboByNpc, unbrokenByNpc.Run);
     }
 
     // The longest combo either side has landed in the battle under way.
     private int battleLongestCombo;
+    private readonly UnbrokenCombo unbrokenByPlayer = new(), unbrokenByNpc = new();
 
     private void AttachPilot(PlayerControl body)
     {
