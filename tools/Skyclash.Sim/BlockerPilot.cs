@@ -11,11 +11,13 @@ namespace Skyclash.Sim;
 public sealed class BlockerPilot : ScriptedPilot
 {
     public const int LateOneIn = 5;
-    public const float LateSeconds = 0.35f;
+    public const float LateSeconds = 0.45f;
+    /// <summary>Seconds from the opponent's start to the block in time: a quick human eye.</summary>
+    public const float OnTimeSeconds = 0.1f;
     /// <summary>Seconds the block is held after the opponent's attack has ended.</summary>
-    public const float HoldAfter = 0.2f;
+    public const float HoldAfter = 0.1f;
     /// <summary>The longest a block is held; then the blocker strikes back and ignores attacks for <see cref="Impatience"/> s.</summary>
-    public const float LongestBlock = 1.2f;
+    public const float LongestBlock = 0.8f;
     public const float Impatience = 0.6f;
 
     // Seconds until the block goes up (negative: none is coming), and how long it stays up after the attack.
@@ -29,7 +31,7 @@ public sealed class BlockerPilot : ScriptedPilot
         float dt = World.Clock.DeltaTime;
         if (ignoreLeft > 0f) ignoreLeft -= dt;
         if (attackStarted && blockIn < 0f && holdLeft <= 0f && ignoreLeft <= 0f)
-            blockIn = World.Random.Range(0, LateOneIn) == 0 ? LateSeconds : 0f;
+            blockIn = World.Random.Range(0, LateOneIn) == 0 ? LateSeconds : OnTimeSeconds;
         if (blockIn >= 0f)
         {
             blockIn -= dt;
