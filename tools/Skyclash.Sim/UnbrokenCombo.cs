@@ -9,7 +9,7 @@ namespace Skyclash.Sim;
 /// the victim is free to act (it times out only 1.5 s after the last hit), so it also counts trades and a victim
 /// that stands still; this one counts only what the victim had no time to answer.
 /// </summary>
-internal sealed class UnbrokenCombo
+public sealed class UnbrokenCombo
 {
     /// <summary>Seconds out of hit stun in which a fighter can block, counter or step away: a human's quick reaction.</summary>
     public const float EscapeSeconds = 0.3f;
@@ -21,13 +21,16 @@ internal sealed class UnbrokenCombo
     public int Run { get; private set; }
 
     /// <summary>Follows one step: the HUD's count of hits on <paramref name="victim"/> now, and the step's length.</summary>
-    public void Step(BaseCharacter? victim, int hudCount, float dt)
+    public void Step(BaseCharacter? victim, int hudCount, float dt) =>
+        Step(victim is { stateID: StateID.HitNormalStateID or StateID.HitHardStateID }, hudCount, dt);
+
+    /// <summary>Follows one step: whether the victim is in hit stun now, the HUD's count of hits on it, the step's length.</summary>
+    public void Step(bool stunned, int hudCount, float dt)
     {
         if (hudCount > lastCount)
             Run = freeSeconds <= EscapeSeconds && Run > 0 ? Run + (hudCount - lastCount) : hudCount - lastCount;
         else if (hudCount < lastCount) Run = 0;
         lastCount = hudCount;
-        bool stunned = victim is { stateID: StateID.HitNormalStateID or StateID.HitHardStateID };
         freeSeconds = stunned ? 0f : freeSeconds + dt;
     }
 
