@@ -77,7 +77,7 @@ public sealed partial class WholeLoopWindowTests : IDisposable
             .WaitFor("SelectFighterMenu").Press("FightButton")
             .WaitFor("BoosterDialog").Press("NextButton")
             .WaitFor("EmptyMenu").Idle(150) // the fight's opening
-            .Key("H", down: true).Idle(90).Exit();
+            .Key("H", down: true).Idle(180).Exit(); // long enough to charge past 60 though the opponent strikes once
         var run2 = Run(second, data, "second.png");
 
         Assert.Contains("Boot: profile in; sound on, music off", run2.Log, StringComparison.Ordinal);

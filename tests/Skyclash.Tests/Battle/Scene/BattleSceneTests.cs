@@ -219,28 +219,24 @@ public sealed class BattleSceneTests : IDisposable
         Assert.NotSame(first, newcomer);
 
         // The player stands at the newcomer's side and mashes ATK all the while it walks in.
-        var input = world.Input;
-        frames = 0;
-        while (newcomer.stateID == StateID.NullStateID && frames++ < 300)
+        void MashBeside(Func<bool> until, int limit)
         {
-            player.Transform.Position = newcomer.Transform.Position - new Vector3(40f, 0f, 0f);
-            input.SetButton(InputSource.Script, TouchControls.Attack, frames % 2 == 0);
-            world.Tick(TestWorld.Frame);
+            for (int i = 0; !until() && i < limit; i++)
+            {
+                player.Transform.Position = newcomer.Transform.Position - new Vector3(40f, 0f, 0f);
+                world.Input.SetButton(InputSource.Script, TouchControls.Attack, i % 2 == 0);
+                world.Tick(TestWorld.Frame);
+            }
+            world.Input.SetButton(InputSource.Script, TouchControls.Attack, false);
         }
-        input.SetButton(InputSource.Script, TouchControls.Attack, false);
+        MashBeside(() => newcomer.stateID != StateID.NullStateID, 300);
 
         Assert.NotEqual(StateID.NullStateID, newcomer.stateID);
         Assert.Equal(newcomer.maxHP, newcomer.HP);
         Assert.Equal(0, InGameGUI.I.mHitCounterP1);
 
         // Once it fights, it can be hit like any opponent.
-        frames = 0;
-        while (newcomer.HP == newcomer.maxHP && frames++ < 120)
-        {
-            player.Transform.Position = newcomer.Transform.Position - new Vector3(40f, 0f, 0f);
-            input.SetButton(InputSource.Script, TouchControls.Attack, frames % 2 == 0);
-            world.Tick(TestWorld.Frame);
-        }
+        MashBeside(() => newcomer.HP < newcomer.maxHP, 120);
         Assert.True(newcomer.HP < newcomer.maxHP, "the newcomer could not be hit once its fight started");
     }
 
