@@ -79,7 +79,7 @@ public sealed partial class WholeLoopWindowTests : IDisposable
             .WaitFor("SelectFighterMenu").Press("FightButton")
             .WaitFor("BoosterDialog").Press("NextButton")
             .WaitFor("EmptyMenu").Idle(150) // the fight's opening
-            .Key("H", down: true).Idle(60).Exit(); // held 2 s: KI is full, and the run ends before a longer charge transforms Ryn, which spends half of it
+            .Key("H", down: true).Idle(180).Exit(); // long enough to charge past 60 though the opponent strikes once
         var run2 = Run(second, data, "second.png");
 
         Assert.Contains("Boot: profile in; sound on, music off", run2.Log, StringComparison.Ordinal);

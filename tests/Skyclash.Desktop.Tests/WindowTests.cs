@@ -53,7 +53,7 @@ public sealed class WindowTests : IDisposable
         Copy(AppContext.BaseDirectory, host);
         Copy(Skyclash.Engine.Resources.ContentLoader.FindContentRoot(), Path.Combine(host, "content"));
         string level = Path.Combine(host, "content", "CharacterInfo", "Ryn_2.json");
-        File.WriteAllText(level, File.ReadAllText(level).Replace("\"maxHP\": 3000", "\"maxHP\": \"lots\""));
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"maxHP\": 4290", "\"maxHP\": \"lots\""));
         string png = Path.Combine(temp.Path, "shot.png");
         string data = Path.Combine(temp.Path, "data");
 

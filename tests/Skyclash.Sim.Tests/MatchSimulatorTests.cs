@@ -79,6 +79,22 @@ public class MatchSimulatorTests
         }
     }
 
+    // The scripted players draw from the world's stream: a run of them repeats exactly, on any number of workers.
+    [Theory]
+    [InlineData(SimPilot.Blocker)]
+    [InlineData(SimPilot.Mixer)]
+    public void A_scripted_player_repeats_its_battles_exactly(SimPilot pilot)
+    {
+        var o = new SimOptions { Battles = 4, Seed = 5, Difficulty = GameDifficult.HARD, Pilot = pilot, TimeLimit = 60f };
+
+        var one = MatchSimulator.Run(o with { Workers = 1 });
+        var again = MatchSimulator.Run(o with { Workers = 2 });
+
+        Assert.Equal(0, one.Exceptions);
+        Assert.Equal((one.Digest, one.LongestUnbrokenComboByPlayer, one.LongestUnbrokenComboByNpc),
+            (again.Digest, again.LongestUnbrokenComboByPlayer, again.LongestUnbrokenComboByNpc));
+    }
+
     // What only draws is skipped unless asked; the rules are one code path, so the fights come out the same.
     [Fact]
     public void The_fights_are_the_same_with_the_window_s_presentation_on_or_off()
@@ -177,6 +193,8 @@ public class MatchSimulatorTests
     [Theory]
     [InlineData(SimPilot.Idle)]
     [InlineData(SimPilot.Masher)]
+    [InlineData(SimPilot.Blocker)]
+    [InlineData(SimPilot.Mixer)]
     public void The_pilot_plays_the_player_side(SimPilot pilot)
     {
         var s = MatchSimulator.Run(new SimOptions { Battles = 3, Seed = 1, Difficulty = GameDifficult.MEDIUM, Player = 0, Npc = 1, Pilot = pilot, TimeLimit = 120f });
@@ -189,7 +207,7 @@ public class MatchSimulatorTests
             Assert.Equal((0, 0, s.Battles), (s.PlayerWins, s.LongestComboByPlayer, s.NpcWins));
             Assert.InRange(s.SecondsSurvivedInLosses / s.NpcWins, 1.0, 120.0);
         }
-        else Assert.True(s.LongestComboByPlayer > 0, "the masher landed no hit");
+        else Assert.True(s.LongestComboByPlayer > 0, $"the {pilot} landed no hit");
 
         using var json = JsonDocument.Parse(s.ToJson());
         var root = json.RootElement;
@@ -200,6 +218,8 @@ public class MatchSimulatorTests
     [Theory]
     [InlineData("idle", SimPilot.Idle)]
     [InlineData("MASHER", SimPilot.Masher)]
+    [InlineData("blocker", SimPilot.Blocker)]
+    [InlineData("Mixer", SimPilot.Mixer)]
     [InlineData("autopilot", SimPilot.Autopilot)]
     public void A_pilot_is_named(string name, SimPilot pilot)
     {

@@ -89,6 +89,9 @@ internal sealed class SimBattle
         manager.Flow.Decided += onDecided;
         manager.FightStarted += onFightStarted;
         PlayerControl? piloted = null;
+        battleLongestCombo = 0;
+        unbrokenByPlayer.Reset();
+        unbrokenByNpc.Reset();
         ultimates.Reset(summary);
 
         float step = world.Clock.FixedStep;
@@ -104,13 +107,13 @@ internal sealed class SimBattle
             // opponent being built and brought in), each of which happens once.
             bool measure = frames >= steadyFrom && Steady(manager);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            if (options.Pilot == SimPilot.Masher && manager.playerP1 is PlayerControl body && !ReferenceEquals(body, piloted))
+            if (options.Pilot is not (SimPilot.Autopilot or SimPilot.Idle) && manager.playerP1 is PlayerControl body && !ReferenceEquals(body, piloted))
             {
                 piloted = body;
-                MasherPilot.Attach(body);
+                AttachPilot(body);
             }
             world.Tick(step);
-            WatchCombos();
+            WatchCombos(manager);
             if (measure && Steady(manager) && manager.npcP2 == opponent)
             {
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -169,16 +172,21 @@ internal sealed class SimBattle
         {
             summary.DecidedFights++;
             summary.FightSecondsToDecision += after;
-            if (decision == false) summary.SecondsSurvivedInLosses += after;
+            if (decision == false)
+            {
+                summary.SecondsSurvivedInLosses += after;
+                summary.ShortestSecondsSurvivedInLosses = Math.Min(summary.ShortestSecondsSurvivedInLosses, after);
+            }
         }
 
+        summary.CountBattleCombo(battleLongestCombo);
         Record(manager, timedOut);
         summary.AddToDigest(frames, decision, manager.playerP1?.HP ?? -1, manager.npcP2?.HP ?? -1);
         return new Cost(frames, step, ticking.Elapsed.TotalSeconds, bytes, measured);
     }
 
     // The HUD's counters: the player's counts hits on the computer's fighter, and the other way round.
-    private void WatchCombos()
+    private void WatchCombos(InGameManager manager)
     {
         // The battle's HUD, looked up again only when there is none (yet) or it went with its scene.
         if (hud is not { IsDestroyed: false })
@@ -188,6 +196,26 @@ internal sealed class SimBattle
         }
         summary.LongestComboByPlayer = Math.Max(summary.LongestComboByPlayer, hud.mHitCounterP1);
         summary.LongestComboByNpc = Math.Max(summary.LongestComboByNpc, hud.mHitCounterP2);
+        battleLongestCombo = Math.Max(battleLongestCombo, Math.Max(hud.mHitCounterP1, hud.mHitCounterP2));
+        float dt = world.Clock.FixedStep;
+        unbrokenByPlayer.Step(manager.npcP2, hud.mHitCounterP1, dt);
+        unbrokenByNpc.Step(manager.playerP1, hud.mHitCounterP2, dt);
+        summary.LongestUnbrokenComboByPlayer = Math.Max(summary.LongestUnbrokenComboByPlayer, unbrokenByPlayer.Run);
+        summary.LongestUnbrokenComboByNpc = Math.Max(summary.LongestUnbrokenComboByNpc, unbrokenByNpc.Run);
+    }
+
+    // The longest combo either side has landed in the battle under way.
+    private int battleLongestCombo;
+    private readonly UnbrokenCombo unbrokenByPlayer = new(), unbrokenByNpc = new();
+
+    private void AttachPilot(PlayerControl body)
+    {
+        switch (options.Pilot)
+        {
+            case SimPilot.Masher: ScriptedPilot.Attach<MasherPilot>(body); break;
+            case SimPilot.Blocker: ScriptedPilot.Attach<BlockerPilot>(body); break;
+            case SimPilot.Mixer: ScriptedPilot.Attach<MixerPilot>(body); break;
+        }
     }
 
     // Both fighters still up and the match undecided: a knock-out on either side happens once a fight.

@@ -9,7 +9,7 @@ public sealed record SimOptions
 {
     public const string Usage =
         "--matches N, --seed S, --mode ARCADE|VERSUS|SURVIVAL|TRANING|TOURNAMENT|TOWER, --difficulty EASY|MEDIUM|HARD|HELL, " +
-        "--player INDEX, --npc INDEX, --pilot autopilot|idle|masher, --pilot-row ID, --continues, --limit SECONDS, --workers N (threads, each with its own world; the machine's cores), --presentation (also run what only draws, as the window does), --matrix (every fighter against every other, N battles a pair, the autopilot on AI row 3 unless --pilot-row says; " +
+        "--player INDEX, --npc INDEX, --pilot autopilot|idle|masher|blocker|mixer, --pilot-row ID, --continues, --limit SECONDS, --workers N (threads, each with its own world; the machine's cores), --presentation (also run what only draws, as the window does), --matrix (every fighter against every other, N battles a pair, the autopilot on AI row 3 unless --pilot-row says; " +
         "with --player only that fighter's row)";
 
     /// <summary>Battles to play; a survival battle is one whole run of opponents, a tournament battle one whole tournament.</summary>
@@ -106,7 +106,7 @@ public sealed record SimOptions
                 case "--pilot" when Enum.TryParse(value, ignoreCase: true, out SimPilot pilot) && Enum.IsDefined(pilot) && !int.TryParse(value, out _):
                     o = o with { Pilot = pilot };
                     break;
-                case "--pilot": error = $"{name}: '{value}' is not a pilot (autopilot, idle or masher)"; break;
+                case "--pilot": error = $"{name}: '{value}' is not a pilot (autopilot, idle, masher, blocker or mixer)"; break;
                 case "--pilot-row": error = $"{name}: '{value}' is not an AI row id (a whole number from 0)"; break;
             }
         }

@@ -9,4 +9,8 @@ public enum SimPilot
     Idle,
     /// <summary>A new player: walks at the opponent, mashes ATK and blocks after being hit (<see cref="MasherPilot"/>).</summary>
     Masher,
+    /// <summary>Mashes like the masher and blocks the opponent's attacks, a fifth of the time too late (<see cref="BlockerPilot"/>).</summary>
+    Blocker,
+    /// <summary>Uses the whole move list with human reaction times (<see cref="MixerPilot"/>).</summary>
+    Mixer,
 }

@@ -40,6 +40,14 @@ public sealed class SimSummary
     /// <summary>The longest combo (hits in a row, as the HUD counts them) each side landed over the run.</summary>
     public int LongestComboByPlayer;
     public int LongestComboByNpc;
+    /// <summary>The longest combo each side landed that its victim never stood free long enough to escape (<see cref="UnbrokenCombo"/>).</summary>
+    public int LongestUnbrokenComboByPlayer;
+    public int LongestUnbrokenComboByNpc;
+    /// <summary>The longest combo of each battle, either side: its battles by the combo's length, and their mean.</summary>
+    public readonly SortedDictionary<string, int> BattlesByLongestCombo = new(StringComparer.Ordinal);
+    public long SumOfBattleLongestCombos;
+    /// <summary>The shortest time the player lasted in a lost battle; infinity when none was lost.</summary>
+    public double ShortestSecondsSurvivedInLosses = double.PositiveInfinity;
     /// <summary>Game seconds from FIGHT! to the first decision, summed over decided battles (their count beside it).</summary>
     public double FightSecondsToDecision;
     public int DecidedFights;
@@ -144,9 +152,14 @@ public sealed class SimSummary
         ContinuesUsed += part.ContinuesUsed;
         LongestComboByPlayer = Math.Max(LongestComboByPlayer, part.LongestComboByPlayer);
         LongestComboByNpc = Math.Max(LongestComboByNpc, part.LongestComboByNpc);
+        LongestUnbrokenComboByPlayer = Math.Max(LongestUnbrokenComboByPlayer, part.LongestUnbrokenComboByPlayer);
+        LongestUnbrokenComboByNpc = Math.Max(LongestUnbrokenComboByNpc, part.LongestUnbrokenComboByNpc);
         FightSecondsToDecision += part.FightSecondsToDecision;
         DecidedFights += part.DecidedFights;
         SecondsSurvivedInLosses += part.SecondsSurvivedInLosses;
+        ShortestSecondsSurvivedInLosses = Math.Min(ShortestSecondsSurvivedInLosses, part.ShortestSecondsSurvivedInLosses);
+        AddCounts(BattlesByLongestCombo, part.BattlesByLongestCombo);
+        SumOfBattleLongestCombos += part.SumOfBattleLongestCombos;
         AddAll(OpponentsBeaten, part.OpponentsBeaten);
         SurvivalCompleted += part.SurvivalCompleted;
         TournamentMatches += part.TournamentMatches;
@@ -178,6 +191,14 @@ public sealed class SimSummary
     private static void AddAll(int[] into, int[] from)
     {
         for (int i = 0; i < into.Length; i++) into[i] += from[i];
+    }
+
+    /// <summary>Counts one battle's longest combo, either side, in its band of <see cref="BattlesByLongestCombo"/>.</summary>
+    public void CountBattleCombo(int longest)
+    {
+        SumOfBattleLongestCombos += longest;
+        string band = longest switch { < 10 => "0-9", < 20 => "10-19", < 40 => "20-39", _ => "40+" };
+        BattlesByLongestCombo[band] = BattlesByLongestCombo.GetValueOrDefault(band) + 1;
     }
 
     private void Mix(DigestEntry e)
@@ -261,9 +282,16 @@ public sealed class SimSummary
             w.WriteNumber("player", LongestComboByPlayer);
             w.WriteNumber("npc", LongestComboByNpc);
             w.WriteEndObject();
+            w.WriteStartObject("longestUnbrokenCombo");
+            w.WriteNumber("player", LongestUnbrokenComboByPlayer);
+            w.WriteNumber("npc", LongestUnbrokenComboByNpc);
+            w.WriteEndObject();
+            WriteCounts(w, "battlesByLongestCombo", BattlesByLongestCombo);
+            w.WriteNumber("meanLongestComboPerBattle", Battles > 0 ? Math.Round((double)SumOfBattleLongestCombos / Battles, 2) : 0);
             w.WriteNumber("meanFightSecondsToDecision", DecidedFights > 0 ? Math.Round(FightSecondsToDecision / DecidedFights, 2) : 0);
             int losses = NpcWins;
             w.WriteNumber("meanSecondsSurvivedInLosses", losses > 0 ? Math.Round(SecondsSurvivedInLosses / losses, 2) : 0);
+            if (double.IsFinite(ShortestSecondsSurvivedInLosses)) w.WriteNumber("shortestSecondsSurvivedInLosses", Math.Round(ShortestSecondsSurvivedInLosses, 2));
             w.WriteNumber("clashes", Clashes);
             w.WriteStartObject("clashesWon");
             w.WriteNumber("player", ClashesWonByPlayer);

@@ -156,8 +156,18 @@ public abstract class BaseCharacter : Component
         mFighterConfig = config;
     }
 
-    /// <summary>The fight begins: the aura is hidden (the owners then change to idle).</summary>
-    public virtual void StartFight() => effectSpam.ShowAura(false, false, Rgba.White);
+    /// <summary>The fight begins: the hurt box is on and the aura hidden (the owners then change to idle).</summary>
+    public virtual void StartFight()
+    {
+        if (!_isDead) SetHurtBoxEnabled(true);
+        effectSpam.ShowAura(false, false, Rgba.White);
+    }
+
+    /// <summary>
+    /// Takes the hurt box away until <see cref="StartFight"/>: an opponent brought in mid-battle cannot act before its
+    /// fight starts, so nothing may hit it either.
+    /// </summary>
+    public void KeepOutOfReachUntilFight() => SetHurtBoxEnabled(false);
 
     /// <summary>Plays <paramref name="animName"/> under its default name.</summary>
     public virtual void PlayAnimation(AnimationIndex.eAnimationIndex animName) => animator.Play(animName, null);

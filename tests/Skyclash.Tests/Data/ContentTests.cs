@@ -93,6 +93,27 @@ public sealed class ContentTests : IDisposable
                 if (!string.IsNullOrEmpty(name)) Assert.True(skeleton.FindAnimation(name) is not null, $"{path}: combo animation '{name}' is not in the skeleton");
     }
 
+    // A step that plays the animation already playing does not start it again, so its "Hit" never comes: a combo
+    // whose last two steps shared one animation never landed its finisher and pinned a cornered fighter for good.
+    [Fact]
+    public void Every_combo_step_plays_an_animation_of_its_own_that_strikes_before_the_step_ends()
+    {
+        var skeleton = world.Resources.Load<SkeletonData>("Skeletons/fighter");
+        foreach (var path in world.Resources.ListAssets("CharacterInfo"))
+        {
+            var info = world.Resources.Load<CharacterInfo>(path);
+            var names = new string[CharacterInfo.ComboSteps];
+            for (int i = 0; i < names.Length; i++)
+            {
+                names[i] = AnimationIndex.ResolveName(AnimationIndex.eAnimationIndex.ATK_COMBO_0 + i, info.comboAttackList[i]);
+                var hit = skeleton.FindAnimation(names[i])?.FindEvent("Hit");
+                Assert.True(hit is not null, $"{path}: combo step {i} plays '{names[i]}', which has no \"Hit\"");
+                Assert.True(hit.Time < info.atkData[i].endTime, $"{path}: combo step {i} ends before '{names[i]}' strikes");
+            }
+            Assert.True(names.Distinct().Count() == names.Length, $"{path}: combo steps share an animation ({string.Join(", ", names)})");
+        }
+    }
+
     [Fact]
     public void Every_mode_at_every_difficulty_has_its_row()
     {

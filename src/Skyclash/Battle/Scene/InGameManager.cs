@@ -272,7 +272,8 @@ public sealed class InGameManager : SingletonMono<InGameManager>, IBattlePause
 
     /// <summary>
     /// Replaces the fallen opponent in the same scene: the next one appears 30 units above it a frame later, shows up
-    /// a second after that, and fights 3 s later. The player's fighter keeps its HP, KI and power level.
+    /// a second after that, and fights 3 s later; until then nothing can hit it. The player's fighter keeps its HP, KI
+    /// and power level.
     /// </summary>
     public IEnumerator SpawmNewNpc()
     {
@@ -291,6 +292,7 @@ public sealed class InGameManager : SingletonMono<InGameManager>, IBattlePause
         }
         if (npcP2 is null || playerP1 is null) yield break;
         if (oldEnemy is not null) npcP2.Transform.Position = oldEnemy.Transform.Position + new Vector3(0f, NewEnemyRise, 0f);
+        npcP2.KeepOutOfReachUntilFight();
         playerP1._oppenent = npcP2;
         npcP2._oppenent = playerP1;
         // The newcomer stays out of sight while the fallen one fades away; neither changes when anything happens.

@@ -194,7 +194,7 @@ public sealed class BootTests : IDisposable
         string root = Path.Combine(temp.Path, "content");
         CopyDirectory(ContentLoader.FindContentRoot(), root);
         string level = Path.Combine(root, "CharacterInfo", "Ryn_2.json");
-        File.WriteAllText(level, File.ReadAllText(level).Replace("\"maxHP\": 3000", "\"maxHP\": \"lots\""));
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"maxHP\": 4290", "\"maxHP\": \"lots\""));
         var world = LaterRunOnTheMainMenu(root);
         var gui = GlobalGUI.I;
         var game = GameManager.I;

@@ -8,6 +8,8 @@ using Skyclash.Battle.Hud;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
 using Skyclash.Data.Profile;
+using Skyclash.Engine.Input;
+using Skyclash.Engine.Logging;
 using Skyclash.Engine.Physics;
 using Skyclash.Engine.Platform;
 using Skyclash.Engine.Scene;
@@ -180,6 +182,41 @@ public sealed class BattleSceneTests : IDisposable
         world.RunFrames(20);
         Assert.NotEqual(StateID.NullStateID, second.stateID);
         Assert.Equal(playerHp, player.HP);
+    }
+
+    [Fact]
+    public void A_survival_newcomer_cannot_be_hit_before_its_fight_starts()
+    {
+        var manager = battle.Launch(GameMode.SURVIVAL);
+        var player = manager.playerP1!;
+        var first = manager.npcP2!;
+        battle.StepUntilControl(player);
+        first.HP = 0;
+        int frames = 0;
+        while (manager.npcP2 == first && frames++ < 900) world.Tick(TestWorld.Frame);
+        var newcomer = manager.npcP2!;
+        Assert.NotSame(first, newcomer);
+
+        // The player stands at the newcomer's side and mashes ATK all the while it walks in.
+        void MashBeside(Func<bool> until, int limit)
+        {
+            for (int i = 0; !until() && i < limit; i++)
+            {
+                player.Transform.Position = newcomer.Transform.Position - new Vector3(40f, 0f, 0f);
+                world.Input.SetButton(InputSource.Script, TouchControls.Attack, i % 2 == 0);
+                world.Tick(TestWorld.Frame);
+            }
+            world.Input.SetButton(InputSource.Script, TouchControls.Attack, false);
+        }
+        MashBeside(() => newcomer.stateID != StateID.NullStateID, 300);
+
+        Assert.NotEqual(StateID.NullStateID, newcomer.stateID);
+        Assert.Equal(newcomer.maxHP, newcomer.HP);
+        Assert.Equal(0, InGameGUI.I.mHitCounterP1);
+
+        // Once it fights, it can be hit like any opponent.
+        MashBeside(() => newcomer.HP < newcomer.maxHP, 120);
+        Assert.True(newcomer.HP < newcomer.maxHP, "the newcomer could not be hit once its fight started");
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class BrokenContentTests : IDisposable
         { "Maps/RockyPlateau.json", "\"left\": -290", "\"left\": \"far\"", "$.left", MainScene.Name },
         { "Skeletons/fighter.json", "\"parent\": \"root\"", "\"parent\": \"pelvis\"", "bones[1].parent", MainScene.Name },
         // Ryn's second power level: the fighter must not fight with its first alone.
-        { "CharacterInfo/Ryn_2.json", "\"maxHP\": 3000", "\"maxHP\": \"lots\"", "$.maxHP", MainScene.Name },
+        { "CharacterInfo/Ryn_2.json", "\"maxHP\": 4290", "\"maxHP\": \"lots\"", "$.maxHP", MainScene.Name },
         { "DataTable/ConfigAI.json", "", "", "does not exist", BootScene.Name },
         { "Config/FighterGeometry.json", "\"attackBoxSize\": { \"x\": 40", "\"attackBoxSize\": { \"x\": 0", "$.attackBoxSize", MainScene.Name },
         { "Config/FighterGeometry.json", "", "", "does not exist", MainScene.Name },
