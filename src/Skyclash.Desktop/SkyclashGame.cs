@@ -69,14 +69,17 @@ internal sealed class SkyclashGame : Game
     private KeyboardState previousKeys;
     private bool resizing;
     private readonly string? dataFolderNote;
+    private readonly DataFolders folders;
     private readonly List<PosixSignalRegistration> closeSignals = new();
     private volatile bool closeRequested;
     private bool progressUnsaved;
 
-    /// <param name="dataFolderNote">What readying the data folder did, for the log (null: nothing to say).</param>
-    public SkyclashGame(HostOptions options, string? dataFolderNote = null)
+    /// <param name="folders">Where the preferences, the saves and the logs are kept, readied and locked.</param>
+    /// <param name="dataFolderNote">What readying the data folders did, for the log (null: nothing to say).</param>
+    public SkyclashGame(HostOptions options, DataFolders folders, string? dataFolderNote = null)
     {
         this.options = options;
+        this.folders = folders;
         this.dataFolderNote = dataFolderNote;
         ListenForCloseSignals();
         stats = new FrameStatsOverlay(frameTimes);
@@ -127,11 +130,10 @@ internal sealed class SkyclashGame : Game
 
     protected override void Initialize()
     {
-        string dataDirectory = options.DataDirectory ?? DataDirectory.Default();
-        logSinks = new LogSinks(dataDirectory);
+        logSinks = new LogSinks(folders.State);
         var worldOptions = new WorldOptions
         {
-            DataDirectory = dataDirectory,
+            Folders = folders,
             Seed = options.Launch.Seed,
             LogSinks = logSinks.Sinks,
             OnCreated = InstallDevices,
@@ -186,7 +188,7 @@ internal sealed class SkyclashGame : Game
         if (logSinks!.OpenError is not null) w.Log.Warning(logSinks.OpenError);
         if (dataFolderNote is not null) w.Log.Info(dataFolderNote);
         var pp = GraphicsDevice.PresentationParameters;
-        w.Log.Info($"Skyclash desktop host starting; data in '{w.Storage.DataDirectory}', content in '{w.Resources.Root}'.");
+        w.Log.Info($"Skyclash desktop host starting; preferences in '{folders.Preferences}', saves in '{folders.Saves}', logs in '{folders.State}', content in '{w.Resources.Root}'.");
         w.Log.Info($"Graphics: {GraphicsDevice.Adapter.Description}; back buffer {pp.BackBufferWidth}x{pp.BackBufferHeight}; display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
 
         fonts = new FontLibrary(w.Resources.Root, w.Log);
@@ -203,7 +205,7 @@ internal sealed class SkyclashGame : Game
         services.Http = http;
         services.Haptics = haptics;
         services.Network = new DesktopNetworkStatus();
-        var sink = new JsonLinesAnalyticsSink(w.Storage.DataDirectory, w.Log);
+        var sink = new JsonLinesAnalyticsSink(folders.State, w.Log);
         services.Analytics = analytics = sink;
         // A card whose only way on is out of the game closes the window as the player would.
         services.Exit.ExitRequested += Exit;

@@ -21,6 +21,7 @@ public static class GameBootstrap
     {
         var world = new World(options);
         SaveFailedNotice.Watch(world);
+        CrashNotice.Watch(world);
         BootScene.Register(world);
         world.Scenes.Register(SceneIndex.EmptyScene, "Empty", static _ => { });
         MainScene.Register(world);
