@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Basalt.UI;
 using Skyclash.App.Boot;
+using Skyclash.App.Crash;
 using Skyclash.App.Scenes;
 using Skyclash.App;
 using Skyclash.App.Desktop;
@@ -268,6 +269,11 @@ internal sealed class SkyclashGame : Game
         if (options.FixedStep) stepper.StepOnce();
         else stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         stats.CountSteps(stepper.LastSteps);
+        if (options.CrashAtStep is int crashAt && world.Clock.FrameCount >= crashAt)
+        {
+            options.CrashAtStep = null;
+            world.CreateObject(nameof(PlantedFault)).AddComponent<PlantedFault>();
+        }
         if (collectAtStep > 0 && world.Clock.FrameCount >= collectAtStep)
         {
             collectAtStep = 0;
@@ -348,11 +354,14 @@ internal sealed class SkyclashGame : Game
         base.Dispose(disposing);
     }
 
-    /// <summary>Writes an exception that ended the run to the log (console and file).</summary>
+    /// <summary>Writes an exception that ended the run to a crash report and the log (console and file).</summary>
     public void ReportCrash(Exception e)
     {
-        if (world is null) Console.Error.WriteLine("Skyclash stopped on an error: " + e);
-        else world.Log.Error("Skyclash stopped on an error: " + e);
+        var recent = world?.Services.Find<RecentLogLines>()?.Lines() ?? [];
+        string? report = CrashReport.Write(folders.State, e, recent, DateTime.Now, out string? problem);
+        string message = $"Skyclash stopped on an error ({(report is not null ? "reported in " + report : "no crash report: " + problem)}): {e}";
+        if (world is null) Console.Error.WriteLine(message);
+        else world.Log.Error(message);
     }
 
     private Letterbox CurrentLetterbox()

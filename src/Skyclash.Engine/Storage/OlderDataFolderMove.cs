@@ -78,10 +78,10 @@ public static class OlderDataFolderMove
     {
         if (folders.Distinct().Any(f => DataFolders.SameFolder(f, older))) return;
         var left = Directory.GetFiles(older);
-        if (left.Length != 1 || Path.GetFileName(left[0]) != DataFolderLock.FileName || Directory.GetDirectories(older).Length > 0) return;
+        if (left.Any(f => Path.GetFileName(f) != DataFolderLock.FileName) || Directory.GetDirectories(older).Length > 0) return;
         try
         {
-            File.Delete(left[0]);
+            foreach (var file in left) File.Delete(file);
             Directory.Delete(older);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -47,6 +47,7 @@ public sealed class CrashNotice : Component
     {
         var recent = new RecentLogLines();
         world.Log.AddSink(recent.Add);
+        world.Services.Set(recent);
         world.UnhandledError = error => OnError(world, recent, error);
     }
 
