@@ -3,7 +3,6 @@ using Skyclash.App;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Tower;
 using Skyclash.Data.Profile;
-using Skyclash.Engine.Resources;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.Storage;
 
@@ -16,8 +15,7 @@ namespace Skyclash.Tests.Data.Storage;
 /// </summary>
 public sealed class OlderDataFolderMoveTests : IDisposable
 {
-    private static readonly string Fixture = Path.Combine(Path.GetDirectoryName(ContentLoader.FindContentRoot())!,
-        "tests", "Skyclash.Tests", "Data", "Storage", "OlderBuildFolder");
+    private static readonly string Fixture = OlderBuildFolder.Path;
 
     private readonly TempFolder temp = new("oldmove");
 
