@@ -1,4 +1,5 @@
 using Skyclash.App.Boot;
+using Skyclash.App.Crash;
 using Skyclash.App.MainMenu;
 using Skyclash.App.Scenes;
 using Skyclash.App.Notices;

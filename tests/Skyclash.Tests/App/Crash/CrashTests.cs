@@ -1,7 +1,7 @@
 using Basalt.UI;
 using Skyclash.App;
 using Skyclash.App.Menus;
-using Skyclash.App.Notices;
+using Skyclash.App.Crash;
 using Skyclash.App.Scenes;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Scene;
@@ -68,7 +68,7 @@ public sealed class CrashTests : IDisposable
         Assert.Contains(report, notice.Where);
         string text = File.ReadAllText(report);
         Assert.Matches(@"Time: \d{4}-\d\d-\d\d \d\d:\d\d:\d\d", text);
-        Assert.Contains("Build: " + Skyclash.App.Crash.CrashReport.Build, text);
+        Assert.Contains("Build: " + CrashReport.Build, text);
         Assert.Contains(Fault + (inStart ? " (Start)" : " (Update)"), text);
         Assert.Contains(nameof(Faulty), text);
         Assert.Matches(@"Last log lines:\n(.+\n)*.+ INFO the last line before the fault\n$", text);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyclash.App.Crash;
+using Skyclash.App.Notices;
 using Skyclash.App.Scenes;
 using Skyclash.Battle.Scene;
 using Skyclash.Engine.Drawing;
@@ -8,7 +8,7 @@ using Skyclash.Engine.Platform;
 using Skyclash.Engine.Scene;
 using Skyclash.Engine.UI;
 
-namespace Skyclash.App.Notices;
+namespace Skyclash.App.Crash;
 
 /// <summary>
 /// What an error that nothing handled leads to, instead of the game ending without a word: a crash report beside
