@@ -324,7 +324,7 @@ internal sealed class SkyclashGame : Game
             world.Storage.Flush();
             world.Storage.WriteFailures.RetryAll();
             progressUnsaved = world.Storage.WriteFailures.Any;
-            if (progressUnsaved) world.Log.Error($"Unsaved progress is lost: the data folder {world.Storage.DataDirectory} could not be written ({world.Storage.WriteFailures.AnyMessage}).");
+            if (progressUnsaved) world.Log.Error($"Unsaved progress is lost: the data folder {world.Storage.WriteFailures.AnyFolder} could not be written ({world.Storage.WriteFailures.AnyMessage}).");
         }
         analytics?.Flush();
         world?.Log.Info(frameTimes.Summary());
