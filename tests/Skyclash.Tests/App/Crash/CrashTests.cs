@@ -6,6 +6,7 @@ using Skyclash.App.Scenes;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Scene;
 using Skyclash.Data.Config;
+using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Platform;
 using Skyclash.Engine.Scene;
@@ -32,7 +33,7 @@ public sealed class CrashTests : IDisposable
 
     public void Dispose() => temp.Dispose();
 
-    /// <summary>Throws the first time the engine calls it from where the test planted it.</summary>
+    /// <summary>Throws from where the test planted it: its start, or every update.</summary>
     private sealed class Faulty : Component
     {
         public bool InStart;
@@ -45,10 +46,17 @@ public sealed class CrashTests : IDisposable
         protected override void Update() => throw new InvalidOperationException(Fault + " (Update)");
     }
 
+    /// <summary>Throws whenever it is drawn.</summary>
+    private sealed class FaultyRenderer : Renderer
+    {
+        public override void Draw(DrawContext ctx) => throw new InvalidOperationException(Fault + " (Draw)");
+    }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_fault_in_a_battle_is_reported_beside_the_log_leaves_the_save_alone_and_the_card_goes_back_to_the_main_menu(bool inStart)
+    [InlineData("Update")]
+    [InlineData("Start")]
+    [InlineData("Draw")]
+    public void A_fault_in_a_battle_is_reported_beside_the_log_leaves_the_save_alone_and_the_card_goes_back_to_the_main_menu(string where)
     {
         var world = CreateWorld();
         Assert.True(BattleLaunch.Start(world, new BattleSetup(GameMode.ARCADE, GameDifficult.MEDIUM, 0, 1)));
@@ -57,8 +65,11 @@ public sealed class CrashTests : IDisposable
         var saved = Snapshot();
         world.Log.Info("the last line before the fault");
 
-        world.CreateObject("Faulty").AddComponent<Faulty>().InStart = inStart;
+        var planted = world.CreateObject("Faulty");
+        if (where == "Draw") planted.AddComponent<FaultyRenderer>();
+        else planted.AddComponent<Faulty>().InStart = where == "Start";
         world.RunFrames(2);
+        world.Draw(new DrawContext(new DrawList()));
 
         var notice = CrashNotice.Find(world);
         Assert.NotNull(notice);
@@ -69,8 +80,8 @@ public sealed class CrashTests : IDisposable
         string text = File.ReadAllText(report);
         Assert.Matches(@"Time: \d{4}-\d\d-\d\d \d\d:\d\d:\d\d", text);
         Assert.Contains("Build: " + CrashReport.Build, text);
-        Assert.Contains(Fault + (inStart ? " (Start)" : " (Update)"), text);
-        Assert.Contains(nameof(Faulty), text);
+        Assert.Contains(Fault + $" ({where})", text);
+        Assert.Contains(where == "Draw" ? nameof(FaultyRenderer) : nameof(Faulty), text);
         Assert.Matches(@"Last log lines:\n(.+\n)*.+ INFO the last line before the fault\n$", text);
         // The failed battle is gone, so it cannot fail again under the card; nothing the player owns was written.
         Assert.Null(world.FindObjectOfType<InGameManager>());
