@@ -65,6 +65,13 @@ internal sealed class DataFolderStartup : IDisposable
             exitCode = UnusableFolderExitCode;
             return null;
         }
+        if (moving)
+        {
+            // Its files are all in the new folders now: the emptied folder is let go and removed.
+            held[^1].Dispose();
+            held.RemoveAt(held.Count - 1);
+            OlderDataFolderMove.RemoveIfLeftEmpty(older!, folders);
+        }
         error = null;
         exitCode = 0;
         return new DataFolderStartup(held, notes.Count == 0 ? null : string.Join(" ", notes));

@@ -35,7 +35,6 @@ public static class OlderDataFolderMove
             MoveOne(source, Path.Combine(folder, name));
             moved.Add(name);
         }
-        RemoveIfLeftEmpty(older, folders);
         return moved;
     }
 
@@ -73,10 +72,13 @@ public static class OlderDataFolderMove
         if (!File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes)) throw new IOException($"'{target}' does not read back as written.");
     }
 
-    // The old folder goes once only its lock is left, unless it is one of the new folders.
-    private static void RemoveIfLeftEmpty(string older, DataFolders folders)
+    /// <summary>
+    /// Deletes <paramref name="older"/> once only its lock file is left, unless it is one of the new folders. Call it
+    /// after its lock is released: Windows deletes no file held open.
+    /// </summary>
+    public static void RemoveIfLeftEmpty(string older, DataFolders folders)
     {
-        if (folders.Distinct().Any(f => DataFolders.SameFolder(f, older))) return;
+        if (!Directory.Exists(older) || folders.Distinct().Any(f => DataFolders.SameFolder(f, older))) return;
         var left = Directory.GetFiles(older);
         if (left.Any(f => Path.GetFileName(f) != DataFolderLock.FileName) || Directory.GetDirectories(older).Length > 0) return;
         try

@@ -61,6 +61,7 @@ public sealed class OlderDataFolderMoveTests : IDisposable
         var folders = DataFolders.InOne(Path.Combine(temp.Path, "AppData", "Skyclash"));
 
         OlderDataFolderMove.Run(older, folders);
+        OlderDataFolderMove.RemoveIfLeftEmpty(older, folders);
 
         Assert.False(Directory.Exists(older));
         foreach (var name in FixtureFiles())
