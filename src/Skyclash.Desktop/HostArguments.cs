@@ -26,6 +26,12 @@ internal static class HostArguments
             o.FixedStep = true;
             return null;
         }),
+        new("--crash-at", "N", "throw an error nothing handles from a component at step N, to see the crash card", (o, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1) return $"--crash-at: '{v}' is not a whole number of at least 1";
+            o.CrashAtStep = n;
+            return null;
+        }),
         new("--fixed-step", null, "run one step per drawn frame, whatever the real time", (o, _) => { o.FixedStep = true; return null; }),
         new("--drawtest", null, "show the drawing test scene instead of the game", (o, _) => Start(o, StartScene.DrawTest, "--drawtest")),
         new("--gallery", null, "show the fighters and the first map instead of the game", (o, _) => Start(o, StartScene.Gallery, "--gallery")),
@@ -47,7 +53,7 @@ internal static class HostArguments
             o.InputScript = script;
             return error;
         }),
-        new("--data-dir", "DIR", "folder for the save, preferences and logs", (o, v) => { o.DataDirectory = v; return null; }),
+        new("--data-dir", "DIR", "one folder for the save, preferences and logs", (o, v) => { o.DataDirectory = v; return null; }),
         new("--help", null, "show this help", (o, _) => { o.ShowHelp = true; return null; }),
     ];
 

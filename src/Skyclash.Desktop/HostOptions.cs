@@ -13,6 +13,9 @@ internal sealed class HostOptions
     /// <summary>Run exactly this many steps (one per drawn frame), then exit 0; null runs until the window closes.</summary>
     public int? Frames { get; set; }
 
+    /// <summary>The step at which a component of the running scene throws (the crash card's path); null never.</summary>
+    public int? CrashAtStep { get; set; }
+
     /// <summary>Run exactly one step of the world per drawn frame, whatever the real time (implied by <see cref="Frames"/>).</summary>
     public bool FixedStep { get; set; }
 

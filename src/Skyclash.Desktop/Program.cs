@@ -1,6 +1,7 @@
 using Skyclash.App.Launch;
 using Skyclash.Desktop;
 using Skyclash.Engine.Resources;
+using Skyclash.Engine.Storage;
 
 Skyclash.Desktop.Platform.DiagnosticPipe.RemoveUnlessAsked();
 var (options, error) = HostArguments.Parse(args, LaunchArguments.ReadRosterCount());
@@ -21,17 +22,19 @@ if (ContentLoader.TryFindContentRoot() is null)
     return 1;
 }
 
-string dataDirectory = options.DataDirectory ?? Skyclash.Engine.Storage.DataDirectory.Default();
+// --data-dir keeps everything in one folder, as older builds did everywhere; their folder moves over once.
+var folders = options.DataDirectory is { } one ? DataFolders.InOne(one) : DataFolders.Default();
+string? olderFolder = options.DataDirectory is null ? DataDirectory.OlderBuilds() : null;
 // One process per data folder, and only a folder that takes a save: refused before anything is written into it.
-using var dataFolder = DataFolderStartup.Open(dataDirectory, out string? folderError, out int folderExitCode);
+using var dataFolder = DataFolderStartup.Open(folders, olderFolder, out string? folderError, out int folderExitCode);
 if (dataFolder is null)
 {
     Console.Error.WriteLine("Skyclash: " + folderError);
     return folderExitCode;
 }
 
-StartupProfile.Start(dataDirectory);
-using var game = new SkyclashGame(options, dataFolder.Note);
+StartupProfile.Start(folders.State);
+using var game = new SkyclashGame(options, folders, dataFolder.Note);
 try
 {
     game.Run();

@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Basalt.UI;
 using Skyclash.App.Boot;
+using Skyclash.App.Crash;
 using Skyclash.App.Scenes;
 using Skyclash.App;
 using Skyclash.App.Desktop;
@@ -69,14 +70,17 @@ internal sealed class SkyclashGame : Game
     private KeyboardState previousKeys;
     private bool resizing;
     private readonly string? dataFolderNote;
+    private readonly DataFolders folders;
     private readonly List<PosixSignalRegistration> closeSignals = new();
     private volatile bool closeRequested;
     private bool progressUnsaved;
 
-    /// <param name="dataFolderNote">What readying the data folder did, for the log (null: nothing to say).</param>
-    public SkyclashGame(HostOptions options, string? dataFolderNote = null)
+    /// <param name="folders">Where the preferences, the saves and the logs are kept, readied and locked.</param>
+    /// <param name="dataFolderNote">What readying the data folders did, for the log (null: nothing to say).</param>
+    public SkyclashGame(HostOptions options, DataFolders folders, string? dataFolderNote = null)
     {
         this.options = options;
+        this.folders = folders;
         this.dataFolderNote = dataFolderNote;
         ListenForCloseSignals();
         stats = new FrameStatsOverlay(frameTimes);
@@ -127,11 +131,10 @@ internal sealed class SkyclashGame : Game
 
     protected override void Initialize()
     {
-        string dataDirectory = options.DataDirectory ?? DataDirectory.Default();
-        logSinks = new LogSinks(dataDirectory);
+        logSinks = new LogSinks(folders.State);
         var worldOptions = new WorldOptions
         {
-            DataDirectory = dataDirectory,
+            Folders = folders,
             Seed = options.Launch.Seed,
             LogSinks = logSinks.Sinks,
             OnCreated = InstallDevices,
@@ -186,7 +189,7 @@ internal sealed class SkyclashGame : Game
         if (logSinks!.OpenError is not null) w.Log.Warning(logSinks.OpenError);
         if (dataFolderNote is not null) w.Log.Info(dataFolderNote);
         var pp = GraphicsDevice.PresentationParameters;
-        w.Log.Info($"Skyclash desktop host starting; data in '{w.Storage.DataDirectory}', content in '{w.Resources.Root}'.");
+        w.Log.Info($"Skyclash desktop host starting; preferences in '{folders.Preferences}', saves in '{folders.Saves}', logs in '{folders.State}', content in '{w.Resources.Root}'.");
         w.Log.Info($"Graphics: {GraphicsDevice.Adapter.Description}; back buffer {pp.BackBufferWidth}x{pp.BackBufferHeight}; display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
 
         fonts = new FontLibrary(w.Resources.Root, w.Log);
@@ -205,7 +208,7 @@ internal sealed class SkyclashGame : Game
         services.Http = http;
         services.Haptics = haptics;
         services.Network = new DesktopNetworkStatus();
-        var sink = new JsonLinesAnalyticsSink(w.Storage.DataDirectory, w.Log);
+        var sink = new JsonLinesAnalyticsSink(folders.State, w.Log);
         services.Analytics = analytics = sink;
         // A card whose only way on is out of the game closes the window as the player would.
         services.Exit.ExitRequested += Exit;
@@ -268,6 +271,11 @@ internal sealed class SkyclashGame : Game
         if (options.FixedStep) stepper.StepOnce();
         else stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         stats.CountSteps(stepper.LastSteps);
+        if (options.CrashAtStep is int crashAt && world.Clock.FrameCount >= crashAt)
+        {
+            options.CrashAtStep = null;
+            world.CreateObject(nameof(PlantedFault)).AddComponent<PlantedFault>();
+        }
         if (collectAtStep > 0 && world.Clock.FrameCount >= collectAtStep)
         {
             collectAtStep = 0;
@@ -318,7 +326,7 @@ internal sealed class SkyclashGame : Game
             world.Storage.Flush();
             world.Storage.WriteFailures.RetryAll();
             progressUnsaved = world.Storage.WriteFailures.Any;
-            if (progressUnsaved) world.Log.Error($"Unsaved progress is lost: the data folder {world.Storage.DataDirectory} could not be written ({world.Storage.WriteFailures.AnyMessage}).");
+            if (progressUnsaved) world.Log.Error($"Unsaved progress is lost: the data folder {world.Storage.WriteFailures.AnyFolder} could not be written ({world.Storage.WriteFailures.AnyMessage}).");
         }
         analytics?.Flush();
         world?.Log.Info(frameTimes.Summary());
@@ -348,11 +356,14 @@ internal sealed class SkyclashGame : Game
         base.Dispose(disposing);
     }
 
-    /// <summary>Writes an exception that ended the run to the log (console and file).</summary>
+    /// <summary>Writes an exception that ended the run to a crash report and the log (console and file).</summary>
     public void ReportCrash(Exception e)
     {
-        if (world is null) Console.Error.WriteLine("Skyclash stopped on an error: " + e);
-        else world.Log.Error("Skyclash stopped on an error: " + e);
+        var recent = world?.Services.Find<RecentLogLines>()?.Lines() ?? [];
+        string? report = CrashReport.Write(folders.State, e, recent, DateTime.Now, out string? problem);
+        string message = $"Skyclash stopped on an error ({(report is not null ? "reported in " + report : "no crash report: " + problem)}): {e}";
+        if (world is null) Console.Error.WriteLine(message);
+        else world.Log.Error(message);
     }
 
     private Letterbox CurrentLetterbox()

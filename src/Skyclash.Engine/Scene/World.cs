@@ -37,7 +37,7 @@ public sealed class World
         foreach (var sink in options.LogSinks ?? Array.Empty<Action<LogLevel, string>>()) Log.AddSink(sink);
         Scenes = new SceneManager(this);
         Random = new RandomService(options.Seed ?? Environment.TickCount);
-        Storage = new StorageService(options.DataDirectory ?? DataDirectory.Default(), Log, options.PreferencesInMemory);
+        Storage = new StorageService(options.Folders ?? (options.DataDirectory is { } one ? DataFolders.InOne(one) : DataFolders.Default()), Log, options.PreferencesInMemory);
         Resources = new ContentLoader(options.ContentRoot ?? ContentLoader.FindContentRoot(), Templates, Log);
         Physics = new PhysicsWorld(this);
         Routines = new RoutineRunner(this);
@@ -167,27 +167,50 @@ public sealed class World
     public void Tick(float unscaledDeltaTime)
     {
         MakeCurrent();
-        if (RemembersPositions) RememberPositions();
-        Clock.Advance(unscaledDeltaTime);
-        Input.BeginFrame();
-        Ui.Update();
-        Components.Update();
-        Routines.Update();
-        Tweens.Update();
-        Pools.Update();
-        Audio.Update();
-        Scenes.Update();
-        FlushDestroys();
+        try
+        {
+            if (RemembersPositions) RememberPositions();
+            Clock.Advance(unscaledDeltaTime);
+            Input.BeginFrame();
+            Ui.Update();
+            Components.Update();
+            Routines.Update();
+            Tweens.Update();
+            Pools.Update();
+            Audio.Update();
+            Scenes.Update();
+            FlushDestroys();
+        }
+        catch (Exception e) when (IsHandled(e))
+        {
+            UnhandledError!(e);
+        }
     }
 
     /// <summary>Describes the frame into <paramref name="ctx"/>'s list, seen through the main camera.</summary>
     public void Draw(DrawContext ctx)
     {
         MakeCurrent();
-        ctx.Painter.TextMeasurer = TextMeasurer;
-        ctx.View = MainCamera?.ViewMatrix(ctx.CanvasSize, ctx.Interpolation) ?? Matrix3x2.Identity;
-        Renderers.Draw(ctx);
+        try
+        {
+            ctx.Painter.TextMeasurer = TextMeasurer;
+            ctx.View = MainCamera?.ViewMatrix(ctx.CanvasSize, ctx.Interpolation) ?? Matrix3x2.Identity;
+            Renderers.Draw(ctx);
+        }
+        catch (Exception e) when (IsHandled(e))
+        {
+            UnhandledError!(e);
+        }
     }
+
+    /// <summary>
+    /// Where an exception that a component, a renderer or anything else of a step or a draw let out goes: the rest of
+    /// that step or draw is skipped and the world goes on. Null lets it out of <see cref="Tick"/> and <see cref="Draw"/>.
+    /// </summary>
+    public Action<Exception>? UnhandledError { get; set; }
+
+    // A cut file step stands for a kill: nothing may run after it, a crash report included.
+    private bool IsHandled(Exception e) => UnhandledError is not null && e is not FileStepCutException;
 
     private void RememberPositions()
     {

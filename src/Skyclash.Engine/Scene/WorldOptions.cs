@@ -6,8 +6,11 @@ public sealed class WorldOptions
     /// <summary>Folder holding the game's content; null finds the "content" folder beside or above the executable.</summary>
     public string? ContentRoot { get; init; }
 
-    /// <summary>Writable folder for the save and preferences; null uses the platform's data directory.</summary>
+    /// <summary>One writable folder for the save, preferences and logs; null uses <see cref="Folders"/>.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>The folders of the preferences, the saves and the logs; null (and no <see cref="DataDirectory"/>) uses the system's.</summary>
+    public Storage.DataFolders? Folders { get; init; }
 
     /// <summary>
     /// Keeps the preference store (the profile and the settings) in memory only: it starts empty and saving writes

@@ -1,16 +1,16 @@
 namespace Skyclash.Engine.Storage;
 
-/// <summary>Where the game keeps the player's files on this machine, and whether a folder can hold them.</summary>
+/// <summary>Where older builds kept all the player's files, and whether a folder can hold them.</summary>
 public static class DataDirectory
 {
     /// <summary>The file <see cref="CheckWritable"/> writes and renames to try a folder; removed right after.</summary>
     public const string ProbeFileName = "write-check";
 
     /// <summary>
-    /// <c>$XDG_DATA_HOME/Skyclash</c> when that variable is set and not empty, else <c>~/.local/share/Skyclash</c>.
-    /// The folder is not created here; it appears with the first file written.
+    /// <c>$XDG_DATA_HOME/Skyclash</c> when that variable is set and not empty, else <c>~/.local/share/Skyclash</c>: the
+    /// one folder of builds before <see cref="DataFolders"/>, on every system. Not created here.
     /// </summary>
-    public static string Default() =>
+    public static string OlderBuilds() =>
         Resolve(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     internal static string Resolve(string? xdgDataHome, string home)

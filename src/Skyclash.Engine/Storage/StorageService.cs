@@ -5,8 +5,8 @@ namespace Skyclash.Engine.Storage;
 
 /// <summary>
 /// The player's files on this machine: the preference store, the device's identifier and model, and safe paths in
-/// the data directory for the save layer. Nothing touches the disk until it is first needed; the directory is
-/// created by the first write.
+/// the saves folder for the save layer. Nothing touches the disk until it is first needed; the folders are created
+/// by the first write.
 /// </summary>
 public sealed class StorageService
 {
@@ -19,21 +19,37 @@ public sealed class StorageService
     private readonly Func<string?> machineId;
 
     /// <param name="preferencesInMemory">The preference store starts empty and is never written: a throwaway profile.</param>
-    public StorageService(string dataDirectory, GameLog log, bool preferencesInMemory = false) : this(dataDirectory, log, DeviceIdFiles.ReadMachineId, preferencesInMemory)
+    public StorageService(string dataDirectory, GameLog log, bool preferencesInMemory = false) : this(DataFolders.InOne(dataDirectory), log, preferencesInMemory)
+    {
+    }
+
+    /// <param name="preferencesInMemory">The preference store starts empty and is never written: a throwaway profile.</param>
+    public StorageService(DataFolders folders, GameLog log, bool preferencesInMemory = false) : this(folders, log, DeviceIdFiles.ReadMachineId, preferencesInMemory)
     {
     }
 
     /// <summary>As the public constructor, with the source of this machine's id (null when there is none) given.</summary>
     internal StorageService(string dataDirectory, GameLog log, Func<string?> machineId, bool preferencesInMemory = false)
+        : this(DataFolders.InOne(dataDirectory), log, machineId, preferencesInMemory)
     {
-        DataDirectory = dataDirectory;
+    }
+
+    private StorageService(DataFolders folders, GameLog log, Func<string?> machineId, bool preferencesInMemory)
+    {
+        Folders = folders;
         Log = log;
-        Preferences = new Preferences(dataDirectory, log, preferencesInMemory, WriteFailures);
+        Preferences = new Preferences(folders.Preferences, log, preferencesInMemory, WriteFailures);
         this.machineId = machineId;
     }
 
-    /// <summary>The folder holding the player's files.</summary>
-    public string DataDirectory { get; }
+    /// <summary>Where the preferences, the saves and the logs are kept.</summary>
+    public DataFolders Folders { get; }
+
+    /// <summary>The saves folder: the progress file, the device id that scrambles it, the profile's copies.</summary>
+    public string DataDirectory => Folders.Saves;
+
+    /// <summary>The log file of this run, in the state folder.</summary>
+    public string LogPath => Path.Combine(Folders.State, GameLog.FileName);
 
     internal GameLog Log { get; }
 
@@ -63,7 +79,7 @@ public sealed class StorageService
     public string DeviceModel => deviceModel ??= DescribeDevice();
 
     /// <summary>
-    /// The full path of <paramref name="fileName"/> in the data directory. Names with directory separators, "..",
+    /// The full path of <paramref name="fileName"/> in the saves folder. Names with directory separators, "..",
     /// or characters the file system refuses throw, so a file can never land outside the folder.
     /// </summary>
     public string PathOf(string fileName)

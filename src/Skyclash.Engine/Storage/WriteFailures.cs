@@ -26,6 +26,16 @@ public sealed class WriteFailures
         }
     }
 
+    /// <summary>The folder of one owed write (the preferences and the saves may lie in different folders), or null.</summary>
+    public string? AnyFolder
+    {
+        get
+        {
+            foreach (var (path, _) in failing) return Path.GetDirectoryName(path);
+            return null;
+        }
+    }
+
     /// <summary>The write of <paramref name="path"/> failed; <paramref name="retry"/> writes it again (and reports).</summary>
     public void Failed(string path, string message, Action retry)
     {

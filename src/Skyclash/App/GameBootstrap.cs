@@ -1,4 +1,5 @@
 using Skyclash.App.Boot;
+using Skyclash.App.Crash;
 using Skyclash.App.MainMenu;
 using Skyclash.App.Scenes;
 using Skyclash.App.Notices;
@@ -21,6 +22,7 @@ public static class GameBootstrap
     {
         var world = new World(options);
         SaveFailedNotice.Watch(world);
+        CrashNotice.Watch(world);
         BootScene.Register(world);
         world.Scenes.Register(SceneIndex.EmptyScene, "Empty", static _ => { });
         MainScene.Register(world);

@@ -57,6 +57,20 @@ public sealed class SaveFailureTests : IDisposable
         Assert.Null(ShownText(restarted, "Progress cannot be saved"));
     }
 
+    [Fact]
+    public void With_the_preferences_in_a_folder_of_their_own_the_banner_names_that_folder()
+    {
+        var folders = new DataFolders(Path.Combine(temp.Path, "config"), Path.Combine(temp.Path, "share"), Path.Combine(temp.Path, "state"));
+        var world = GameBootstrap.CreateWorld(new WorldOptions { Folders = folders, Seed = 1 });
+        for (int i = 0; i < 120 && !GameManager.Exists; i++) world.Tick(TestWorld.Frame);
+        Directory.CreateDirectory(Path.Combine(folders.Preferences, Preferences.FileName + ".tmp"));
+
+        DataManager.I.AddZavo(300);
+        world.RunFrames(2);
+
+        Assert.NotNull(ShownText(world, "cannot write to " + folders.Preferences + "."));
+    }
+
     private World Boot()
     {
         var world = GameBootstrap.CreateWorld(new WorldOptions { DataDirectory = temp.Path, Seed = 1 });

@@ -30,7 +30,7 @@ public sealed class ModuleLayersTests
         ["Skyclash.Battle.Menus"],
         ["Skyclash.Battle.Tournament", "Skyclash.Battle.Tower"],
         ["Skyclash.Battle.Selection"],
-        ["Skyclash.App.MainMenu"],
+        ["Skyclash.App.MainMenu", "Skyclash.App.Crash"],
         ["Skyclash.App.Boot"],
         ["Skyclash.App"],
         ["Skyclash.Showcase"],

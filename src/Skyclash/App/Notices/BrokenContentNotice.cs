@@ -23,7 +23,7 @@ public sealed class BrokenContentNotice : Component
     public const string Lead = "The game cannot use this file until it is repaired or reinstalled:";
 
     /// <summary>Above the HUD, the controls and any menu.</summary>
-    public const int SortingOrder = 1000;
+    public const int SortingOrder = NoticeCard.SortingOrder;
 
     /// <summary>Characters of the problem shown on the card; the log keeps the whole text.</summary>
     public const int MaxShownLength = 320;
@@ -76,57 +76,20 @@ public sealed class BrokenContentNotice : Component
 
     private static BrokenContentNotice Build(World world)
     {
-        var canvas = Canvas.Create(world, ObjectName, SortingOrder);
-        var root = canvas.SceneObject;
-        root.KeepAcrossLoads();
-
-        // The veil takes every pointer, so nothing under the card can be pressed.
-        var veil = Canvas.CreateRect(root, "Veil").Stretch();
-        veil.SceneObject.AddComponent<UiImage>().Fill = Paint.Solid(new Rgba(6, 4, 18, 200));
-
-        var card = Canvas.CreateRect(root, "Card").Place(new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 400f));
-        var body = card.SceneObject.AddComponent<UiImage>();
-        body.Fill = Paint.Vertical(new Rgba(52, 36, 96), new Rgba(24, 16, 50));
-        body.CornerRadius = 26f;
-        body.OutlineColor = new Rgba(255, 140, 110);
-        body.OutlineWidth = 3f;
-
-        var band = Canvas.CreateRect(card.SceneObject, "Band");
-        band.AnchorMin = new Vector2(0f, 0f);
-        band.AnchorMax = new Vector2(1f, 0f);
-        band.Pivot = new Vector2(0.5f, 0f);
-        band.AnchoredPosition = new Vector2(0f, 18f);
-        band.SizeDelta = new Vector2(-36f, 64f);
-        var bandImage = band.SceneObject.AddComponent<UiImage>();
-        bandImage.Fill = Paint.Vertical(new Rgba(226, 84, 60), new Rgba(170, 40, 50));
-        bandImage.CornerRadius = 16f;
-        Text(band.SceneObject, "Title", Title, 32f, Rgba.White, bold: true).Rect.Stretch();
-
-        Text(card.SceneObject, "Lead", Lead, 20f, new Rgba(236, 230, 255), bold: true)
+        var (root, card) = NoticeCard.Build(world, ObjectName, Title);
+        Text(card, "Lead", Lead, 20f, new Rgba(236, 230, 255), bold: true)
             .Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(680f, 30f));
 
         var notice = root.AddComponent<BrokenContentNotice>();
-        notice.problem = Text(card.SceneObject, "Problem", "", 22f, new Rgba(255, 226, 160), bold: false);
-        notice.problem.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 134f), new Vector2(680f, 104f));
-        notice.problem.WordWrap = true;
-        notice.problem.RichTextEnabled = false;
+        notice.problem = NoticeCard.Paragraph(card, "Problem", "", 22f, new Rgba(255, 226, 160), 134f, 104f);
+        NoticeCard.Paragraph(card, "LogPlace", "The log has the details:\n" + world.Storage.LogPath, 17f, new Rgba(200, 192, 232), 244f, 52f);
 
-        var where = Text(card.SceneObject, "LogPlace", "The log has the details:\n" + world.Storage.PathOf(GameLog.FileName), 17f,
-            new Rgba(200, 192, 232), bold: false);
-        where.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 244f), new Vector2(680f, 52f));
-        where.WordWrap = true;
-        where.RichTextEnabled = false;
-
-        notice.ok = NoticeButton.Create(card.SceneObject, "OkButton", "OK", new Vector2(0.5f, 1f), new Vector2(200f, 64f));
+        notice.ok = NoticeButton.Create(card, "OkButton", "OK", new Vector2(0.5f, 1f), new Vector2(200f, 64f));
         notice.ok.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -24f);
         notice.ok.Clicked += () => { if (notice.quit is { } quitGame) quitGame(); else notice.Close(); };
         return notice;
     }
 
-    internal static UiText Text(SceneObject parent, string name, string text, float size, Rgba color, bool bold)
-    {
-        var rect = Canvas.CreateRect(parent, name);
-        rect.BlocksPointer = false;
-        return UiText.AddTo(rect.SceneObject, text, size, color, bold);
-    }
+    internal static UiText Text(SceneObject parent, string name, string text, float size, Rgba color, bool bold) =>
+        NoticeCard.Text(parent, name, text, size, color, bold);
 }

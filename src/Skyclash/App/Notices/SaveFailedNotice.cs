@@ -82,7 +82,7 @@ public sealed class SaveFailedNotice : Component
         var notice = root.AddComponent<SaveFailedNotice>();
         notice.failures = failures;
         var body = BrokenContentNotice.Text(banner.SceneObject, "Body",
-            $"The game cannot write to {world.Storage.DataDirectory}. Your progress is kept while the game runs and saved as soon as that folder takes writes again.",
+            $"The game cannot write to {failures.AnyFolder ?? world.Storage.DataDirectory}. Your progress is kept while the game runs and saved as soon as that folder takes writes again.",
             16f, new Rgba(255, 232, 200), bold: false);
         body.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(780f, 46f));
         body.WordWrap = true;
