@@ -1,0 +1,47 @@
+using Skyclash.Battle.Replays;
+using Skyclash.Battle.Scene;
+using Skyclash.Data.Config;
+
+namespace Skyclash.Tests.Battle.Replays;
+
+/// <summary>A battle fought on one world, recorded, then watched on a fresh world: it must end exactly as it did.</summary>
+public sealed class ReplayRoundTripTests
+{
+    [Theory]
+    [InlineData(GameMode.ARCADE, 0, 1, 3)]
+    [InlineData(GameMode.VERSUS, 2, 6, 11)]
+    public void A_recorded_battle_watched_again_ends_in_the_recorded_state(GameMode mode, int player, int npc, int seed)
+    {
+        var (replay, path) = Record(mode, player, npc, seed);
+        Assert.NotEqual(ReplayWinner.None, replay.Final.Winner);
+
+        var (loaded, error) = ReplayFile.Load(path);
+        Assert.True(loaded is not null, error);
+        Assert.Equal(replay.Final, loaded.Final);
+        Assert.True(loaded.Plan.Matches(replay.Plan));
+
+        using var watching = new HeadlessBattle(seed: 999);
+        var (final, playError) = ReplayRun.Play(watching.World, loaded);
+        Assert.True(final is not null, playError);
+        Assert.Equal(replay.Final, final);
+        Assert.Empty(watching.Errors);
+    }
+
+    /// <summary>Fights a battle with the autopilot on the player's side to its decision; the replay the recorder wrote, and its file.</summary>
+    internal static (Replay Replay, string Path) Record(GameMode mode, int player, int npc, int seed)
+    {
+        using var battle = new HeadlessBattle(seed);
+        var manager = battle.Launch(mode, player, npc, autopilot: true);
+        bool decided = false;
+        manager.Flow.Decided += _ => decided = true;
+        battle.StepUntil(() => decided, 30 * 200);
+        Assert.True(decided, "the battle was not decided in 200 s");
+        var recorder = ReplayRecorder.Of(battle.World);
+        Assert.NotNull(recorder.LastPath);
+        string copy = System.IO.Path.Combine(System.IO.Path.GetTempPath(), System.IO.Path.GetFileName(recorder.LastPath));
+        File.Copy(recorder.LastPath, copy, overwrite: true);
+        var (replay, error) = ReplayFile.Load(copy);
+        Assert.True(replay is not null, error);
+        return (replay, copy);
+    }
+}
