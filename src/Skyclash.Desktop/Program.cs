@@ -21,6 +21,13 @@ if (ContentLoader.TryFindContentRoot() is null)
     return 1;
 }
 
+// A replay recorded on other content would play wrong: refused before a window opens.
+if (options.Replay is { } replay && Skyclash.Battle.Replays.ReplayWatch.Refusal(replay, ContentLoader.TryFindContentRoot()!) is { } refused)
+{
+    Console.Error.WriteLine($"Skyclash: --replay '{options.ReplayPath}': {refused}");
+    return 2;
+}
+
 string dataDirectory = options.DataDirectory ?? Skyclash.Engine.Storage.DataDirectory.Default();
 // One process per data folder, and only a folder that takes a save: refused before anything is written into it.
 using var dataFolder = DataFolderStartup.Open(dataDirectory, out string? folderError, out int folderExitCode);

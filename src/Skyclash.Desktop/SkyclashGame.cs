@@ -60,6 +60,7 @@ internal sealed class SkyclashGame : Game
     private MethodWarmup? warmup;
     private long collectAtStep;
     private DesktopSettings? desktopSettings;
+    private ReplaySummary? replaySummary;
 
     // SDL's offscreen driver keeps an 800×480 drawable whatever size the back buffer claims, so only a real display
     // is drawn into directly.
@@ -133,6 +134,8 @@ internal sealed class SkyclashGame : Game
         {
             DataDirectory = dataDirectory,
             Seed = options.Launch.Seed,
+            // A watched replay keeps the profile it plays on in memory: nothing the player owns is touched.
+            PreferencesInMemory = options.Replay is not null,
             LogSinks = logSinks.Sinks,
             OnCreated = InstallDevices,
         };
@@ -145,6 +148,7 @@ internal sealed class SkyclashGame : Game
             StartScene.Skills => SkillShowcase.Create(worldOptions),
             StartScene.Hud => HudPreview.CreateWorld(worldOptions, showClash: true),
             StartScene.Clash => ClashOpening.CreateWorld(worldOptions, options.Battle!),
+            StartScene.Replay => CreateReplayWorld(worldOptions, options.Replay!),
             _ => GameBootstrap.CreateWorld(worldOptions, options.Battle),
         };
         if (options.StartScene == StartScene.Title && options.Autopilot) Skyclash.Battle.Scene.BattleScene.Register(world, playerAutopilot: true);
@@ -177,6 +181,14 @@ internal sealed class SkyclashGame : Game
         sprites = new SpriteLibrary(GraphicsDevice, world.Resources.Root, world.Log);
         renderer = new FrameRenderer(GraphicsDevice, fonts, sprites, CanvasSize);
         presenter = new Presenter(GraphicsDevice);
+    }
+
+    private World CreateReplayWorld(WorldOptions worldOptions, Battle.Replays.Replay replay)
+    {
+        var w = GameBootstrap.CreateReplayWorld(worldOptions, replay, out var watch, out string? error);
+        if (watch is null) w.Log.Error($"Replay '{options.ReplayPath}' cannot be played: {error}");
+        else replaySummary = new ReplaySummary(watch, options.ReplayPath!);
+        return w;
     }
 
     // Runs inside the world's construction, before its first scene is built, so that scene already plays sound,
@@ -272,6 +284,7 @@ internal sealed class SkyclashGame : Game
             LoadGarbage.Release(world.Log);
         }
         analytics?.FlushIfDue();
+        if (replaySummary?.Check(world) == true && options.Frames is not null) Exit();
         base.Update(gameTime);
     }
 
@@ -310,6 +323,7 @@ internal sealed class SkyclashGame : Game
     {
         base.OnExiting(sender, args);
         if (args.Cancel) return;
+        if (world is not null) replaySummary?.PrintUnlessPrinted(world);
         if (world is not null)
         {
             // The last chance for whatever is unsaved, the writes that failed during the run included.

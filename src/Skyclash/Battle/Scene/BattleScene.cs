@@ -92,7 +92,7 @@ public static class BattleScene
         hud.ShowRun(plan);
         var platform = PlatformServices.Of(world);
         camera.BindDevice(platform.Haptics, () => profile.isVibrateOn);
-        var context = new BattleFightContext(plan, profile, platform.Haptics, camera, hud, App.Tracking.TrackingManager.I);
+        var context = new BattleFightContext(plan, profile, platform.Haptics, camera, hud, plan.IsWatched ? null : App.Tracking.TrackingManager.I);
         manager.Setup(plan, game, flow, camera, context, hud, menus, platform);
     }
 

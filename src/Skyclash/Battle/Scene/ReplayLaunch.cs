@@ -17,6 +17,11 @@ public static class ReplayLaunch
     {
         if (ReplayWatch.Refusal(replay, world.Resources.Root) is { } refused) return (null, refused);
         if (!BattleLaunch.StartServices(world)) return (null, "the game's services did not start (see the log)");
+        // Played at the step it was fought at, or not at all: another step is another fight.
+        int rate = (int)MathF.Round(1f / replay.StepSeconds);
+        if (rate is < 1 or > 1000 || 1f / rate != replay.StepSeconds)
+            return (null, $"the replay was fought at a step of {replay.StepSeconds} s, which this game cannot step at");
+        world.Clock.TargetFrameRate = rate;
         var watch = new ReplayWatch(replay);
         world.Services.Set(watch);
         Configure(replay.Plan);
