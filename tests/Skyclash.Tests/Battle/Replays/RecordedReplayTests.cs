@@ -36,7 +36,7 @@ public sealed class RecordedReplayTests
         Assert.Superset(new HashSet<string> { "ARCADE", "SURVIVAL", "TOWER" }, modes);
     }
 
-    private static string Folder
+    internal static string Folder
     {
         get
         {

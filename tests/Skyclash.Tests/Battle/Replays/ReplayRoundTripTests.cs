@@ -27,6 +27,35 @@ public sealed class ReplayRoundTripTests
         Assert.Empty(watching.Errors);
     }
 
+    [Fact]
+    public void Watching_a_won_battle_to_past_its_end_credits_counts_and_writes_nothing_and_goes_back_to_the_menus()
+    {
+        var (replay, loadError) = ReplayFile.Load(Path.Combine(RecordedReplayTests.Folder, "arcade-win.json"));
+        Assert.True(replay is not null, loadError);
+        Assert.Equal(ReplayWinner.Player, replay.Final.Winner);
+
+        using var watching = new HeadlessBattle(seed: 5);
+        var menus = new RecordingMenuHost();
+        var lines = new List<string>();
+        watching.World.Log.AddSink((_, line) => lines.Add(line));
+        watching.World.Services.Set<global::Basalt.UI.IMenuHost>(menus);
+        var (final, error) = ReplayRun.Play(watching.World, replay);
+        Assert.True(final is not null, error);
+        var profile = Skyclash.Data.Profile.DataManager.I;
+        int zavo = profile.zavo;
+        var folder = watching.DataDirectory;
+        var before = Directory.GetFiles(folder).ToDictionary(f => f, File.ReadAllBytes);
+        for (int i = 0; i < 30 * 15; i++) watching.World.Tick(watching.World.Clock.FixedStep); // the end sequence, which would open the reward menu
+
+        Assert.Equal(zavo, profile.zavo);
+        Assert.DoesNotContain(menus.Pushes, p => p.Menu is "RewardMenu" or "ContinueMenu");
+        Assert.Equal(-1, Skyclash.Data.Profile.GameDataManager.I.mSaveData.TrackingStep);
+        Assert.False(Directory.Exists(Path.Combine(folder, ReplayLibrary.FolderName)), "watching recorded a replay of itself");
+        foreach (var (file, bytes) in before) Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(file)), $"{file} was written");
+        // This world has no main-menu scene to go back to: the battle says so when it asks for it.
+        Assert.Contains(lines, l => l.Contains("no main-menu scene exists", StringComparison.Ordinal));
+    }
+
     /// <summary>Fights a battle with the autopilot on the player's side to its decision; the replay the recorder wrote, and its file.</summary>
     internal static (Replay Replay, string Path) Record(GameMode mode, int player, int npc, int seed)
     {
