@@ -61,6 +61,7 @@ internal sealed class SkyclashGame : Game
     private long collectAtStep;
     private DesktopSettings? desktopSettings;
     private ReplaySummary? replaySummary;
+    private ReplayPace? replayPace;
 
     // SDL's offscreen driver keeps an 800×480 drawable whatever size the back buffer claims, so only a real display
     // is drawn into directly.
@@ -187,7 +188,11 @@ internal sealed class SkyclashGame : Game
     {
         var w = GameBootstrap.CreateReplayWorld(worldOptions, replay, out var watch, out string? error);
         if (watch is null) w.Log.Error($"Replay '{options.ReplayPath}' cannot be played: {error}");
-        else replaySummary = new ReplaySummary(watch, options.ReplayPath!);
+        else
+        {
+            replaySummary = new ReplaySummary(watch, options.ReplayPath!);
+            replayPace = new ReplayPace(w.Log);
+        }
         return w;
     }
 
@@ -276,6 +281,7 @@ internal sealed class SkyclashGame : Game
         if (input.Window.FullScreenToggled && desktopSettings is not null) desktopSettings.FullScreen = !desktopSettings.FullScreen;
         haptics.Update(gameTime.TotalGameTime.TotalSeconds);
         if (options.FixedStep) stepper.StepOnce();
+        else if (replayPace is not null) replayPace.Drive(stepper, gameTime.ElapsedGameTime.TotalSeconds);
         else stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         stats.CountSteps(stepper.LastSteps);
         if (collectAtStep > 0 && world.Clock.FrameCount >= collectAtStep)
@@ -377,6 +383,7 @@ internal sealed class SkyclashGame : Game
     {
         var keys = IsActive ? Keyboard.GetState() : default;
         if (keys.IsKeyDown(Keys.F3) && !previousKeys.IsKeyDown(Keys.F3)) stats.Visible = !stats.Visible;
+        replayPace?.Keys(keys, previousKeys);
         previousKeys = keys;
     }
 

@@ -91,26 +91,11 @@ public static class ReplayFile
     public static (Replay? Replay, string? Error) Load(string path)
     {
         byte[] bytes;
-        try { bytes = ReadCapped(path); }
+        try { bytes = Skyclash.Engine.Storage.CappedFile.Read(path, MaxBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return (null, $"replay '{path}' cannot be read: {e.Message}"); }
         if (bytes.Length > MaxBytes) return (null, $"replay '{path}': larger than {MaxBytes / (1024 * 1024)} MB, the most a replay may hold");
         var (replay, error) = Parse(bytes);
         return error is null ? (replay, null) : (null, $"replay '{path}': {error}");
-    }
-
-    // At most one byte past the cap, so a longer file (or a device without an end) is known to be too long.
-    private static byte[] ReadCapped(string path)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
-        var buffer = new byte[MaxBytes + 1];
-        int total = 0;
-        while (total < buffer.Length)
-        {
-            int n = file.Read(buffer, total, buffer.Length - total);
-            if (n == 0) break;
-            total += n;
-        }
-        return buffer[..total];
     }
 
     public static (Replay? Replay, string? Error) Parse(ReadOnlyMemory<byte> utf8)

@@ -22,7 +22,13 @@ public sealed class RecordedReplayTests
     {
         var (replay, error) = ReplayFile.Load(Path.Combine(Folder, name));
         Assert.True(replay is not null, error);
-        using var watching = new HeadlessBattle();
+        AssertEndsAsRecorded(replay);
+    }
+
+    /// <summary>Watches <paramref name="replay"/> on a fresh world seeded otherwise than it was: it must end in its recorded state, logging no error.</summary>
+    internal static void AssertEndsAsRecorded(Replay replay, int seed = 999)
+    {
+        using var watching = new HeadlessBattle(seed);
         var (final, playError) = ReplayRun.Play(watching.World, replay);
         Assert.True(final is not null, playError);
         Assert.Equal(replay.Final, final);

@@ -20,11 +20,7 @@ public sealed class ReplayRoundTripTests
         Assert.Equal(replay.Final, loaded.Final);
         Assert.True(loaded.Plan.Matches(replay.Plan));
 
-        using var watching = new HeadlessBattle(seed: 999);
-        var (final, playError) = ReplayRun.Play(watching.World, loaded);
-        Assert.True(final is not null, playError);
-        Assert.Equal(replay.Final, final);
-        Assert.Empty(watching.Errors);
+        RecordedReplayTests.AssertEndsAsRecorded(loaded);
     }
 
     [Fact]
