@@ -42,6 +42,13 @@ internal static class HostArguments
         new("--sandbox", null, "a training battle: you against the computer, nobody is knocked out", (o, _) => Start(o, StartScene.Sandbox, "--sandbox")),
         new("--battle", null, "start a battle directly (with --mode, --difficulty, --player, --npc, --autopilot)", (o, _) => Start(o, StartScene.Battle, "--battle")),
         new("--clash", null, "a battle that opens on two ultimate beams meeting (with --player, --npc)", (o, _) => Start(o, StartScene.Clash, "--clash")),
+        new("--replay", "FILE", "watch a recorded battle; with --frames, print its final state (see README)", (o, v) =>
+        {
+            var (replay, error) = Battle.Replays.ReplayFile.Load(v);
+            o.Replay = replay;
+            o.ReplayPath = v;
+            return error ?? Start(o, StartScene.Replay, "--replay");
+        }),
         new("--demo", null, "a battle with both sides playing themselves", (o, _) => Start(o, StartScene.Demo, "--demo")),
         .. SharedFlags(),
         new("--autopilot", null, "the player's fighter plays itself (with a battle flag, or alone: every battle of the run)", (o, _) => { o.Autopilot = true; return null; }),

@@ -63,6 +63,10 @@ internal sealed class HostOptions
     public string? Menu { get; set; }
     public string? Dialog { get; set; }
 
+    /// <summary>The replay to watch (--replay), read and checked; its path for the summary.</summary>
+    public Battle.Replays.Replay? Replay { get; set; }
+    public string? ReplayPath { get; set; }
+
     /// <summary>The input script to play from frame 0 (--input-script), read and checked.</summary>
     public Input.InputScript? InputScript { get; set; }
 }

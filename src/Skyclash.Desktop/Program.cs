@@ -22,6 +22,13 @@ if (ContentLoader.TryFindContentRoot() is null)
     return 1;
 }
 
+// A replay recorded on other content would play wrong: refused before a window opens.
+if (options.Replay is { } replay && Skyclash.Battle.Replays.ReplayWatch.Refusal(replay, ContentLoader.TryFindContentRoot()!) is { } refused)
+{
+    Console.Error.WriteLine($"Skyclash: --replay '{options.ReplayPath}': {refused}");
+    return 2;
+}
+
 // --data-dir keeps everything in one folder, as older builds did everywhere; their folder moves over once.
 var folders = options.DataDirectory is { } one ? DataFolders.InOne(one) : DataFolders.Default();
 string? olderFolder = options.DataDirectory is null ? DataDirectory.OlderBuilds() : null;

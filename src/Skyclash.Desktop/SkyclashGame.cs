@@ -61,6 +61,8 @@ internal sealed class SkyclashGame : Game
     private MethodWarmup? warmup;
     private long collectAtStep;
     private DesktopSettings? desktopSettings;
+    private ReplaySummary? replaySummary;
+    private ReplayPace? replayPace;
 
     // SDL's offscreen driver keeps an 800×480 drawable whatever size the back buffer claims, so only a real display
     // is drawn into directly.
@@ -136,6 +138,8 @@ internal sealed class SkyclashGame : Game
         {
             Folders = folders,
             Seed = options.Launch.Seed,
+            // A watched replay keeps the profile it plays on in memory: nothing the player owns is touched.
+            PreferencesInMemory = options.Replay is not null,
             LogSinks = logSinks.Sinks,
             OnCreated = InstallDevices,
         };
@@ -148,6 +152,7 @@ internal sealed class SkyclashGame : Game
             StartScene.Skills => SkillShowcase.Create(worldOptions),
             StartScene.Hud => HudPreview.CreateWorld(worldOptions, showClash: true),
             StartScene.Clash => ClashOpening.CreateWorld(worldOptions, options.Battle!),
+            StartScene.Replay => CreateReplayWorld(worldOptions, options.Replay!),
             _ => GameBootstrap.CreateWorld(worldOptions, options.Battle),
         };
         if (options.StartScene == StartScene.Title && options.Autopilot) Skyclash.Battle.Scene.BattleScene.Register(world, playerAutopilot: true);
@@ -180,6 +185,18 @@ internal sealed class SkyclashGame : Game
         sprites = new SpriteLibrary(GraphicsDevice, world.Resources.Root, world.Log);
         renderer = new FrameRenderer(GraphicsDevice, fonts, sprites, CanvasSize);
         presenter = new Presenter(GraphicsDevice);
+    }
+
+    private World CreateReplayWorld(WorldOptions worldOptions, Battle.Replays.Replay replay)
+    {
+        var w = GameBootstrap.CreateReplayWorld(worldOptions, replay, out var watch, out string? error);
+        if (watch is null) w.Log.Error($"Replay '{options.ReplayPath}' cannot be played: {error}");
+        else
+        {
+            replaySummary = new ReplaySummary(watch, options.ReplayPath!);
+            replayPace = new ReplayPace(w.Log);
+        }
+        return w;
     }
 
     // Runs inside the world's construction, before its first scene is built, so that scene already plays sound,
@@ -269,6 +286,7 @@ internal sealed class SkyclashGame : Game
         if (input.Window.FullScreenToggled && desktopSettings is not null) desktopSettings.FullScreen = !desktopSettings.FullScreen;
         haptics.Update(gameTime.TotalGameTime.TotalSeconds);
         if (options.FixedStep) stepper.StepOnce();
+        else if (replayPace is not null) replayPace.Drive(stepper, gameTime.ElapsedGameTime.TotalSeconds);
         else stepper.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         stats.CountSteps(stepper.LastSteps);
         if (options.CrashAtStep is int crashAt && world.Clock.FrameCount >= crashAt)
@@ -282,6 +300,7 @@ internal sealed class SkyclashGame : Game
             LoadGarbage.Release(world.Log);
         }
         analytics?.FlushIfDue();
+        if (replaySummary?.Check(world) == true && options.Frames is not null) Exit();
         base.Update(gameTime);
     }
 
@@ -320,6 +339,7 @@ internal sealed class SkyclashGame : Game
     {
         base.OnExiting(sender, args);
         if (args.Cancel) return;
+        if (world is not null) replaySummary?.PrintUnlessPrinted(world);
         if (world is not null)
         {
             // The last chance for whatever is unsaved, the writes that failed during the run included.
@@ -376,6 +396,7 @@ internal sealed class SkyclashGame : Game
     {
         var keys = IsActive ? Keyboard.GetState() : default;
         if (keys.IsKeyDown(Keys.F3) && !previousKeys.IsKeyDown(Keys.F3)) stats.Visible = !stats.Visible;
+        replayPace?.Keys(keys, previousKeys);
         previousKeys = keys;
     }
 

@@ -14,4 +14,5 @@ internal enum StartScene
     Hud,
     Clash,
     Impacts,
+    Replay,
 }

@@ -19,8 +19,13 @@ public sealed class CrashCardWindowTests : IDisposable
         {
             new { frame = 150, type = "pointerDown", x = 640, y = 504 },
             new { frame = 152, type = "pointerUp", x = 640, y = 504 },
-            new { frame = 153, type = "waitFor", screen = "MainMenu" },
-            new { frame = 154, type = "exit" },
+            // A fresh profile's main menu opens on the calendar's first day.
+            new { frame = 153, type = "waitFor", screen = "DailyRewardDialog" },
+            new { frame = 160, type = "press", button = "ClaimButton" },
+            new { frame = 161, type = "waitFor", screen = "MessageDialog" },
+            new { frame = 170, type = "press", button = "OkButton" },
+            new { frame = 171, type = "waitFor", screen = "MainMenu" },
+            new { frame = 172, type = "exit" },
         };
         string script = Path.Combine(temp.Path, "back.json");
         File.WriteAllText(script, JsonSerializer.Serialize(new { version = 1, events }));

@@ -52,6 +52,8 @@ internal sealed class SimWorker
         });
         if (!RunServices.Start(world)) throw new InvalidOperationException("the configuration tables did not load (see firstLogErrors)");
         OwnRoster();
+        // Thousands of battles: their replays would only fill the worker's folder.
+        Skyclash.Battle.Replays.ReplayRecorder.Of(world).Keeps = false;
         battles = new SimBattle(world, options, Opening);
         prepareWorld?.Invoke(world);
     }

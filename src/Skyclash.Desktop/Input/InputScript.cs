@@ -35,27 +35,11 @@ internal sealed class InputScript
     public static (InputScript? Script, string? Error) Load(string path)
     {
         byte[] bytes;
-        try { bytes = ReadCapped(path); }
+        try { bytes = Skyclash.Engine.Storage.CappedFile.Read(path, MaxBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return (null, $"--input-script: '{path}' cannot be read: {e.Message}"); }
         if (bytes.Length > MaxBytes) return (null, $"--input-script '{path}': larger than {MaxBytes / (1024 * 1024)} MB, the most a script may hold");
         var (script, error) = Parse(System.Text.Encoding.UTF8.GetString(bytes));
         return error is null ? (script, null) : (null, $"--input-script '{path}': {error}");
-    }
-
-    // At most one byte past the cap, so a longer file is known to be too long; a device without a length (a pipe,
-    // /dev/zero) is read the same way.
-    private static byte[] ReadCapped(string path)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
-        var buffer = new byte[MaxBytes + 1];
-        int total = 0;
-        while (total < buffer.Length)
-        {
-            int n = file.Read(buffer, total, buffer.Length - total);
-            if (n == 0) break;
-            total += n;
-        }
-        return buffer[..total];
     }
 
     public static (InputScript? Script, string? Error) Parse(string json)

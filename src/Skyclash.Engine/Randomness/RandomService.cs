@@ -118,6 +118,16 @@ public sealed class RandomService
         return new RandomService(seed, (int)(uint)seed);
     }
 
+    /// <summary>Where the stream stands now: restoring it later repeats every draw from here (a replay starts its battle so).</summary>
+    public RandomState State => new(s0, s1, s2, s3);
+
+    /// <summary>Puts the stream back where <paramref name="state"/> was taken; an all-zero state (never taken) is refused.</summary>
+    public void Restore(RandomState state)
+    {
+        if ((state.S0 | state.S1 | state.S2 | state.S3) == 0) throw new ArgumentException("An all-zero state is not one a stream can be in.", nameof(state));
+        (s0, s1, s2, s3) = (state.S0, state.S1, state.S2, state.S3);
+    }
+
     /// <summary>A stream from a raw xoshiro128** state, for checking against the reference algorithm.</summary>
     internal static RandomService FromState(uint a, uint b, uint c, uint d)
     {

@@ -24,7 +24,7 @@ public sealed class ModuleLayersTests
         ["Skyclash.App.Ads", "Skyclash.App.Menus"],
         ["Skyclash.App.Scenes", "Skyclash.Data.Casino", "Skyclash.Data.GiftCode"],
         ["Skyclash.Data.Daily"],
-        ["Skyclash.Data.Collection", "Skyclash.Battle.Flow", "Skyclash.App.Settings"],
+        ["Skyclash.Data.Collection", "Skyclash.Battle.Flow", "Skyclash.App.Settings", "Skyclash.Battle.Replays"],
         ["Skyclash.Battle.Hud", "Skyclash.Battle.Tutorial"],
         ["Skyclash.Battle.Scene"],
         ["Skyclash.Battle.Menus"],

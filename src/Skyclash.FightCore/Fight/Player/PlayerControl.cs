@@ -25,6 +25,9 @@ public class PlayerControl : FighterControl<PlayerIdleState, PlayerMoveState, Pl
     /// </summary>
     public bool readsInput = true;
 
+    /// <summary>Records the controls each step, or plays recorded ones back in their place (a replay); null: neither.</summary>
+    public IControlTape? controlTape;
+
     protected override string NamePrefix => "Player_";
 
     /// <summary>Switches state (nothing while dead) and tells the opponent which state this fighter entered.</summary>
@@ -41,6 +44,7 @@ public class PlayerControl : FighterControl<PlayerIdleState, PlayerMoveState, Pl
         if (_isPause) return;
         if (readsInput) inputCtr.UpdateInput(World.Input);
         else inputCtr.Clear();
+        controlTape?.Pass(inputCtr);
         currentState.ExcuseState();
         currentState.CheckNextState();
     }

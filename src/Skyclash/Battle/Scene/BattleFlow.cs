@@ -61,7 +61,7 @@ public sealed class BattleFlow : Component, IMatchEvents, IOpponentChain
     {
         startShowDeadOne = false;
         EndFightStarted?.Invoke();
-        this.StartRoutine(isPlayerWin ? ActPlayerWin() : ActNPCWin());
+        this.StartRoutine(battle.plan.IsWatched ? ActWatchedEnd(isPlayerWin) : isPlayerWin ? ActPlayerWin() : ActNPCWin());
     }
 
     public void PlayerWon(int hp)
@@ -136,6 +136,19 @@ public sealed class BattleFlow : Component, IMatchEvents, IOpponentChain
                 Push(MenuNames.RewardMenu);
                 break;
         }
+    }
+
+    /// <summary>A watched replay ends on loser then winner and goes back to the menus: no reward, continue or record.</summary>
+    public IEnumerator ActWatchedEnd(bool isPlayerWin)
+    {
+        if (isPlayerWin) camera.ShowP2();
+        else camera.ShowP1();
+        yield return ThreeSeconds;
+        if (isPlayerWin) camera.ShowP1();
+        else camera.ShowP2();
+        yield return ThreeSeconds;
+        game.ClearToMainMenu();
+        battle.ChangeScene();
     }
 
     /// <summary>Player's fighter, then the computer's, then the continue offer while continues are left, else the loss menu.</summary>

@@ -7,6 +7,8 @@ using Skyclash.Battle.Camera;
 using Skyclash.Battle.Flow;
 using Skyclash.Battle.Hud;
 using Skyclash.Battle.Tutorial;
+using Skyclash.Battle.Replays;
+using Skyclash.Fight.Player;
 using Skyclash.Data.Profile;
 using Skyclash.Engine.Input;
 using Skyclash.Engine.Platform;
@@ -40,6 +42,8 @@ public static class BattleScene
         var profile = DataManager.I;
         var menus = IMenuHost.Of(world);
         var plan = game.TakeMatchPlan(playerAutopilot, pilotRow);
+        var watch = ReplayWatch.Of(world);
+        if (watch is not null) plan = plan with { IsWatched = true };
         try
         {
             BattleContent.Require(world, plan);
@@ -61,6 +65,23 @@ public static class BattleScene
             controlsPanel.GetComponent<OnScreenControlsFade>()!.Visibility = profile.onScreenControls;
         }
 
+        // The battle starts from here on the random stream: a replay puts it back where its recording found it.
+        IControlTape tape;
+        Func<int> unlocked = profile.GetNumUnlockedCharacter;
+        if (watch is not null)
+        {
+            world.Random.Restore(watch.Replay.Random);
+            int recordedUnlocked = watch.Replay.Plan.UnlockedFighters;
+            unlocked = () => recordedUnlocked;
+            tape = watch;
+        }
+        else
+        {
+            var recorder = ReplayRecorder.Of(world);
+            recorder.Begin(plan, profile.GetNumUnlockedCharacter());
+            tape = recorder;
+        }
+
         var root = world.CreateObject(nameof(InGameManager));
         var manager = root.AddComponent<InGameManager>();
         // The lesson points at the on-screen controls and ends in a dialog: without either (the autopilot plays, no
@@ -71,16 +92,18 @@ public static class BattleScene
             lesson = root.AddComponent<TutorialManager>();
             lesson.Bind(bindings, App.Tracking.TrackingManager.I);
         }
+        manager.controlTape = tape;
         hud.moveReadiness.Bind(() => manager.playerP1 as Fight.Player.PlayerControl, controlsPanel, hud.moveHints);
         hud.WatchFighters(() => manager.playerP1, () => manager.npcP2);
         var flow = root.AddComponent<BattleFlow>();
-        flow.Bind(game, manager, camera, menus, profile.GetNumUnlockedCharacter);
+        flow.Bind(game, manager, camera, menus, unlocked);
+        root.AddComponent<ReplayEnd>().Bind(manager, flow, tape);
         hud.Listen(flow, menus);
         if (lesson is not null) flow.TeleportSucceededInLesson += lesson.SetTeleportSuccess;
         hud.ShowRun(plan);
         var platform = PlatformServices.Of(world);
         camera.BindDevice(platform.Haptics, () => profile.isVibrateOn);
-        var context = new BattleFightContext(plan, profile, platform.Haptics, camera, hud, App.Tracking.TrackingManager.I, lesson);
+        var context = new BattleFightContext(plan, profile, platform.Haptics, camera, hud, plan.IsWatched ? null : App.Tracking.TrackingManager.I, lesson);
         manager.Setup(plan, game, flow, camera, context, hud, menus, platform, lesson);
     }
 

@@ -61,6 +61,9 @@ public sealed class InGameManager : SingletonMono<InGameManager>, IBattlePause
     /// <summary>Continues used in this battle scene.</summary>
     public int RebornCounter;
 
+    /// <summary>What sees the player's controls each step: the replay being recorded, or the one being watched.</summary>
+    public IControlTape? controlTape;
+
     /// <summary>The match being fought; replaced when a new opponent of the chain is built.</summary>
     public MatchPlan plan = MatchPlan.Standalone;
 
@@ -126,6 +129,12 @@ public sealed class InGameManager : SingletonMono<InGameManager>, IBattlePause
     {
         InitBattle();
         if (playerP1 is null || npcP2 is null) return;
+        // Watching a replay counts no tracking step, writes nothing and sends nothing.
+        if (plan.IsWatched)
+        {
+            this.StartRoutine(StartFight());
+            return;
+        }
 
         var data = GameDataManager.I;
         data.TrackingStep(data.ShowControlTutorial ? 3 : 1);
@@ -174,7 +183,9 @@ public sealed class InGameManager : SingletonMono<InGameManager>, IBattlePause
     public void CreatePlayer()
     {
         playerP1 = Create(FighterTemplates.PlayerPath, plan.Player, hud?.p1Hub, currentMap?.p1SpawmPoint);
-        if (playerP1 is PlayerControl player && plan.PlayerAutopilot) PlayerAutopilot.Attach(player, plan.PilotRow ?? plan.AiRow);
+        if (playerP1 is not PlayerControl player) return;
+        player.controlTape = controlTape;
+        if (plan.PlayerAutopilot) PlayerAutopilot.Attach(player, plan.PilotRow ?? plan.AiRow);
     }
 
     /// <summary>Creates the computer's fighter of the plan at the map's second spawn point.</summary>

@@ -52,6 +52,9 @@ public sealed record MatchPlan : IFightPlan
     /// <summary>The first-run tutorial match.</summary>
     public bool IsTutorialMatch { get; init; }
 
+    /// <summary>A recorded battle being watched: it credits, counts and writes nothing.</summary>
+    public bool IsWatched { get; init; }
+
     /// <summary>The player's fighter plays itself with the computer's AI row (tools and the demo).</summary>
     public bool PlayerAutopilot { get; init; }
 
