@@ -169,7 +169,7 @@ public sealed class World
         MakeCurrent();
         if (RemembersPositions) RememberPositions();
         Clock.Advance(unscaledDeltaTime);
-        Input.BeginFrame();
+        Input.BeginFrame(Clock.UnscaledDeltaTime);
         Ui.Update();
         Components.Update();
         Routines.Update();
