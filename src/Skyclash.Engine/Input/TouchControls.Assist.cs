@@ -45,32 +45,39 @@ public sealed partial class TouchControls
         untilRepeat = 0f;
     }
 
+    // A toggled button's down and up edges are the toggle's, not the hand's: kept per frame across both latches.
+    private bool chargeDown, chargeUp, blockUp;
+
     private void ApplyAssist(bool newFrame, float dt)
     {
         var charge = buttonList[(int)GameButton.Charge];
         var block = buttonList[(int)GameButton.Block];
+        if (newFrame) chargeDown = chargeUp = blockUp = false;
         if (ToggleCharge)
         {
-            if (newFrame && chargeEnding) { chargeOn = false; chargeEnding = false; charge.Up = true; }
+            if (newFrame && chargeEnding) { chargeOn = false; chargeEnding = false; chargeUp = true; }
             if (charge.PressedNow)
             {
                 chargeOn = !chargeOn;
                 chargeEnding = false;
-                charge.Down = chargeOn;
-                charge.Up |= !chargeOn;
+                if (chargeOn) chargeDown = true;
+                else chargeUp = true;
             }
             else if (chargeOn && (block.PressedNow || Pressed(GameButton.Attack) || Pressed(GameButton.Ki) || Pressed(GameButton.Teleport)))
                 chargeEnding = true;
             charge.Held = chargeOn;
+            charge.Down = chargeDown;
+            charge.Up = chargeUp;
         }
         if (ToggleBlock)
         {
             if (block.PressedNow && (blockOn || !charge.Held))
             {
                 blockOn = !blockOn;
-                block.Up |= !blockOn;
+                blockUp |= !blockOn;
             }
             block.Held = blockOn;
+            block.Up = blockUp;
         }
         if (HeldPushSeconds > 0f) RepeatPush(newFrame, dt);
     }
