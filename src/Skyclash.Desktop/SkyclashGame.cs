@@ -215,7 +215,7 @@ internal sealed class SkyclashGame : Game
         w.Services.Set(desktopSettings);
         SettingMenu.OpenDesktopSettings = () => CanvasManager.Push(DesktopSettingsMenu.ScreenName, []);
         ApplyVolumes(w, desktopSettings);
-        AccessOptions.EndTogglesOnSceneLoad(w);
+        AccessOptions.Follow(w, desktopSettings);
         desktopSettings.Changed += () => ApplyDesktopSettings(w);
     }
 
@@ -234,7 +234,6 @@ internal sealed class SkyclashGame : Game
     {
         var s = desktopSettings!;
         ApplyVolumes(w, s);
-        AccessOptions.Apply(w, s);
         if (scriptedRun is not null) return;
         bool changed = graphics.IsFullScreen != s.FullScreen || graphics.SynchronizeWithVerticalRetrace != s.VSync;
         graphics.IsFullScreen = s.FullScreen;

@@ -22,8 +22,16 @@ public static class AccessOptions
         world.Services.GetOrCreate(() => new HudOptions()).SoundCues = settings.SoundCues;
     }
 
-    /// <summary>Ends a toggled block or charge when a scene is loaded, so no fight starts with one running.</summary>
-    public static void EndTogglesOnSceneLoad(World world) => world.Scenes.SceneLoaded += _ => world.Input.EndToggles();
+    /// <summary>
+    /// Applies the choices now and again whenever they change, and ends a toggled block or charge whenever a scene
+    /// loads, so no fight starts with one running.
+    /// </summary>
+    public static void Follow(World world, DesktopSettings settings)
+    {
+        Apply(world, settings);
+        settings.Changed += () => Apply(world, settings);
+        world.Scenes.SceneLoaded += _ => world.Input.EndToggles();
+    }
 
     private static float LargeTextScale(World world) =>
         world.Resources.TryLoad<UiTheme>(UiTheme.Path, out var theme, out _) ? theme.largeTextScale : UiTheme.Plain().largeTextScale;
