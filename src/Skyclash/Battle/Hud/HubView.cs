@@ -74,10 +74,11 @@ internal static class HubView
         return hub;
     }
 
-    // A dark tag with a white rim and words at the bar's far end, where low HP leaves the bar empty.
+    // A dark tag with a white rim and words at the bar's far end on screen, where low HP leaves the bar empty (both
+    // bars fill from their left end, so the mirrored side places it from the other edge).
     private static SceneObject LowHpMark(HudLayout at)
     {
-        var rim = at.Image("LowHpMark", 420, 28, 106, 30, Rgba.White, 8);
+        var rim = at.Image("LowHpMark", at.Mirrored ? 106 : 420, 28, 106, 30, Rgba.White, 8);
         var tag = Canvas.CreateRect(rim.SceneObject, "Tag").Stretch(2f);
         tag.BlocksPointer = false;
         var plate = tag.SceneObject.AddComponent<UiImage>();
