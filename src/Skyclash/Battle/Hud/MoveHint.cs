@@ -63,7 +63,7 @@ public sealed class MoveHint : UiElement
         // Shapes as well as colours: the caption struck through while the move cannot be used, a cross on the key
         // of a refused press, a white frame round a ready one.
         float midY = min.Y + h * 0.5f;
-        if (!Usable) Engine.Input.ControlArt.Bar(painter, new Vector2(captionAt.X - 2f, midY), new Vector2(captionAt.X + captionSize.X + 2f, midY), 3f, alpha);
+        if (!Usable) painter.FillRect(new Vector2(captionAt.X - 2f, midY - 1f), new Vector2(captionAt.X + captionSize.X + 2f, midY + 1f), Flat, text.WithAlpha(alpha));
         if (refused > 0f) Engine.Input.ControlArt.Cross(painter, (capMin + capMax) * 0.5f, (capMax.Y - capMin.Y) * 0.6f, alpha * MathF.Min(1f, refused * 2f));
         if (Ready)
         {

@@ -1,8 +1,9 @@
 using Basalt.UI;
+using Skyclash.App.Desktop;
 using Skyclash.Battle.Hud;
 using Skyclash.Engine.Scene;
 
-namespace Skyclash.App.Desktop;
+namespace Skyclash.App;
 
 /// <summary>
 /// Puts the accessibility choices of the desktop page where they act: the held-button and push options into the
