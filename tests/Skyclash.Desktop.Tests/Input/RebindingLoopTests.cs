@@ -55,14 +55,7 @@ public sealed class RebindingLoopTests : IDisposable
 
         // Back to the main menu and into an arcade match.
         page.View.Button("BackButton").Click();
-        Arrive<SettingMenu>().BackButton.Click();
-        Arrive<Skyclash.App.MainMenu.MainMenu>().ArcadeButton.Click();
-        Arrive<SelectModeMenu>().ContinueButton.Click();
-        Arrive<SelectFighterMenu>().FightButton.Click();
-        for (int i = 0; i < 30; i++) Frame();
-        Assert.IsType<BoosterDialog>(Skyclash.App.Menus.DialogManager.CurrentDialog()).View.Button("NextButton").Click();
-        Until("the fight starts", () => CanvasManager.I.PauseButton is { SceneObject.ActiveInHierarchy: true });
-        var player = Assert.IsType<PlayerControl>(world.FindObjectOfType<InGameManager>()!.playerP1);
+        var player = FromSettingsIntoAnArcadeFight();
 
         // The old key charges no more; the new one does, and the KI climbs while it is held.
         Assert.False(Hold(Keys.I, player), "the old charge key still charges");
@@ -91,6 +84,19 @@ public sealed class RebindingLoopTests : IDisposable
         Assert.True(world.Input.ToggleCharge);
 
         page.View.Button("BackButton").Click();
+        var player = FromSettingsIntoAnArcadeFight();
+
+        for (int i = 0; i < 6; i++) Frame(Keys.I);
+        for (int i = 0; i < 30; i++) Frame();
+        Assert.Same(player.chargeEnergyState, player.currentState);
+        for (int i = 0; i < 6; i++) Frame(Keys.I);
+        for (int i = 0; i < 20; i++) Frame();
+        Assert.NotSame(player.chargeEnergyState, player.currentState);
+    }
+
+    // From the settings menu back to the main menu and into an arcade match, until the fight starts.
+    private PlayerControl FromSettingsIntoAnArcadeFight()
+    {
         Arrive<SettingMenu>().BackButton.Click();
         Arrive<Skyclash.App.MainMenu.MainMenu>().ArcadeButton.Click();
         Arrive<SelectModeMenu>().ContinueButton.Click();
@@ -99,13 +105,7 @@ public sealed class RebindingLoopTests : IDisposable
         Assert.IsType<BoosterDialog>(Skyclash.App.Menus.DialogManager.CurrentDialog()).View.Button("NextButton").Click();
         Until("the fight starts", () => CanvasManager.I.PauseButton is { SceneObject.ActiveInHierarchy: true });
         var player = Assert.IsType<PlayerControl>(world.FindObjectOfType<InGameManager>()!.playerP1);
-
-        for (int i = 0; i < 6; i++) Frame(Keys.I);
-        for (int i = 0; i < 30; i++) Frame();
-        Assert.Same(player.chargeEnergyState, player.currentState);
-        for (int i = 0; i < 6; i++) Frame(Keys.I);
-        for (int i = 0; i < 20; i++) Frame();
-        Assert.NotSame(player.chargeEnergyState, player.currentState);
+        return player;
     }
 
     // Holds the key for half a second; true when the player's fighter was charging at some step of it.

@@ -28,29 +28,18 @@ public class ToggledControlsTests
         Assert.Empty(f.Errors);
     }
 
-    [Fact]
-    public void A_toggled_block_blocks_from_one_press_to_the_next()
+    [Theory]
+    [InlineData(TouchControls.Block, StateID.BlockStateID)]
+    [InlineData(TouchControls.Charge, StateID.ChargeEnergyStateID)]
+    public void A_toggled_block_or_charge_runs_from_one_press_to_the_next(string button, StateID state)
     {
-        var f = new PlayerFixture(services: w => w.Input.ToggleBlock = true);
-        var p = f.Player;
-        f.Tap(TouchControls.Block);
-        f.World.RunFrames(30);
-        Assert.Equal(StateID.BlockStateID, p.stateID);
-        f.Tap(TouchControls.Block);
-        f.World.RunFrames(1);
-        Assert.Equal(StateID.IdleStateID, p.stateID);
-    }
-
-    [Fact]
-    public void A_toggled_charge_ends_at_the_next_charge_press()
-    {
-        var f = new PlayerFixture(services: w => w.Input.ToggleCharge = true);
+        var f = new PlayerFixture(services: w => { w.Input.ToggleBlock = true; w.Input.ToggleCharge = true; });
         var p = f.Player;
         p.KI = 10f;
-        f.Tap(TouchControls.Charge);
+        f.Tap(button);
         f.World.RunFrames(30);
-        Assert.Equal(StateID.ChargeEnergyStateID, p.stateID);
-        f.Tap(TouchControls.Charge);
+        Assert.Equal(state, p.stateID);
+        f.Tap(button);
         f.World.RunFrames(1);
         Assert.Equal(StateID.IdleStateID, p.stateID);
     }
