@@ -237,6 +237,7 @@ internal sealed class SkyclashGame : Game
         w.Services.Set(desktopSettings);
         SettingMenu.OpenDesktopSettings = () => CanvasManager.Push(DesktopSettingsMenu.ScreenName, []);
         ApplyVolumes(w, desktopSettings);
+        AccessOptions.Follow(w, desktopSettings);
         desktopSettings.Changed += () => ApplyDesktopSettings(w);
     }
 

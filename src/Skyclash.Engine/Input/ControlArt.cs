@@ -5,7 +5,7 @@ using Skyclash.Engine.UI;
 namespace Skyclash.Engine.Input;
 
 /// <summary>Shared drawing of the on-screen controls: soft translucent discs with a bright rim.</summary>
-internal static class ControlArt
+public static class ControlArt
 {
     private const int RingPoints = 48;
 
@@ -28,6 +28,34 @@ internal static class ControlArt
             pts[i] = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
         painter.Stroke(pts, closed: true, width, Matrix3x2.Identity, color);
+    }
+
+    /// <summary>
+    /// A bar from <paramref name="a"/> to <paramref name="b"/>: white edged, dark cored, so it reads on light and dark
+    /// alike and in any colour vision. The states a colour shows (unusable, refused) also show one of these.
+    /// </summary>
+    public static void Bar(Painter painter, Vector2 a, Vector2 b, float width, float alpha)
+    {
+        var m = Matrix3x2.Identity;
+        painter.FillCapsule(a, b, width * 0.5f + 2f, m, new Rgba(255, 255, 255).WithAlpha(alpha * 0.9f));
+        painter.FillCapsule(a, b, width * 0.5f, m, new Rgba(24, 20, 36).WithAlpha(alpha));
+    }
+
+    /// <summary>The "no" slash of an unusable move: one bar across the disc.</summary>
+    public static void Slash(Painter painter, Vector2 center, float radius, float alpha)
+    {
+        var d = new Vector2(0.62f, -0.62f) * radius;
+        Bar(painter, center - d, center + d, MathF.Max(4f, radius * 0.12f), alpha);
+    }
+
+    /// <summary>The cross of a refused press: two bars.</summary>
+    public static void Cross(Painter painter, Vector2 center, float radius, float alpha)
+    {
+        float w = MathF.Max(4f, radius * 0.16f);
+        var d = new Vector2(0.5f, 0.5f) * radius;
+        var e = new Vector2(0.5f, -0.5f) * radius;
+        Bar(painter, center - d, center + d, w, alpha);
+        Bar(painter, center - e, center + e, w, alpha);
     }
 
     /// <summary>A bold label centred on a point, shrunk to fit <paramref name="maxWidth"/>.</summary>

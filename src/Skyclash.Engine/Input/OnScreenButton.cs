@@ -113,6 +113,9 @@ public sealed class OnScreenButton : UiElement, IPointerHandler
         if (refused > 0f) ControlArt.Ring(painter, center, radius + 4f, 4f, new Rgba(255, 60, 50).WithAlpha(alpha * refused));
         var ink = Usable ? Rgba.White : new Rgba(190, 190, 200);
         ControlArt.Label(painter, Label, center, radius * 0.5f, radius * 1.5f, Shade(ink, Usable ? a : a * 0.7f));
+        // Shapes as well as colours: a slash while the move cannot be used, a cross over a refused press.
+        if (!Usable && refused <= 0f) ControlArt.Slash(painter, center, radius, a);
+        if (refused > 0f) ControlArt.Cross(painter, center, radius, alpha * MathF.Min(1f, refused * 2f));
     }
 
     private void ReleaseAll()

@@ -12,7 +12,7 @@ namespace Skyclash.Engine.Input;
 /// frame, so a tap shorter than a frame is never lost.
 /// </para>
 /// </summary>
-public sealed class TouchControls
+public sealed partial class TouchControls
 {
     /// <summary>The game's buttons in the order the constructor registers them (the order of <see cref="GameButtons"/>).</summary>
     public enum GameButton { Attack, Ki, Teleport, Block, Charge, ScreenTab }
@@ -136,13 +136,15 @@ public sealed class TouchControls
         for (int i = 0; i < buttonList.Count; i++)
             for (int s = 0; s < SourceCount; s++) buttonList[i].Set(s, false);
         for (int i = 0; i < axisList.Count; i++) Array.Clear(axisList[i].Values);
+        ResetAssist();
     }
 
     /// <summary>Starts a frame: forgets last frame's edges and latches what changed since.</summary>
-    internal void BeginFrame()
+    internal void BeginFrame(float unscaledDeltaTime = 0f)
     {
         for (int i = 0; i < buttonList.Count; i++) buttonList[i].Latch(newFrame: true);
         for (int i = 0; i < axisList.Count; i++) axisList[i].Latch();
+        ApplyAssist(newFrame: true, unscaledDeltaTime);
     }
 
     /// <summary>Adds changes made since <see cref="BeginFrame"/> (the on-screen controls during the UI pass) to this frame.</summary>
@@ -150,6 +152,7 @@ public sealed class TouchControls
     {
         for (int i = 0; i < buttonList.Count; i++) buttonList[i].Latch(newFrame: false);
         for (int i = 0; i < axisList.Count; i++) axisList[i].Latch();
+        ApplyAssist(newFrame: false, 0f);
     }
 
     // The game asks for its controls by the constants above several times a frame: the same string object is found
@@ -184,9 +187,12 @@ public sealed class TouchControls
         private int presses;
         private int releases;
 
-        public bool Held { get; private set; }
-        public bool Down { get; private set; }
-        public bool Up { get; private set; }
+        public bool Held { get; set; }
+        public bool Down { get; set; }
+        public bool Up { get; set; }
+
+        /// <summary>The button went down since the previous latch (what the assist options react to).</summary>
+        public bool PressedNow { get; private set; }
 
         /// <summary>Sets one source's hold; true when that source just pressed.</summary>
         public bool Set(int source, bool held)
@@ -207,6 +213,7 @@ public sealed class TouchControls
         public void Latch(bool newFrame)
         {
             if (newFrame) { Down = false; Up = false; }
+            PressedNow = presses > 0;
             Down |= presses > 0;
             Up |= releases > 0;
             Held = live;

@@ -171,7 +171,7 @@ public sealed class World
         {
             if (RemembersPositions) RememberPositions();
             Clock.Advance(unscaledDeltaTime);
-            Input.BeginFrame();
+            Input.BeginFrame(Clock.UnscaledDeltaTime);
             Ui.Update();
             Components.Update();
             Routines.Update();

@@ -20,6 +20,9 @@ public sealed class Canvas : Component
     /// <summary>The whole canvas as a rect.</summary>
     public static CanvasRect FullRect => new(0f, 0f, ReferenceWidth, ReferenceHeight);
 
+    /// <summary>Texts on this canvas take the world's text size (<see cref="UiSystem.TextScale"/>): the menus' and dialogs' canvases.</summary>
+    public bool ScalesText { get; set; }
+
     public int SortingOrder
     {
         get => sortingOrder;

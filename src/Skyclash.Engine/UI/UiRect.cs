@@ -158,6 +158,21 @@ public sealed class UiRect : Component
         version++;
     }
 
+    /// <summary>The nearest canvas above (or on) this rect.</summary>
+    public Canvas? OwningCanvas
+    {
+        get
+        {
+            for (UiRect? r = this; r is not null;)
+            {
+                var parent = r.FindParentRect(out var canvas);
+                if (canvas is not null) return canvas;
+                r = parent;
+            }
+            return null;
+        }
+    }
+
     private UiRect? FindParentRect(out Canvas? canvas)
     {
         int now = World.Objects.HierarchyVersion;

@@ -27,6 +27,12 @@ public sealed class UiSystem
 
     internal UiSystem(World world) => this.world = world;
 
+    /// <summary>
+    /// How much larger than written the texts that follow it (<see cref="UiText.FollowsTextScale"/>: menus and
+    /// dialogs) are drawn; each shrinks back toward its own size where this would not fit its rect. 1 is normal.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>True when a pointer event of the last update landed on UI; the game should ignore it.</summary>
     public bool PointerConsumed { get; private set; }
 

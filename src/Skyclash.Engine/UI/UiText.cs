@@ -25,6 +25,8 @@ public sealed class UiText : UiElement
     private TextAlign align = TextAlign.Left;
     private bool layoutDirty = true;
     private float laidOutWidth = -1f;
+    private float laidOutHeight = -1f;
+    private float laidOutScale = 1f;
     private ITextMeasurer? laidOutWith;
     private Vector2 layoutSize;
     private Vector2 endPosition;
@@ -113,24 +115,59 @@ public sealed class UiText : UiElement
     private void EnsureLayout()
     {
         var r = Rect;
-        float width = r.Rect.Width / MathF.Max(r.Scale.X, 1e-5f);
+        var scale = Vector2.Max(r.Scale, new Vector2(1e-5f));
+        var size = r.Rect.Size / scale;
         var measurer = World.TextMeasurer;
-        bool widthMatters = wordWrap;
-        if (!layoutDirty && measurer == laidOutWith && (!widthMatters || MathF.Abs(width - laidOutWidth) < 0.01f)) return;
-        laidOutWidth = width;
+        float wanted = CanvasScalesText() ? MathF.Max(1f, World.Ui.TextScale) : 1f;
+        // Enlarged text fits its rect, so its width and height matter as wrapped text's width does.
+        bool sizeMatters = wordWrap || wanted > 1f;
+        if (!layoutDirty && measurer == laidOutWith && wanted == laidOutScale
+            && (!sizeMatters || (MathF.Abs(size.X - laidOutWidth) < 0.01f && MathF.Abs(size.Y - laidOutHeight) < 0.01f))) return;
+        laidOutWidth = size.X;
+        laidOutHeight = size.Y;
         laidOutWith = measurer;
+        laidOutScale = wanted;
         layoutDirty = false;
 
         segments.Clear();
         if (richText) RichText.Parse(text, segments);
         else if (text.Length > 0) segments.Add(new RichTextSegment(text, null, null, false));
-        new TextLayout(this, measurer, width).Run();
+        // The largest size up to the wanted one that still fits, never below the text's own size.
+        for (float s = wanted; ; s = MathF.Max(1f, s - TextScaleStep))
+        {
+            TextScaleShown = s;
+            new TextLayout(this, measurer, size.X, s).Run();
+            if (s <= 1f || Fits(size)) break;
+        }
     }
+
+    private const float TextScaleStep = 0.05f;
+
+    // A line must fit the width; wrapped text, the height its lines take.
+    private bool Fits(Vector2 size) => wordWrap ? layoutSize.Y <= size.Y + 0.5f : layoutSize.X <= size.X + 0.5f;
+
+    private int canvasLookupVersion = -1;
+    private bool canvasScalesText;
+
+    // Menus' and dialogs' canvases take the world's text size (Canvas.ScalesText); looked up again when the hierarchy changes.
+    private bool CanvasScalesText()
+    {
+        int now = World.Objects.HierarchyVersion;
+        if (now != canvasLookupVersion)
+        {
+            canvasLookupVersion = now;
+            canvasScalesText = Rect.OwningCanvas?.ScalesText ?? false;
+        }
+        return canvasScalesText;
+    }
+
+    /// <summary>The factor the text is drawn at: the world's text size, or less where that would not fit its rect.</summary>
+    public float TextScaleShown { get; private set; } = 1f;
 
     private readonly record struct Run(string Text, Vector2 Position, float Size, Rgba? Color, bool Bold, int Line);
 
     /// <summary>Greedy line breaking over the styled segments, written into the element's run and line lists.</summary>
-    private sealed class TextLayout(UiText owner, ITextMeasurer measurer, float maxWidth)
+    private sealed class TextLayout(UiText owner, ITextMeasurer measurer, float maxWidth, float scale)
     {
         private readonly List<(int Segment, int Start, int Length, float X)> line = new();
         private float x;
@@ -200,7 +237,7 @@ public sealed class UiText : UiElement
                 var trimmed = segs[s].Text.AsSpan(start, length).TrimEnd(' ');
                 width = MathF.Max(width, runX + Measure(segs[s], trimmed).X);
             }
-            if (height <= 0f) height = measurer.Measure(" ", owner.fontSize, owner.bold).Y;
+            if (height <= 0f) height = measurer.Measure(" ", owner.fontSize * scale, owner.bold).Y;
             int lineIndex = owner.lineWidths.Count;
             for (int i = 0; i < line.Count; i++)
             {
@@ -209,7 +246,7 @@ public sealed class UiText : UiElement
                 var runText = seg.Text.Substring(start, length);
                 float runHeight = Measure(seg, runText).Y;
                 // Mixed sizes on one line share a bottom edge.
-                owner.runs.Add(new UiText.Run(runText, new Vector2(runX, y + height - runHeight), seg.Size ?? owner.fontSize, seg.Color, seg.Bold || owner.bold, lineIndex));
+                owner.runs.Add(new UiText.Run(runText, new Vector2(runX, y + height - runHeight), (seg.Size ?? owner.fontSize) * scale, seg.Color, seg.Bold || owner.bold, lineIndex));
             }
             owner.lineWidths.Add(width);
             owner.endPosition = new Vector2(x, y);
@@ -220,6 +257,6 @@ public sealed class UiText : UiElement
         }
 
         private Vector2 Measure(RichTextSegment seg, ReadOnlySpan<char> span) =>
-            measurer.Measure(span, seg.Size ?? owner.fontSize, seg.Bold || owner.bold);
+            measurer.Measure(span, (seg.Size ?? owner.fontSize) * scale, seg.Bold || owner.bold);
     }
 }

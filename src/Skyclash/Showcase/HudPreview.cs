@@ -3,12 +3,15 @@ using Skyclash.Battle.Map;
 using Skyclash.Engine.Drawing;
 using Skyclash.Engine.Scene;
 using Skyclash.Battle.Hud;
+using Skyclash.Engine.Input;
+using Skyclash.Engine.UI;
 
 namespace Skyclash.Showcase;
 
 /// <summary>
 /// A still look at the HUD over a battle map: the player's bar at 70 %, the opponent's at 35 % with its trailing
-/// bar still up from a burst, a 7-hit combo on the player's side, the menu button and "FIGHT!".
+/// bar still up from a burst, a 7-hit combo on the player's side, the menu button and "FIGHT!"; then the computer's
+/// bar drops to 12 % (the low-HP tag) and the on-screen buttons show their states.
 /// </summary>
 public static class HudPreview
 {
@@ -47,5 +50,27 @@ public static class HudPreview
         gui.fightImg.SceneObject.SetActive(true);
         gui.fightImg.LocalScale = Vector3.One;
         if (showClash) gui.pushBtn.SetActive(true);
+        ShowButtonStates(world, gui);
+    }
+
+    // The on-screen buttons in the states a colour shows, each with its shape too: KI lit with the ultimate ready,
+    // TELEPORT unusable (no dash target), ATK refused (held in its flash), and the computer's bar low on HP.
+    private static void ShowButtonStates(World world, InGameGUI gui)
+    {
+        var controls = Canvas.Create(world, "ControlsCanvas", sortingOrder: 1);
+        var panel = OnScreenControls.Build(controls.SceneObject);
+        OnScreenButton Button(string name) => panel.Transform.Find(OnScreenControls.ButtonObjectName(name))!.SceneObject.GetComponent<OnScreenButton>()!;
+        Button(TouchControls.Ki).Ready = true;
+        Button(TouchControls.Charge).Ready = true;
+        Button(TouchControls.Teleport).Usable = false;
+        panel.AddComponent<HeldRefusal>().Target = Button(TouchControls.Attack);
+        gui.p2Hub.SetHp(12f, 100f);
+    }
+
+    private sealed class HeldRefusal : Component
+    {
+        public OnScreenButton? Target;
+
+        protected override void Update() => Target?.Refuse();
     }
 }

@@ -55,6 +55,48 @@ public sealed class RebindingLoopTests : IDisposable
 
         // Back to the main menu and into an arcade match.
         page.View.Button("BackButton").Click();
+        var player = FromSettingsIntoAnArcadeFight();
+
+        // The old key charges no more; the new one does, and the KI climbs while it is held.
+        Assert.False(Hold(Keys.I, player), "the old charge key still charges");
+        float ki = player._ki;
+        Assert.True(Hold(Keys.H, player), "the new charge key does not charge");
+        Assert.True(player._ki > ki, $"KI {ki} → {player._ki} while charging");
+    }
+
+    // The accessibility half of the page: toggled charge chosen there is saved at once and, in the next fight, one
+    // tap of the charge key keeps the fighter charging with no key held, until the next tap.
+    [Fact]
+    public void Toggled_charge_chosen_on_the_desktop_page_charges_from_one_tap_in_the_next_fight()
+    {
+        BootPastTheTutorial();
+        Arrive<Skyclash.App.MainMenu.MainMenu>().SettingButton.Click();
+        Arrive<SettingMenu>().View.Button("DesktopButton").Click();
+        var page = Arrive<DesktopSettingsMenu>();
+        page.View.Button("AccessButton").Click();
+        Frame();
+        Assert.True(page.View.Object("AccessPanel").ActiveInHierarchy);
+        Assert.False(page.View.Object("ChargeKey").ActiveInHierarchy);
+        page.View.Get<UiToggle>("ToggleChargeToggle").Button.Click();
+        Frame();
+        var onDisk = new Skyclash.Engine.Storage.StorageService(temp.Path, new Skyclash.Engine.Logging.GameLog()).Preferences;
+        Assert.True(new DesktopSettings(onDisk).ToggleCharge);
+        Assert.True(world.Input.ToggleCharge);
+
+        page.View.Button("BackButton").Click();
+        var player = FromSettingsIntoAnArcadeFight();
+
+        for (int i = 0; i < 6; i++) Frame(Keys.I);
+        for (int i = 0; i < 30; i++) Frame();
+        Assert.Same(player.chargeEnergyState, player.currentState);
+        for (int i = 0; i < 6; i++) Frame(Keys.I);
+        for (int i = 0; i < 20; i++) Frame();
+        Assert.NotSame(player.chargeEnergyState, player.currentState);
+    }
+
+    // From the settings menu back to the main menu and into an arcade match, until the fight starts.
+    private PlayerControl FromSettingsIntoAnArcadeFight()
+    {
         Arrive<SettingMenu>().BackButton.Click();
         Arrive<Skyclash.App.MainMenu.MainMenu>().ArcadeButton.Click();
         Arrive<SelectModeMenu>().ContinueButton.Click();
@@ -63,12 +105,7 @@ public sealed class RebindingLoopTests : IDisposable
         Assert.IsType<BoosterDialog>(Skyclash.App.Menus.DialogManager.CurrentDialog()).View.Button("NextButton").Click();
         Until("the fight starts", () => CanvasManager.I.PauseButton is { SceneObject.ActiveInHierarchy: true });
         var player = Assert.IsType<PlayerControl>(world.FindObjectOfType<InGameManager>()!.playerP1);
-
-        // The old key charges no more; the new one does, and the KI climbs while it is held.
-        Assert.False(Hold(Keys.I, player), "the old charge key still charges");
-        float ki = player._ki;
-        Assert.True(Hold(Keys.H, player), "the new charge key does not charge");
-        Assert.True(player._ki > ki, $"KI {ki} → {player._ki} while charging");
+        return player;
     }
 
     // Holds the key for half a second; true when the player's fighter was charging at some step of it.
@@ -102,6 +139,9 @@ public sealed class RebindingLoopTests : IDisposable
                 w.Services.Set(bindings);
                 input.Bindings = bindings;
                 SettingMenu.OpenDesktopSettings = () => CanvasManager.Push(DesktopSettingsMenu.ScreenName, []);
+                var settings = new DesktopSettings(w.Storage.Preferences);
+                w.Services.Set(settings);
+                AccessOptions.Follow(w, settings);
             },
         });
     }

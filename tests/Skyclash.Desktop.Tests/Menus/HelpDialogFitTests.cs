@@ -20,13 +20,17 @@ public sealed class HelpDialogFitTests : IDisposable
         temp.Dispose();
     }
 
-    // With the defaults, and with the longest names a key can carry on the actions the list names most often.
+    // With the defaults, and with the longest names a key can carry on the actions the list names most often; in
+    // normal and in large text.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_move_list_fits_its_card_at_1280_by_720_with_every_move_in_a_row_of_its_own(bool longKeyNames)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void The_move_list_fits_its_card_at_1280_by_720_with_every_move_in_a_row_of_its_own(bool longKeyNames, bool largeText)
     {
         var world = GameBootstrap.CreateWorld(new WorldOptions { Seed = 3, DataDirectory = temp.Path });
+        if (largeText) world.Ui.TextScale = 1.25f;
         using var fonts = new FontLibrary(world.Resources.Root, new GameLog());
         Assert.True(fonts.Available);
         world.TextMeasurer = new FontTextMeasurer(fonts);
@@ -67,6 +71,8 @@ public sealed class HelpDialogFitTests : IDisposable
             Assert.DoesNotContain(below, b => b.Overlaps(rows[i].Rect));
             for (int j = i + 1; j < rows.Count; j++) Assert.False(rows[i].Rect.Overlaps(rows[j].Rect), $"rows {i} and {j} overlap");
         }
+        // Large text is larger where the card has room: the moves' names at least.
+        if (largeText) Assert.All(rows, r => Assert.True(r.SceneObject.GetComponentInChildren<UiText>()!.TextScaleShown > 1f));
         if (longKeyNames)
         {
             Assert.Contains(rects, r => r.GetComponent<UiText>()?.Text == "LCTRL + [");

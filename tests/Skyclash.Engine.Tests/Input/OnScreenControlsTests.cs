@@ -166,4 +166,43 @@ public class OnScreenControlsTests
         Assert.False(Input.GetButton(TouchControls.ScreenTab));
         Assert.True(ui.World.Ui.PointerConsumed);
     }
+
+    // Unusable and refused are not shown by colour alone: the slash is one bar and the refusal's cross two, drawn in
+    // the bars' dark core; a usable button at rest draws none.
+    [Theory]
+    [InlineData(true, false, 0)]
+    [InlineData(false, false, 1)]
+    [InlineData(true, true, 2)]
+    public void Unusable_and_refused_buttons_draw_a_slash_and_a_cross(bool usable, bool refused, int bars)
+    {
+        var panel = OnScreenControls.Build(ui.Canvas.SceneObject);
+        var all = new List<OnScreenButton>();
+        ui.Canvas.SceneObject.GetComponentsInChildren(all);
+        foreach (var b in all) b.SceneObject.SetActive(false);
+        var button = panel.FindChild("ATK-Button")!.GetComponent<OnScreenButton>()!;
+        button.SceneObject.SetActive(true);
+        button.Usable = usable;
+        if (refused) button.Refuse();
+
+        var list = new Skyclash.Engine.Drawing.DrawList();
+        ui.World.Draw(new Skyclash.Engine.Drawing.DrawContext(list));
+        int core = CoreVertices(list);
+        int perBar = CoreVerticesOfOneBar();
+        Assert.Equal(bars, perBar == 0 ? 0 : core / perBar);
+    }
+
+    private int CoreVerticesOfOneBar()
+    {
+        var list = new Skyclash.Engine.Drawing.DrawList();
+        ControlArt.Bar(new Skyclash.Engine.Drawing.Painter(list), Vector2.Zero, new Vector2(40f, 0f), 6f, 1f);
+        return CoreVertices(list);
+    }
+
+    private static int CoreVertices(Skyclash.Engine.Drawing.DrawList list)
+    {
+        int n = 0;
+        foreach (var v in list.Vertices)
+            if (v.Color is { R: 24, G: 20, B: 36 }) n++;
+        return n;
+    }
 }

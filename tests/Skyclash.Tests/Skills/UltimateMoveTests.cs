@@ -126,6 +126,46 @@ public class UltimateMoveTests
     }
 }
 
+public class HeldPushClashTests
+{
+    // With the held-push option the button is held down the whole clash and never tapped: the controls press it at
+    // the steady pace, each press pushes and is reported as a tap, and that pace beats the computer.
+    [Fact]
+    public void Holding_the_push_button_wins_a_clash_at_a_steady_pace_each_push_reported_as_a_tap()
+    {
+        using var battle = new UltimateBattle(0, 1);
+        var (p, n) = (battle.Player, battle.Npc);
+        var input = battle.World.Input;
+        input.HeldPushSeconds = 1f / new Skyclash.Battle.Hud.FightCues().heldPushPerSecond;
+        var analytics = (Skyclash.Engine.Platform.MemoryAnalyticsSink)Skyclash.Engine.Platform.PlatformServices.Of(battle.World).Analytics;
+        battle.Stand(260f);
+        p.KI = n.KI = 100f;
+        p.ChangeState(p.ultimateMoveState!);
+        n.ChangeState(n.ultimateMoveState!);
+        var ps = (UltimateBaseKindState)p.ultimateMoveState!;
+        for (int i = 0; i < 180 && !ps.hitUltimateMove; i++) battle.World.Tick(TestWorld.Frame);
+        Assert.True(ps.hitUltimateMove);
+        analytics.Clear();
+
+        input.SetButton(InputSource.Keyboard, TouchControls.ScreenTab, true);
+        int presses = 0, clashFrames = 0;
+        for (; clashFrames < 600 && !ps.lostClash && !ps.landedFinalHit; clashFrames++)
+        {
+            bool holding = ps.hitUltimateMove;
+            battle.World.Tick(TestWorld.Frame);
+            if (holding && input.GetButtonDown(TouchControls.GameButton.ScreenTab)) presses++;
+        }
+        input.SetButton(InputSource.Keyboard, TouchControls.ScreenTab, false);
+
+        Assert.True(ps.landedFinalHit);
+        Assert.Equal(presses, analytics.Events.Count(e => e.Name == "PUSH_BTN"));
+        // About eight a second, not one a frame and not one in all.
+        float seconds = clashFrames * TestWorld.Frame;
+        Assert.InRange(presses, (int)(seconds * 6f), (int)(seconds * 9f) + 1);
+        Assert.Empty(battle.Errors);
+    }
+}
+
 public class UltimateAiTests
 {
     // The computer's row decides: a far opponent and a sure ultimate roll launch one; the player's ultimate is

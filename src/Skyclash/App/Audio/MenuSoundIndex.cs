@@ -20,4 +20,10 @@ public enum MenuSoundIndex
 
     /// <summary>The player's fighter is low on HP: one heartbeat, repeated while it stays low.</summary>
     HEARTBEAT = 10,
+
+    /// <summary>KI has become enough for the ultimate (a sound cue the player turns on): a rising chime.</summary>
+    ULTIMATE_READY = 11,
+
+    /// <summary>The opponent has become a dash target (a sound cue the player turns on): a quick double blip.</summary>
+    DASH_TARGET = 12,
 }

@@ -6,8 +6,9 @@ using Skyclash.Engine.UI;
 namespace Skyclash.App.Settings;
 
 /// <summary>
-/// The desktop page: window mode, vsync, the drawing-rate cap, the three volumes and the bindings. A binding
-/// button waits for the next key or gamepad button the host sees; the host applies every choice as it changes.
+/// The desktop page: window mode, vsync, the drawing-rate cap, the three volumes, and on the right either the
+/// bindings or the accessibility choices (one button swaps them). A binding button waits for the next key or gamepad
+/// button the host sees; the host applies every choice as it changes.
 /// </summary>
 public sealed class DesktopSettingsMenu : BaseUIMenu
 {
@@ -18,6 +19,8 @@ public sealed class DesktopSettingsMenu : BaseUIMenu
     private ControlBindings bindings = null!;
     private ToggleButton fullScreen = null!;
     private ToggleButton vsync = null!;
+    private readonly List<(ToggleButton Toggle, Func<bool> Get)> access = new();
+    private bool showingAccess;
 
     public override void Preload()
     {
@@ -35,6 +38,12 @@ public sealed class DesktopSettingsMenu : BaseUIMenu
         BindVolume("Master", () => settings.MasterVolume, v => settings.MasterVolume = v);
         BindVolume("Music", () => settings.MusicVolume, v => settings.MusicVolume = v);
         BindVolume("Effects", () => settings.EffectsVolume, v => settings.EffectsVolume = v);
+        BindAccess("ToggleBlockToggle", () => settings.ToggleBlock, on => settings.ToggleBlock = on);
+        BindAccess("ToggleChargeToggle", () => settings.ToggleCharge, on => settings.ToggleCharge = on);
+        BindAccess("HoldToPushToggle", () => settings.HoldToPush, on => settings.HoldToPush = on);
+        BindAccess("SoundCuesToggle", () => settings.SoundCues, on => settings.SoundCues = on);
+        BindAccess("LargeTextToggle", () => settings.LargeText, on => settings.LargeText = on);
+        MenuInput.Bind(View.Button("AccessButton"), () => { Click(); ShowAccess(!showingAccess); });
         MenuInput.Bind(View.Button("ResetButton"), () => { Click(); bindings.Listening = null; bindings.ResetToDefaults(); UpdateUI(); });
         foreach (var action in ControlBindings.Actions)
         {
@@ -51,7 +60,31 @@ public sealed class DesktopSettingsMenu : BaseUIMenu
         bindings.Listening = null;
         fullScreen.UpdateToggle(settings.FullScreen);
         vsync.UpdateToggle(settings.VSync);
+        foreach (var (toggle, get) in access) toggle.UpdateToggle(get());
+        ShowAccess(false);
         UpdateUI();
+    }
+
+    /// <summary>Shows the accessibility choices in place of the bindings, or the bindings again.</summary>
+    public void ShowAccess(bool show)
+    {
+        showingAccess = show;
+        if (show) bindings.Listening = null;
+        View.Object("AccessPanel").SetActive(show);
+        View.Object("KeyHeading").SetActive(!show);
+        View.Object("PadHeading").SetActive(!show);
+        foreach (var action in ControlBindings.Actions)
+            foreach (string part in KeyRowParts) View.Object(action.Name + part).SetActive(!show);
+        View.Label("AccessButton").Text = show ? "KEYS" : "ACCESSIBILITY";
+    }
+
+    private static readonly string[] KeyRowParts = ["Name", "Key", "Pad"];
+
+    private void BindAccess(string name, Func<bool> get, Action<bool> set)
+    {
+        var toggle = ToggleButton.On(View.Get<UiToggle>(name));
+        toggle.Init(get(), set);
+        access.Add((toggle, get));
     }
 
     private int shownVersion = -1;

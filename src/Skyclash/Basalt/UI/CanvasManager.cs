@@ -56,7 +56,9 @@ public sealed class CanvasManager : SingletonMono<CanvasManager>, IMenuHost
         for (int i = 0; i < LayerNames.Length; i++)
         {
             var layer = UIRectTrans.CreateChild(LayerNames[i]);
-            layer.AddComponent<Canvas>().SortingOrder = LayerSortingBase + i;
+            var canvas = layer.AddComponent<Canvas>();
+            canvas.SortingOrder = LayerSortingBase + i;
+            canvas.ScalesText = true;
             layer.AddComponent<UiRect>().Stretch();
             layerNodes[i] = layer;
             OpenedUIStack.Add(new Stack<BaseUIMenu>());

@@ -156,6 +156,13 @@ public static class LayoutBuilder
         on.BlocksPointer = off.BlocksPointer = false;
         toggle.OnMark = on;
         toggle.OffMark = off;
+        // The label stops short of the ON/OFF mark, so a long or enlarged label shrinks rather than runs under it.
+        if (obj.Transform.Find("Label")?.SceneObject.GetComponent<UiRect>() is { } label)
+        {
+            const float markRoom = 64f + 14f + 4f;
+            label.SizeDelta = new Vector2(label.SizeDelta.X - markRoom, label.SizeDelta.Y);
+            label.AnchoredPosition = new Vector2(-markRoom * 0.5f, label.AnchoredPosition.Y);
+        }
         toggle.SetIsOnWithoutNotify(false);
         _ = theme;
     }

@@ -26,6 +26,9 @@ public sealed class UiTheme : IValidatable
     /// <summary>Tint of an unavailable item (a video button with no video): grey and faded.</summary>
     public Rgba unavailableTint = new(120, 120, 120, 190);
 
+    /// <summary>How much larger the menus' and dialogs' texts are drawn with the large text size.</summary>
+    public float largeTextScale = 1.25f;
+
     /// <summary>Seconds of the walk-in and walk-out tweens; the stack changes at once regardless.</summary>
     public float walkInSeconds = 0.18f;
     public float walkOutSeconds = 0.12f;
@@ -70,6 +73,7 @@ public sealed class UiTheme : IValidatable
         ctx.Require(buttons.ContainsKey(Default), "buttons", "needs a \"default\" style");
         ctx.Require(texts.ContainsKey(Default), "texts", "needs a \"default\" style");
         ctx.Require(icons.ContainsKey(Default), "icons", "needs a \"default\" style");
+        ctx.Require(largeTextScale is >= 1f and <= 2f, "largeTextScale", $"{largeTextScale} is outside 1 to 2");
         ctx.Require(walkInSeconds >= 0f && walkOutSeconds >= 0f, "walkInSeconds", "tween times cannot be negative");
         foreach (var (key, b) in buttons) ctx.Require(b.fontSize > 0f, $"buttons.{key}.fontSize", "must be positive");
         foreach (var (key, t) in texts) ctx.Require(t.fontSize > 0f, $"texts.{key}.fontSize", "must be positive");

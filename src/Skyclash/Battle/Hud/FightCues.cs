@@ -3,7 +3,7 @@ using Skyclash.Engine.Scene;
 
 namespace Skyclash.Battle.Hud;
 
-/// <summary>Tuning of the HUD's fight cues (content/Config/FightCues.json): the low-HP heartbeat and the transformation banner.</summary>
+/// <summary>Tuning of the HUD's fight cues (content/Config/FightCues.json): the low-HP heartbeat, the transformation banner and the held push's pace.</summary>
 [StrictContent]
 public sealed class FightCues : IValidatable
 {
@@ -18,8 +18,12 @@ public sealed class FightCues : IValidatable
     /// <summary>Seconds the transformation banner stays up.</summary>
     public float transformBannerSeconds = 1.6f;
 
+    /// <summary>Pushes a second a held clash button makes with the held-push option: a good tapper's pace.</summary>
+    public float heldPushPerSecond = 8f;
+
     public void Validate(ValidationContext ctx)
     {
+        ctx.Require(heldPushPerSecond is >= 1f and <= 30f, "heldPushPerSecond", $"{heldPushPerSecond} is outside 1 to 30");
         ctx.Require(heartbeatBelow is > 0f and < 1f, "heartbeatBelow", $"{heartbeatBelow} is outside 0 to 1 (exclusive)");
         ctx.Require(heartbeatSeconds >= 0.2f, "heartbeatSeconds", $"{heartbeatSeconds} is below 0.2 s");
         ctx.Require(transformBannerSeconds > 0f, "transformBannerSeconds", $"{transformBannerSeconds} is not above 0");

@@ -57,6 +57,15 @@ public sealed class Hub : Engine.Scene.Component, IFighterHud
     /// <summary>Low-HP warning overlay; may be absent.</summary>
     public UiImage? DangerImage;
 
+    /// <summary>
+    /// The "LOW HP" tag on the bar, shown while HP is at most the danger share of the maximum: the warning in words
+    /// and shape, for players who cannot tell the overlay's red; may be absent.
+    /// </summary>
+    public Engine.Scene.SceneObject? LowHpMark;
+
+    /// <summary>Share of the maximum HP at or below which the fighter is in danger (the fighter's warning threshold).</summary>
+    public const double DangerShare = 0.15;
+
     /// <summary>Seconds left before the trailing bar drains; negative while it drains.</summary>
     public float mLastTime;
 
@@ -109,6 +118,7 @@ public sealed class Hub : Engine.Scene.Component, IFighterHud
         if (IMG_HP.FillAmount > IMG_DELAYHP.FillAmount || mLastTime < 0f) IMG_DELAYHP.FillAmount = IMG_HP.FillAmount;
         mLastTime = DelayTime;
         IMG_HP.FillAmount = maxHP > 0f ? hp / maxHP : 0f;
+        LowHpMark?.SetActive(hp > 0f && hp <= maxHP * DangerShare);
     }
 
     /// <summary>Shows <paramref name="ki"/> truncated toward zero, then a percent sign; formats only when the whole number changes.</summary>

@@ -49,6 +49,7 @@ internal static class HubView
         var danger = at.Image("DangerImage", 58, 16, 484, 76, Paint.Vertical(new Rgba(255, 60, 40, 150), new Rgba(200, 0, 20, 90)), 18);
         danger.SceneObject.SetActive(false);
         hub.SetDangerImage(danger);
+        hub.LowHpMark = LowHpMark(at);
 
         var window = at.Image("AvatarWindow", 4, 2, 104, 104, Paint.Radial(new Rgba(130, 180, 255), new Rgba(26, 30, 84)), 52);
         if (skeleton is not null)
@@ -71,5 +72,22 @@ internal static class HubView
         bezel.Overhang = 3f;
         bezel.Fill = Paint.Vertical(new Rgba(255, 240, 160), new Rgba(184, 108, 24));
         return hub;
+    }
+
+    // A dark tag with a white rim and words at the bar's far end on screen, where low HP leaves the bar empty (both
+    // bars fill from their left end, so the mirrored side places it from the other edge).
+    private static SceneObject LowHpMark(HudLayout at)
+    {
+        var rim = at.Image("LowHpMark", at.Mirrored ? 106 : 420, 28, 106, 30, Rgba.White, 8);
+        var tag = Canvas.CreateRect(rim.SceneObject, "Tag").Stretch(2f);
+        tag.BlocksPointer = false;
+        var plate = tag.SceneObject.AddComponent<UiImage>();
+        plate.Fill = new Rgba(20, 6, 10);
+        plate.CornerRadius = 6f;
+        var label = Canvas.CreateRect(tag.SceneObject, "Label").Stretch();
+        label.BlocksPointer = false;
+        UiText.AddTo(label.SceneObject, "! LOW HP", 16f, Rgba.White);
+        rim.SceneObject.SetActive(false);
+        return rim.SceneObject;
     }
 }

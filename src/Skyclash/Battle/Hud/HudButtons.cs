@@ -33,7 +33,7 @@ internal static class HudButtons
     }
 
     /// <summary>
-    /// The clash prompt: a big glowing "TAP!" disc with a ring that keeps pulsing. It lets taps through to the
+    /// The clash prompt: a big glowing "TAP!" ("HOLD!" with the held push) disc with a ring that keeps pulsing. It lets taps through to the
     /// touch controls, which read the taps that push the clash. Hidden until an ultimate move shows it.
     /// </summary>
     public static SceneObject PushButton(SceneObject canvas)
@@ -63,8 +63,10 @@ internal static class HudButtons
         var shadow = Canvas.CreateRect(rect.SceneObject, "LabelShadow").Stretch();
         shadow.AnchoredPosition = new Vector2(3f, 4f);
         shadow.BlocksPointer = false;
-        Label(shadow.SceneObject, new Rgba(110, 20, 10, 220));
-        Label(label.SceneObject, Rgba.White);
+        // With the held-push option the button is held, not tapped: the prompt says so.
+        string word = canvas.World.Input.HeldPushSeconds > 0f ? "HOLD!" : "TAP!";
+        Label(shadow.SceneObject, word, new Rgba(110, 20, 10, 220));
+        Label(label.SceneObject, word, Rgba.White);
 
         var world = canvas.World;
         world.Tweens.Scale(ring.Transform, 1.18f, 0.35f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
@@ -73,5 +75,5 @@ internal static class HudButtons
         return rect.SceneObject;
     }
 
-    private static void Label(SceneObject o, Rgba color) => UiText.AddTo(o, "TAP!", 54f, color);
+    private static void Label(SceneObject o, string word, Rgba color) => UiText.AddTo(o, word, 54f, color);
 }

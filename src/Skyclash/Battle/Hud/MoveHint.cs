@@ -7,7 +7,7 @@ namespace Skyclash.Battle.Hud;
 /// <summary>
 /// A keyboard hint for a gated move, shown while the on-screen controls are faded out: the key in a cap and the
 /// move's name, lit when the move can be used, grey when not, with a gold glow when something strong is ready and
-/// a red shake when a press was refused.
+/// a red shake when a press was refused; each state also has a shape (strike-through, cross, frame).
 /// </summary>
 public sealed class MoveHint : UiElement
 {
@@ -61,6 +61,18 @@ public sealed class MoveHint : UiElement
 
         var text = Usable ? Rgba.White : new Rgba(150, 150, 162);
         var captionSize = painter.TextMeasurer.Measure(Caption, h * 0.4f, bold: true);
-        painter.DrawText(Caption, new Vector2(capMax.X + 10f, min.Y + (h - captionSize.Y) * 0.5f), h * 0.4f, text.WithAlpha(alpha), TextAlign.Left, bold: true);
+        var captionAt = new Vector2(capMax.X + 10f, min.Y + (h - captionSize.Y) * 0.5f);
+        painter.DrawText(Caption, captionAt, h * 0.4f, text.WithAlpha(alpha), TextAlign.Left, bold: true);
+
+        // Shapes as well as colours: the caption struck through while the move cannot be used, a cross on the key
+        // of a refused press, a white frame round a ready one.
+        float midY = min.Y + h * 0.5f;
+        if (!Usable) painter.FillRect(new Vector2(captionAt.X - 2f, midY - 1f), new Vector2(captionAt.X + captionSize.X + 2f, midY + 1f), Flat, text.WithAlpha(alpha));
+        if (refused > 0f) Engine.Input.ControlArt.Cross(painter, (capMin + capMax) * 0.5f, (capMax.Y - capMin.Y) * 0.6f, alpha * MathF.Min(1f, refused * 2f));
+        if (Ready)
+        {
+            Span<Vector2> frame = [min - new Vector2(3f), new(max.X + 3f, min.Y - 3f), max + new Vector2(3f), new(min.X - 3f, max.Y + 3f)];
+            painter.Stroke(frame, closed: true, 3f, Flat, Rgba.White.WithAlpha(alpha));
+        }
     }
 }

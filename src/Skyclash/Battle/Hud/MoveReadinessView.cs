@@ -54,7 +54,9 @@ public sealed class MoveReadinessView : Component
         string? refused = MoveReadiness.Refused(shown, p, World.Input);
         if (refused is not null) Refuse(refused);
 
+        var was = shown;
         shown = MoveReadiness.Of(p);
+        PlayCues(was, shown);
         // While charging, KI means the ultimate.
         bool kiUsable = shown.Charging ? shown.Ultimate : shown.KiShot;
         Set(kiButton, kiUsable, shown.Charging && shown.Ultimate);
@@ -63,6 +65,14 @@ public sealed class MoveReadinessView : Component
         Set(kiHint, shown.KiShot, false);
         Set(teleportHint, shown.Teleport, false);
         Set(ultimateHint, shown.Ultimate, shown.Ultimate);
+    }
+
+    // Heard as well as seen, when the player asked for it: the ultimate and the teleport's dash target as they arrive.
+    private void PlayCues(MoveReadiness was, MoveReadiness now)
+    {
+        if (World.Services.Find<HudOptions>() is not { SoundCues: true }) return;
+        if (now.Ultimate && !was.Ultimate) AudioManager.I.PlaySound(MenuSoundIndex.ULTIMATE_READY);
+        if (now.Teleport && !was.Teleport) AudioManager.I.PlaySound(MenuSoundIndex.DASH_TARGET);
     }
 
     private void Refuse(string button)

@@ -93,4 +93,22 @@ public class HubTests
         fighter.World.RunFrames(10); // six half-second fades after the first warning
         Assert.False(danger.ActiveSelf);
     }
+
+    // The danger in words as well as red: the tag stays while HP is at or under the threshold, after the blink is over.
+    [Theory]
+    [InlineData(16, false)]
+    [InlineData(15, true)]
+    [InlineData(3, true)]
+    public void The_low_HP_tag_shows_while_HP_is_at_most_fifteen_percent_and_outlasts_the_blink(int hp, bool shown)
+    {
+        var fighter = new FighterFixture();
+        var hub = BattleHud.Build(fighter.World).p1Hub;
+        fighter.Fighter.hub = hub;
+        fighter.Fighter.HP = hp;
+        fighter.World.RunFrames(200);
+        Assert.Equal(shown, hub.LowHpMark!.ActiveSelf);
+        Assert.False(hub.DangerImage!.SceneObject.ActiveSelf);
+        fighter.Fighter.HP = 90;
+        Assert.False(hub.LowHpMark.ActiveSelf);
+    }
 }

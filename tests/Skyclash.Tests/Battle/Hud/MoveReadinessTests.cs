@@ -75,4 +75,30 @@ public sealed class MoveReadinessTests : IDisposable
         Assert.Equal(refused, p.currentState == before);
         Assert.Empty(battle.Errors);
     }
+
+    // The sound cues as their moment arrives, only when the player turned them on, and never with the sound off.
+    [Theory]
+    [InlineData(MenuSoundIndex.ULTIMATE_READY, true, true, true)]
+    [InlineData(MenuSoundIndex.ULTIMATE_READY, false, true, false)]
+    [InlineData(MenuSoundIndex.ULTIMATE_READY, true, false, false)]
+    [InlineData(MenuSoundIndex.DASH_TARGET, true, true, true)]
+    [InlineData(MenuSoundIndex.DASH_TARGET, false, true, false)]
+    [InlineData(MenuSoundIndex.DASH_TARGET, true, false, false)]
+    public void A_sound_cue_marks_KI_for_the_ultimate_and_a_dash_target_when_turned_on(MenuSoundIndex cue, bool cuesOn, bool soundOn, bool heard)
+    {
+        var (p, n) = (battle.Player, battle.Npc);
+        World.Services.GetOrCreate(() => new Skyclash.Battle.Hud.HudOptions()).SoundCues = cuesOn;
+        DataManager.I.isSoundOn = soundOn;
+        p.KI = cue == MenuSoundIndex.DASH_TARGET ? 90f : 10f;
+        n.canBeDashAtk = false;
+        World.RunFrames(3);
+        var source = AudioManager.I.sounds.First(s => s.soundIndex == cue).source!;
+        Assert.False(source.IsPlaying);
+
+        if (cue == MenuSoundIndex.DASH_TARGET) n.canBeDashAtk = true;
+        else p.KI = 95f;
+        World.RunFrames(1);
+        Assert.Equal(heard, source.IsPlaying);
+        Assert.Empty(battle.Errors);
+    }
 }

@@ -31,7 +31,9 @@ public sealed class DialogManager : SingletonMono<DialogManager>, IDialogLayer
         foreach (var id in Enum.GetValues<DialogIndex>())
             if (id != DialogIndex.None) dialogDictionary[id] = id.ToString();
         root = SceneObject.CreateChild("Dialogs");
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        canvas.ScalesText = true;
         root.AddComponent<UiRect>().Stretch();
         World.Services.Set<IDialogLayer>(this);
     }
