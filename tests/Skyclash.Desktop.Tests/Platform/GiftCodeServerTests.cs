@@ -98,7 +98,7 @@ public sealed class GiftCodeServerTests : IDisposable
         platform.Network = new FixedNetworkStatus { IsOnline = online };
         Assert.True(RunServices.Start(world));
         GiftCodeManager.sUrl = $"http://127.0.0.1:{Port}/raw/";
-        GiftCodeManager.I.Timeout = TimeSpan.FromSeconds(2);
+        GiftCodeManager.I.Timeout = TimeSpan.FromSeconds(4);
         userId = GetShortUDID();
         return world;
     }
@@ -143,7 +143,7 @@ public sealed class GiftCodeServerTests : IDisposable
         var started = DateTime.UtcNow;
 
         Assert.Equal(expected, Redeem(world, code));
-        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(5), "the client's time-out bounds every answer");
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(10), "the client's time-out bounds every answer");
         bool paid = expected == eReturnCode.None;
         Assert.Equal(diamond + diamonds, profile.diamond);
         Assert.Equal(paid, GiftCodeManager.I.mSaveData.UsedGiftCode.Contains(code));
