@@ -75,7 +75,7 @@ internal sealed class ModuleGraph
                 foreach (var a in generic.GenericArguments) Add(from, a, where, fightCore);
                 Add(from, generic.ElementType, where, fightCore);
                 return;
-            case TypeSpecification spec: Add(from, spec.ElementType, where, fightCore); return;
+            case TypeSpecification wrapped: Add(from, wrapped.ElementType, where, fightCore); return;
         }
         string module = ModuleOf(Outermost(to), fightCore);
         if (module.Length == 0 || module == from || !IsOurs(module)) return;
