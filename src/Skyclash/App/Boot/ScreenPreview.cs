@@ -10,10 +10,10 @@ namespace Skyclash.App.Boot;
 /// <summary>Opens one screen by name over the main menu, with sample contents (for screenshots and scripts).</summary>
 public static class ScreenPreview
 {
-    public static readonly string[] Menus = [.. MenuNames.Built];
+    public static readonly string[] Menus = [.. MenuNames.All];
 
     /// <summary>The dialogs that have a layout, by their <see cref="DialogIndex"/> names.</summary>
-    public static readonly string[] Dialogs = [.. MenuNames.BuiltDialogs];
+    public static readonly string[] Dialogs = [.. MenuNames.Dialogs];
 
     /// <summary>Why <paramref name="menu"/> cannot be previewed (it is not one of <see cref="Menus"/>), or null.</summary>
     public static string? CheckMenu(string menu) =>

@@ -34,16 +34,7 @@ public static class MenuNames
     /// <summary>Every menu the game has, the preloaded ones and the desktop's settings page.</summary>
     public static readonly IReadOnlyList<string> All = [.. Preload, DesktopSettingsMenu];
 
-    /// <summary>Menus named by the game whose screens are not built yet: nothing pushes them.</summary>
-    public static readonly IReadOnlyList<string> NotBuiltYet = [];
-
-    /// <summary>Dialogs named by <see cref="DialogIndex"/> whose screens are not built yet: showing one logs its name.</summary>
-    public static readonly IReadOnlyList<DialogIndex> DialogsNotBuiltYet = [];
-
-    /// <summary>The menus that have screens.</summary>
-    public static IEnumerable<string> Built => All.Where(m => !NotBuiltYet.Contains(m));
-
-    /// <summary>The dialogs that have screens, by name.</summary>
-    public static IEnumerable<string> BuiltDialogs =>
-        Enum.GetValues<DialogIndex>().Where(d => d != DialogIndex.None && !DialogsNotBuiltYet.Contains(d)).Select(d => d.ToString());
+    /// <summary>Every dialog's name, from <see cref="DialogIndex"/>.</summary>
+    public static IEnumerable<string> Dialogs =>
+        Enum.GetValues<DialogIndex>().Where(d => d != DialogIndex.None).Select(d => d.ToString());
 }

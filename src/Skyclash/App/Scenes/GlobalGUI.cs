@@ -17,14 +17,10 @@ public sealed class GlobalGUI : SingletonMono<GlobalGUI>, IScreenCovers
     /// <summary>True while any cover is up or fading: the screens under it take no press.</summary>
     public bool IsCovering => loadMainMenu is { IsUp: true } || loadBattle is { IsUp: true } || loadUIView is { IsUp: true };
 
-    /// <summary>True while the world's covers hide the screen; false for worlds that have none.</summary>
-    public static bool Covers(World world) => world.Services.Find<GlobalGUI>() is { IsDestroyed: false } gui && gui.IsCovering;
-
     protected override void Awake()
     {
         base.Awake();
-        // Looked up every frame by the screens' input lock, so kept where a lookup is a dictionary hit.
-        World.Services.Set(this);
+        // Asked every frame by the screens' input lock, through the world's services.
         World.Services.Set<IScreenCovers>(this);
     }
 

@@ -31,22 +31,21 @@ public sealed partial class ScreenNamesTests : IDisposable
     public static TheoryData<string, string> Screens()
     {
         var data = new TheoryData<string, string>();
-        foreach (var menu in MenuNames.Built) data.Add("Menus", menu);
-        foreach (var dialog in MenuNames.BuiltDialogs) data.Add("Dialogs", dialog);
+        foreach (var menu in MenuNames.All) data.Add("Menus", menu);
+        foreach (var dialog in MenuNames.Dialogs) data.Add("Dialogs", dialog);
         return data;
     }
 
     [Fact]
     public void The_names_and_the_layouts_are_the_same_set()
     {
-        var named = MenuNames.Built.Select(m => "Menus/" + m)
-            .Concat(MenuNames.BuiltDialogs.Select(d => "Dialogs/" + d))
+        var named = MenuNames.All.Select(m => "Menus/" + m)
+            .Concat(MenuNames.Dialogs.Select(d => "Dialogs/" + d))
             .Order(StringComparer.Ordinal);
         var layouts = new[] { "Menus", "Dialogs" }
             .SelectMany(folder => Directory.GetFiles(Path.Combine(Ui, folder), "*.json").Select(f => folder + "/" + Path.GetFileNameWithoutExtension(f)))
             .Order(StringComparer.Ordinal);
         Assert.Equal(named, layouts);
-        foreach (var unbuilt in MenuNames.NotBuiltYet) Assert.False(File.Exists(Path.Combine(Ui, "Menus", unbuilt + ".json")), unbuilt + " has a layout: take it off the not-built list");
     }
 
     [Theory]
